@@ -1,0 +1,31 @@
+namespace Quorrik.Engine;
+
+/// <summary>Raw assets shipped beside the program, under its "assets" folder ("Data/PatternDefs" is assets/Data/PatternDefs.bytes).</summary>
+public static class Assets
+{
+    /// <summary>The folder the assets are read from.</summary>
+    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The file that holds a raw byte asset.</summary>
+    public static string BytesPath(string assetPath) => Path.Combine(Root, assetPath.Replace('/', Path.DirectorySeparatorChar) + ".bytes");
+
+    /// <summary>Reads a raw byte asset; null when it is missing or cannot be read.</summary>
+    public static byte[]? LoadBytes(string assetPath)
+    {
+        string file = BytesPath(assetPath);
+        try
+        {
+            return File.Exists(file) ? File.ReadAllBytes(file) : null;
+        }
+        catch (IOException ex)
+        {
+            Log.Line($"ERROR: asset \"{assetPath}\" cannot be read: {ex.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Log.Line($"ERROR: asset \"{assetPath}\" cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+}

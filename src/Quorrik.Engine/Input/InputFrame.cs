@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Quorrik.Engine;
+
+/// <summary>
+/// What the platform read for one frame: the pointer, the primary button, touch points and held keys,
+/// in viewport pixels from the bottom-left corner. Backends fill it; tests and the bot script it.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int MaxTouches = 10;
+
+    private readonly int[] touchIds = new int[MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[MaxTouches];
+
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>The primary button ("Fire1": the left mouse button).</summary>
+    public bool PrimaryHeld { get; set; }
+
+    public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
+
+    public int TouchPointCount { get; private set; }
+
+    public void ClearTouches() => TouchPointCount = 0;
+
+    /// <summary>Adds a finger that is down this frame.</summary>
+    public void AddTouch(int fingerId, Vector2 position)
+    {
+        if (TouchPointCount < MaxTouches)
+        {
+            touchIds[TouchPointCount] = fingerId;
+            touchPositions[TouchPointCount] = position;
+            TouchPointCount++;
+        }
+    }
+
+    public int TouchId(int index) => touchIds[index];
+
+    public Vector2 TouchPosition(int index) => touchPositions[index];
+
+    public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Quorrik.Engine;
+
+/// <summary>Drives a scene on a platform: read input, update, draw, present, wait; until quit or a frame limit.</summary>
+public sealed class GameLoop(IPlatform platform, Scene scene)
+{
+    private readonly InputFrame input = new();
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public int MaxFrames { get; set; }
+
+    /// <summary>Written from the last frame before stopping.</summary>
+    public string? FinalScreenshot { get; set; }
+
+    /// <summary>Runs after the platform read its input and before the update (the bot steers here).</summary>
+    public Action<InputFrame>? BeforeUpdate { get; set; }
+
+    /// <summary>Set to stop after the current frame.</summary>
+    public bool StopRequested { get; set; }
+
+    /// <summary>Runs frames until the window closes, a stop is requested or <see cref="MaxFrames"/> is reached; then the quit hooks.</summary>
+    public void Run()
+    {
+        Input.DeviceType = platform.DeviceType;
+        var clock = new Stopwatch();
+        while (!platform.QuitRequested && !StopRequested && (MaxFrames <= 0 || Stats.Frames < MaxFrames))
+        {
+            float delta = platform.NextDelta();
+            clock.Restart();
+            RunFrame(delta);
+            if (MaxFrames > 0 && Stats.Frames == MaxFrames - 1 && FinalScreenshot is not null)
+            {
+                ScreenCapture.CaptureScreenshot(FinalScreenshot);
+            }
+
+            platform.Present();
+            Stats.Record(clock.Elapsed.TotalMilliseconds);
+            platform.WaitForNextFrame();
+        }
+
+        if (FinalScreenshot is not null && MaxFrames <= 0)
+        {
+            platform.SaveScreenshot(FinalScreenshot);
+        }
+
+        scene.Quit();
+    }
+
+    /// <summary>One frame: input, update, drawing (and a requested screenshot).</summary>
+    public void RunFrame(float delta)
+    {
+        platform.ReadInput(input);
+        BeforeUpdate?.Invoke(input);
+        Input.Apply(input);
+        scene.Update(delta);
+        platform.Draw(scene);
+        string? shot = ScreenCapture.TakePending();
+        if (shot is not null)
+        {
+            platform.SaveScreenshot(shot);
+        }
+    }
+}

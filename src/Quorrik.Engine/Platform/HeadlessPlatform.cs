@@ -1,0 +1,46 @@
+namespace Quorrik.Engine;
+
+/// <summary>
+/// No window: a fixed 1/60 s step, a virtual screen of any size, scripted input and silent audio
+/// (sources still keep time). Tests, the bot's soak runs and benchmarks use it.
+/// </summary>
+public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatform
+{
+    public const float Step = 1f / 60f;
+
+    public DeviceType DeviceType { get; set; } = DeviceType.Desktop;
+
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Called every frame to script the input (frame number, the frame to fill).</summary>
+    public Action<int, InputFrame>? Script { get; set; }
+
+    public int Width { get; set; } = width;
+
+    public int Height { get; set; } = height;
+
+    private int frame;
+
+    public float NextDelta() => Step;
+
+    public void ReadInput(InputFrame input)
+    {
+        Screen.Width = Width;
+        Screen.Height = Height;
+        Script?.Invoke(++frame, input);
+    }
+
+    public void Draw(Scene scene) => scene.Gui(NullGuiPainter.Instance);
+
+    public void Present() { }
+
+    public void WaitForNextFrame() { }
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Line($"WARNING: no screenshot without a window ({path} not written).");
+        return false;
+    }
+
+    public void Dispose() { }
+}

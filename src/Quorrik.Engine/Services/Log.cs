@@ -1,0 +1,69 @@
+namespace Quorrik.Engine;
+
+/// <summary>
+/// The game's log: every line is kept in memory (tests read it), printed on standard error,
+/// and appended to a log file once one is opened in the data folder.
+/// </summary>
+public static class Log
+{
+    /// <summary>Lines kept in memory at most; the oldest go first.</summary>
+    public const int MaxKeptLines = 5000;
+
+    private static readonly List<string> Kept = new(256);
+    private static StreamWriter? file;
+
+    /// <summary>Whether lines are printed on standard error (off in tests keeps their output short).</summary>
+    public static bool Echo { get; set; } = true;
+
+    public static IReadOnlyList<string> Lines => Kept;
+
+    /// <summary>Writes one line.</summary>
+    public static void Line(string text)
+    {
+        if (Kept.Count >= MaxKeptLines)
+        {
+            Kept.RemoveRange(0, MaxKeptLines / 10);
+        }
+
+        Kept.Add(text);
+        if (Echo)
+        {
+            Console.Error.WriteLine(text);
+        }
+
+        try
+        {
+            file?.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            file = null;
+        }
+    }
+
+    /// <summary>True when some kept line contains <paramref name="fragment"/>.</summary>
+    public static bool Contains(string fragment) => Kept.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Forgets the kept lines.</summary>
+    public static void Clear() => Kept.Clear();
+
+    /// <summary>Starts writing to <paramref name="path"/> (replacing last session's log); a failure is logged and ignored.</summary>
+    public static void OpenFile(string path)
+    {
+        CloseFile();
+        try
+        {
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Line($"WARNING: the log file {path} cannot be written: {ex.Message}");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}
