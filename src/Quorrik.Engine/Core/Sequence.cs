@@ -15,6 +15,8 @@ public sealed class Sequence
 
     internal Wait? Current { get; set; }
 
+    internal int LastStepFrame { get; set; } = -1;
+
     public bool IsFinished { get; internal set; }
 }
 
@@ -70,7 +72,7 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            if (s.Current is null || s.Current.IsOver)
+            if (s.LastStepFrame != Time.FrameCount && (s.Current is null || s.Current.IsOver))
             {
                 Step(s);
             }
@@ -81,6 +83,7 @@ public sealed class SequenceRunner
 
     private static void Step(Sequence s)
     {
+        s.LastStepFrame = Time.FrameCount;
         try
         {
             if (s.Steps.MoveNext())

@@ -1,0 +1,98 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Quorrik.Game;
+
+/// <summary>Parses the program's options. An unknown option or a bad value prints a usage line and gives status 2.</summary>
+public static class CommandLineOptions
+{
+    public const int UsageError = 2;
+
+    public const string UsageLine =
+        "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
+        "[--frames N] [--screenshot FILE] [--stats] [--play] [--dump-patterns FILE]";
+
+    /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
+    public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "the save folder" };
+        var lang = new Option<string>("--lang") { Description = "the device language (en, pt-PT, pt-BR, fr, zh-Hant, ...)" };
+        var size = new Option<(int Width, int Height)>("--size") { Description = "window size, e.g. 540x960", CustomParser = ParseSize };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen" };
+        var seed = new Option<int?>("--seed") { Description = "seed of the shared random generator" };
+        var headless = new Option<bool>("--headless") { Description = "no window: a fixed 1/60 s step" };
+        var frames = new Option<int>("--frames") { Description = "stop after N frames" };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0)
+            {
+                r.AddError("--frames must be 0 or more");
+            }
+        });
+        var screenshot = new Option<string>("--screenshot") { Description = "write a PNG of the last frame" };
+        var stats = new Option<bool>("--stats") { Description = "print one JSON line of session statistics at exit" };
+        var play = new Option<bool>("--play") { Description = "start a run as soon as start-up is done" };
+        var dump = new Option<string>("--dump-patterns") { Description = "print the dump of a pattern asset and exit" };
+
+        var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, stats, play, dump })
+        {
+            root.Options.Add(option);
+        }
+
+        if (args.Any(a => a is "--help" or "-h" or "-?"))
+        {
+            output.WriteLine(UsageLine);
+            exitCode = 0;
+            return null;
+        }
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError e in result.Errors)
+            {
+                error.WriteLine(e.Message);
+            }
+
+            error.WriteLine(UsageLine);
+            exitCode = UsageError;
+            return null;
+        }
+
+        (int width, int height) = result.GetResult(size) is null ? (GameOptions.DefaultWidth, GameOptions.DefaultHeight) : result.GetValue(size);
+        exitCode = 0;
+        return new GameOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Lang = result.GetValue(lang),
+            Width = width,
+            Height = height,
+            Fullscreen = result.GetValue(fullscreen),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Stats = result.GetValue(stats),
+            Play = result.GetValue(play),
+            DumpPatterns = result.GetValue(dump),
+        };
+    }
+
+    private static (int Width, int Height) ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        result.AddError($"--size wants WIDTHxHEIGHT in pixels (64 to 16384), not \"{text}\"");
+        return default;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Quorrik.Game;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+
+    public string? Lang { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool Play { get; init; }
+
+    public string? DumpPatterns { get; init; }
+}

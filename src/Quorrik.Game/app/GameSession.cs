@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>One run of the program: the data folder, the locale, the content, the opening scene and the frame loop.</summary>
+public static class GameSession
+{
+    public const string AppFolderName = "Quorrik";
+    public const string LogFileName = "quorrik.log";
+
+    /// <summary>Prepares a fresh session: class-wide state cleared, content registered, the opening scene built.</summary>
+    public static Scene mOpen(GameOptions options)
+    {
+        mPrepare(options);
+        var scene = new Scene();
+        clStartupScene.mBuild();
+        return scene;
+    }
+
+    /// <summary>Everything before the scene: seed, data folder and log file, locale, class-wide state, content.</summary>
+    public static void mPrepare(GameOptions options)
+    {
+        if (options.Seed is int seed)
+        {
+            Rng.InitState(seed);
+        }
+
+        string folder = options.DataDir ?? DataFolder.DefaultPath(AppFolderName);
+        if (DataFolder.Open(folder))
+        {
+            Log.OpenFile(DataFolder.File(LogFileName));
+        }
+
+        if (options.Lang is not null)
+        {
+            clDeviceLocale.mFromCode(options.Lang);
+        }
+        else
+        {
+            clDeviceLocale.mFromCulture(CultureInfo.CurrentUICulture);
+        }
+
+        mResetClassWideState();
+        Templates.Clear();
+        clStartupScene.mRegisterContent();
+    }
+
+    /// <summary>Runs the game on <paramref name="platform"/> until it quits or the frame limit; returns the exit status.</summary>
+    public static int Run(IPlatform platform, GameOptions options, TextWriter output)
+    {
+        Scene scene = mOpen(options);
+        var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
+        bool loaderSeen = false;
+        loop.BeforeUpdate = _ =>
+        {
+            loaderSeen |= clGameRefs.pLoader is not null;
+            if (loaderSeen && clGameRefs.pLoader is null && clScreenFader.pInstance is null)
+            {
+                loop.Stats.MarkStartupDone();
+            }
+        };
+
+        loop.Run();
+        if (options.Stats)
+        {
+            output.WriteLine(mStatsJson(loop.Stats));
+        }
+
+        Log.CloseFile();
+        return 0;
+    }
+
+    /// <summary>The one-line JSON of <c>--stats</c>.</summary>
+    public static string mStatsJson(FrameStats stats)
+    {
+        var json = new StringBuilder(256);
+        json.Append('{');
+        json.Append(CultureInfo.InvariantCulture, $"\"frames\":{stats.Frames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"runs\":{SessionStats.pRuns},");
+        json.Append(CultureInfo.InvariantCulture, $"\"bestScore\":{SessionStats.pBestScore},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gems\":{SessionStats.pGems},");
+        json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##}");
+        json.Append('}');
+        return json.ToString();
+    }
+
+    /// <summary>Empties every class-wide slot the game keeps, as when the program starts.</summary>
+    public static void mResetClassWideState()
+    {
+        clGameRefs.mClearAll();
+        clMenuManager.instance = null;
+        clMenuCamera.isIphoneX = false;
+        clEngine.scrollFactor = 1.5f;
+        clEngine.tutorialModeActive = false;
+        SessionStats.mReset();
+    }
+}

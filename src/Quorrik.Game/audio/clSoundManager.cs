@@ -1,0 +1,28 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// Music and sound effects. So far only the three-call load the start-up loader drives exists:
+/// the clip lists stay empty and "sound.dat" is not read until the audio work lands.
+/// </summary>
+public sealed class clSoundManager : Component
+{
+    public const int cLOAD_AUDIO_STEP_COUNT = 3;
+
+    public int pLoadStep;
+    public readonly List<AudioClip> pMusicList = new();
+    public readonly List<AudioClip> pSoundList = new();
+
+    /// <summary>Performs the next loading step; true once loading is complete.</summary>
+    public bool mLoadAudio()
+    {
+        if (pLoadStep >= cLOAD_AUDIO_STEP_COUNT)
+        {
+            return true;
+        }
+
+        pLoadStep++;
+        return pLoadStep > 2;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>The scene as it opens: the loader, the splash, the two cameras and the menu manager.</summary>
+public static class clStartupScene
+{
+    public const float cMENU_CAMERA_SIZE = 8.93f;
+
+    /// <summary>Registers every template of the game.</summary>
+    public static void mRegisterContent()
+    {
+        clManagerTemplates.mRegister();
+        clParticleTemplates.mRegister();
+    }
+
+    /// <summary>Builds the opening scene into the current scene.</summary>
+    public static void mBuild()
+    {
+        Scene scene = Scene.Current ?? throw new InvalidOperationException("No scene is current.");
+        scene.BeginBuild();
+        try
+        {
+            var mainCamera = new SceneObject("MainCamera");
+            mainCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+            mainCamera.AddComponent<Camera>(c =>
+            {
+                c.OrthographicSize = 8.93f;
+                c.BackgroundColor = clPalette.cSPLASH_BOTTOM;
+                c.CullingMask = clLayers.cGAME_MASK;
+                c.Depth = 0f;
+            });
+            mainCamera.AddComponent<clMainCamera>();
+
+            var menuCamera = new SceneObject("MenuCamera");
+            menuCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+            menuCamera.AddComponent<Camera>(c =>
+            {
+                c.OrthographicSize = cMENU_CAMERA_SIZE;
+                c.ClearsBackground = false;
+                c.CullingMask = clLayers.cMENU_MASK;
+                c.Depth = 1f;
+            });
+            menuCamera.AddComponent<clMenuCamera>();
+
+            var menuManager = new SceneObject("MenuManager");
+            menuManager.AddComponent<clMenuManager>();
+
+            mBuildSplash();
+
+            var loader = new SceneObject("Loader");
+            loader.AddComponent<clLoader>();
+        }
+        finally
+        {
+            scene.EndBuild();
+        }
+    }
+
+    private static void mBuildSplash()
+    {
+        var splash = new SceneObject("Splash") { Layer = clLayers.cMENU };
+        splash.AddComponent<clSplashLoader>();
+
+        var backdropMaterial = new Material("SplashBackdrop");
+        backdropMaterial.SetColor(GradientQuad.TopColor, clPalette.cSPLASH_TOP);
+        backdropMaterial.SetColor(GradientQuad.BottomColor, clPalette.cSPLASH_BOTTOM);
+        backdropMaterial.SetFloat(GradientQuad.Ratio, 0.5f);
+        var backdrop = new SceneObject("Backdrop") { Layer = clLayers.cMENU };
+        backdrop.Transform.SetParent(splash.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        backdrop.AddComponent<GradientQuad>(q =>
+        {
+            q.SharedMaterial = backdropMaterial;
+            q.Size = new Vector2(cMENU_CAMERA_SIZE * 2f * 0.75f + 1f, cMENU_CAMERA_SIZE * 2f + 1f);
+            q.SortingOrder = -100;
+        });
+
+        mChild(splash, "Glow", new Vector3(0f, 2.2f, 1f), r =>
+        {
+            r.Shape = SpriteShape.SoftCircle;
+            r.Size = new Vector2(7f, 7f);
+            r.Color = clPalette.cTITLE.WithAlpha(0.18f);
+        });
+        mChild(splash, "Ring", new Vector3(0f, 2.2f, 0.5f), r =>
+        {
+            r.Shape = SpriteShape.Ring;
+            r.Size = new Vector2(2.6f, 2.6f);
+            r.Color = clPalette.cTITLE;
+        });
+        mChild(splash, "Core", new Vector3(0f, 2.2f, 0.4f), r =>
+        {
+            r.Shape = SpriteShape.Circle;
+            r.Size = new Vector2(1.2f, 1.2f);
+            r.Color = clPalette.cSUBTITLE;
+        });
+
+        var title = new SceneObject("Title") { Layer = clLayers.cMENU };
+        title.Transform.SetParent(splash.Transform);
+        title.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        title.AddComponent<TextMesh>(t =>
+        {
+            t.Text = "QUORRIK";
+            t.CharacterSize = 1.6f;
+            t.Color = clPalette.cTITLE;
+            t.Bold = true;
+            t.SortingOrder = 10;
+        });
+
+        var subtitle = new SceneObject("Subtitle") { Layer = clLayers.cMENU };
+        subtitle.Transform.SetParent(splash.Transform);
+        subtitle.Transform.LocalPosition = new Vector3(0f, -2.1f, 0f);
+        subtitle.AddComponent<TextMesh>(t =>
+        {
+            t.Text = "hold on, don't let go";
+            t.CharacterSize = 0.55f;
+            t.Color = clPalette.cSUBTITLE;
+            t.SortingOrder = 10;
+        });
+    }
+
+    private static void mChild(SceneObject aParent, string aName, Vector3 aPosition, Action<SpriteRenderer> aLook)
+    {
+        var child = new SceneObject(aName) { Layer = clLayers.cMENU };
+        child.Transform.SetParent(aParent.Transform);
+        child.Transform.LocalPosition = aPosition;
+        child.AddComponent(aLook);
+    }
+}

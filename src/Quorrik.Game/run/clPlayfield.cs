@@ -1,0 +1,29 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>The long-lived container of the run: one folder for game elements, one for particle effects.</summary>
+public sealed class clPlayfield : Component
+{
+    /// <summary>The playfield's two folders (designer-set).</summary>
+    public sealed class clTransform
+    {
+        public Transform? pBalls;
+        public Transform? pParticles;
+    }
+
+    public Transform? pTransform;
+    public clTransform pFolder = new();
+
+    protected override void OnCreated() => pTransform = Transform;
+
+    /// <summary>100 gives the particle folder, 0 the game-element folder, anything else none.</summary>
+    public Transform? mGetParentFolder(int aType) => aType switch
+    {
+        clGameDefs.cGAME_ELEMENT_PARTICLE => pFolder.pParticles,
+        clGameDefs.cGAME_ELEMENT_BALL => pFolder.pBalls,
+        _ => null,
+    };
+
+    public void mEnabled(bool aEnabled) => SceneObject.SetActive(aEnabled);
+}

@@ -1,0 +1,35 @@
+namespace Quorrik.Game;
+
+/// <summary>The one place where every manager, both cameras and the per-run objects are found.</summary>
+public static class clGameRefs
+{
+    public static clGenericHolder<clMainCamera>? pMainCamera;
+    public static clGenericHolder<clMenuCamera>? pMenuCamera;
+    public static clGenericHolder<clMenuManager>? pMenuManager;
+    public static clLoader? pLoader;
+    public static clSoundManager? pSoundManager;
+    public static clProfileManager? pProfileManager;
+    public static clAdManager? pAdManager;
+    public static clGameManager? pGameManager;
+    public static clNewsManager? pNewsManager;
+    public static clGenericHolder<clPlayfield>? pPlayfield;
+    public static clGenericHolder<clEngine>? pEngine;
+    public static clGenericHolder<clHUD>? pHUD;
+
+    /// <summary>Empties every slot, as when the program starts (a new session in tests).</summary>
+    public static void mClearAll()
+    {
+        pMainCamera = null;
+        pMenuCamera = null;
+        pMenuManager = null;
+        pLoader = null;
+        pSoundManager = null;
+        pProfileManager = null;
+        pAdManager = null;
+        pGameManager = null;
+        pNewsManager = null;
+        pPlayfield = null;
+        pEngine = null;
+        pHUD = null;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>A base for objects that own a folder of particle effects: fire effects into it and stop them by name.</summary>
+public class clMonoBase : Component
+{
+    public int pID;
+    public int pType;
+
+    /// <summary>The object's own particle folder (designer-set).</summary>
+    public Transform? pParticles;
+
+    public bool pEnabled;
+    public Transform? pTransform;
+    public float pDeltaTime;
+
+    protected override void OnCreated() => pTransform = Transform;
+
+    /// <summary>Fires an effect with a rotation; <paramref name="aQuality"/> has no effect.</summary>
+    public void mFireParticle(string aParticle, Vector3 aPosition, Quaternion aRotation, bool aLocal, bool aQuality) =>
+        mFire(aParticle, aPosition, aRotation, aLocal, true);
+
+    /// <summary>Fires an effect; <paramref name="aQuality"/> has no effect.</summary>
+    public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal, bool aQuality) =>
+        mFire(aParticle, aPosition, Quaternion.Identity, aLocal, false);
+
+    /// <summary>Stops the effects of this name in the folder: at once, or by letting them run out.</summary>
+    public void mKillParticle(string aParticle, bool aImmediately)
+    {
+        if (pParticles is null)
+        {
+            return;
+        }
+
+        for (int i = pParticles.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject child = pParticles.GetChild(i).SceneObject;
+            if (child.Name == aParticle)
+            {
+                mKill(child, aImmediately);
+            }
+        }
+    }
+
+    /// <summary>Stops every effect in the folder, last to first.</summary>
+    public void mKillAllParticles(bool aImmediately)
+    {
+        if (pParticles is null)
+        {
+            return;
+        }
+
+        for (int i = pParticles.ChildCount - 1; i >= 0; i--)
+        {
+            mKill(pParticles.GetChild(i).SceneObject, aImmediately);
+        }
+    }
+
+    public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
+
+    public virtual void mDefaults(int aType, int aID) { }
+
+    public virtual void mReset() { }
+
+    private static void mKill(SceneObject effect, bool aImmediately)
+    {
+        clAutoDestructParticleSystem? auto = effect.GetComponent<clAutoDestructParticleSystem>();
+        if (aImmediately || auto is null)
+        {
+            SceneObject.Destroy(effect);
+        }
+        else
+        {
+            auto.KillLoop();
+        }
+    }
+
+    private void mFire(string aParticle, Vector3 aPosition, Quaternion aRotation, bool aLocal, bool aRotate)
+    {
+        if (string.IsNullOrEmpty(aParticle))
+        {
+            return;
+        }
+
+        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        if (effect is null)
+        {
+            return;
+        }
+
+        effect.Name = aParticle;
+        Transform t = effect.Transform;
+        if (!aLocal)
+        {
+            t.SetParent(clGameRefs.pPlayfield?.pScript?.pFolder.pParticles);
+            t.Position = aPosition;
+            if (aRotate)
+            {
+                t.Rotation = aRotation;
+            }
+        }
+        else if (pParticles is not null)
+        {
+            t.SetParent(pParticles, false);
+            t.LocalPosition = aPosition;
+            if (aRotate)
+            {
+                t.LocalRotation = aRotation;
+            }
+        }
+    }
+}

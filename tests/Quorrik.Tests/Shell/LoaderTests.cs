@@ -1,0 +1,87 @@
+using Quorrik.Engine;
+using Quorrik.Game;
+using Xunit;
+
+namespace Quorrik.Tests.Shell;
+
+public sealed class LoaderTests
+{
+    [Fact]
+    public void Start_up_runs_one_load_step_per_frame_then_fades_to_white_and_hands_over()
+    {
+        using var game = GameHarness.Start();
+        var driver = game.Driver;
+
+        // Before the first frame no manager exists.
+        Assert.NotNull(clGameRefs.pLoader);
+        Assert.Null(clGameRefs.pAdManager);
+        Assert.NotNull(clGameRefs.pMainCamera?.pScript);
+        Assert.NotNull(clGameRefs.pMenuCamera?.pScript);
+
+        driver.Step();
+        clLoader loader = clGameRefs.pLoader!;
+        Assert.NotNull(clGameRefs.pAdManager);
+        Assert.NotNull(clGameRefs.pSoundManager);
+        Assert.Null(clGameRefs.pProfileManager);
+        Assert.Equal(1, loader.pLoadStep.pOuter);
+
+        // The sound manager needs three calls: step 1 repeats, counting its calls.
+        driver.Step();
+        Assert.Equal((1, 1), (loader.pLoadStep.pOuter, loader.pLoadStep.pInner));
+        driver.Step();
+        Assert.Equal((1, 2), (loader.pLoadStep.pOuter, loader.pLoadStep.pInner));
+        driver.Step();
+        Assert.Equal((2, 0), (loader.pLoadStep.pOuter, loader.pLoadStep.pInner));
+        Assert.Null(clGameRefs.pProfileManager);
+
+        driver.Step();
+        Assert.NotNull(clGameRefs.pProfileManager);
+        Transform particleFolder = clGameRefs.pPlayfield!.pScript!.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE)!;
+        Assert.Equal(clLoader.cWARM_UP_PARTICLES, particleFolder.Children.Select(c => c.Name));
+        Assert.All(particleFolder.Children, c => Assert.Equal(-50f, c.Position.Z));
+
+        driver.Step(3);
+        Assert.Null(clGameRefs.pGameManager);
+        driver.Step();
+        clGameManager manager = Assert.IsType<clGameManager>(clGameRefs.pGameManager);
+        Assert.False(clPatternDefs.pLoaded);
+        driver.Step();
+        Assert.True(manager.pEnabled);
+        Assert.True(clPatternDefs.pLoaded);
+        driver.Step(2);
+
+        // Ten steps took twelve frames; the white fade-out begins.
+        Assert.Equal(12, Time.FrameCount);
+        Assert.Equal(clLoader.enTitleCtrl.FadeOut, loader.pTitleCtrl);
+        Assert.Equal(clLoader.cLOAD_STEP_COUNT, loader.pLoadStep.pOuter);
+
+        Assert.True(driver.StepUntil(() => clGameRefs.pLoader is null, 40));
+        Assert.Equal(clGameManager.enPrgCtrl.MainMenu, manager.pPrgCtrl);
+        Assert.Equal(clGameManager.enMenuCtrl.FadeIn, manager.pMainMenu);
+        Assert.True(clGameRefs.pAdManager!.pStarted);
+        Assert.Equal(clMenuManager.eMenuState.INITIALIZE, clGameRefs.pMenuManager?.pScript?.currentState);
+        Assert.True(loader.IsDestroyed);
+        Assert.NotNull(driver.Scene.Find("Splash"));
+
+        driver.Step();
+        Assert.Null(driver.Scene.Find("Splash"));
+        Assert.Equal(1f, clScreenFader.Instance.pFadeList[0].pGUI.pAlpha.pCurrent);
+
+        // The warm-up effects remove themselves once their bursts have run out.
+        Assert.True(driver.StepUntil(() => particleFolder.ChildCount == 0, 60));
+    }
+
+    [Fact]
+    public void A_missing_particle_template_is_skipped_and_loading_goes_on()
+    {
+        using var game = GameHarness.Start();
+        Templates.Register(clGameDefs.cTEMPLATE_PARTICLE_PATH + clGameDefs.cPARTICLE_COIN, () => null!);
+
+        game.Driver.Step(5);
+
+        Transform folder = clGameRefs.pPlayfield!.pScript!.pFolder.pParticles!;
+        Assert.Equal(7, folder.ChildCount);
+        Assert.DoesNotContain(folder.Children, c => c.Name == clGameDefs.cPARTICLE_COIN);
+        Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 80));
+    }
+}
