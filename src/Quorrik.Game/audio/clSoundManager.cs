@@ -25,4 +25,9 @@ public sealed class clSoundManager : Component
         pLoadStep++;
         return pLoadStep > 2;
     }
+
+    /// <summary>Pauses or resumes music and sounds (no channels are built yet).</summary>
+    public void mPause(bool aPause) => pPaused = aPause;
+
+    public bool pPaused;
 }

@@ -3,9 +3,9 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// The flow of the whole game between the main menu and the runs.
-/// So far it takes the start-up hand-over and shows the main menu; the run flow (play, game over,
-/// pause, resets) is not built yet.
+/// The flow of the whole game between the main menu and the runs: the menu fade, the start of a run,
+/// pause, the end of a run with the interstitial decision, and the reset sequence back to the main
+/// menu, the shop or a new run. Every transition goes through a white fade at depth -10.
 /// </summary>
 public sealed class clGameManager : Component
 {
@@ -59,6 +59,20 @@ public sealed class clGameManager : Component
     public float pDelayCounter;
     public bool pPaused;
 
+    public const int cFADE_DEPTH = -10;
+    public const float cFADE_TIME = 0.25f;
+    public const float cGAMEOVER_DELAY = 0.75f;
+
+    /// <summary>Submenu indices the flow asks the menu manager for.</summary>
+    public const int cMENU_GAME_OVER = 2;
+    public const int cMENU_PAUSE = 4;
+    public const int cMENU_SHOP = 5;
+
+    /// <summary>Seconds spent waiting for an interstitial to report that it closed.</summary>
+    public float pInterstitialWait;
+
+    protected override void OnCreated() => clNotificationCenter.Instance.AddObserver(this, "NTF_PAUSE");
+
     protected override void OnFirstFrame()
     {
         clGameRefs.pGameManager = this;
@@ -66,11 +80,41 @@ public sealed class clGameManager : Component
         pPrgCtrl = enPrgCtrl.Null;
     }
 
-    /// <summary>Shows the main menu: the first time through the menu manager's start, later by request.</summary>
+    protected override void OnDestroyed() => clNotificationCenter.pInstance?.RemoveObserver(this, "NTF_PAUSE");
+
+    protected override void OnUpdate()
+    {
+        if (!pEnabled || clGameData.pPaused)
+        {
+            return;
+        }
+
+        switch (pPrgCtrl)
+        {
+            case enPrgCtrl.Start:
+                mStartSequence();
+                break;
+            case enPrgCtrl.MainMenu:
+                mMainMenuFade();
+                break;
+            case enPrgCtrl.GameOver:
+                mGameOverStep();
+                break;
+            case enPrgCtrl.Idle:
+                mInterstitialWait();
+                break;
+            case enPrgCtrl.Reset:
+                mResetSequence();
+                break;
+        }
+    }
+
+    /// <summary>Shows the main menu: the first time through the menu manager's start, later by request with a new theme.</summary>
     public void mCreateMainMenu()
     {
         if (clGameRefs.pMenuManager is not null)
         {
+            // TODO(themes): advance the colour theme here once the theme manager exists.
             clGameRefs.pMenuManager.pScript?.RequestMenuIndex(clMenuManager.SUB_IDX_MAIN_MENU);
             return;
         }
@@ -78,4 +122,310 @@ public sealed class clGameManager : Component
         clGameRefs.pMenuManager = clGenericHolder<clMenuManager>.mFrom(Scene.Find("MenuManager"));
         clGameRefs.pMenuManager.pScript?.Initialize();
     }
+
+    /// <summary>As <see cref="mCreateMainMenu"/>, but a returning menu opens at the shop and keeps the theme.</summary>
+    public void mCreateMainMenuGoShop()
+    {
+        if (clGameRefs.pMenuManager is not null)
+        {
+            clGameRefs.pMenuManager.pScript?.RequestMenuIndex(cMENU_SHOP);
+            return;
+        }
+
+        mCreateMainMenu();
+    }
+
+    /// <summary>Play pressed on the main menu: note a pending tutorial, clear the menu and fade out.</summary>
+    public void mMenuPlay()
+    {
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        bool tutorial = profile is not null && profile.mGetTutorial();
+        clGameData.pGame.pStart = tutorial ? clGameData.enGameStart.Tutorial : clGameData.enGameStart.Normal;
+        if (tutorial)
+        {
+            profile!.mSetTutorial(false);
+            profile.mSaveData();
+            clEngine.tutorialModeActive = true;
+        }
+
+        mMenu()?.RequestClearMenu();
+        pMainMenu = enMenuCtrl.FadeOut;
+    }
+
+    /// <summary>Creates the run's engine and HUD and starts the fade-in of the run.</summary>
+    public void mPlayGame()
+    {
+        clGameData.mReset();
+        SceneObject? engine = Templates.Instantiate(clGameDefs.cTEMPLATE_ENGINE_NAME);
+        if (engine is not null)
+        {
+            engine.Name = clGameDefs.cTEMPLATE_ENGINE_NAME;
+        }
+
+        clGameRefs.pEngine = clGenericHolder<clEngine>.mFrom(engine);
+        clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME));
+        // TODO(missions): reset the mission slots for the new run and report the play event once missions exist.
+        SessionStats.pRuns++;
+        pPrgCtrl = enPrgCtrl.Start;
+        pStartSeq = enStartSeq.FadeIn;
+    }
+
+    /// <summary>The run engine reports the end of the run: record it, then wait for the game-over screen.</summary>
+    public void mEventPlayerGameOver()
+    {
+        int score = clGameData.pProperties.pScore;
+        // TODO(missions): report the score event and evaluate the mission slots once missions exist.
+        clGameData.pGame.pRunning = false;
+        clGameRefs.pAdManager?.mAvaliate();
+        mMarkHudDisabled();
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        if (profile is not null)
+        {
+            profile.mSetScore(score);
+            pOldStarCount = profile.mGetShopTokens();
+            profile.mAddShopTokens(clGameData.pProperties.pTokens);
+            profile.mSaveData();
+        }
+
+        SessionStats.pBestScore = Math.Max(SessionStats.pBestScore, score);
+        SessionStats.pGems += clGameData.pProperties.pTokens;
+        pPopUpInterID = 0;
+        pDelayCounter = 0f;
+        pPrgCtrl = enPrgCtrl.GameOver;
+    }
+
+    /// <summary>
+    /// The gem balance before the last run's gems were added (the game-over screen counts up from it).
+    /// TODO(gameover): this belongs to the game-over screen as its oldStarCount once that screen exists.
+    /// </summary>
+    public static int pOldStarCount;
+
+    /// <summary>The interstitial closed: show the game-over screen if it is still awaited.</summary>
+    public void mShowGameResults()
+    {
+        if (pPrgCtrl == enPrgCtrl.Idle && !clGameData.pGame.pRunning && mMenu()?.activeSubMenuIndex != cMENU_GAME_OVER)
+        {
+            mRequestGameOverMenu();
+        }
+    }
+
+    public void mEventBtMenu() => mBeginReset(true, true, enResetGame.MainMenu);
+
+    public void mEventBtShop() => mBeginReset(true, true, enResetGame.Shop);
+
+    public void mEventBtRetry() => mBeginReset(true, true, enResetGame.PlayLevel);
+
+    public void mEventBtPlayAgain()
+    {
+        clEngine.tutorialModeActive = false;
+        mBeginReset(false, false, enResetGame.PlayLevel);
+    }
+
+    public void mEventBtContinue() => mSetPause(false);
+
+    /// <summary>Pauses or resumes the game: time scale, sound and the pause screen.</summary>
+    public void mSetPause(bool aPaused)
+    {
+        pPaused = aPaused;
+        clGameData.pPaused = aPaused;
+        Time.TimeScale = aPaused ? 0f : 1f;
+        clGameRefs.pSoundManager?.mPause(aPaused);
+        clMenuManager? menu = mMenu();
+        if (aPaused)
+        {
+            menu?.RequestMenuIndex(cMENU_PAUSE);
+        }
+        else
+        {
+            menu?.RequestDisableMenuCamera();
+            menu?.RequestClearMenu();
+        }
+    }
+
+    /// <summary>The HUD's pause button (and Esc) toggles the pause.</summary>
+    public void NTF_PAUSE() => mSetPause(!pPaused);
+
+    private void mBeginReset(bool aUnpause, bool aDisableEngine, enResetGame aTarget)
+    {
+        if (aUnpause)
+        {
+            mSetPause(false);
+        }
+
+        if (aDisableEngine && clGameRefs.pEngine?.pScript is clEngine engine)
+        {
+            engine.pEnabled = false;
+        }
+
+        pResetTarget = aTarget;
+        pResetGame = enResetGame.FadeOut;
+        pPrgCtrl = enPrgCtrl.Reset;
+    }
+
+    private void mMainMenuFade()
+    {
+        switch (pMainMenu)
+        {
+            case enMenuCtrl.FadeIn:
+                if (!mFadeIn())
+                {
+                    pMainMenu = enMenuCtrl.Idle;
+                }
+
+                break;
+            case enMenuCtrl.FadeOut:
+                if (!mFadeOut())
+                {
+                    pMainMenu = enMenuCtrl.Null;
+                    mPlayGame();
+                }
+
+                break;
+        }
+    }
+
+    private void mStartSequence()
+    {
+        switch (pStartSeq)
+        {
+            case enStartSeq.FadeIn:
+                if (!mFadeIn())
+                {
+                    clGameData.pGame.pRunning = true;
+                    pStartSeq = enStartSeq.PlayerControl;
+                }
+
+                break;
+            case enStartSeq.PlayerControl:
+                pPrgCtrl = enPrgCtrl.Game;
+                pStartSeq = enStartSeq.Null;
+                break;
+        }
+    }
+
+    private void mGameOverStep()
+    {
+        pDelayCounter += Time.DeltaTime;
+        if (pDelayCounter < cGAMEOVER_DELAY)
+        {
+            return;
+        }
+
+        clAdManager? ads = clGameRefs.pAdManager;
+        if (ads is not null && ads.pRequest.pInterstitial && ads.mIsInterstitialLoaded())
+        {
+            ads.mShowInterstitial();
+            pInterstitialWait = 0f;
+            pPrgCtrl = enPrgCtrl.Idle;
+            return;
+        }
+
+        mRequestGameOverMenu();
+    }
+
+    /// <summary>An interstitial that never reports its close must not strand the player on a blank screen.</summary>
+    private void mInterstitialWait()
+    {
+        pInterstitialWait += Time.UnscaledDeltaTime;
+        if (pInterstitialWait >= cGAMEOVER_TIMEOUT_INTERSTITIAL)
+        {
+            Log.Line("WARNING: the interstitial did not report its close; showing the game-over screen.");
+            mShowGameResults();
+        }
+    }
+
+    private void mRequestGameOverMenu()
+    {
+        if (pPopUpInterID > 0)
+        {
+            // TODO(popups): dismiss popup pPopUpInterID once the popup manager exists.
+            pPopUpInterID = 0;
+        }
+
+        mMenu()?.RequestMenuIndex(cMENU_GAME_OVER);
+        pPrgCtrl = enPrgCtrl.Null;
+    }
+
+    private void mResetSequence()
+    {
+        switch (pResetGame)
+        {
+            case enResetGame.FadeOut:
+                if (!mFadeOut())
+                {
+                    mMenu()?.RequestClearMenu();
+                    mMarkHudDisabled();
+                    pResetGame = enResetGame.ResetData;
+                }
+
+                break;
+            case enResetGame.ResetData:
+                clGameData.mReset();
+                pResetGame = enResetGame.DestroyObjs;
+                break;
+            case enResetGame.DestroyObjs:
+                mHoldersDestroy();
+                pResetGame = pResetTarget;
+                break;
+            case enResetGame.MainMenu:
+            case enResetGame.Shop:
+                bool shop = pResetGame == enResetGame.Shop;
+                mClearFlow();
+                if (shop)
+                {
+                    mCreateMainMenuGoShop();
+                }
+                else
+                {
+                    mCreateMainMenu();
+                }
+
+                pMainMenu = enMenuCtrl.FadeIn;
+                pPrgCtrl = enPrgCtrl.MainMenu;
+                break;
+            case enResetGame.PlayLevel:
+                mClearFlow();
+                mPlayGame();
+                break;
+        }
+    }
+
+    private void mClearFlow()
+    {
+        pDelayCounter = 0f;
+        pStartSeq = enStartSeq.Null;
+        pResetGame = enResetGame.Null;
+        pMainMenu = enMenuCtrl.Null;
+        pPrgCtrl = enPrgCtrl.Null;
+    }
+
+    /// <summary>Destroys the run's engine and HUD objects and empties their slots.</summary>
+    private static void mHoldersDestroy()
+    {
+        if (clGameRefs.pEngine is not null)
+        {
+            SceneObject.Destroy(clGameRefs.pEngine.pObject);
+            clGameRefs.pEngine = null;
+        }
+
+        if (clGameRefs.pHUD is not null)
+        {
+            SceneObject.Destroy(clGameRefs.pHUD.pObject);
+            clGameRefs.pHUD = null;
+        }
+    }
+
+    private static void mMarkHudDisabled()
+    {
+        if (clGameRefs.pHUD?.pScript is clHUD hud)
+        {
+            hud.pEnabled = false;
+        }
+    }
+
+    private static clMenuManager? mMenu() => clGameRefs.pMenuManager?.pScript;
+
+    private static bool mFadeIn() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 1f, 0f, cFADE_TIME, true);
+
+    private static bool mFadeOut() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 0f, 1f, cFADE_TIME, false);
 }

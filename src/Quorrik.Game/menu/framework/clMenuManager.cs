@@ -21,6 +21,7 @@ public sealed class clMenuManager : Component
 
     public eMenuState currentState;
     public int requestedMenuIndexBuffer = -1;
+    public int activeSubMenuIndex = -1;
     public bool requestedClearMenus;
     public bool requestedDisableMenuCamera;
 
