@@ -1,0 +1,12 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>Hides its object as soon as it is created: for objects that only help while laying out a scene.</summary>
+public sealed class clDEBUG_DisableOnAwake : Component
+{
+    protected override void OnCreated()
+    {
+        SceneObject.SetActive(false);
+    }
+}

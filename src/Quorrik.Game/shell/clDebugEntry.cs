@@ -1,0 +1,14 @@
+namespace Quorrik.Game;
+
+/// <summary>One named value of the debug panel.</summary>
+public sealed class clDebugEntry
+{
+    public string pName;
+    public string pValue;
+
+    public clDebugEntry(string aName, string aValue)
+    {
+        pName = aName;
+        pValue = aValue;
+    }
+}
