@@ -53,10 +53,18 @@ public static class GameSession
         Scene scene = mOpen(options);
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
+        bool playPending = options.Play;
         loop.BeforeUpdate = _ =>
         {
             loaderSeen |= clGameRefs.pLoader is not null;
-            if (loaderSeen && clGameRefs.pLoader is null && clScreenFader.pInstance is null)
+            bool handedOver = loaderSeen && clGameRefs.pLoader is null;
+            if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
+            {
+                playPending = false;
+                manager.mMenuPlay();
+            }
+
+            if (handedOver && clScreenFader.pInstance is null)
             {
                 loop.Stats.MarkStartupDone();
             }
@@ -96,6 +104,10 @@ public static class GameSession
         clMenuCamera.isIphoneX = false;
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
+        clGameData.mReset();
+        clGameData.pGame.pActive = false;
+        clGameManager.pOldStarCount = 0;
+        clPatternDefs.pLoaded = false;
         SessionStats.mReset();
     }
 }

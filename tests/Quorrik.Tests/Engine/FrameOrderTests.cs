@@ -71,7 +71,7 @@ public sealed class FrameOrderTests
         Assert.Equal(
             [
                 "a.created", "b.created",
-                "a.first@1", "b.first@1", "a.seq-start@1",
+                "a.first@1", "a.seq-start@1", "b.first@1",
                 "a.update@1", "b.update@1", "a.late@1", "b.late@1",
                 "a.update@2", "b.update@2", "a.seq-resumed@2", "a.late@2", "b.late@2",
                 "a.trigger@2", "b.trigger@2", "a.destroyed@2",

@@ -65,7 +65,13 @@ public sealed class LoaderTests
 
         driver.Step();
         Assert.Null(driver.Scene.Find("Splash"));
-        Assert.Equal(1f, clScreenFader.Instance.pFadeList[0].pGUI.pAlpha.pCurrent);
+
+        // The white left by the title fade is faded away by the game manager's menu fade-in.
+        clScreenFader.stFade fade = Assert.Single(clScreenFader.Instance.pFadeList);
+        Assert.Equal((1f, 0f), (fade.pGUI.pAlpha.pBegin, fade.pGUI.pAlpha.pEnd));
+        Assert.True(driver.StepUntil(() => manager.pMainMenu == clGameManager.enMenuCtrl.Idle, 20));
+        driver.Step();
+        Assert.Null(clScreenFader.pInstance);
 
         // The warm-up effects remove themselves once their bursts have run out.
         Assert.True(driver.StepUntil(() => particleFolder.ChildCount == 0, 60));
