@@ -22,7 +22,8 @@ public static class DataFolder
             return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), appName);
         }
 
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? homeVariable = Environment.GetEnvironmentVariable("HOME");
+        string home = !string.IsNullOrEmpty(homeVariable) ? homeVariable : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
         {
             return System.IO.Path.Combine(home, "Library", "Application Support", appName);

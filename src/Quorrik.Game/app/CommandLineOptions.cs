@@ -22,14 +22,7 @@ public static class CommandLineOptions
         var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen" };
         var seed = new Option<int?>("--seed") { Description = "seed of the shared random generator" };
         var headless = new Option<bool>("--headless") { Description = "no window: a fixed 1/60 s step" };
-        var frames = new Option<int>("--frames") { Description = "stop after N frames" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0)
-            {
-                r.AddError("--frames must be 0 or more");
-            }
-        });
+        var frames = new Option<int>("--frames") { Description = "stop after N frames", CustomParser = ParseFrames };
         var screenshot = new Option<string>("--screenshot") { Description = "write a PNG of the last frame" };
         var stats = new Option<bool>("--stats") { Description = "print one JSON line of session statistics at exit" };
         var play = new Option<bool>("--play") { Description = "start a run as soon as start-up is done" };
@@ -78,6 +71,18 @@ public static class CommandLineOptions
             Play = result.GetValue(play),
             DumpPatterns = result.GetValue(dump),
         };
+    }
+
+    private static int ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+        {
+            return frames;
+        }
+
+        result.AddError($"--frames wants a whole number of frames, 0 or more, not \"{text}\"");
+        return 0;
     }
 
     private static (int Width, int Height) ParseSize(ArgumentResult result)
