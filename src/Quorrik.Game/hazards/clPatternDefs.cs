@@ -104,7 +104,7 @@ public static class clPatternDefs
 
     /// <summary>
     /// The clock whose tick count reseeds the shared generator in <see cref="mPatternMixer"/>.
-    /// A reproducible session (--seed) replaces it with a fixed one.
+    /// A session that must replay exactly (--seed) puts a fixed clock here.
     /// </summary>
     public static TimeProvider pClock { get; set; } = TimeProvider.System;
 
@@ -115,10 +115,16 @@ public static class clPatternDefs
     public static void mLoadPatternDefs()
     {
         mReset();
+        string file = Assets.BytesPath(cPATH_FILE_LOAD);
         byte[]? bytes = Assets.LoadBytes(cPATH_FILE_LOAD);
         if (bytes == null)
         {
-            Log.Line(mErrorLine(cPATH_FILE_LOAD, "is missing (" + Assets.BytesPath(cPATH_FILE_LOAD) + ")") + cNO_HAZARDS);
+            // A file that is there but cannot be read has had its error line from the asset loader.
+            if (!File.Exists(file))
+            {
+                Log.Line(mErrorLine(cPATH_FILE_LOAD, "is missing (" + file + ")") + cNO_HAZARDS);
+            }
+
             return;
         }
 
