@@ -1,0 +1,14 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// A marker for laying out a pattern step by hand in a scene: the step instruction and its two
+/// parameters. Patterns are authored as text (content/patterns); this has no run-time behaviour.
+/// </summary>
+public sealed class clPatternStep : Component
+{
+    public int patternInstruction = clPatternDefs.PI_NOP;
+    public int paramA;
+    public int paramB;
+}
