@@ -25,6 +25,12 @@ public static class GameSession
         if (options.Seed is int seed)
         {
             Rng.InitState(seed);
+            // The pattern shuffle reseeds from the clock; a seeded session gets a clock that stands still.
+            clPatternDefs.pClock = new FixedClock(DateTimeOffset.UnixEpoch.AddSeconds(seed & 0x7FFFFFFF));
+        }
+        else
+        {
+            clPatternDefs.pClock = TimeProvider.System;
         }
 
         string folder = options.DataDir ?? DataFolder.DefaultPath(AppFolderName);
@@ -107,7 +113,7 @@ public static class GameSession
         clGameData.mReset();
         clGameData.pGame.pActive = false;
         clGameManager.pOldStarCount = 0;
-        clPatternDefs.pLoaded = false;
+        clPatternDefs.mReset();
         SessionStats.mReset();
     }
 }
