@@ -29,5 +29,11 @@ public sealed class clSoundManager : Component
     /// <summary>Pauses or resumes music and sounds (no channels are built yet).</summary>
     public void mPause(bool aPause) => pPaused = aPause;
 
+    /// <summary>Plays sound <paramref name="aIdx"/> once at the stored sound volume.</summary>
+    public void mPlaySound(int aIdx)
+    {
+        // TODO(audio): play the clip on a free sound channel once the channels exist.
+    }
+
     public bool pPaused;
 }

@@ -1,9 +1,167 @@
+using System.Numerics;
 using Quorrik.Engine;
 
 namespace Quorrik.Game;
 
-/// <summary>The run's score display and pause button; not built yet.</summary>
+/// <summary>
+/// The run's score in a corner of the screen and the pause button. Made from the template "HUD" for each run;
+/// the dispenser asks it to redraw the score, and its pause button toggles the pause through the bus.
+/// </summary>
 public sealed class clHUD : Component
 {
+    /// <summary>The score display.</summary>
+    public sealed class clEntry
+    {
+        public Transform? pTransform;
+        public TextMesh? pValue;
+
+        /// <summary>The number last shown.</summary>
+        public int pNumber;
+    }
+
+    /// <summary>The pause button.</summary>
+    public sealed class clBtPause
+    {
+        public Transform? pTransform;
+        public clButton? pScript;
+    }
+
+    /// <summary>Where the score goes, per screen band (see <see cref="mGetBandIndex"/>).</summary>
+    public readonly Vector2[] cPOSITION_SCORE =
+    [
+        new(-3.45f, 4.37f),
+        new(-3.05f, 4.37f),
+        new(-2.84f, 4.37f),
+        new(-2.72f, 4.37f),
+        new(-2.65f, 4.37f),
+        new(-2.52f, 4.37f),
+        new(-2.46f, 5.1f),
+        new(-2.42f, 5.1f),
+    ];
+
     public bool pEnabled;
+    public Transform? pTransform;
+    public clEntry pScore = new();
+    public clBtPause pBtPause = new();
+
+    /// <summary>The screen band of aspect ratio <paramref name="aAspect"/> (width / height); screens narrower than 0.46 share band 0.</summary>
+    public static int mGetBandIndex(float aAspect)
+    {
+        if (aAspect >= 0.75f)
+        {
+            return 0;
+        }
+
+        if (aAspect >= 0.66f)
+        {
+            return 1;
+        }
+
+        if (aAspect >= 0.62f)
+        {
+            return 2;
+        }
+
+        if (aAspect >= 0.60f)
+        {
+            return 3;
+        }
+
+        if (aAspect >= 0.58f)
+        {
+            return 4;
+        }
+
+        if (aAspect >= 0.56f)
+        {
+            return 5;
+        }
+
+        if (aAspect >= 0.467f)
+        {
+            return 6;
+        }
+
+        return aAspect >= 0.46f ? 7 : 0;
+    }
+
+    protected override void OnCreated()
+    {
+        pTransform = Transform;
+        // TODO(themes): the score takes the theme's menu text colour once the theme manager exists.
+    }
+
+    protected override void OnFirstFrame()
+    {
+        float aspect = clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
+        Vector2 corner = cPOSITION_SCORE[mGetBandIndex(aspect)];
+        if (pScore.pTransform is Transform score)
+        {
+            score.Position = new Vector3(corner.X, corner.Y, score.Position.Z);
+        }
+
+        // The pause button takes the mirrored corner, so the two stay on screen together in every band.
+        if (pBtPause.pTransform is Transform pause)
+        {
+            pause.Position = new Vector3(-corner.X, corner.Y, pause.Position.Z);
+        }
+
+        if (pScore.pValue is TextMesh text)
+        {
+            text.SortingOrder = -1;
+            text.Text = "0";
+        }
+
+        pScore.pNumber = 0;
+        mUpdateValues();
+        pEnabled = true;
+        if (clEngine.tutorialModeActive)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The pause button is read every frame of the run while the HUD is active.</summary>
+    protected override void OnUpdate()
+    {
+        if (pEnabled)
+        {
+            pBtPause.pScript?.mInput();
+        }
+    }
+
+    /// <summary>Redraws the score: empty while it is 0, grouped digits from 1 on.</summary>
+    public void mUpdateValues()
+    {
+        int score = clGameData.pProperties.pScore;
+        if (pScore.pNumber != score)
+        {
+            pScore.pNumber = score;
+            if (pScore.pValue is not null)
+            {
+                pScore.pValue.Text = clAuxFunctions.mFormatValue(score);
+            }
+        }
+
+        if (pScore.pNumber == 0 && pScore.pValue is not null)
+        {
+            pScore.pValue.Text = "";
+        }
+    }
+
+    public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
+
+    /// <summary>The pause button's state changes: a press clicks, the release toggles the pause.</summary>
+    public void mBtnPause(clButton.enControlState aState)
+    {
+        switch (aState)
+        {
+            case clButton.enControlState.Down:
+                clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+                break;
+            case clButton.enControlState.Up:
+                clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
+                break;
+        }
+    }
 }

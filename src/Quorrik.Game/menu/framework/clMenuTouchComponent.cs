@@ -1,0 +1,213 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// A tappable menu item: while the first touch (or, on a desktop, the held mouse) lies on the item's own
+/// collider it shows a roll-over and turns the touch into touch-down and touch-up notifications on the bus.
+/// The item's object must carry a 2D collider; the input switch turns that collider on and off.
+/// </summary>
+public sealed class clMenuTouchComponent : Component
+{
+    public const string HASHTABLE_STR = "dataStr";
+    public const string HASHTABLE_STR2 = "dataStr2";
+
+    public enum RollOverType
+    {
+        SCALE = 0,
+        TEXTURE = 1,
+    }
+
+    private static readonly Vector2 cNO_TOUCH_POSITION = new(-5000f, 5000f);
+
+    public bool useGameCamera;
+    public Camera? pCamera;
+    public Vector3 pOriginalScale;
+    public Vector3 pRolloverScale;
+    public bool isInputEnabled = true;
+    public bool previousInputEnableState;
+    public bool rolloverEnabled = true;
+    public RollOverType rollOverType = RollOverType.SCALE;
+    public bool isRollOverStateOn;
+    public bool touchEventsEnabled;
+    public string touchDownNotification = "";
+    public string touchUpNotification = "";
+    public string touchNotificationHash = "";
+    public string touchNotificationHash2 = "";
+    public bool soundOnTouchDown = true;
+    public int touchDownSoundID;
+    public bool requestWasByMouseClick;
+    public bool debugTouchUp;
+    public Vector2 lastTouchPosition = cNO_TOUCH_POSITION;
+
+    private Collider2D? pCollider;
+
+    protected override void OnCreated()
+    {
+        pCollider = GetComponent<Collider2D>();
+        pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
+        if (pCamera is null)
+        {
+            Log.Line("ERROR: No Menu Camera Found!");
+        }
+
+        isRollOverStateOn = false;
+        pOriginalScale = Transform.LocalScale;
+        pRolloverScale = pOriginalScale * 1.1f;
+        requestWasByMouseClick = false;
+        lastTouchPosition = cNO_TOUCH_POSITION;
+        previousInputEnableState = isInputEnabled;
+        mApplyInputStateToCollider();
+    }
+
+    protected override void OnUpdate()
+    {
+        // TODO(carousel): also stand still while clSwipeControl.SwipeControlHasInputLock() once the carousel exists.
+        if (!isInputEnabled)
+        {
+            return;
+        }
+
+        bool over = false;
+        bool lifted = false;
+        if (Input.TouchCount > 0)
+        {
+            Touch touch = Input.GetTouch(0);
+            if (touch.Phase != TouchPhase.Canceled && mHitTest(pCamera, pCollider, touch.Position, out Vector2 world))
+            {
+                over = true;
+                lifted = touch.Phase == TouchPhase.Ended;
+                lastTouchPosition = world;
+            }
+        }
+
+        if (Input.DeviceType == DeviceType.Desktop)
+        {
+            Vector3 mouse = Input.MousePosition;
+            if (Input.GetButton(Input.PrimaryButton) && mHitTest(pCamera, pCollider, new Vector2(mouse.X, mouse.Y), out Vector2 world))
+            {
+                over = true;
+                requestWasByMouseClick = true;
+                lastTouchPosition = world;
+            }
+
+            if (debugTouchUp)
+            {
+                debugTouchUp = false;
+                mPost(touchUpNotification, true);
+            }
+        }
+
+        if (over)
+        {
+            if (isRollOverStateOn)
+            {
+                if (lifted && touchEventsEnabled)
+                {
+                    mPost(touchUpNotification, false);
+                }
+
+                return;
+            }
+
+            isRollOverStateOn = true;
+            mShowRollOver(true);
+            if (touchEventsEnabled)
+            {
+                mPost(touchDownNotification, false);
+                if (soundOnTouchDown)
+                {
+                    clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
+                }
+            }
+
+            return;
+        }
+
+        if (isRollOverStateOn)
+        {
+            isRollOverStateOn = false;
+            mShowRollOver(false);
+            if (requestWasByMouseClick)
+            {
+                requestWasByMouseClick = false;
+                if (touchEventsEnabled && mIsOwnCollider(Scene.Physics.OverlapPoint(lastTouchPosition), pCollider))
+                {
+                    mPost(touchUpNotification, false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Turns the item's input on or off, remembering the previous state for one level of undo.</summary>
+    public void SetInputEnabled(bool state)
+    {
+        previousInputEnableState = isInputEnabled;
+        isInputEnabled = state;
+        mApplyInputStateToCollider();
+    }
+
+    /// <summary>Returns the input switch to what it was before the last <see cref="SetInputEnabled"/>.</summary>
+    public void RestorePreviousInputState()
+    {
+        isInputEnabled = previousInputEnableState;
+        mApplyInputStateToCollider();
+    }
+
+    /// <summary>
+    /// Whether <paramref name="aScreenPoint"/> lies on <paramref name="aCollider"/>: the point query at the camera's world point
+    /// must return that collider, so of several overlapping items only the front-most is hit.
+    /// </summary>
+    public static bool mHitTest(Camera? aCamera, Collider2D? aCollider, Vector2 aScreenPoint, out Vector2 aWorldPoint)
+    {
+        if (aCamera is null || aCollider is null)
+        {
+            aWorldPoint = default;
+            return false;
+        }
+
+        Vector3 world = aCamera.ScreenToWorldPoint(new Vector3(aScreenPoint, 0f));
+        aWorldPoint = new Vector2(world.X, world.Y);
+        return mIsOwnCollider(aCollider.Scene.Physics.OverlapPoint(aWorldPoint), aCollider);
+    }
+
+    private static bool mIsOwnCollider(Collider2D? aFound, Collider2D? aOwn) => aOwn is not null && ReferenceEquals(aFound, aOwn);
+
+    private void mApplyInputStateToCollider()
+    {
+        if (pCollider is not null)
+        {
+            pCollider.Enabled = isInputEnabled;
+        }
+    }
+
+    private void mShowRollOver(bool aOn)
+    {
+        if (rolloverEnabled && rollOverType == RollOverType.SCALE)
+        {
+            Transform.LocalScale = aOn ? pRolloverScale : pOriginalScale;
+        }
+    }
+
+    private void mPost(string aName, bool aAlwaysWithData)
+    {
+        if (string.IsNullOrEmpty(aName))
+        {
+            return;
+        }
+
+        if (!aAlwaysWithData && string.IsNullOrEmpty(touchNotificationHash))
+        {
+            clNotificationCenter.Instance.PostNotification(this, aName);
+            return;
+        }
+
+        var data = new Dictionary<string, object?>(2)
+        {
+            [HASHTABLE_STR] = touchNotificationHash,
+            [HASHTABLE_STR2] = touchNotificationHash2,
+        };
+        clNotificationCenter.Instance.PostNotification(this, aName, data);
+    }
+}

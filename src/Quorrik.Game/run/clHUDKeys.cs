@@ -1,0 +1,22 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// Esc for the desktop player: while a run is running or paused and the HUD is active, it posts the same
+/// "NTF_PAUSE" as the pause button, so it pauses and resumes. It sits on the HUD and hides with it.
+/// </summary>
+public sealed class clHUDKeys : Component
+{
+    public clHUD? pHUD;
+
+    protected override void OnCreated() => pHUD ??= GetComponent<clHUD>();
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape) && clGameData.pGame.pRunning && pHUD is { pEnabled: true })
+        {
+            clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
+        }
+    }
+}
