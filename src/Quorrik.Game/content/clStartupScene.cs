@@ -6,7 +6,7 @@ namespace Quorrik.Game;
 /// <summary>The scene as it opens: the loader, the splash, the two cameras and the menu manager.</summary>
 public static class clStartupScene
 {
-    public const float cMENU_CAMERA_SIZE = 8.93f;
+    public const float cMENU_CAMERA_SIZE = 5f;
 
     /// <summary>Registers every template of the game.</summary>
     public static void mRegisterContent()
@@ -78,32 +78,32 @@ public static class clStartupScene
             q.SortingOrder = -100;
         });
 
-        mChild(splash, "Glow", new Vector3(0f, 2.2f, 1f), r =>
+        mChild(splash, "Glow", new Vector3(0f, 1.25f, 1f), r =>
         {
             r.Shape = SpriteShape.SoftCircle;
-            r.Size = new Vector2(7f, 7f);
+            r.Size = new Vector2(4f, 4f);
             r.Color = clPalette.cTITLE.WithAlpha(0.18f);
         });
-        mChild(splash, "Ring", new Vector3(0f, 2.2f, 0.5f), r =>
+        mChild(splash, "Ring", new Vector3(0f, 1.25f, 0.5f), r =>
         {
             r.Shape = SpriteShape.Ring;
-            r.Size = new Vector2(2.6f, 2.6f);
+            r.Size = new Vector2(1.45f, 1.45f);
             r.Color = clPalette.cTITLE;
         });
-        mChild(splash, "Core", new Vector3(0f, 2.2f, 0.4f), r =>
+        mChild(splash, "Core", new Vector3(0f, 1.25f, 0.4f), r =>
         {
             r.Shape = SpriteShape.Circle;
-            r.Size = new Vector2(1.2f, 1.2f);
+            r.Size = new Vector2(0.68f, 0.68f);
             r.Color = clPalette.cSUBTITLE;
         });
 
         var title = new SceneObject("Title") { Layer = clLayers.cMENU };
         title.Transform.SetParent(splash.Transform);
-        title.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        title.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         title.AddComponent<TextMesh>(t =>
         {
             t.Text = "QUORRIK";
-            t.CharacterSize = 1.6f;
+            t.CharacterSize = 0.9f;
             t.Color = clPalette.cTITLE;
             t.Bold = true;
             t.SortingOrder = 10;
@@ -111,11 +111,11 @@ public static class clStartupScene
 
         var subtitle = new SceneObject("Subtitle") { Layer = clLayers.cMENU };
         subtitle.Transform.SetParent(splash.Transform);
-        subtitle.Transform.LocalPosition = new Vector3(0f, -2.1f, 0f);
+        subtitle.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
         subtitle.AddComponent<TextMesh>(t =>
         {
             t.Text = "hold on, don't let go";
-            t.CharacterSize = 0.55f;
+            t.CharacterSize = 0.31f;
             t.Color = clPalette.cSUBTITLE;
             t.SortingOrder = 10;
         });
