@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quorrik.Engine;
@@ -13,13 +14,27 @@ internal static unsafe partial class RaylibLog
 {
     private const int bufferSize = 1024;
 
+    // Lines raylib reports from its audio thread wait here for the main thread: the log is not shared between threads.
+    private static readonly ConcurrentQueue<string> Deferred = new();
+    private static int mainThread;
+
     /// <summary>While set, raylib's lines are dropped (the caller reports the outcome itself).</summary>
     public static bool Quiet { get; set; }
 
     public static void Install()
     {
+        mainThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLine);
+    }
+
+    /// <summary>Once a frame, on the main thread: writes the lines other threads reported.</summary>
+    public static void Drain()
+    {
+        while (Deferred.TryDequeue(out string? line))
+        {
+            Log.Line(line);
+        }
     }
 
     /// <summary>Linux: the ALSA library prints every failed device probe on standard error; a handler that ignores them stops it.</summary>
@@ -54,7 +69,15 @@ internal static unsafe partial class RaylibLog
             byte* buffer = stackalloc byte[bufferSize];
             string text = Format(buffer, format, args) ?? Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
             string kind = level >= (int)TraceLogLevel.Error ? "ERROR" : "WARNING";
-            Log.Line($"{kind}: raylib: {text}");
+            string line = $"{kind}: raylib: {text}";
+            if (Environment.CurrentManagedThreadId == mainThread)
+            {
+                Log.Line(line);
+            }
+            else
+            {
+                Deferred.Enqueue(line);
+            }
         }
         catch (Exception)
         {

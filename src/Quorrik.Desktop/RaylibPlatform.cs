@@ -95,6 +95,7 @@ public sealed class RaylibPlatform : IPlatform
         ApplyViewport();
         input.Read(frame, viewport);
         audio?.Tick();
+        RaylibLog.Drain();
     }
 
     public void Draw(Scene scene)

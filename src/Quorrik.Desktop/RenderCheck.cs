@@ -22,7 +22,7 @@ public static class RenderCheck
     {
         int width = 540, height = 960, frames = 120, stopAt = 0;
         string? shot = null;
-        bool dense = false, fullscreen = false, logInput = false, audio = false;
+        bool dense = false, fullscreen = false, logInput = false, audio = false, headless = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -46,6 +46,10 @@ public static class RenderCheck
                 case "--dense":
                     dense = true;
                     break;
+                case "--headless":
+                    // The same scene without a window: the update's share of the frame.
+                    headless = true;
+                    break;
                 case "--audio":
                     audio = true;
                     break;
@@ -58,8 +62,8 @@ public static class RenderCheck
             }
         }
 
-        using var platform = new RaylibPlatform(width, height, fullscreen);
-        if (!platform.WindowReady)
+        using IPlatform platform = headless ? new HeadlessPlatform(width, height) : new RaylibPlatform(width, height, fullscreen);
+        if (platform is RaylibPlatform { WindowReady: false })
         {
             return 1;
         }
@@ -100,7 +104,7 @@ public static class RenderCheck
         double fps = loop.Stats.Frames / wall.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"frames={loop.Stats.Frames} meanFrameMs={loop.Stats.MeanFrameMs:F2} worstFrameMs={loop.Stats.WorstFrameMs:F2} bytesAllocatedPerFrame={loop.Stats.BytesAllocatedPerFrame:F1} fps={fps:F1} viewport={platform.Viewport}"));
+            $"frames={loop.Stats.Frames} meanFrameMs={loop.Stats.MeanFrameMs:F2} worstFrameMs={loop.Stats.WorstFrameMs:F2} bytesAllocatedPerFrame={loop.Stats.BytesAllocatedPerFrame:F1} fps={fps:F1} screen={Screen.Width}x{Screen.Height}"));
         return 0;
     }
 
