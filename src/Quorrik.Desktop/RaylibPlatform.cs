@@ -31,13 +31,18 @@ public sealed class RaylibPlatform : IPlatform
     /// <param name="title">Window title.</param>
     public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
     {
+        if (!DisplayProbe.TryFind(out string reason))
+        {
+            Log.Line($"ERROR: the window could not be opened: {reason}.");
+            return;
+        }
+
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Line("ERROR: the window could not be opened (is there a display?).");
-            WindowReady = false;
+            Log.Line("ERROR: the window could not be opened.");
             return;
         }
 
