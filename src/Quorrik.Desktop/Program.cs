@@ -18,9 +18,19 @@ public static class Program
             return clPatternDefs.mDumpAssetFile(options.DumpPatterns, Console.Out, Console.Error);
         }
 
-        using IPlatform platform = options.Headless
-            ? new HeadlessPlatform(options.Width, options.Height)
-            : new RaylibPlatform(options.Width, options.Height, options.Fullscreen);
-        return GameSession.Run(platform, options, Console.Out);
+        if (options.Headless)
+        {
+            using var headless = new HeadlessPlatform(options.Width, options.Height);
+            return GameSession.Run(headless, options, Console.Out);
+        }
+
+        using var window = new RaylibPlatform(options.Width, options.Height, options.Fullscreen);
+        if (!window.WindowReady)
+        {
+            Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
+            return 1;
+        }
+
+        return GameSession.Run(window, options, Console.Out);
     }
 }

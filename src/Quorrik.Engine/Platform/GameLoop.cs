@@ -29,12 +29,13 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
         while (!platform.QuitRequested && !StopRequested && (MaxFrames <= 0 || Stats.Frames < MaxFrames))
         {
             float delta = platform.NextDelta();
-            clock.Restart();
-            RunFrame(delta);
             if (MaxFrames > 0 && Stats.Frames == MaxFrames - 1 && FinalScreenshot is not null)
             {
                 ScreenCapture.CaptureScreenshot(FinalScreenshot);
             }
+
+            clock.Restart();
+            RunFrame(delta);
 
             platform.Present();
             Stats.Record(clock.Elapsed.TotalMilliseconds);

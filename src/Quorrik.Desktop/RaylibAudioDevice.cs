@@ -1,0 +1,410 @@
+using System.Runtime.InteropServices;
+using Quorrik.Engine;
+using Raylib_cs;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// Plays audio sources through raylib. A one-shot source plays an alias of its clip's sound (the clip is
+/// converted once), so one clip can sound from several sources at once. A looping source streams its clip
+/// as music, which raylib loops without a gap; the stream is fed once a frame from <see cref="Tick"/>.
+/// Mute is followed every frame because a source does not announce it.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, WaveFile> waveFiles = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Voice> playing = new(32);
+    private readonly List<Voice> gone = new();
+    private int ticks;
+    private bool disposed;
+
+    public bool IsAvailable => !disposed;
+
+    public void Play(AudioSource source)
+    {
+        Voice? voice = VoiceFor(source);
+        if (voice is null)
+        {
+            return;
+        }
+
+        ApplyLevels(voice);
+        if (voice.Streamed)
+        {
+            StopMusic(voice);
+            Raylib.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.PlaySound(voice.Sound);
+        }
+
+        voice.Paused = false;
+        if (!voice.Listed)
+        {
+            voice.Listed = true;
+            playing.Add(voice);
+        }
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        {
+            if (voice.Streamed)
+            {
+                Raylib.PauseMusicStream(voice.Music);
+            }
+            else
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
+
+            voice.Paused = true;
+        }
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        {
+            if (voice.Streamed)
+            {
+                Raylib.ResumeMusicStream(voice.Music);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.Sound);
+            }
+
+            voice.Paused = false;
+        }
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        {
+            Silence(voice);
+            voice.Paused = false;
+        }
+    }
+
+    public void Update(AudioSource source)
+    {
+        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        {
+            ApplyLevels(voice);
+        }
+    }
+
+    /// <summary>The device is producing sound for <paramref name="source"/> right now.</summary>
+    public bool IsSounding(AudioSource source) =>
+        !disposed && voices.TryGetValue(source, out Voice? voice) && voice.Listed
+        && (voice.Streamed ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound));
+
+    /// <summary>Once a frame: feeds the streams, follows mute and loop changes, and forgets voices that went quiet.</summary>
+    public void Tick()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            Voice voice = playing[i];
+            AudioSource source = voice.Source;
+            if (source.IsDestroyed || voice.Clip != source.Clip || (!source.IsPlaying && !voice.Paused))
+            {
+                Silence(voice);
+                playing.RemoveAt(i);
+                voice.Listed = false;
+                if (source.IsDestroyed || voice.Clip != source.Clip)
+                {
+                    Release(voice);
+                }
+
+                continue;
+            }
+
+            if (voice.Muted != source.Mute)
+            {
+                ApplyLevels(voice);
+            }
+
+            if (voice.Streamed)
+            {
+                voice.Music.Looping = source.Loop;
+                Raylib.UpdateMusicStream(voice.Music);
+            }
+            else if (source.Loop && !voice.Paused && !Raylib.IsSoundPlaying(voice.Sound))
+            {
+                // Looping was switched on after a one-shot start: restart it when it runs out.
+                Raylib.PlaySound(voice.Sound);
+            }
+        }
+
+        if (++ticks % 300 == 0)
+        {
+            ForgetDestroyedSources();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        foreach (Voice voice in voices.Values)
+        {
+            Unload(voice);
+        }
+
+        foreach (Sound sound in sounds.Values)
+        {
+            if (Raylib.IsSoundValid(sound))
+            {
+                Raylib.UnloadSound(sound);
+            }
+        }
+
+        foreach (WaveFile file in waveFiles.Values)
+        {
+            file.Dispose();
+        }
+
+        voices.Clear();
+        sounds.Clear();
+        waveFiles.Clear();
+        playing.Clear();
+        disposed = true;
+    }
+
+    private Voice? VoiceFor(AudioSource source)
+    {
+        AudioClip? clip = source.Clip;
+        if (disposed || clip is null || clip.SampleCount == 0 || clip.Frequency <= 0)
+        {
+            return null;
+        }
+
+        if (voices.TryGetValue(source, out Voice? voice))
+        {
+            if (voice.Clip == clip && voice.Streamed == source.Loop)
+            {
+                return voice;
+            }
+
+            Silence(voice);
+            Release(voice);
+        }
+
+        voice = source.Loop ? StreamVoice(source, clip) : SoundVoice(source, clip);
+        if (voice is not null)
+        {
+            voices[source] = voice;
+        }
+
+        return voice;
+    }
+
+    private Voice? SoundVoice(AudioSource source, AudioClip clip)
+    {
+        if (!sounds.TryGetValue(clip, out Sound sound))
+        {
+            sound = MakeSound(clip);
+            sounds[clip] = sound;
+        }
+
+        return Raylib.IsSoundValid(sound) ? new Voice(source, clip) { Sound = Raylib.LoadSoundAlias(sound) } : null;
+    }
+
+    private unsafe Voice? StreamVoice(AudioSource source, AudioClip clip)
+    {
+        if (!waveFiles.TryGetValue(clip, out WaveFile? file))
+        {
+            file = new WaveFile(clip);
+            waveFiles[clip] = file;
+        }
+
+        fixed (byte* type = ".wav"u8)
+        {
+            Music music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file.Data, file.Length);
+            if (!Raylib.IsMusicValid(music))
+            {
+                Log.Line($"WARNING: the clip \"{clip.Name}\" cannot be streamed; it plays silent.");
+                return null;
+            }
+
+            music.Looping = true;
+            return new Voice(source, clip) { Streamed = true, Music = music };
+        }
+    }
+
+    private void ForgetDestroyedSources()
+    {
+        foreach (Voice voice in voices.Values)
+        {
+            if (voice.Source.IsDestroyed)
+            {
+                gone.Add(voice);
+            }
+        }
+
+        foreach (Voice voice in gone)
+        {
+            Silence(voice);
+            Release(voice);
+        }
+
+        gone.Clear();
+    }
+
+    private void Release(Voice voice)
+    {
+        voices.Remove(voice.Source);
+        if (voice.Listed)
+        {
+            playing.Remove(voice);
+            voice.Listed = false;
+        }
+
+        Unload(voice);
+    }
+
+    private static void Silence(Voice voice)
+    {
+        if (voice.Streamed)
+        {
+            StopMusic(voice);
+        }
+        else if (Raylib.IsSoundPlaying(voice.Sound))
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+    }
+
+    private static void StopMusic(Voice voice) => Raylib.StopMusicStream(voice.Music);
+
+    private static void Unload(Voice voice)
+    {
+        if (voice.Streamed)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+    }
+
+    private static void ApplyLevels(Voice voice)
+    {
+        AudioSource source = voice.Source;
+        voice.Muted = source.Mute;
+        float volume = source.Mute ? 0f : source.Volume;
+        float pitch = source.Pitch > 0f ? source.Pitch : 1f;
+        if (voice.Streamed)
+        {
+            Raylib.SetMusicVolume(voice.Music, volume);
+            Raylib.SetMusicPitch(voice.Music, pitch);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.SetSoundPitch(voice.Sound, pitch);
+        }
+    }
+
+    private static unsafe Sound MakeSound(AudioClip clip)
+    {
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.Frequency,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private sealed class Voice(AudioSource source, AudioClip clip)
+    {
+        public Music Music;
+
+        public AudioSource Source { get; } = source;
+
+        public AudioClip Clip { get; } = clip;
+
+        public bool Streamed { get; init; }
+
+        public Sound Sound { get; init; }
+
+        public bool Paused { get; set; }
+
+        public bool Muted { get; set; }
+
+        public bool Listed { get; set; }
+    }
+
+    /// <summary>A clip as a 16-bit mono WAV file in native memory: raylib's decoder reads it in place for as long as a stream plays it.</summary>
+    private sealed unsafe class WaveFile : IDisposable
+    {
+        private const int headerSize = 44;
+
+        public WaveFile(AudioClip clip)
+        {
+            int dataBytes = clip.SampleCount * 2;
+            Length = headerSize + dataBytes;
+            Data = (byte*)NativeMemory.Alloc((nuint)Length);
+            var file = new Span<byte>(Data, Length);
+            WriteHeader(file, clip.Frequency, dataBytes);
+            Span<short> pcm = MemoryMarshal.Cast<byte, short>(file[headerSize..]);
+            float[] samples = clip.Samples;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), short.MinValue, short.MaxValue);
+            }
+        }
+
+        public byte* Data { get; private set; }
+
+        public int Length { get; }
+
+        public void Dispose()
+        {
+            if (Data != null)
+            {
+                NativeMemory.Free(Data);
+                Data = null;
+            }
+        }
+
+        private static void WriteHeader(Span<byte> h, int rate, int dataBytes)
+        {
+            "RIFF"u8.CopyTo(h);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+            "WAVEfmt "u8.CopyTo(h[8..]);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[24..], rate);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[28..], rate * 2);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
+            "data"u8.CopyTo(h[36..]);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quorrik.Engine;
+using Raylib_cs;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// Reads the window's mouse, touch points and keys into the engine's frame, in viewport pixels from the
+/// bottom-left corner. A press that begins outside the viewport is no press at all; one that begins
+/// inside stays held when the pointer is dragged out, so a drag is not cut at the border.
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    private bool pressBeganInside;
+
+    public void Read(InputFrame frame, Viewport viewport)
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        frame.MousePosition = viewport.ToEngine(mouse.X, mouse.Y);
+
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pressBeganInside = viewport.Contains(mouse.X, mouse.Y);
+        }
+        else if (!down)
+        {
+            pressBeganInside = false;
+        }
+
+        frame.PrimaryHeld = down && pressBeganInside;
+
+        frame.ClearTouches();
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 0 && !IsOnlyTheMouse(touches, down, mouse))
+        {
+            for (int i = 0; i < touches && i < InputFrame.MaxTouches; i++)
+            {
+                Vector2 p = Raylib.GetTouchPosition(i);
+                if (viewport.Contains(p.X, p.Y))
+                {
+                    frame.AddTouch(Raylib.GetTouchPointId(i), viewport.ToEngine(p.X, p.Y));
+                }
+            }
+        }
+
+        for (int k = 1; k < KeyMap.Length; k++)
+        {
+            frame.KeysHeld[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+        }
+    }
+
+    /// <summary>F11, or Alt with Enter, went down this frame.</summary>
+    public static bool FullscreenToggleRequested()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            return true;
+        }
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+    }
+
+    // On the desktop raylib mirrors the mouse as touch point 0; that is the mouse, not a finger.
+    private static bool IsOnlyTheMouse(int touches, bool mouseDown, Vector2 mouse) =>
+        touches == 1 && (mouseDown || Raylib.IsMouseButtonReleased(MouseButton.Left))
+        && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 1f;
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.F11] = KeyboardKey.F11;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        for (int d = 0; d <= 9; d++)
+        {
+            map[(int)Key.Alpha0 + d] = KeyboardKey.Zero + d;
+        }
+
+        for (int l = 0; l < 26; l++)
+        {
+            map[(int)Key.A + l] = KeyboardKey.A + l;
+        }
+
+        return map;
+    }
+}

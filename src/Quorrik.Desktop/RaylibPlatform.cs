@@ -1,0 +1,241 @@
+using Quorrik.Engine;
+using Raylib_cs;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// The desktop window on raylib: a resizable portrait window letterboxed to the supported aspect
+/// ratios, mouse/touch/keyboard input, drawing of every camera and the GUI pass, the audio device
+/// (silent when none can be opened) and screenshots. Frames are paced here at 60 per second rather
+/// than by raylib, so the frame's own work can be measured apart from the wait.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    public const string DefaultTitle = "Quorrik";
+
+    private readonly FramePacer pacer = new(60);
+    private readonly RaylibInput input = new();
+    private readonly ShapeTextures? shapes;
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts = new();
+    private readonly SceneDrawer? drawer;
+    private readonly RaylibGuiPainter? painter;
+    private RaylibAudioDevice? audio;
+    private Viewport viewport;
+    private bool drawing;
+    private bool disposed;
+
+    /// <param name="width">Window width in pixels.</param>
+    /// <param name="height">Window height in pixels.</param>
+    /// <param name="fullscreen">Start covering the whole screen (borderless).</param>
+    /// <param name="title">Window title.</param>
+    public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
+    {
+        if (!DisplayProbe.TryFind(out string reason))
+        {
+            Log.Line($"ERROR: the window could not be opened: {reason}.");
+            return;
+        }
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Line("ERROR: the window could not be opened.");
+            return;
+        }
+
+        WindowReady = true;
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        shapes = new ShapeTextures();
+        if (!fonts.Load(FontSet.DefaultFontPath, FontSet.LatinAndCyrillic()))
+        {
+            Log.Line("WARNING: no text font; labels are not drawn.");
+        }
+
+        var text = new TextPainter(fonts);
+        drawer = new SceneDrawer(shapes, textures, text);
+        painter = new RaylibGuiPainter(shapes, textures, text);
+        OpenAudio();
+        viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyViewport();
+    }
+
+    /// <summary>False when no window could be opened: the platform then asks to quit at once.</summary>
+    public bool WindowReady { get; }
+
+    public DeviceType DeviceType => DeviceType.Desktop;
+
+    public bool QuitRequested => !WindowReady || disposed || Raylib.WindowShouldClose();
+
+    /// <summary>The game's area of the window this frame.</summary>
+    public Viewport Viewport => viewport;
+
+    /// <summary>The fonts text is drawn with; more can be loaded for other scripts.</summary>
+    public FontSet Fonts => fonts;
+
+    public float NextDelta() => pacer.NextDelta();
+
+    public void ReadInput(InputFrame frame)
+    {
+        if (!WindowReady || disposed)
+        {
+            return;
+        }
+
+        if (RaylibInput.FullscreenToggleRequested())
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyViewport();
+        input.Read(frame, viewport);
+        audio?.Tick();
+        RaylibLog.Drain();
+    }
+
+    public void Draw(Scene scene)
+    {
+        if (!WindowReady || disposed || drawer is null || painter is null)
+        {
+            return;
+        }
+
+        ApplyViewport();
+        Raylib.BeginDrawing();
+        drawing = true;
+
+        // Shapes, trails and ring pieces are wound either way; nothing in 2D needs culling.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(drawer.BackdropColor(scene));
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        drawer.Draw(scene, viewport);
+        painter.Begin(viewport);
+        scene.Gui(painter);
+        painter.End();
+        Raylib.EndScissorMode();
+        textures.EndFrame();
+    }
+
+    public void Present()
+    {
+        if (!WindowReady || disposed)
+        {
+            return;
+        }
+
+        if (!drawing)
+        {
+            Raylib.BeginDrawing();
+        }
+
+        // A capture asked for during the frame's last steps is taken before the buffers swap.
+        string? pending = ScreenCapture.TakePending();
+        if (pending is not null)
+        {
+            SaveScreenshot(pending);
+        }
+
+        // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
+        Raylib.EndDrawing();
+        drawing = false;
+    }
+
+    public void WaitForNextFrame() => pacer.Wait();
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!WindowReady || disposed)
+        {
+            Log.Line($"WARNING: no window, so no screenshot ({path} not written).");
+            return false;
+        }
+
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Line($"WARNING: the screenshot {path} cannot be written: {ex.Message}");
+            return false;
+        }
+
+        if (drawing)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Image image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.IsImageValid(image) && Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            Log.Line($"WARNING: the screenshot {path} could not be written (a PNG path is expected).");
+        }
+
+        return written;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (audio is not null)
+        {
+            Audio.Device = SilentAudioDevice.Instance;
+            audio.Dispose();
+            audio = null;
+            Raylib.CloseAudioDevice();
+        }
+
+        if (WindowReady)
+        {
+            textures.Dispose();
+            fonts.Dispose();
+            shapes?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenAudio()
+    {
+        RaylibLog.SilenceAlsa();
+        RaylibLog.Quiet = true;
+        Raylib.InitAudioDevice();
+        RaylibLog.Quiet = false;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Line("WARNING: no audio device; the game runs silent.");
+            Audio.Device = SilentAudioDevice.Instance;
+            return;
+        }
+
+        audio = new RaylibAudioDevice();
+        Audio.Device = audio;
+    }
+
+    private void ApplyViewport()
+    {
+        Screen.Width = viewport.Width;
+        Screen.Height = viewport.Height;
+    }
+}

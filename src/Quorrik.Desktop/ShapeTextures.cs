@@ -1,0 +1,255 @@
+using System.Numerics;
+using Quorrik.Engine;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// One white, antialiased texture per procedural shape, drawn once at start-up into a single atlas and
+/// tinted when drawn, so every sprite and particle is one textured quad and consecutive shapes batch
+/// together. Raylib's own shape drawing is pointed at the atlas's solid patch for the same reason.
+/// </summary>
+public sealed class ShapeTextures : IDisposable
+{
+    /// <summary>Texels across one shape.</summary>
+    public const int CellSize = 128;
+
+    /// <summary>Ring shapes: the inner edge, as a fraction of the outer radius.</summary>
+    public const float RingInner = 0.72f;
+
+    private const int pitch = 160;
+    private const int columns = 4;
+    private const int rows = 3;
+    private const int margin = (pitch - CellSize) / 2;
+    private const float starInner = 0.45f;
+
+    // Cells after the sprite shapes.
+    private const int trailCell = 10;
+
+    private readonly Rectangle[] cells = new Rectangle[columns * rows];
+    private RlTexture texture;
+
+    public ShapeTextures()
+    {
+        int width = columns * pitch;
+        int height = rows * pitch;
+        byte[] pixels = new byte[width * height * 4];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            int x = ((i % columns) * pitch) + margin;
+            int y = ((i / columns) * pitch) + margin;
+            cells[i] = new Rectangle(x, y, CellSize, CellSize);
+        }
+
+        for (int shape = 0; shape <= (int)SpriteShape.Star; shape++)
+        {
+            Paint(pixels, width, shape, (SpriteShape)shape);
+        }
+
+        Paint(pixels, width, trailCell, (SpriteShape)(-1));
+        texture = Upload(pixels, width, height);
+        Width = width;
+        Height = height;
+
+        Rectangle quad = cells[(int)SpriteShape.Quad];
+        Solid = new Rectangle(quad.X + 32, quad.Y + 32, 64, 64);
+        SolidUv = new Vector2((quad.X + 64) / width, (quad.Y + 64) / height);
+        Raylib.SetShapesTexture(texture, Solid);
+    }
+
+    public RlTexture Texture => texture;
+
+    public float Width { get; }
+
+    public float Height { get; }
+
+    /// <summary>A patch of pure white, for flat colour.</summary>
+    public Rectangle Solid { get; }
+
+    /// <summary>A texture coordinate in the middle of <see cref="Solid"/>.</summary>
+    public Vector2 SolidUv { get; }
+
+    /// <summary>The texels of a shape (round rectangles are pieced together from the circle).</summary>
+    public Rectangle Cell(SpriteShape shape)
+    {
+        int i = (int)shape;
+        return i >= 0 && i <= (int)SpriteShape.Star ? cells[i] : cells[(int)SpriteShape.Circle];
+    }
+
+    /// <summary>The trail's cross-section: solid in the middle, soft at both edges, varying along x only.</summary>
+    public Rectangle TrailProfile => cells[trailCell];
+
+    public void Dispose()
+    {
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadTexture(texture);
+            texture = default;
+        }
+    }
+
+    private static unsafe RlTexture Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            RlTexture t = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            return t;
+        }
+    }
+
+    private void Paint(byte[] pixels, int stride, int cell, SpriteShape shape)
+    {
+        Rectangle r = cells[cell];
+        int x0 = (int)r.X;
+        int y0 = (int)r.Y;
+        for (int py = 0; py < CellSize; py++)
+        {
+            for (int px = 0; px < CellSize; px++)
+            {
+                // Unit-square coordinates, y up, centre 0.
+                var p = new Vector2(((px + 0.5f) / CellSize) - 0.5f, 0.5f - ((py + 0.5f) / CellSize));
+                float alpha = cell == trailCell ? TrailAlpha(p.X) : Alpha(shape, p);
+                int o = (((y0 + py) * stride) + x0 + px) * 4;
+                pixels[o] = 255;
+                pixels[o + 1] = 255;
+                pixels[o + 2] = 255;
+                pixels[o + 3] = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+            }
+        }
+
+        // The transparent margin stays white too, so filtering never pulls in a dark fringe.
+        for (int py = (int)r.Y - margin; py < r.Y + CellSize + margin; py++)
+        {
+            for (int px = (int)r.X - margin; px < r.X + CellSize + margin; px++)
+            {
+                bool inside = px >= r.X && px < r.X + CellSize && py >= r.Y && py < r.Y + CellSize;
+                if (!inside)
+                {
+                    int o = ((py * stride) + px) * 4;
+                    pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
+                }
+            }
+        }
+    }
+
+    private static float TrailAlpha(float x)
+    {
+        float d = 0.5f - MathF.Abs(x);
+        float t = Math.Clamp(d / 0.3f, 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
+    /// <summary>Coverage from a signed distance in unit-square units: a one-texel ramp across the edge.</summary>
+    private static float Coverage(float signedDistance) => Math.Clamp(0.5f - (signedDistance * CellSize), 0f, 1f);
+
+    private static float Alpha(SpriteShape shape, Vector2 p)
+    {
+        float r = p.Length();
+        switch (shape)
+        {
+            case SpriteShape.Quad:
+                return 1f;
+            case SpriteShape.Circle:
+                return Coverage(r - 0.5f);
+            case SpriteShape.Ring:
+                {
+                    float mid = 0.25f * (1f + RingInner);
+                    float half = 0.25f * (1f - RingInner);
+                    return Coverage(MathF.Abs(r - mid) - half);
+                }
+
+            case SpriteShape.SoftCircle:
+                {
+                    float d = Math.Min(1f, r / 0.5f);
+                    float a = 1f - (d * d);
+                    return a * a;
+                }
+
+            case SpriteShape.Hexagon:
+                return Coverage(Hexagon(p, 0.5f));
+            case SpriteShape.HexagonRing:
+                return Coverage(MathF.Max(Hexagon(p, 0.5f), -Hexagon(p, 0.5f * RingInner)));
+            case SpriteShape.Triangle:
+                return Coverage(Triangle(p));
+            case SpriteShape.Diamond:
+                return Coverage((MathF.Abs(p.X) + MathF.Abs(p.Y) - 0.5f) / MathF.Sqrt(2f));
+            case SpriteShape.Star:
+                return Coverage(Star(p));
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>A regular hexagon with a corner at the top, <paramref name="radius"/> from centre to corner.</summary>
+    private static float Hexagon(Vector2 p, float radius)
+    {
+        float apothem = radius * MathF.Sqrt(3f) / 2f;
+        float d = float.MinValue;
+        for (int k = 0; k < 6; k++)
+        {
+            // Edge normals point between the corners: 0, 60, 120... degrees from +x.
+            float a = k * MathF.PI / 3f;
+            d = MathF.Max(d, (p.X * MathF.Cos(a)) + (p.Y * MathF.Sin(a)) - apothem);
+        }
+
+        return d;
+    }
+
+    /// <summary>Point up, base along the bottom of the square.</summary>
+    private static float Triangle(Vector2 p)
+    {
+        var top = new Vector2(0f, 0.5f);
+        var left = new Vector2(-0.5f, -0.5f);
+        var right = new Vector2(0.5f, -0.5f);
+        return MathF.Max(-p.Y - 0.5f, MathF.Max(HalfPlane(p, left, top), HalfPlane(p, top, right)));
+    }
+
+    // Distance of p from the line a→b, positive on the left-hand side (outside, for corners taken clockwise).
+    private static float HalfPlane(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 e = Vector2.Normalize(b - a);
+        Vector2 n = new(-e.Y, e.X);
+        return Vector2.Dot(p - a, n);
+    }
+
+    /// <summary>A five-pointed star, a point at the top: exact distance to its outline, negative inside.</summary>
+    private static float Star(Vector2 p)
+    {
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float radius = k % 2 == 0 ? 0.5f : 0.5f * starInner;
+            float a = (MathF.PI / 2f) + (k * MathF.PI / 5f);
+            corners[k] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = 9; i < 10; j = i++)
+        {
+            Vector2 a = corners[j];
+            Vector2 b = corners[i];
+            Vector2 ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + (ab * t)));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + ((p.Y - a.Y) / (b.Y - a.Y) * ab.X))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside ? -best : best;
+    }
+}
