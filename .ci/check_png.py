@@ -1,4 +1,5 @@
-"""Checks a screenshot of the game: 'splash' must show the title on the backdrop, 'white' the hand-over fade."""
+"""Checks a screenshot of the game: 'splash' must show the title on the backdrop, 'white' the hand-over
+fade, 'scene' something of the game (more than a flat fill)."""
 import struct
 import sys
 import zlib
@@ -60,6 +61,8 @@ def main():
         raise SystemExit("the splash screenshot does not show the title")
     if kind == "white" and white < 0.9:
         raise SystemExit("the hand-over screenshot is not the white fade")
+    if kind == "scene" and distinct < 4:
+        raise SystemExit("the screenshot shows nothing of the game")
 
 
 main()
