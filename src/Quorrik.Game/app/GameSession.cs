@@ -96,6 +96,9 @@ public static class GameSession
         clMenuCamera.isIphoneX = false;
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
+        clJumper.mResetClassWide();
+        clNode.maestro = null;
+        clNode.jumper = null;
         SessionStats.mReset();
     }
 }

@@ -13,6 +13,7 @@ public static class clStartupScene
     {
         clManagerTemplates.mRegister();
         clParticleTemplates.mRegister();
+        clRunTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
