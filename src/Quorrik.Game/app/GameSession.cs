@@ -114,6 +114,9 @@ public static class GameSession
         clGameData.pGame.pActive = false;
         clGameManager.pOldStarCount = 0;
         clPatternDefs.mReset();
+        clJumper.mResetClassWide();
+        clNode.maestro = null;
+        clNode.jumper = null;
         SessionStats.mReset();
     }
 }

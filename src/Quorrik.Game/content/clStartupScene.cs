@@ -14,6 +14,7 @@ public static class clStartupScene
         clManagerTemplates.mRegister();
         clParticleTemplates.mRegister();
         clHudTemplates.mRegister();
+        clRunTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

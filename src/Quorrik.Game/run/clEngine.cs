@@ -2,13 +2,325 @@ using Quorrik.Engine;
 
 namespace Quorrik.Game;
 
-/// <summary>The per-run engine. Only its class-wide run settings exist so far; the run itself is not built yet.</summary>
+/// <summary>
+/// Drives one run: initialises the conductor, the jumper, the enemy factory and the dispenser, lets the
+/// ladder settle, steps them once per frame in that order until the conductor reports the end of the run,
+/// then finishes them and tells the game manager. It also holds the class-wide scroll factor and tutorial
+/// flag, the optional suspension of the run (the manage state) and the engine side of the revive offer.
+/// </summary>
 public sealed class clEngine : Component
 {
-    /// <summary>Multiplies the speeds of moving hazards and pickups; 1.5 at the start of a run.</summary>
-    public static float scrollFactor = 1.5f;
+    public const int STATE_DEAD = -1;
+    public const int STATE_INIT = 0;
+    public const int STATE_START_GAME = 1;
+    public const int STATE_IDLE = 2;
+    public const int STATE_MANAGE = 3;
 
+    public const int MANAGE_ACTION_NONE = -1;
+    public const int MANAGE_ACTION_MENU = 0;
+    public const int MANAGE_ACTION_EVENT = 1;
+
+    public const float DEFAULT_SCROLL_FACTOR = 1.5f;
+
+    /// <summary>The ladder settles at least this long before the run is in play.</summary>
+    public const float cSTART_GAME_TIME = 0.5f;
+
+    public const int cSUBMENU_TUTORIAL = 3;
+    public const int cSUBMENU_PAUSE = 4;
+    public const int cPOPUP_TYPE_PLEASE_WAIT = 5;
+
+    /// <summary>Multiplies the speeds of moving hazards and pickups; 1.5 at the start of a run.</summary>
+    public static float scrollFactor = DEFAULT_SCROLL_FACTOR;
+
+    /// <summary>The run is the tutorial run: the jumper takes no input.</summary>
     public static bool tutorialModeActive;
 
+    private static readonly string[] cNOTIFICATIONS =
+    [
+        "NTF_DO_VIDEO_REVIVE", "NTF_DO_SKIP_REVIVE", "NTF_REVIVE_VIDEO_COMPLETED", "NTF_REVIVE_VIDEO_FAILED",
+        "NTF_INCENTIVISED_REWARD_INCOMPLETE", "NTF_INCENTIVISED_REWARD_COMPLETE", "NTF_INCENTIVISED_VIDEO_AVAILABLE",
+        "NTF_INCENTIVISED_VIDEO_FAILED",
+    ];
+
+    // Designer-set on the engine template.
+    public clEnemyFactory? enemyFactory;
+    public clJumper? jumper;
+    public clMaestro? maestro;
+    public clEnemyDispenser? enemyDispenser;
+    public SceneObject? RevivePivot;
+    public SceneObject? ReviveSkipPivot;
+    public TextMesh? txtReviveSkip;
+    public TextMesh? txtReviveKeep;
+    public TextMesh? txtReviveGoing;
+    public Transform? reviveIconTransform;
+    public bool allowScrollFactorManipulator;
+    public float scrollFactorManipulator = DEFAULT_SCROLL_FACTOR;
+    public bool dumData;
+
     public bool pEnabled;
+    public int currentState;
+    public float elapsedTime;
+    public bool requestStateManageFlag;
+    public int lauchManageStateAction = MANAGE_ACTION_NONE;
+    public int pleaseWaitRevivePopupID;
+
+    protected override void OnCreated()
+    {
+        currentState = STATE_INIT;
+        HideRevivePivot();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        requestStateManageFlag = false;
+        pEnabled = true;
+        lauchManageStateAction = MANAGE_ACTION_NONE;
+        scrollFactor = DEFAULT_SCROLL_FACTOR;
+        // TODO(hazards): clEnemy_A.soundOwnerID = -1 and clEnemy_C's shield permission = true once the kinds exist.
+
+        clNotificationCenter bus = clNotificationCenter.Instance;
+        foreach (string name in cNOTIFICATIONS)
+        {
+            bus.AddObserver(this, name);
+        }
+
+        // TODO(loc): read these from clLocStrings once the localized tables exist.
+        mSetText(txtReviveSkip, clRunTexts.cLST_REVIVE_CONTINUE);
+        if (mSetText(txtReviveKeep, clRunTexts.cLST_REVIVE_KEEP))
+        {
+            txtReviveKeep!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_SCALE);
+            txtReviveKeep.Transform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_POS);
+        }
+
+        if (mSetText(txtReviveGoing, clRunTexts.cLST_REVIVE_GOING))
+        {
+            txtReviveGoing!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_GOING);
+        }
+
+        if (reviveIconTransform is not null)
+        {
+            reviveIconTransform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_ICON_POS);
+        }
+    }
+
+    protected override void OnDestroyed() => mUnsubscribe();
+
+    protected override void OnUpdate()
+    {
+        if (allowScrollFactorManipulator)
+        {
+            scrollFactor = scrollFactorManipulator;
+        }
+
+        if (!pEnabled || clGameData.pPaused)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case STATE_INIT:
+                enemyFactory?.Init();
+                jumper?.Init();
+                maestro?.Init();
+                enemyDispenser?.Init();
+                mSetState(STATE_START_GAME);
+                break;
+            case STATE_START_GAME:
+                if (tutorialModeActive)
+                {
+                    clGameRefs.pMenuManager?.pScript?.RequestMenuIndex(cSUBMENU_TUTORIAL);
+                }
+
+                elapsedTime += Time.DeltaTime;
+                maestro?.Process();
+                if (elapsedTime >= cSTART_GAME_TIME && maestro?.currentState == clMaestro.STATE_IDLE)
+                {
+                    mSetState(STATE_IDLE);
+                }
+
+                break;
+            case STATE_IDLE:
+                maestro?.Process();
+                jumper?.Process();
+                enemyFactory?.Process();
+                enemyDispenser?.Process();
+                if (maestro?.currentState == clMaestro.STATE_GAME_OVER)
+                {
+                    mEndRun();
+                }
+                else if (requestStateManageFlag)
+                {
+                    mEnterManageState();
+                }
+
+                break;
+            case STATE_DEAD:
+                maestro?.Process();
+                jumper?.Process();
+                enemyFactory?.Process();
+                break;
+        }
+    }
+
+    public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
+
+    /// <summary>Asks for a suspension at the end of the next frame in play; ignored unless the run is in play.</summary>
+    public void RequestManageState(int requestedAction)
+    {
+        if (currentState != STATE_IDLE)
+        {
+            return;
+        }
+
+        requestStateManageFlag = true;
+        lauchManageStateAction = requestedAction;
+    }
+
+    /// <summary>Ends a suspension; outside one it does nothing.</summary>
+    public void ReturnFromManageState()
+    {
+        if (currentState != STATE_MANAGE)
+        {
+            return;
+        }
+
+        if (lauchManageStateAction == MANAGE_ACTION_EVENT && dumData)
+        {
+            Log.Line("ENGINE: exited MANAGE_ACTION_EVENT");
+        }
+        else if (lauchManageStateAction == MANAGE_ACTION_MENU)
+        {
+            clGameRefs.pMenuManager?.pScript?.RequestClearMenu();
+        }
+
+        clNotificationCenter.Instance.PostNotification(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        mSetState(STATE_IDLE);
+    }
+
+    public void ShowRevivePivot() => RevivePivot?.SetActive(true);
+
+    public void ShowReviveSkipPivot() => ReviveSkipPivot?.SetActive(true);
+
+    public void HideRevivePivot()
+    {
+        RevivePivot?.SetActive(false);
+        ReviveSkipPivot?.SetActive(false);
+    }
+
+    /// <summary>Unsubscribes and finishes the run's components at the end of the run.</summary>
+    public void FinishObjects()
+    {
+        mUnsubscribe();
+        jumper?.Finish();
+        enemyFactory?.Finish();
+        enemyDispenser?.Finish();
+    }
+
+    public void NTF_DO_SKIP_REVIVE()
+    {
+        Log.Line("Engine: asked to skip revive");
+        HideRevivePivot();
+        jumper?.SkipRevive();
+    }
+
+    public void NTF_DO_VIDEO_REVIVE()
+    {
+        Log.Line("Engine: asked to revive");
+        HideRevivePivot();
+        if (jumper is not null)
+        {
+            jumper.haltReviveProcessing = true;
+        }
+
+        clAdManager? ads = clGameRefs.pAdManager;
+        if (ads is not null)
+        {
+            // TODO(ads): call mRequestVideoReward() (which also asks the SDK to cache a video) once it exists.
+            ads.pRequest.pVideoReward = true;
+        }
+
+        // TODO(popups): RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0) into pleaseWaitRevivePopupID.
+    }
+
+    public void NTF_REVIVE_VIDEO_COMPLETED() => jumper?.ReviveVideoCompleted();
+
+    /// <summary>The revive video failed: an open offer ends as a normal death (a stray report is ignored).</summary>
+    public void NTF_REVIVE_VIDEO_FAILED()
+    {
+        if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
+        {
+            return;
+        }
+
+        jumper.haltReviveProcessing = false;
+        jumper.DeathCode();
+    }
+
+    private void mEndRun()
+    {
+        if (dumData)
+        {
+            Log.Line("ENGINE: GAME OVER!");
+        }
+
+        FinishObjects();
+        mSetState(STATE_DEAD);
+        SceneObject? hud = clGameRefs.pHUD?.pObject;
+        if (Exist.Alive(hud))
+        {
+            hud!.SetActive(false);
+        }
+
+        enemyDispenser?.SendEnemiesUnder();
+        clGameRefs.pGameManager?.mEventPlayerGameOver();
+        // TODO(audio): mPlaySound(cSOUND_GAME_OVER) once the sound manager plays clips.
+    }
+
+    private void mEnterManageState()
+    {
+        requestStateManageFlag = false;
+        clNotificationCenter.Instance.PostNotification(this, "NTF_GLB_PAUSE_ANIMATIONS");
+        if (lauchManageStateAction == MANAGE_ACTION_EVENT && dumData)
+        {
+            Log.Line("ENGINE: entered MANAGE_ACTION_EVENT");
+        }
+        else if (lauchManageStateAction == MANAGE_ACTION_MENU)
+        {
+            clGameRefs.pMenuManager?.pScript?.RequestMenuIndex(cSUBMENU_PAUSE);
+        }
+
+        mSetState(STATE_MANAGE);
+    }
+
+    private void mSetState(int aState)
+    {
+        currentState = aState;
+        elapsedTime = 0f;
+    }
+
+    private static bool mSetText(TextMesh? aText, string[] aTable)
+    {
+        if (aText is null)
+        {
+            return false;
+        }
+
+        aText.Text = clRunTexts.mText(aTable);
+        return true;
+    }
+
+    private void mUnsubscribe()
+    {
+        clNotificationCenter? bus = clNotificationCenter.pInstance;
+        if (bus is null)
+        {
+            return;
+        }
+
+        foreach (string name in cNOTIFICATIONS)
+        {
+            bus.RemoveObserver(this, name);
+        }
+    }
 }

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The run's templates: "Engine" (the engine with the conductor, the jumper, the factory, the dispenser,
+/// the tip text and the hidden revive offer) and the step template the conductor builds its ladder from.
+/// The engine's origin is the ladder's bottom-left node; it is placed so that the 9 x 7 grid is centred on
+/// the main camera of a 9 : 16 screen.
+/// </summary>
+public static class clRunTemplates
+{
+    public const string cTEMPLATE_STEP_PATH = "Engine/Step";
+
+    /// <summary>Spacing of the seven nodes of a step on a 9 : 16 screen.</summary>
+    public const float cNODE_SPACING = 1.05f;
+
+    /// <summary>The grid's centre in the engine's frame: the middle node of the middle step.</summary>
+    public static readonly Vector3 cGRID_CENTRE = new(3f * cNODE_SPACING, 4f * clMaestro.cSTEP_SPACING, 0f);
+
+    public static readonly Vector3 cENGINE_POSITION = -cGRID_CENTRE;
+
+    public static readonly Color cCOLOR_OFF = Color.FromHex("C9D1E8");
+    public static readonly Color cNODE_DOT = Color.White.WithAlpha(0.08f);
+
+    public static void mRegister()
+    {
+        Templates.Register(clGameDefs.cTEMPLATE_ENGINE_NAME, mBuildEngine);
+        Templates.Register(cTEMPLATE_STEP_PATH, mBuildStep);
+    }
+
+    private static SceneObject mBuildEngine()
+    {
+        var root = new SceneObject(clGameDefs.cTEMPLATE_ENGINE_NAME);
+        root.Transform.LocalPosition = cENGINE_POSITION;
+
+        clMaestro maestro = mChild(root, "Maestro", Vector3.Zero).AddComponent<clMaestro>(m => m.stepsTemplate = cTEMPLATE_STEP_PATH);
+        clJumper jumper = mBuildJumper(root);
+
+        TextMesh tip = mChild(root, "Tip", new Vector3(cGRID_CENTRE.X, -1.5f, 0f)).AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 0.6f;
+            t.Bold = true;
+            t.SortingOrder = 30;
+        });
+        jumper.tipText = tip;
+
+        clEnemyFactory factory = mChild(root, "Factory", Vector3.Zero).AddComponent<clEnemyFactory>();
+        clEnemyDispenser dispenser = mChild(root, "Dispenser", Vector3.Zero).AddComponent<clEnemyDispenser>();
+
+        SceneObject revive = mChild(root, "RevivePivot", cGRID_CENTRE + new Vector3(0f, 0f, -1f));
+        revive.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.Circle;
+            r.Size = new Vector2(3.2f, 3.2f);
+            r.Color = clPalette.cREVIVE.WithAlpha(0.85f);
+            r.SortingOrder = 40;
+        });
+        jumper.revivePadTouchComponent = revive.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 1.6f;
+            c.Enabled = false;
+        });
+        TextMesh keep = mReviveText(revive, "Keep", new Vector3(0f, 1f, -0.1f));
+        TextMesh going = mReviveText(revive, "Going", new Vector3(0f, -1f, -0.1f));
+        SceneObject icon = mChild(revive, "Icon", new Vector3(0f, 0f, -0.1f));
+        icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        icon.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.Triangle;
+            r.Size = new Vector2(0.9f, 0.9f);
+            r.Color = clPalette.cSPLASH_BOTTOM;
+            r.SortingOrder = 41;
+        });
+
+        SceneObject skip = mChild(root, "ReviveSkipPivot", new Vector3(cGRID_CENTRE.X, 0.3f, -1f));
+        TextMesh skipText = skip.AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 0.55f;
+            t.Color = clPalette.cSUBTITLE;
+            t.SortingOrder = 41;
+        });
+        jumper.reviveSkipTouchComponent = skip.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(3f, 0.9f);
+            c.Enabled = false;
+        });
+
+        root.AddComponent<clEngine>(e =>
+        {
+            e.maestro = maestro;
+            e.jumper = jumper;
+            e.enemyFactory = factory;
+            e.enemyDispenser = dispenser;
+            e.RevivePivot = revive;
+            e.ReviveSkipPivot = skip;
+            e.txtReviveKeep = keep;
+            e.txtReviveGoing = going;
+            e.txtReviveSkip = skipText;
+            e.reviveIconTransform = icon.Transform;
+        });
+        return root;
+    }
+
+    /// <summary>The character: a trigger, a trail and the spinning body, with the shield bubble around it.</summary>
+    private static clJumper mBuildJumper(SceneObject aRoot)
+    {
+        SceneObject character = mChild(aRoot, "Jumper", clJumper.cDEFAULT_POS);
+        character.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = 0.3f;
+            c.IsTrigger = true;
+        });
+        TrailRenderer trail = character.AddComponent<TrailRenderer>(t =>
+        {
+            t.Lifetime = 0.35f;
+            t.StartWidth = 0.3f;
+            t.SortingOrder = 10;
+        });
+
+        SpriteRenderer body = mChild(character, "Sprite", Vector3.Zero).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.Circle;
+            r.Size = new Vector2(0.6f, 0.6f);
+            r.SortingOrder = 20;
+        });
+
+        SceneObject shield = mChild(character, "Shield", Vector3.Zero);
+        shield.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.SoftCircle;
+            r.Size = new Vector2(1.3f, 1.3f);
+            r.Color = clPalette.cSHIELD.WithAlpha(0.25f);
+            r.SortingOrder = 19;
+        });
+        shield.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.Ring;
+            r.Size = new Vector2(1.1f, 1.1f);
+            r.Color = clPalette.cSHIELD;
+            r.SortingOrder = 21;
+        });
+
+        return character.AddComponent<clJumper>(j =>
+        {
+            j.thePlayer = body;
+            j.trailRenderer = trail;
+            j.shieldPivot = shield;
+            j.colorOff = cCOLOR_OFF;
+        });
+    }
+
+    /// <summary>One step: seven nodes side by side, each a faint dot.</summary>
+    private static SceneObject mBuildStep()
+    {
+        var step = new SceneObject("Step");
+        var nodes = new clNode?[clMaestro.NODES_PER_STEP];
+        for (int j = 0; j < nodes.Length; j++)
+        {
+            SceneObject node = mChild(step, "Node " + j, new Vector3(cNODE_SPACING * j, 0f, 0f));
+            node.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Shape = SpriteShape.SoftCircle;
+                r.Size = new Vector2(0.35f, 0.35f);
+                r.Color = cNODE_DOT;
+                r.SortingOrder = -20;
+            });
+            nodes[j] = node.AddComponent<clNode>();
+        }
+
+        step.AddComponent<clStep>(s => s.nodeArray = nodes);
+        return step;
+    }
+
+    private static TextMesh mReviveText(SceneObject aParent, string aName, Vector3 aPosition) =>
+        mChild(aParent, aName, aPosition).AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 10f;
+            t.Bold = true;
+            t.Color = clPalette.cSPLASH_BOTTOM;
+            t.SortingOrder = 41;
+        });
+
+    private static SceneObject mChild(SceneObject aParent, string aName, Vector3 aLocalPosition)
+    {
+        var child = new SceneObject(aName) { Layer = clLayers.cGAME };
+        child.Transform.SetParent(aParent.Transform, false);
+        child.Transform.LocalPosition = aLocalPosition;
+        return child;
+    }
+}

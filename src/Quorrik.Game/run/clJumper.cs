@@ -1,0 +1,638 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The player's character. Touched within reach it is taken hold of and follows the finger (or the held
+/// mouse button) exactly; let go, it stays where it is until it is taken hold of again. The first grab of
+/// a run starts the patterns. A hazard's touch takes the shield away, or ends the run. It also shows the
+/// control tips and runs the revive offer, which opens only when revives are allowed.
+/// </summary>
+public sealed class clJumper : Component
+{
+    public enum ePlayerState
+    {
+        IDLE = 0,
+        INIT = 1,
+        WAIT_TOUCH = 2,
+        HAS_TOUCH = 3,
+        STATE_REVIVE_WAIT = 4,
+        DEAD = 333,
+    }
+
+    public enum eReviveState
+    {
+        REVIVE_SUBSTATE_INACTIVE = -1,
+        REVIVE_SUBSTATE_WAIT_NO_INPUT = 0,
+        REVIVE_SUBSTATE_WAIT_PLAYER_INPUT = 1,
+        REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS = 2,
+        REVIVE_SUBSTATE_DONE = 3,
+    }
+
+    /// <summary>Start position of the character in the engine's frame, before the screen-width shift.</summary>
+    public static readonly Vector3 cDEFAULT_POS = new(3.2f, 2f, 0f);
+
+    public const int cREVIVE_OFFER_TARGET = 4;
+    public const float cREVIVE_SCORE_FACTOR = 0.75f;
+
+    /// <summary>Revives allowed per run: none, so no revive offer is ever opened.</summary>
+    public const int cMAX_REVIVE_CNT = 0;
+
+    /// <summary>A touch closer than this to the character takes hold of it.</summary>
+    public const float cGRAB_RADIUS = 1.6f;
+
+    public const float cSPIN_DEGREES_PER_SECOND = 180f;
+    public const float cTIP_LOCK_GRAB = 1f;
+    public const float cTIP_LOCK_RELEASE = 2f;
+    public const float cHOLD_BEFORE_AVOID_TIP = 1f;
+    public const float cAVOID_TIP_TIME = 1.5f;
+    public const float cREVIVE_PAD_DELAY = 0.8f;
+    public const float cREVIVE_DONE_DELAY = 0.1f;
+
+    public static int reviveOfferControl;
+    public static bool hasSetupReviveActivation;
+    public static int reviveGameOverActivation;
+
+    // Designer-set on the engine template.
+    public SpriteRenderer? thePlayer;
+    public TextMesh? tipText;
+    public TrailRenderer? trailRenderer;
+    public SceneObject? shieldPivot;
+    public Color colorOff = Color.White;
+
+    // TODO(touch): the pad's and the skip button's touch components; until they exist their touch areas stand in.
+    public Collider2D? revivePadTouchComponent;
+    public Collider2D? reviveSkipTouchComponent;
+
+    public bool DEBUG_AlwaysShowRevive;
+    public bool showReviveDebug;
+
+    public ePlayerState currentState;
+    public eReviveState reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
+    public int reviveCount;
+    public float reviveElapsedTime;
+    public bool justCameFromRevive;
+    public bool haltReviveProcessing;
+    public bool hasActivatedSkipBtn;
+    public bool hasActivatedRevivePivot;
+    public bool requestedSkipRevive;
+    public clEnemyDispenser? enemyDispenser;
+    public clEnemyFactory? enemyFactory;
+    public clMaestro? maestro;
+    public Color colorOn = Color.White;
+    public bool willDie;
+    public bool hadInputLastFrame;
+    public Vector2 cursorPosition;
+    public float tipLockElapsedTime;
+    public float hasTouchElapsedTime;
+    public float tipAvoidShrapnel;
+    public bool firstTouch;
+    public Material? playerTrailMaterial;
+    public float randomRotationDir = 1f;
+    public float adjustment;
+    public bool hasShield;
+
+    /// <summary>Set by a touched shield item; applied on the next frame the character is held.</summary>
+    public bool requestAddShield;
+
+    /// <summary>Forgets the revive bookkeeping kept for the whole program (a new session).</summary>
+    public static void mResetClassWide()
+    {
+        reviveOfferControl = 0;
+        hasSetupReviveActivation = false;
+        reviveGameOverActivation = 0;
+    }
+
+    protected override void OnCreated() => firstTouch = true;
+
+    protected override void OnFirstFrame()
+    {
+        clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
+        clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        shieldPivot?.SetActive(false);
+        mSetTip(clRunTexts.cLST_TUTORIAL_TOUCH_AND_HOLD);
+        if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
+        {
+            tipText.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
+        }
+    }
+
+    protected override void OnDestroyed() => mUnsubscribe();
+
+    /// <summary>Prepares the character for the run (the engine's start).</summary>
+    public void Init()
+    {
+        int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        clJumperLooks.stLook look = clJumperLooks.mGet(product);
+        playerTrailMaterial = clJumperLooks.mMaterial(product);
+        playerTrailMaterial.SetColor(Material.ColorProperty, clJumperLooks.cTHEME_TRAIL_COLOR);
+        if (trailRenderer is not null)
+        {
+            trailRenderer.SharedMaterial = playerTrailMaterial;
+            trailRenderer.Color = look.pTrailTint;
+            trailRenderer.EndColor = look.pTrailTint.WithAlpha(0f);
+            trailRenderer.StartWidth = look.pTrailWidth;
+        }
+
+        if (thePlayer is not null)
+        {
+            thePlayer.Shape = look.pShape;
+        }
+
+        clEngine? engine = clGameRefs.pEngine?.pScript;
+        enemyDispenser = engine?.enemyDispenser;
+        enemyFactory = engine?.enemyFactory;
+        maestro = engine?.maestro;
+        if (enemyDispenser is null)
+        {
+            Log.Line("ERROR: Jumper was unable to retrieve enemy dispenser.");
+        }
+
+        if (enemyFactory is null)
+        {
+            Log.Line("ERROR: Jumper was unable to retrieve enemy factory.");
+        }
+
+        currentState = ePlayerState.INIT;
+        hadInputLastFrame = false;
+        colorOn = clJumperLooks.cTHEME_PLAYER_COLOR;
+        mSetColor(colorOff);
+
+        adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
+        Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, 0f, 0f);
+        trailRenderer?.Clear();
+        if (tipText is not null)
+        {
+            tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
+            tipText.Color = clJumperLooks.cTHEME_TUTORIAL_COLOR;
+        }
+
+        hasActivatedSkipBtn = false;
+        hasActivatedRevivePivot = false;
+        requestedSkipRevive = false;
+        reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
+        reviveCount = 0;
+
+        if (!hasSetupReviveActivation)
+        {
+            hasSetupReviveActivation = true;
+            clProfileManager? profile = clGameRefs.pProfileManager;
+            if (profile is null || !profile.pDataExists)
+            {
+                reviveGameOverActivation = 10;
+            }
+            else
+            {
+                int best = profile.mGetBestScore();
+                reviveGameOverActivation = best < 5 ? 5 : 0;
+                if (showReviveDebug)
+                {
+                    Log.Line("Best Score: " + best);
+                }
+            }
+        }
+
+        if (reviveGameOverActivation > 0)
+        {
+            reviveGameOverActivation--;
+        }
+
+        if (showReviveDebug)
+        {
+            Log.Line("Revive activation set to: " + reviveGameOverActivation);
+        }
+
+        hasShield = false;
+    }
+
+    /// <summary>Input and movement, once per frame while the run is in play and after it ended.</summary>
+    public void Process()
+    {
+        bool input = HasInput();
+        float dt = Time.DeltaTime;
+        switch (currentState)
+        {
+            case ePlayerState.IDLE:
+                currentState = ePlayerState.WAIT_TOUCH;
+                break;
+            case ePlayerState.INIT:
+                if (maestro is not null && maestro.currentState == clMaestro.STATE_IDLE)
+                {
+                    currentState = ePlayerState.IDLE;
+                }
+
+                break;
+            case ePlayerState.WAIT_TOUCH:
+                if (input)
+                {
+                    mTryGrab();
+                }
+                else if (tipLockElapsedTime <= 0f)
+                {
+                    mSetTip(clRunTexts.cLST_TUTORIAL_TOUCH_AND_HOLD);
+                }
+
+                break;
+            case ePlayerState.HAS_TOUCH:
+                mHeld(input, dt);
+                break;
+            case ePlayerState.STATE_REVIVE_WAIT:
+                ProcessReviveState();
+                break;
+        }
+
+        tipLockElapsedTime = MathF.Max(0f, tipLockElapsedTime - dt);
+    }
+
+    /// <summary>Unsubscribes the animation notifications at the end of the run.</summary>
+    public void Finish() => mUnsubscribe();
+
+    /// <summary>True when a finger (on a desktop, the primary button) is down; remembers where.</summary>
+    public bool HasInput()
+    {
+        bool tutorial = clEngine.tutorialModeActive;
+        if (Input.DeviceType == DeviceType.Desktop && !tutorial && Input.GetButton(Input.PrimaryButton))
+        {
+            Vector3 mouse = Input.MousePosition;
+            cursorPosition = new Vector2(mouse.X, mouse.Y);
+            hadInputLastFrame = true;
+            return true;
+        }
+
+        if (!tutorial && mFirstFinger(out Vector2 finger))
+        {
+            cursorPosition = finger;
+            hadInputLastFrame = true;
+            return true;
+        }
+
+        hadInputLastFrame = false;
+        return false;
+    }
+
+    /// <summary>True when nothing is down: on a desktop the primary button, elsewhere every finger.</summary>
+    public bool VerifyNoInput() =>
+        Input.DeviceType == DeviceType.Desktop ? !Input.GetButton(Input.PrimaryButton) : !mFirstFinger(out _);
+
+    /// <summary>A hazard touched the character: the shield goes, or the character dies (or is offered a revive).</summary>
+    public void NotifyEnemyOfContact_Explode()
+    {
+        if (willDie || reviveState != eReviveState.REVIVE_SUBSTATE_INACTIVE)
+        {
+            return;
+        }
+
+        if (hasShield)
+        {
+            DisableShield();
+            return;
+        }
+
+        if (showReviveDebug)
+        {
+            Log.Line("NotifyEnemyOfContact_Explode");
+        }
+
+        thePlayer?.SceneObject.SetActive(false);
+        mFireParticle(clGameDefs.cPARTICLE_PLAYER_EXPLODE, Transform.Position, false);
+        if (reviveCount >= cMAX_REVIVE_CNT)
+        {
+            DeathCode();
+            return;
+        }
+
+        reviveOfferControl++;
+        int target = (int)((clGameRefs.pProfileManager?.mGetBestScore() ?? 0) * cREVIVE_SCORE_FACTOR);
+        int score = clGameData.pProperties.pScore;
+        if (showReviveDebug)
+        {
+            Log.Line("Score: " + score + " Target: " + target);
+        }
+
+        if ((target != 0 && score >= target && reviveGameOverActivation <= 0) || DEBUG_AlwaysShowRevive)
+        {
+            reviveOfferControl = 0;
+            reviveCount++;
+            SetupForReviveState();
+            return;
+        }
+
+        if (showReviveDebug)
+        {
+            Log.Line("reviveControlOffer < 4");
+        }
+
+        DeathCode();
+    }
+
+    public void ActivateShield()
+    {
+        hasShield = true;
+        shieldPivot?.SetActive(true);
+        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        // TODO(audio): mPlaySound(cSOUND_SHIELD_ON) once the sound manager plays clips.
+    }
+
+    public void DisableShield()
+    {
+        hasShield = false;
+        shieldPivot?.SetActive(false);
+        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        // TODO(audio): mPlaySound(cSOUND_SHIELD_OFF) once the sound manager plays clips.
+    }
+
+    /// <summary>The character is dead: the conductor reports the end of the run from here.</summary>
+    public void DeathCode()
+    {
+        willDie = true;
+        tipText?.SceneObject.SetActive(false);
+        currentState = ePlayerState.DEAD;
+    }
+
+    /// <summary>Opens the revive offer: the dispenser halts and the pad appears once the finger is lifted.</summary>
+    public void SetupForReviveState()
+    {
+        mReviveLog("Setup for revive state");
+        // TODO(audio): mPlaySound(cSOUND_PRE_REVIVE) once the sound manager plays clips.
+        mSetTip("");
+        reviveElapsedTime = 0f;
+        hasActivatedRevivePivot = false;
+        haltReviveProcessing = false;
+        hasActivatedSkipBtn = false;
+        enemyDispenser?.Halt();
+        justCameFromRevive = false;
+        currentState = ePlayerState.STATE_REVIVE_WAIT;
+        reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT;
+    }
+
+    public void ProcessReviveState()
+    {
+        if (haltReviveProcessing)
+        {
+            return;
+        }
+
+        clEngine? engine = clGameRefs.pEngine?.pScript;
+        switch (reviveState)
+        {
+            case eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT:
+                reviveElapsedTime += Time.DeltaTime;
+                if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
+                {
+                    break;
+                }
+
+                if (!hasActivatedRevivePivot)
+                {
+                    hasActivatedRevivePivot = true;
+                    engine?.ShowRevivePivot();
+                }
+
+                if (VerifyNoInput())
+                {
+                    mEnableTouch(revivePadTouchComponent);
+                    mReviveLog("No input. activating revive button input");
+                    reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
+                }
+
+                break;
+            case eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT:
+                if (requestedSkipRevive)
+                {
+                    mReviveLog("Skip request is being serviced");
+                    reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
+                    DeathCode();
+                }
+                else if (!hasActivatedSkipBtn)
+                {
+                    hasActivatedSkipBtn = true;
+                    mEnableTouch(reviveSkipTouchComponent);
+                    engine?.ShowReviveSkipPivot();
+                    mReviveLog("Skip activated");
+                }
+
+                break;
+            case eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS:
+                mReviveLog("Executing revive actions");
+                reviveElapsedTime = 0f;
+                Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, -3f, 0f);
+                trailRenderer?.Clear();
+                thePlayer?.SceneObject.SetActive(true);
+                mSetColor(colorOff);
+                enemyDispenser?.KillAllActiveEnemies();
+                reviveState = eReviveState.REVIVE_SUBSTATE_DONE;
+                break;
+            case eReviveState.REVIVE_SUBSTATE_DONE:
+                reviveElapsedTime += Time.DeltaTime;
+                if (reviveElapsedTime > cREVIVE_DONE_DELAY)
+                {
+                    currentState = ePlayerState.IDLE;
+                    reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
+                    justCameFromRevive = true;
+                    mReviveLog("Revive done. disabling revive");
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The skip button, through the engine: the offer ends in death on the next step.</summary>
+    public void SkipRevive()
+    {
+        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
+        {
+            return;
+        }
+
+        requestedSkipRevive = true;
+        mReviveLog("Jumper -> skip revive");
+    }
+
+    /// <summary>The revive video was watched: the revive goes ahead. Outside an open offer it is ignored.</summary>
+    public void ReviveVideoCompleted()
+    {
+        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
+        {
+            return;
+        }
+
+        // TODO(audio): mPlaySound(cSOUND_REVIVE) once the sound manager plays clips.
+        haltReviveProcessing = false;
+        reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
+        mFireParticle(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero, false);
+        // TODO(missions): NotifyMissionEvent(MISSION_EVENT_REVIVE, 1) once the mission system exists.
+    }
+
+    public void ReviveVideoFailed()
+    {
+        haltReviveProcessing = false;
+        DeathCode();
+    }
+
+    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/>; unless local, under the engine at a world position.</summary>
+    public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
+    {
+        if (string.IsNullOrEmpty(aParticle))
+        {
+            return;
+        }
+
+        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        if (effect is null)
+        {
+            return;
+        }
+
+        effect.Name = aParticle;
+        if (!aLocal)
+        {
+            effect.Transform.SetParent(clGameRefs.pEngine?.pTransform);
+            effect.Transform.Position = aPosition;
+        }
+    }
+
+    public void NTF_GLB_PAUSE_ANIMATIONS() { }
+
+    public void NTF_GLB_UNPAUSE_ANIMATIONS() { }
+
+    protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.GetComponent<clEnemyBase>()?.NotifyTakeDamage(1f);
+
+    private void mTryGrab()
+    {
+        Camera? camera = mCamera();
+        if (camera is null)
+        {
+            return;
+        }
+
+        Vector3 touch = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+        if (Vector3.Distance(touch, Transform.Position) >= cGRAB_RADIUS)
+        {
+            return;
+        }
+
+        // TODO(audio): mPlaySound(cSOUND_PLAYER_LOCK) once the sound manager plays clips.
+        if (firstTouch)
+        {
+            firstTouch = false;
+            enemyDispenser?.StartPatternMode();
+        }
+
+        Transform.Position = touch;
+        mSetColor(colorOn);
+        currentState = ePlayerState.HAS_TOUCH;
+        tipLockElapsedTime = cTIP_LOCK_GRAB;
+        mSetTip(clRunTexts.cLST_TUTORIAL_DRAG_TO_MOVE);
+        randomRotationDir = Rng.Range(0, 2) == 0 ? -1f : 1f;
+        if (justCameFromRevive)
+        {
+            justCameFromRevive = false;
+            enemyDispenser?.Resume();
+            mReviveLog("Maestro reactivated after revive was completed.");
+        }
+    }
+
+    private void mHeld(bool aInput, float aDeltaTime)
+    {
+        if (aInput)
+        {
+            hasTouchElapsedTime += aDeltaTime;
+            if (hasTouchElapsedTime > cHOLD_BEFORE_AVOID_TIP)
+            {
+                mSetTip(clRunTexts.cLST_TUTORIAL_AVOID_BEING_HIT);
+                tipAvoidShrapnel += aDeltaTime;
+                if (tipAvoidShrapnel > cAVOID_TIP_TIME)
+                {
+                    mSetTip("");
+                }
+            }
+
+            Camera? camera = mCamera();
+            if (camera is not null)
+            {
+                Transform.Position = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+            }
+        }
+        else
+        {
+            tipLockElapsedTime = cTIP_LOCK_RELEASE;
+            mSetTip(clRunTexts.cLST_TUTORIAL_DONT_LET_GO);
+            tipAvoidShrapnel = 0f;
+            mSetColor(colorOff);
+            currentState = ePlayerState.WAIT_TOUCH;
+        }
+
+        if (thePlayer is not null)
+        {
+            float radians = randomRotationDir * cSPIN_DEGREES_PER_SECOND * aDeltaTime * (MathF.PI / 180f);
+            Transform sprite = thePlayer.Transform;
+            sprite.LocalRotation = Quaternion.Normalize(sprite.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians));
+        }
+
+        if (requestAddShield && !willDie)
+        {
+            requestAddShield = false;
+            ActivateShield();
+        }
+    }
+
+    private static bool mFirstFinger(out Vector2 aPosition)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            Touch touch = Input.GetTouch(i);
+            if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                aPosition = touch.Position;
+                return true;
+            }
+        }
+
+        aPosition = default;
+        return false;
+    }
+
+    private static Camera? mCamera() => clGameRefs.pMainCamera?.pScript?.pCamera;
+
+    private void mSetTip(string[] aTable) => mSetTip(clRunTexts.mText(aTable));
+
+    private void mSetTip(string aText)
+    {
+        if (tipText is not null)
+        {
+            tipText.Text = aText;
+        }
+    }
+
+    private void mSetColor(Color aColor)
+    {
+        if (thePlayer is not null)
+        {
+            thePlayer.Color = aColor;
+        }
+    }
+
+    private static void mEnableTouch(Collider2D? aTouchArea)
+    {
+        if (aTouchArea is not null)
+        {
+            aTouchArea.Enabled = true;
+        }
+    }
+
+    private void mReviveLog(string aText)
+    {
+        if (showReviveDebug)
+        {
+            Log.Line(aText);
+        }
+    }
+
+    private void mUnsubscribe()
+    {
+        clNotificationCenter? bus = clNotificationCenter.pInstance;
+        bus?.RemoveObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
+        bus?.RemoveObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+    }
+}

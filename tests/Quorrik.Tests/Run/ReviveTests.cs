@@ -1,0 +1,158 @@
+using System.Numerics;
+using Quorrik.Engine;
+using Quorrik.Game;
+using Xunit;
+using Revive = Quorrik.Game.clJumper.eReviveState;
+using State = Quorrik.Game.clJumper.ePlayerState;
+
+namespace Quorrik.Tests.Run;
+
+/// <summary>
+/// The revive offer never opens in play (no revives are allowed), so these tests open it the way a hit
+/// would if revives were allowed, and answer it through the engine's notifications.
+/// </summary>
+public sealed class ReviveTests
+{
+    private static void Post(string name) => clNotificationCenter.Instance.PostNotification(null, name);
+
+    /// <summary>A held character whose offer has opened and whose pad and skip button are up.</summary>
+    private static RunSession OfferUp()
+    {
+        RunSession run = RunSession.InPlay();
+        clJumper jumper = run.Jumper;
+        jumper.showReviveDebug = true;
+        run.Grab();
+        jumper.SetupForReviveState();
+        Assert.Equal((State.STATE_REVIVE_WAIT, Revive.REVIVE_SUBSTATE_WAIT_NO_INPUT), (jumper.currentState, jumper.reviveState));
+        Assert.Equal((clEnemyDispenser.STATE_WAVE_HALT, clEnemyDispenser.STATE_ACTIVE), (run.Dispenser.currentState, run.Dispenser.previousState));
+        Assert.Equal("", jumper.tipText!.Text);
+
+        // Hits are ignored while the offer is open.
+        jumper.NotifyEnemyOfContact_Explode();
+        Assert.False(jumper.willDie);
+
+        run.Driver.StepSeconds(0.75f);
+        Assert.False(run.Engine.RevivePivot!.ActiveSelf);
+        run.Driver.StepSeconds(0.1f);
+        Assert.True(run.Engine.RevivePivot.ActiveSelf);
+        Assert.Equal(Revive.REVIVE_SUBSTATE_WAIT_NO_INPUT, jumper.reviveState);
+        Assert.False(jumper.revivePadTouchComponent!.Enabled);
+
+        // The pad becomes live only once the finger is lifted; the skip button follows a frame later.
+        run.Driver.Release();
+        run.Driver.Step();
+        Assert.Equal(Revive.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT, jumper.reviveState);
+        Assert.True(jumper.revivePadTouchComponent.Enabled);
+        Assert.False(run.Engine.ReviveSkipPivot!.ActiveSelf);
+        run.Driver.Step();
+        Assert.True(run.Engine.ReviveSkipPivot.ActiveSelf);
+        Assert.True(jumper.reviveSkipTouchComponent!.Enabled);
+        Assert.True(Log.Contains("Skip activated"));
+        return run;
+    }
+
+    [Fact]
+    public void Skipping_the_offer_ends_the_run()
+    {
+        using RunSession run = OfferUp();
+
+        Post("NTF_DO_SKIP_REVIVE");
+        Assert.True(Log.Contains("Engine: asked to skip revive"));
+        Assert.False(run.Engine.RevivePivot!.ActiveSelf);
+        Assert.False(run.Engine.ReviveSkipPivot!.ActiveSelf);
+        Assert.True(run.Jumper.requestedSkipRevive);
+
+        run.Driver.Step();
+        Assert.Equal((State.DEAD, Revive.REVIVE_SUBSTATE_INACTIVE), (run.Jumper.currentState, run.Jumper.reviveState));
+        run.Driver.Step(2);
+        Assert.Equal(clEngine.STATE_DEAD, run.Engine.currentState);
+    }
+
+    [Fact]
+    public void A_watched_video_revives_the_character_low_on_the_screen_and_the_next_grab_resumes_the_patterns()
+    {
+        using RunSession run = OfferUp();
+        clJumper jumper = run.Jumper;
+
+        Post("NTF_DO_VIDEO_REVIVE");
+        Assert.True(jumper.haltReviveProcessing);
+        Assert.True(clGameRefs.pAdManager!.pRequest.pVideoReward);
+        Assert.False(run.Engine.RevivePivot!.ActiveSelf);
+        run.Driver.Step(30);
+        Assert.Equal(Revive.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT, jumper.reviveState);
+
+        Post("NTF_REVIVE_VIDEO_COMPLETED");
+        Assert.Equal(Revive.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS, jumper.reviveState);
+        Assert.False(jumper.haltReviveProcessing);
+        Assert.Equal(1, run.EffectsNamed(clGameDefs.cPARTICLE_REVIVE));
+
+        run.Driver.Step();
+        Assert.Equal(Revive.REVIVE_SUBSTATE_DONE, jumper.reviveState);
+        Assert.Equal(clJumper.cDEFAULT_POS + new Vector3(jumper.adjustment, -3f, 0f), jumper.Transform.LocalPosition);
+        Assert.True(jumper.thePlayer!.SceneObject.ActiveSelf);
+        Assert.Equal(jumper.colorOff, jumper.thePlayer.Color);
+
+        run.Driver.StepSeconds(0.15f);
+        Assert.Equal((State.WAIT_TOUCH, Revive.REVIVE_SUBSTATE_INACTIVE), (jumper.currentState, jumper.reviveState));
+        Assert.True(jumper.justCameFromRevive);
+        Assert.Equal(clEnemyDispenser.STATE_WAVE_HALT, run.Dispenser.currentState);
+
+        run.Grab();
+        Assert.Equal(State.HAS_TOUCH, jumper.currentState);
+        Assert.Equal(clEnemyDispenser.STATE_ACTIVE, run.Dispenser.currentState);
+        Assert.False(jumper.justCameFromRevive);
+        Assert.True(Log.Contains("Maestro reactivated after revive was completed."));
+    }
+
+    [Fact]
+    public void A_failed_video_ends_the_run_as_a_normal_death()
+    {
+        using RunSession run = OfferUp();
+
+        Post("NTF_DO_VIDEO_REVIVE");
+        Post("NTF_REVIVE_VIDEO_FAILED");
+
+        Assert.False(run.Jumper.haltReviveProcessing);
+        Assert.Equal(State.DEAD, run.Jumper.currentState);
+        run.Driver.Step(2);
+        Assert.Equal(clEngine.STATE_DEAD, run.Engine.currentState);
+    }
+
+    [Fact]
+    public void Video_reports_with_no_offer_open_are_ignored()
+    {
+        using var run = RunSession.InPlay();
+        run.Grab();
+
+        Post("NTF_REVIVE_VIDEO_FAILED");
+        Post("NTF_REVIVE_VIDEO_COMPLETED");
+        Post("NTF_DO_SKIP_REVIVE");
+        run.Driver.Step(3);
+
+        Assert.Equal((State.HAS_TOUCH, Revive.REVIVE_SUBSTATE_INACTIVE), (run.Jumper.currentState, run.Jumper.reviveState));
+        Assert.False(run.Jumper.willDie);
+        Assert.Equal(clEngine.STATE_IDLE, run.Engine.currentState);
+    }
+
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 5)]
+    public void The_revive_activation_count_is_set_once_per_program_and_counts_down_every_run(bool profileExisted, int firstValue)
+    {
+        using var run = RunSession.Begin();
+        if (profileExisted)
+        {
+            // A second start on this device finds the profile file.
+            clGameRefs.pProfileManager!.mInitiate();
+            clJumper.mResetClassWide();
+        }
+
+        run.Driver.Step();
+        Assert.Equal(profileExisted, clGameRefs.pProfileManager!.pDataExists);
+        Assert.True(clJumper.hasSetupReviveActivation);
+        Assert.Equal(firstValue - 1, clJumper.reviveGameOverActivation);
+
+        run.Jumper.Init();
+        Assert.Equal(firstValue - 2, clJumper.reviveGameOverActivation);
+    }
+}
