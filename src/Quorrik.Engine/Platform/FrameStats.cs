@@ -1,50 +1,36 @@
 namespace Quorrik.Engine;
 
-/// <summary>Frame costs of a session: the frame's own work (update, drawing, buffer swap), not the wait for the next one.</summary>
+/// <summary>
+/// Frame costs of a session: the frame's own work (update, drawing, buffer swap), not the wait for the next one,
+/// and the bytes the frame loop allocated in the frames that count (steady play, not loading or transitions).
+/// </summary>
 public sealed class FrameStats
 {
     private double totalMs;
-    private long allocatedAtMark;
-    private int framesAtMark = -1;
-    private long allocatedAtEnd;
+    private long countedBytes;
 
     public int Frames { get; private set; }
+
+    /// <summary>Frames whose allocations were counted.</summary>
+    public int CountedFrames { get; private set; }
 
     public double WorstFrameMs { get; private set; }
 
     public double MeanFrameMs => Frames == 0 ? 0 : totalMs / Frames;
 
-    /// <summary>Bytes allocated per frame since <see cref="MarkStartupDone"/>.</summary>
-    public double BytesAllocatedPerFrame
-    {
-        get
-        {
-            int frames = Frames - framesAtMark;
-            return framesAtMark < 0 || frames <= 0 ? 0 : (allocatedAtEnd - allocatedAtMark) / (double)frames;
-        }
-    }
+    /// <summary>Bytes allocated per counted frame.</summary>
+    public double BytesAllocatedPerFrame => CountedFrames == 0 ? 0 : countedBytes / (double)CountedFrames;
 
-    /// <summary>Allocation counting starts here (once start-up is over).</summary>
-    public void MarkStartupDone()
-    {
-        if (framesAtMark < 0)
-        {
-            framesAtMark = Frames;
-            allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
-            allocatedAtEnd = allocatedAtMark;
-        }
-    }
-
-    public bool StartupDone => framesAtMark >= 0;
-
-    internal void Record(double ms)
+    /// <summary>Records one frame: its time and the bytes it allocated, which count when <paramref name="counts"/>.</summary>
+    public void Record(double ms, long allocatedBytes, bool counts)
     {
         Frames++;
         totalMs += ms;
         WorstFrameMs = Math.Max(WorstFrameMs, ms);
-        if (framesAtMark >= 0)
+        if (counts)
         {
-            allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            CountedFrames++;
+            countedBytes += allocatedBytes;
         }
     }
 }

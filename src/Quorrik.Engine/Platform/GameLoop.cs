@@ -18,6 +18,9 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
     /// <summary>Runs after the platform read its input and before the update (the bot steers here).</summary>
     public Action<InputFrame>? BeforeUpdate { get; set; }
 
+    /// <summary>Whether the frame just run counts for the allocation figure (default: every frame).</summary>
+    public Func<bool>? CountsAllocations { get; set; }
+
     /// <summary>Set to stop after the current frame.</summary>
     public bool StopRequested { get; set; }
 
@@ -34,11 +37,14 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
                 ScreenCapture.CaptureScreenshot(FinalScreenshot);
             }
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             RunFrame(delta);
 
             platform.Present();
-            Stats.Record(clock.Elapsed.TotalMilliseconds);
+            double ms = clock.Elapsed.TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Stats.Record(ms, allocated, CountsAllocations?.Invoke() ?? true);
             platform.WaitForNextFrame();
         }
 

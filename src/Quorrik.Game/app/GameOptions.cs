@@ -29,5 +29,7 @@ public sealed class GameOptions
 
     public bool Play { get; init; }
 
+    public bool Autoplay { get; init; }
+
     public string? DumpPatterns { get; init; }
 }

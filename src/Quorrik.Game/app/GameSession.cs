@@ -60,8 +60,10 @@ public static class GameSession
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
         bool playPending = options.Play;
-        loop.BeforeUpdate = _ =>
+        clAutoPlayer? bot = options.Autoplay ? new clAutoPlayer() : null;
+        loop.BeforeUpdate = frame =>
         {
+            bot?.mSteer(frame);
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -69,12 +71,8 @@ public static class GameSession
                 playPending = false;
                 manager.mMenuPlay();
             }
-
-            if (handedOver && clScreenFader.pInstance is null)
-            {
-                loop.Stats.MarkStartupDone();
-            }
         };
+        loop.CountsAllocations = mIsSteadyFrame;
 
         loop.Run();
         if (options.Stats)
@@ -84,6 +82,22 @@ public static class GameSession
 
         Log.CloseFile();
         return 0;
+    }
+
+    /// <summary>
+    /// A frame of steady play: start-up is over, no fade is running, and the game is either in a run or
+    /// resting in the menus. Loading, building a run and the resets between runs allocate by design.
+    /// </summary>
+    public static bool mIsSteadyFrame()
+    {
+        clGameManager? manager = clGameRefs.pGameManager;
+        if (clGameRefs.pLoader is not null || manager is null || clScreenFader.pInstance is not null)
+        {
+            return false;
+        }
+
+        return manager.pPrgCtrl == clGameManager.enPrgCtrl.Game
+            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.MainMenu && manager.pMainMenu == clGameManager.enMenuCtrl.Idle);
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
@@ -97,7 +111,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"gems\":{SessionStats.pGems},");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
-        json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##}");
+        json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames}");
         json.Append('}');
         return json.ToString();
     }

@@ -18,12 +18,12 @@ public sealed class CommandLineTests
     {
         (GameOptions? o, int code, _) = Parse(
             "--data-dir", "/tmp/q", "--lang", "pt-BR", "--size", "600x1000", "--fullscreen", "--seed", "42",
-            "--headless", "--frames", "60", "--screenshot", "shot.png", "--stats", "--play", "--dump-patterns", "p.bytes");
+            "--headless", "--frames", "60", "--screenshot", "shot.png", "--stats", "--play", "--autoplay", "--dump-patterns", "p.bytes");
 
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/q", "pt-BR", 600, 1000, true, 42), (o.DataDir, o.Lang, o.Width, o.Height, o.Fullscreen, o.Seed));
-        Assert.Equal((true, 60, "shot.png", true, true, "p.bytes"), (o.Headless, o.Frames, o.Screenshot, o.Stats, o.Play, o.DumpPatterns));
+        Assert.Equal((true, 60, "shot.png", true, true, true, "p.bytes"), (o.Headless, o.Frames, o.Screenshot, o.Stats, o.Play, o.Autoplay, o.DumpPatterns));
     }
 
     [Fact]

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The built-in player of <c>--autoplay</c>: it starts runs, takes hold of the character through the same
+/// mouse input a player uses, steers it away from what is dangerous and towards pickups, lets go now and
+/// then as players do, and plays again after each game over. It allocates nothing per frame.
+/// </summary>
+public sealed class clAutoPlayer
+{
+    /// <summary>How fast the hand moves, in world units per second.</summary>
+    public const float cHAND_SPEED = 12f;
+
+    public const float cRETRY_DELAY = 1.2f;
+    public const float cSAFE_DISTANCE = 2.6f;
+    public const float cMARGIN = 0.7f;
+    public const int cSAMPLES_X = 9;
+    public const int cSAMPLES_Y = 13;
+
+    private Vector2 hand;
+    private bool holding;
+    private float holdTime;
+    private float nextLetGo;
+    private float letGoLeft;
+    private float gameOverWait;
+
+    /// <summary>Supplies the things on the field: position, radius of danger (0 for a pickup) and whether it is a pickup.</summary>
+    public IAutoPlayerField? pField { get; set; }
+
+    /// <summary>Writes this frame's mouse into <paramref name="aFrame"/>.</summary>
+    public void mSteer(InputFrame aFrame)
+    {
+        clGameManager? manager = clGameRefs.pGameManager;
+        aFrame.PrimaryHeld = false;
+        if (manager is null || clGameRefs.pLoader is not null)
+        {
+            return;
+        }
+
+        switch (manager.pPrgCtrl)
+        {
+            case clGameManager.enPrgCtrl.MainMenu when manager.pMainMenu == clGameManager.enMenuCtrl.Idle:
+                holding = false;
+                manager.mMenuPlay();
+                return;
+            case clGameManager.enPrgCtrl.Null when clGameRefs.pEngine?.pScript?.currentState == clEngine.STATE_DEAD:
+                holding = false;
+                gameOverWait += Time.UnscaledDeltaTime;
+                if (gameOverWait >= cRETRY_DELAY)
+                {
+                    gameOverWait = 0f;
+                    manager.mEventBtPlayAgain();
+                }
+
+                return;
+            case clGameManager.enPrgCtrl.Game:
+                mPlay(aFrame);
+                return;
+        }
+    }
+
+    private void mPlay(InputFrame aFrame)
+    {
+        clJumper? jumper = clGameRefs.pEngine?.pScript?.jumper;
+        Camera? camera = clGameRefs.pMainCamera?.pScript?.pCamera;
+        if (jumper is null || camera is null || clGameData.pPaused || jumper.currentState == clJumper.ePlayerState.DEAD)
+        {
+            holding = false;
+            return;
+        }
+
+        float dt = Time.UnscaledDeltaTime;
+        Vector3 at = jumper.Transform.Position;
+        var body = new Vector2(at.X, at.Y);
+        if (letGoLeft > 0f)
+        {
+            letGoLeft -= dt;
+            holding = false;
+            mWrite(aFrame, camera, hand, false);
+            return;
+        }
+
+        if (!holding)
+        {
+            // Take hold where the character is, as a player's finger would.
+            hand = body;
+            holding = true;
+            holdTime = 0f;
+            nextLetGo = Rng.Range(5f, 12f);
+            mWrite(aFrame, camera, hand, true);
+            return;
+        }
+
+        holdTime += dt;
+        Vector2 target = mBestSpot(camera, body, out float danger);
+        Vector2 step = target - hand;
+        float reach = cHAND_SPEED * dt;
+        hand += step.LengthSquared() > reach * reach ? Vector2.Normalize(step) * reach : step;
+        if (holdTime >= nextLetGo && danger <= 0f)
+        {
+            letGoLeft = Rng.Range(0.2f, 0.5f);
+        }
+
+        mWrite(aFrame, camera, hand, true);
+    }
+
+    /// <summary>The sample spot of the field with the least danger, leaning towards pickups and staying near.</summary>
+    private Vector2 mBestSpot(Camera aCamera, Vector2 aBody, out float aDangerHere)
+    {
+        Vector3 c = aCamera.Transform.Position;
+        float halfW = aCamera.HalfWidth - cMARGIN;
+        float halfH = Math.Min(aCamera.OrthographicSize - cMARGIN, 6.5f);
+        aDangerHere = mDanger(aBody);
+        Vector2 best = aBody;
+        float bestCost = aDangerHere + mPull(aBody, aBody, c);
+        for (int i = 0; i < cSAMPLES_X; i++)
+        {
+            for (int j = 0; j < cSAMPLES_Y; j++)
+            {
+                var spot = new Vector2(
+                    c.X - halfW + (2f * halfW * i / (cSAMPLES_X - 1)),
+                    c.Y - halfH + (2f * halfH * j / (cSAMPLES_Y - 1)));
+                float cost = mDanger(spot) + mPull(spot, aBody, c);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = spot;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private float mDanger(Vector2 aSpot)
+    {
+        IAutoPlayerField? field = pField;
+        if (field is null)
+        {
+            return 0f;
+        }
+
+        float danger = 0f;
+        int n = field.mCount();
+        for (int i = 0; i < n; i++)
+        {
+            field.mGet(i, out Vector2 position, out float radius, out bool pickup);
+            if (pickup)
+            {
+                continue;
+            }
+
+            float reach = radius + cSAFE_DISTANCE;
+            float d2 = Vector2.DistanceSquared(aSpot, position);
+            if (d2 < reach * reach)
+            {
+                float d = MathF.Sqrt(d2);
+                danger += 10f * (reach - d) / reach;
+            }
+        }
+
+        return danger;
+    }
+
+    /// <summary>Costs of a spot besides danger: far from the hand, far from the middle, far from a pickup.</summary>
+    private float mPull(Vector2 aSpot, Vector2 aBody, Vector3 aCentre)
+    {
+        float cost = 0.08f * Vector2.Distance(aSpot, aBody) + (0.05f * Vector2.Distance(aSpot, new Vector2(aCentre.X, aCentre.Y)));
+        IAutoPlayerField? field = pField;
+        if (field is null)
+        {
+            return cost;
+        }
+
+        int n = field.mCount();
+        for (int i = 0; i < n; i++)
+        {
+            field.mGet(i, out Vector2 position, out _, out bool pickup);
+            if (pickup)
+            {
+                cost -= 1.5f / (1f + Vector2.Distance(aSpot, position));
+            }
+        }
+
+        return cost;
+    }
+
+    private static void mWrite(InputFrame aFrame, Camera aCamera, Vector2 aWorld, bool aHeld)
+    {
+        Vector3 screen = aCamera.WorldToScreenPoint(new Vector3(aWorld, 0f));
+        aFrame.MousePosition = new Vector2(screen.X, screen.Y);
+        aFrame.PrimaryHeld = aHeld;
+    }
+}
