@@ -123,6 +123,7 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
         clGameData.mReset();

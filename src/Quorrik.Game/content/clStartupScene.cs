@@ -3,7 +3,7 @@ using Quorrik.Engine;
 
 namespace Quorrik.Game;
 
-/// <summary>The scene as it opens: the loader, the splash, the two cameras and the menu manager.</summary>
+/// <summary>The scene as it opens: the loader, the splash, the two cameras, the theme manager with the backdrop, and the menu manager.</summary>
 public static class clStartupScene
 {
     public const float cMENU_CAMERA_SIZE = 5f;
@@ -34,6 +34,7 @@ public static class clStartupScene
                 c.Depth = 0f;
             });
             mainCamera.AddComponent<clMainCamera>();
+            clThemeTemplates.mBuild();
 
             var menuCamera = new SceneObject("MenuCamera");
             menuCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

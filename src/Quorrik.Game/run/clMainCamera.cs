@@ -3,7 +3,7 @@ using Quorrik.Engine;
 
 namespace Quorrik.Game;
 
-/// <summary>The game camera: fits its size and horizontal position to the screen's aspect ratio.</summary>
+/// <summary>The game camera: fits its size and horizontal position to the screen's aspect ratio and takes the theme's background.</summary>
 public sealed class clMainCamera : Component
 {
     public struct stViewSize
@@ -31,7 +31,7 @@ public sealed class clMainCamera : Component
     public stAperture pAperture;
 
     /// <summary>The frame-rate target the platform is asked for.</summary>
-    public static int pTargetFrameRate { get; private set; }
+    public static int pTargetFrameRate { get; internal set; }
 
     protected override void OnCreated()
     {
@@ -68,6 +68,15 @@ public sealed class clMainCamera : Component
     /// <summary>How far right the grid's centre moves on a screen wider than 9 : 16 (the nodes spread by the same factor).</summary>
     public static float mWideScreenShift(float aAspect) =>
         aAspect <= 0f ? 0f : (1f - (0.56221f / aAspect)) * clMaestro.cRESOLUTION_MAX_NODE_OFFSET_X * 7f * 0.5f;
+
+    /// <summary>The background takes the theme's background colour (it also fills the bars round the game's viewport).</summary>
+    public void ApplyTheme()
+    {
+        if (pCamera is not null)
+        {
+            pCamera.BackgroundColor = clThemeManager.themeBackgroundColor;
+        }
+    }
 
     public void mApplyQualitySettings() => pTargetFrameRate = clGameDefs.cTARGET_FRAME_RATE;
 

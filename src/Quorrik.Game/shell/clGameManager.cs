@@ -114,7 +114,7 @@ public sealed class clGameManager : Component
     {
         if (clGameRefs.pMenuManager is not null)
         {
-            // TODO(themes): advance the colour theme here once the theme manager exists.
+            clThemeManager.GetInstance()?.NextTheme();
             clGameRefs.pMenuManager.pScript?.RequestMenuIndex(clMenuManager.SUB_IDX_MAIN_MENU);
             return;
         }

@@ -1,0 +1,262 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// Fades a sprite (or a text) through a list of colours: each sweep starts from the colour the last one
+/// reached and ends at the next colour of the list, wrapping round; a looping cycler may hold each colour.
+/// </summary>
+public sealed class clColorCycler : Component
+{
+    public enum STATE
+    {
+        STATE_FADE_IN = 0,
+        STATE_IDLE = 1,
+        STATE_FADE_OUT = 2,
+        STATE_HOLD_COLOR = 3,
+    }
+
+    public enum STYLE
+    {
+        STYLE_DEFAULT = 0,
+        STYLE_LOOP = 1,
+        STYLE_LOOP_ONCE = 2,
+    }
+
+    public enum ACTION
+    {
+        ACTION_NONE = -1,
+        ACTION_FADE_OUT = 0,
+        ACTION_FADE_IN = 1,
+    }
+
+    public STATE initialState = STATE.STATE_FADE_IN;
+    public STYLE style = STYLE.STYLE_DEFAULT;
+    public STATE currentState;
+    public SpriteRenderer? fadeSprite;
+    public TextMesh? textObject;
+    public Color fadedOutColor = new(1f, 1f, 1f, 0f);
+    public Color fadedInColor = new(1f, 1f, 1f, 1f);
+    public Color[] colorsArray = [];
+    public int currentColorIndex;
+    public bool lerpRgb = true;
+    public bool ignoreAlpha = true;
+    public bool doColorHold;
+    public float interpolationTime = 1f;
+    public float colorHoldTime = 1f;
+    public clInterpolator? interpolator;
+    public int loopCount;
+    public float colorHoldElapsedTime;
+    public ACTION stateAfterHold = ACTION.ACTION_NONE;
+    public bool targetIsSprite = true;
+    public bool DEBUG_FADE_OUT_REQUEST;
+    public bool DEBUG_FADE_IN_REQUEST;
+
+    protected override void OnCreated()
+    {
+        currentState = initialState;
+        fadeSprite ??= GetComponent<SpriteRenderer>();
+        if (fadeSprite is not null)
+        {
+            targetIsSprite = true;
+        }
+        else
+        {
+            targetIsSprite = false;
+            textObject ??= GetComponent<TextMesh>();
+            if (textObject is null)
+            {
+                Log.Line($"ERROR: clColorCycler on \"{Name}\": no sprite or text found to fade.");
+            }
+        }
+
+        interpolator = new clInterpolator(interpolationTime, 0f, 0f);
+        loopCount = 0;
+        if (colorsArray.Length < 2)
+        {
+            Log.Line("Color Array must be at least size 2");
+        }
+
+        if (colorsArray.Length > 0)
+        {
+            fadedOutColor = mColorAt(currentColorIndex);
+            fadedInColor = mColorAt(mNext(currentColorIndex));
+        }
+
+        colorHoldElapsedTime = 0f;
+        if (initialState == STATE.STATE_FADE_OUT)
+        {
+            mSetTargetColor(fadedInColor);
+        }
+        else if (initialState == STATE.STATE_FADE_IN)
+        {
+            mSetTargetColor(fadedOutColor);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (currentState == STATE.STATE_HOLD_COLOR)
+        {
+            // The hold runs on game time, so it waits while the game is paused.
+            colorHoldElapsedTime += Time.DeltaTime;
+            if (colorHoldElapsedTime >= colorHoldTime)
+            {
+                colorHoldElapsedTime = 0f;
+                if (stateAfterHold == ACTION.ACTION_FADE_OUT)
+                {
+                    FadeOut(false);
+                }
+                else if (stateAfterHold == ACTION.ACTION_FADE_IN)
+                {
+                    FadeIn(false);
+                }
+            }
+        }
+        else if (interpolator is not null && currentState is STATE.STATE_FADE_IN or STATE.STATE_FADE_OUT)
+        {
+            mStepSweep(interpolator);
+        }
+
+        if (DEBUG_FADE_IN_REQUEST)
+        {
+            DEBUG_FADE_IN_REQUEST = false;
+            FadeIn(false);
+        }
+
+        if (DEBUG_FADE_OUT_REQUEST)
+        {
+            DEBUG_FADE_OUT_REQUEST = false;
+            FadeOut(false);
+        }
+    }
+
+    public void FadeIn(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_IN, bypassLoopCountReset);
+
+    public void FadeOut(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_OUT, bypassLoopCountReset);
+
+    public void SetFadedIn() => mSetTargetColor(mKeepAlpha(fadedInColor));
+
+    public void SetFadedOut() => mSetTargetColor(mKeepAlpha(fadedOutColor));
+
+    /// <summary>Never true for a looping cycler.</summary>
+    public bool IsIdle() => style != STYLE.STYLE_LOOP && currentState == STATE.STATE_IDLE;
+
+    private int mNext(int i) => i + 1 < colorsArray.Length ? i + 1 : 0;
+
+    /// <summary>The colour at <paramref name="i"/>; an index outside the list wraps into it.</summary>
+    private Color mColorAt(int i)
+    {
+        int n = colorsArray.Length;
+        return n == 0 ? Color.White : colorsArray[((i % n) + n) % n];
+    }
+
+    private Color mKeepAlpha(Color aColor) => ignoreAlpha ? aColor.WithAlpha(mTargetColor().A) : aColor;
+
+    private void mStart(STATE aState, bool aBypass)
+    {
+        interpolator ??= new clInterpolator(interpolationTime, 0f, 0f);
+        interpolator.reset();
+        interpolator.start();
+        currentState = aState;
+        if (!aBypass)
+        {
+            loopCount = 0;
+        }
+    }
+
+    private void mStepSweep(clInterpolator aInterpolator)
+    {
+        int r = aInterpolator.process();
+        float v = aInterpolator.currentIntepolationValue;
+        bool fadingIn = currentState == STATE.STATE_FADE_IN;
+        Color from = fadingIn ? fadedOutColor : fadedInColor;
+        Color to = fadingIn ? fadedInColor : fadedOutColor;
+        Color c;
+        if (lerpRgb)
+        {
+            Color blend = Color.Lerp(from, to, v);
+            c = ignoreAlpha ? blend.WithAlpha(mTargetColor().A) : blend;
+        }
+        else
+        {
+            c = fadedInColor.WithAlpha(from.A + ((to.A - from.A) * v));
+        }
+
+        mSetTargetColor(c);
+        if (r != clInterpolator.DIR_CHANGED)
+        {
+            return;
+        }
+
+        if (colorsArray.Length > 0)
+        {
+            currentColorIndex = mNext(currentColorIndex);
+            if (fadingIn)
+            {
+                fadedOutColor = mColorAt(mNext(currentColorIndex));
+            }
+            else
+            {
+                fadedInColor = mColorAt(mNext(currentColorIndex));
+            }
+        }
+
+        switch (style)
+        {
+            case STYLE.STYLE_DEFAULT:
+                currentState = STATE.STATE_IDLE;
+                break;
+            case STYLE.STYLE_LOOP:
+                if (doColorHold)
+                {
+                    currentState = STATE.STATE_HOLD_COLOR;
+                    colorHoldElapsedTime = 0f;
+                    stateAfterHold = fadingIn ? ACTION.ACTION_FADE_OUT : ACTION.ACTION_FADE_IN;
+                }
+                else
+                {
+                    mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, false);
+                }
+
+                break;
+            case STYLE.STYLE_LOOP_ONCE:
+                loopCount++;
+                if (loopCount < 2)
+                {
+                    mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, true);
+                }
+                else
+                {
+                    currentState = STATE.STATE_IDLE;
+                }
+
+                break;
+        }
+    }
+
+    private Color mTargetColor()
+    {
+        if (targetIsSprite)
+        {
+            return fadeSprite?.Color ?? Color.White;
+        }
+
+        return textObject?.Color ?? Color.White;
+    }
+
+    private void mSetTargetColor(Color aColor)
+    {
+        if (targetIsSprite)
+        {
+            if (fadeSprite is not null)
+            {
+                fadeSprite.Color = aColor;
+            }
+        }
+        else if (textObject is not null)
+        {
+            textObject.Color = aColor;
+        }
+    }
+}

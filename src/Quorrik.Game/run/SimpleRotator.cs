@@ -1,0 +1,17 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>Spins its object about the world's y axis.</summary>
+public sealed class SimpleRotator : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float speed = 10f;
+
+    protected override void OnUpdate()
+    {
+        float radians = speed * Time.DeltaTime * (MathF.PI / 180f);
+        Transform.Rotation = Quaternion.Concatenate(Transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians));
+    }
+}

@@ -1,0 +1,22 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>One colour theme: the colours of the background, hazards, trails, the player and the menus.</summary>
+public sealed class clTheme : Component
+{
+    public Color BackgroundColor = Color.White;
+    public Color BombColor = Color.White;
+    public Color TrailColor = Color.White;
+    public Color PlayerColor = Color.White;
+
+    /// <summary>A separator between the run's colours and the menus' colours.</summary>
+    public string MENUS = "----------------------------------";
+
+    public Color menuTextColor = Color.White;
+    public Color menuButtonColor = Color.White;
+    public Color menuCurrencyColor = Color.White;
+    public Color menuTutorialColor = Color.White;
+    public Color menuFaderColor = Color.White;
+    public Color menuFaderSubColor = Color.White;
+}
