@@ -31,8 +31,6 @@ public static class clHudTemplates
             t.Anchor = TextAnchor.UpperLeft;
             t.Alignment = TextAlignment.Left;
             t.Bold = true;
-            // TODO(themes): the theme's menu text colour once the theme manager exists.
-            t.Color = Color.White;
         });
 
         // The button's pivot is its upper-right corner (the HUD puts it in the corner opposite the score);
@@ -46,7 +44,7 @@ public static class clHudTemplates
         });
         clButton button = pause.AddComponent<clButton>();
 
-        // TODO(themes): the disc and the bars take the theme's menu button colour once the theme manager exists.
+        // The button stays a light neutral on every theme: the themes' menu button colours are for the screens.
         mShape(pause, "Disc", new Vector3(face, 0f), SpriteShape.Circle, new Vector2(cPAUSE_SIZE, cPAUSE_SIZE), Color.White.WithAlpha(0.25f), 0);
         mShape(pause, "BarLeft", new Vector3(face.X - cPAUSE_BAR_GAP, face.Y, 0f), SpriteShape.Quad, cPAUSE_BAR_SIZE, Color.White, 1);
         mShape(pause, "BarRight", new Vector3(face.X + cPAUSE_BAR_GAP, face.Y, 0f), SpriteShape.Quad, cPAUSE_BAR_SIZE, Color.White, 1);

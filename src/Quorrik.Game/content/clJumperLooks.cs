@@ -3,18 +3,11 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// The looks of the 32 shop characters: a body shape, a trail tint and width, and one shared trail material
-/// per character. No two characters share both shape and tint. The run's colours that themes will own are
-/// here too until themes exist.
+/// The looks of the 32 shop characters: a body shape, a trail tint and a trail width. No two characters share both shape and tint.
 /// </summary>
 public static class clJumperLooks
 {
     public readonly record struct stLook(SpriteShape pShape, Color pTrailTint, float pTrailWidth);
-
-    // TODO(themes): these three come from the theme manager's player, trail and tutorial colour slots.
-    public static readonly Color cTHEME_PLAYER_COLOR = Color.FromHex("FFD166");
-    public static readonly Color cTHEME_TRAIL_COLOR = Color.White;
-    public static readonly Color cTHEME_TUTORIAL_COLOR = Color.FromHex("E0E6F8");
 
     private static readonly SpriteShape[] cSHAPES =
     [
@@ -29,15 +22,11 @@ public static class clJumperLooks
     ];
 
     private static readonly stLook[] pLooks = mBuildLooks();
-    private static readonly Material[] pMaterials = mBuildMaterials();
 
     public static int pCount => pLooks.Length;
 
     /// <summary>The look of product <paramref name="aIndex"/>; an index outside the shop reads the first character.</summary>
     public static stLook mGet(int aIndex) => pLooks[mClamp(aIndex)];
-
-    /// <summary>The shared trail material of product <paramref name="aIndex"/>.</summary>
-    public static Material mMaterial(int aIndex) => pMaterials[mClamp(aIndex)];
 
     private static int mClamp(int aIndex) => aIndex >= 0 && aIndex < clGameDefs.cNUMBER_PRODUCTS ? aIndex : 0;
 
@@ -51,16 +40,5 @@ public static class clJumperLooks
         }
 
         return looks;
-    }
-
-    private static Material[] mBuildMaterials()
-    {
-        var materials = new Material[clGameDefs.cNUMBER_PRODUCTS];
-        for (int i = 0; i < materials.Length; i++)
-        {
-            materials[i] = new Material("PlayerTrail_" + i);
-        }
-
-        return materials;
     }
 }

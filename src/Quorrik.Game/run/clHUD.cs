@@ -88,7 +88,10 @@ public sealed class clHUD : Component
     protected override void OnCreated()
     {
         pTransform = Transform;
-        // TODO(themes): the score takes the theme's menu text colour once the theme manager exists.
+        if (pScore.pValue is TextMesh text)
+        {
+            text.Color = clThemeManager.themeMenuTextColor;
+        }
     }
 
     protected override void OnFirstFrame()

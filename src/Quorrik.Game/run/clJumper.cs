@@ -125,13 +125,15 @@ public sealed class clJumper : Component
     {
         int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
         clJumperLooks.stLook look = clJumperLooks.mGet(product);
-        playerTrailMaterial = clJumperLooks.mMaterial(product);
-        playerTrailMaterial.SetColor(Material.ColorProperty, clJumperLooks.cTHEME_TRAIL_COLOR);
+        playerTrailMaterial = clThemeManager.GetInstance()?.mGetPlayerMaterial(product);
+        playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeManager.themeTrailColor);
         if (trailRenderer is not null)
         {
+            // The theme colours the trail through its material; each character keeps a light tint of its own on top.
+            Color tint = Color.Lerp(Color.White, look.pTrailTint, 0.55f);
             trailRenderer.SharedMaterial = playerTrailMaterial;
-            trailRenderer.Color = look.pTrailTint;
-            trailRenderer.EndColor = look.pTrailTint.WithAlpha(0f);
+            trailRenderer.Color = tint;
+            trailRenderer.EndColor = tint.WithAlpha(0f);
             trailRenderer.StartWidth = look.pTrailWidth;
         }
 
@@ -156,7 +158,7 @@ public sealed class clJumper : Component
 
         currentState = ePlayerState.INIT;
         hadInputLastFrame = false;
-        colorOn = clJumperLooks.cTHEME_PLAYER_COLOR;
+        colorOn = clThemeManager.themePlayerColor;
         mSetColor(colorOff);
 
         adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
@@ -165,7 +167,7 @@ public sealed class clJumper : Component
         if (tipText is not null)
         {
             tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
-            tipText.Color = clJumperLooks.cTHEME_TUTORIAL_COLOR;
+            tipText.Color = clThemeManager.themeMenuTutorialColor;
         }
 
         hasActivatedSkipBtn = false;
