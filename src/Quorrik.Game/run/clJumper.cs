@@ -475,18 +475,12 @@ public sealed class clJumper : Component
     /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/>; unless local, under the engine at a world position.</summary>
     public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
     {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
         if (effect is null)
         {
             return;
         }
 
-        effect.Name = aParticle;
         if (!aLocal)
         {
             effect.Transform.SetParent(clGameRefs.pEngine?.pTransform);

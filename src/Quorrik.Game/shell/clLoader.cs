@@ -183,18 +183,12 @@ public sealed class clLoader : Component
     /// <summary>Fires one effect under the playfield's particle folder at (0, 0, -50); a missing template is skipped.</summary>
     public void mFireParticle(string aParticle)
     {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
         if (effect is null)
         {
             return;
         }
 
-        effect.Name = aParticle;
         effect.Transform.SetParent(clGameRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE));
         effect.Transform.Position = new Vector3(0f, 0f, -50f);
     }

@@ -58,6 +58,23 @@ public class clMonoBase : Component
         }
     }
 
+    /// <summary>Builds the effect "Particles/PAR_" + <paramref name="aParticle"/>, named after it; null for an empty name or a missing template.</summary>
+    public static SceneObject? mSpawnParticle(string aParticle)
+    {
+        if (string.IsNullOrEmpty(aParticle))
+        {
+            return null;
+        }
+
+        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        if (effect is not null)
+        {
+            effect.Name = aParticle;
+        }
+
+        return effect;
+    }
+
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
     public virtual void mDefaults(int aType, int aID) { }
@@ -79,18 +96,12 @@ public class clMonoBase : Component
 
     private void mFire(string aParticle, Vector3 aPosition, Quaternion aRotation, bool aLocal, bool aRotate)
     {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        SceneObject? effect = mSpawnParticle(aParticle);
         if (effect is null)
         {
             return;
         }
 
-        effect.Name = aParticle;
         Transform t = effect.Transform;
         if (!aLocal)
         {
