@@ -131,6 +131,10 @@ public static class GameSession
         clGameManager.pOldStarCount = 0;
         clPatternDefs.mReset();
         clJumper.mResetClassWide();
+        clEnemy_A.mResetClassWide();
+        clEnemy_C.mResetClassWide();
+        clEnemy_D.soundOwnerID = -1;
+        clEnemy_E.soundOwnerID = -1;
         clNode.maestro = null;
         clNode.jumper = null;
         SessionStats.mReset();

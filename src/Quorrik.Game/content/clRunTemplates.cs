@@ -46,7 +46,7 @@ public static class clRunTemplates
         });
         jumper.tipText = tip;
 
-        clEnemyFactory factory = mChild(root, "Factory", Vector3.Zero).AddComponent<clEnemyFactory>();
+        clEnemyFactory factory = mChild(root, "Factory", Vector3.Zero).AddComponent<clEnemyFactory>(clHazardTemplates.mConfigureFactory);
         clEnemyDispenser dispenser = mChild(root, "Dispenser", Vector3.Zero).AddComponent<clEnemyDispenser>();
 
         SceneObject revive = mChild(root, "RevivePivot", cGRID_CENTRE + new Vector3(0f, 0f, -1f));

@@ -15,6 +15,7 @@ public static class clStartupScene
         clParticleTemplates.mRegister();
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
+        clHazardTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

@@ -76,7 +76,8 @@ public sealed class clEngine : Component
         pEnabled = true;
         lauchManageStateAction = MANAGE_ACTION_NONE;
         scrollFactor = DEFAULT_SCROLL_FACTOR;
-        // TODO(hazards): clEnemy_A.soundOwnerID = -1 and clEnemy_C's shield permission = true once the kinds exist.
+        clEnemy_A.soundOwnerID = -1;
+        clEnemy_C.canGenerateShield = true;
 
         clNotificationCenter bus = clNotificationCenter.Instance;
         foreach (string name in cNOTIFICATIONS)

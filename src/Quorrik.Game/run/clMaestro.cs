@@ -142,7 +142,11 @@ public sealed class clMaestro : Component
     /// <summary>Starts the factory's enemy <paramref name="enemyID"/> on world node <paramref name="targetNode"/>.</summary>
     public void PlaceEnemyAtNode(int enemyID, int targetNode, int param)
     {
-        // TODO(hazards): enemyFactory.enemyArray[enemyID].StartEnemy(targetNode, param) once the factory builds its caches.
+        clEnemyBase?[]? enemies = enemyFactory?.enemyArray;
+        if (enemies is not null && enemyID >= 0 && enemyID < enemies.Length)
+        {
+            enemies[enemyID]?.StartEnemy(targetNode, param);
+        }
     }
 
     /// <summary>The step deepest in the scene (greatest world z), the first in order among equals; -1 when none is above z = -1.</summary>

@@ -155,7 +155,8 @@ public sealed class EngineTests
     [Fact]
     public void Frames_of_a_run_allocate_nothing_whether_the_jumper_is_held_or_not()
     {
-        using var run = RunSession.InPlay();
+        // Without pattern data no wave is laid: the bursts' effects are instantiated, which the hazards' own test allows for.
+        using var run = RunSession.InPlay(beforePlay: clPatternDefs.mReset);
         run.Grab();
         run.Driver.Step(100);
         long before = GC.GetAllocatedBytesForCurrentThread();

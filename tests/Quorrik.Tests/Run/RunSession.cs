@@ -87,4 +87,12 @@ public sealed class TestHazard : clEnemyBase
         pDamageCalls++;
         clGameRefs.pEngine?.pScript?.jumper?.NotifyEnemyOfContact_Explode();
     }
+
+    public override void StartEnemy(int maestroNode, int param) { }
+
+    public override void KillFX() { }
+
+    public override void PauseAnimations() { }
+
+    public override void UnPauseAnimations() { }
 }

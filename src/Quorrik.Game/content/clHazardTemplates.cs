@@ -1,0 +1,267 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The templates of the seven enemy kinds, in the order of their kind indices, and the cache sizes the
+/// factory builds from them. Flat shapes: a round bomb with a fuse ring, shrapnel balls that glow, a
+/// winged flying bomb, a hexagon trap, a triangle rocket with a trail, a gem and a shield bubble. Every
+/// root is unrotated (the kinds move in their own frame) and carries its kind's trigger.
+/// </summary>
+public static class clHazardTemplates
+{
+    public const string cGEM = "Enemies/Gem";
+    public const string cBOMB = "Enemies/Bomb";
+    public const string cSHRAPNEL = "Enemies/Shrapnel";
+    public const string cFLYING_BOMB = "Enemies/FlyingBomb";
+    public const string cHEXAGON = "Enemies/Hexagon";
+    public const string cROCKET = "Enemies/Rocket";
+    public const string cSHIELD = "Enemies/Shield";
+
+    /// <summary>Template of kind k at entry k.</summary>
+    public static readonly string[] cTEMPLATES = [cGEM, cBOMB, cSHRAPNEL, cFLYING_BOMB, cHEXAGON, cROCKET, cSHIELD];
+
+    /// <summary>
+    /// Instances per kind. They cover the densest wave of the shipped pattern set: all its hazards at once,
+    /// the shrapnel of all its bombs in flight together, its gems and the drops, plus the gems of the wave
+    /// before still falling (a test plays every pattern against these numbers).
+    /// </summary>
+    public static readonly int[] cCACHE_COUNTS = [16, 12, 60, 10, 12, 12, 4];
+
+    // Every shrapnel ball's trail is drawn with this one material; the ball recolours it with the theme.
+    private static readonly Material pShrapnelTrail = new("ShrapnelTrail");
+
+    public static void mRegister()
+    {
+        Templates.Register(cGEM, mBuildGem);
+        Templates.Register(cBOMB, mBuildBomb);
+        Templates.Register(cSHRAPNEL, mBuildShrapnel);
+        Templates.Register(cFLYING_BOMB, mBuildFlyingBomb);
+        Templates.Register(cHEXAGON, mBuildHexagon);
+        Templates.Register(cROCKET, mBuildRocket);
+        Templates.Register(cSHIELD, mBuildShield);
+    }
+
+    /// <summary>The factory's designer-set fields on the engine template.</summary>
+    public static void mConfigureFactory(clEnemyFactory aFactory)
+    {
+        aFactory.enemyTemplates = (string[])cTEMPLATES.Clone();
+        aFactory.enemyTypeCacheCount = (int[])cCACHE_COUNTS.Clone();
+    }
+
+    private static SceneObject mBuildBomb()
+    {
+        SceneObject root = mRoot("EnemyA");
+        SpriteRenderer body = mSprite(root, "Body", SpriteShape.Circle, 0.62f, clHazardLooks.themeBombColor, 15);
+        SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.92f, clHazardLooks.cFUSE_FADED_OUT, 16);
+        SceneObject sparks = mSparks(root, new Vector3(0f, 0.46f, -0.05f));
+        CircleCollider2D contact = mCircle(root, 0.34f);
+        root.AddComponent<clEnemy_A>(e =>
+        {
+            e.theSprite = body;
+            e.stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
+            e.fuseRing = ring;
+            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+            e.theParticleSystem = sparks;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildShrapnel()
+    {
+        SceneObject root = mRoot("EnemyB");
+        mSprite(root, "Glow", SpriteShape.SoftCircle, 0.75f, clHazardLooks.cSHRAPNEL_GLOW, 13);
+        SpriteRenderer ball = mSprite(root, "Ball", SpriteShape.Circle, 0.3f, clHazardLooks.themeBombColor, 14);
+        TrailRenderer trail = root.AddComponent<TrailRenderer>(t =>
+        {
+            t.SharedMaterial = pShrapnelTrail;
+            t.Lifetime = 0.12f;
+            t.StartWidth = 0.22f;
+            t.EndWidth = 0f;
+            t.Color = Color.White.WithAlpha(0.7f);
+            t.EndColor = Color.White.WithAlpha(0f);
+            t.SortingOrder = 12;
+        });
+        CircleCollider2D contact = mCircle(root, 0.16f);
+        root.AddComponent<clEnemy_B>(e =>
+        {
+            e.theSprite = ball;
+            e.trailMaterial = pShrapnelTrail;
+            e.trailRenderer = trail;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildFlyingBomb()
+    {
+        SceneObject root = mRoot("EnemyC");
+        SpriteRenderer leftWing = mSprite(root, "WingL", SpriteShape.Triangle, 0.34f, clHazardLooks.cWING, 14);
+        leftWing.Transform.LocalPosition = new Vector3(-0.38f, 0.02f, 0.01f);
+        leftWing.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        SpriteRenderer rightWing = mSprite(root, "WingR", SpriteShape.Triangle, 0.34f, clHazardLooks.cWING, 14);
+        rightWing.Transform.LocalPosition = new Vector3(0.38f, 0.02f, 0.01f);
+        rightWing.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        SpriteRenderer body = mSprite(root, "Body", SpriteShape.Circle, 0.56f, clHazardLooks.themeBombColor, 15);
+        mSprite(root, "Core", SpriteShape.Star, 0.26f, Color.White.WithAlpha(0.5f), 17);
+        SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.84f, clHazardLooks.cFUSE_FADED_OUT, 16);
+        SceneObject sparks = mSparks(root, new Vector3(0f, 0.42f, -0.05f));
+        CircleCollider2D contact = mCircle(root, 0.31f);
+        root.AddComponent<clEnemy_C>(e =>
+        {
+            e.theSprite = body;
+            e.stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
+            e.fuseRing = ring;
+            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+            e.theParticleSystem = sparks;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildHexagon()
+    {
+        SceneObject root = mRoot("EnemyD");
+        SpriteRenderer body = mSprite(root, "Body", SpriteShape.Hexagon, 0.8f, clHazardLooks.themeBombColor, 15);
+        SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.HexagonRing, 1.02f, clHazardLooks.cFUSE_FADED_OUT, 16);
+        SceneObject sparks = mSparks(root, Vector3.Zero with { Z = -0.05f });
+        BoxCollider2D contact = root.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(0.7f, 0.7f);
+            c.IsTrigger = true;
+        });
+        root.AddComponent<clEnemy_D>(e =>
+        {
+            e.theSprite = body;
+            e.stateSprites = [SpriteShape.HexagonRing, SpriteShape.Hexagon];
+            e.fuseRing = ring;
+            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+            e.theParticleSystem = sparks;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildRocket()
+    {
+        SceneObject root = mRoot("EnemyE");
+        TrailRenderer trail = root.AddComponent<TrailRenderer>(t =>
+        {
+            t.Lifetime = 0.3f;
+            t.StartWidth = 0.4f;
+            t.EndWidth = 0f;
+            t.Color = clHazardLooks.themeTrailColor.WithAlpha(0.8f);
+            t.EndColor = clHazardLooks.themeTrailColor.WithAlpha(0f);
+            t.SortingOrder = 12;
+            t.Enabled = false;
+        });
+
+        // The picture points down, the way it dives; the root itself stays unrotated.
+        SpriteRenderer body = mSprite(root, "Body", SpriteShape.Triangle, 0.72f, clHazardLooks.themeBombColor, 15);
+        body.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.98f, clHazardLooks.cFUSE_FADED_OUT, 16);
+        SceneObject sparks = mSparks(root, new Vector3(0f, 0.3f, -0.05f));
+        BoxCollider2D contact = root.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(0.56f, 0.62f);
+            c.IsTrigger = true;
+        });
+        root.AddComponent<clEnemy_E>(e =>
+        {
+            e.theSprite = body;
+            e.stateSprites = [SpriteShape.Triangle, SpriteShape.Triangle];
+            e.fuseRing = ring;
+            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+            e.theParticleSystem = sparks;
+            e.trailRenderer = trail;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildGem()
+    {
+        SceneObject root = mRoot("Coin");
+        SceneObject look = mChild(root, "Look", Vector3.Zero);
+        mSprite(look, "Glow", SpriteShape.SoftCircle, 0.9f, clHazardLooks.cGEM_GLOW, 11);
+        SpriteRenderer gem = mSprite(look, "Gem", SpriteShape.Diamond, 0.5f, clHazardLooks.themeMenuCurrencyColor, 12);
+        gem.Size = new Vector2(0.42f, 0.56f);
+        mSprite(look, "Shine", SpriteShape.Diamond, 0.16f, Color.White.WithAlpha(0.7f), 13).Transform.LocalPosition = new Vector3(-0.05f, 0.07f, -0.01f);
+        CircleCollider2D contact = mCircle(root, 0.32f);
+        root.AddComponent<clCoin>(e =>
+        {
+            e.theSprite = gem;
+            e.theScaler = look.Transform;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mBuildShield()
+    {
+        SceneObject root = mRoot("PowerUp");
+        SceneObject look = mChild(root, "Look", Vector3.Zero);
+        mSprite(look, "Bubble", SpriteShape.SoftCircle, 1.0f, clHazardLooks.cSHIELD_BUBBLE, 11);
+        mSprite(look, "Ring", SpriteShape.Ring, 0.74f, clHazardLooks.cSHIELD_RING, 12);
+        SpriteRenderer core = mSprite(look, "Core", SpriteShape.Circle, 0.3f, clHazardLooks.themeMenuCurrencyColor, 13);
+        CircleCollider2D contact = mCircle(root, 0.37f);
+        root.AddComponent<clPowerUp>(e =>
+        {
+            e.theSprite = core;
+            e.theScaler = look.Transform;
+            e.theCollider = contact;
+        });
+        return root;
+    }
+
+    private static SceneObject mRoot(string aName) => new(aName) { Layer = clLayers.cGAME };
+
+    private static SceneObject mChild(SceneObject aParent, string aName, Vector3 aLocalPosition)
+    {
+        var child = new SceneObject(aName) { Layer = clLayers.cGAME };
+        child.Transform.SetParent(aParent.Transform, false);
+        child.Transform.LocalPosition = aLocalPosition;
+        return child;
+    }
+
+    private static SpriteRenderer mSprite(SceneObject aParent, string aName, SpriteShape aShape, float aSize, Color aColor, int aOrder) =>
+        mChild(aParent, aName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = aShape;
+            r.Size = new Vector2(aSize, aSize);
+            r.Color = aColor;
+            r.SortingOrder = aOrder;
+        });
+
+    private static CircleCollider2D mCircle(SceneObject aRoot, float aRadius) =>
+        aRoot.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = aRadius;
+            c.IsTrigger = true;
+        });
+
+    /// <summary>The fuse's sparks: a small looping spray, switched on while the fuse burns.</summary>
+    private static SceneObject mSparks(SceneObject aRoot, Vector3 aLocalPosition)
+    {
+        SceneObject sparks = mChild(aRoot, "Sparks", aLocalPosition);
+        sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.Loop = true;
+            p.Duration = 1f;
+            p.EmissionRate = 26f;
+            p.StartLifetime = 0.25f;
+            p.StartSpeedMin = 0.6f;
+            p.StartSpeedMax = 1.6f;
+            p.StartSize = 0.09f;
+            p.EndSizeFactor = 0.2f;
+            p.StartColor = clHazardLooks.cSPARK;
+            p.EndColor = clHazardLooks.cSPARK.WithAlpha(0f);
+            p.MaxParticles = 12;
+            p.SortingOrder = 18;
+        });
+        sparks.SetActive(false);
+        return sparks;
+    }
+}

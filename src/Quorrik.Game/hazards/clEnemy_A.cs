@@ -1,0 +1,95 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The bomb: sits on its node, burns its fuse, then bursts into shrapnel balls; every few bursts it
+/// leaves a gem behind. It can hit the jumper for as long as it is on the ladder.
+/// </summary>
+public sealed class clEnemy_A : clFusedEnemy
+{
+    /// <summary>A bomb waits this long on its node before its fuse starts.</summary>
+    public const float cENTER_SCENE_TIME = 0.2f;
+
+    public static int soundOwnerID = -1;
+    public static int sharpnelGenerationCount = 3;
+
+    /// <summary>Bursts left until the next gem; kept across runs.</summary>
+    public static int coinGenerationCount = 4;
+
+    public float enterSceneElapsedTime;
+
+    protected override int pSoundOwner
+    {
+        get => soundOwnerID;
+        set => soundOwnerID = value;
+    }
+
+    /// <summary>Back to the values of a fresh program (a new session).</summary>
+    public static void mResetClassWide()
+    {
+        soundOwnerID = -1;
+        sharpnelGenerationCount = 3;
+        coinGenerationCount = 4;
+    }
+
+    public override bool mIsDangerous() => currentState is STATE_ENTER_SCENE or STATE_COUNTDOWN or STATE_EXPLODE;
+
+    public override void StartEnemy(int maestroNode, int param)
+    {
+        currentNode = maestroNode;
+        origPos = mNodePosition(maestroNode);
+        Transform.Position = origPos;
+        fuseElapsedTime = mFuseSeconds(param);
+        mSetShape(0);
+        mSetFuseFadedOut();
+        mSetSpriteColor(clHazardLooks.themeTrailColor);
+        theParticleSystem?.SetActive(false);
+        mSetContact(true);
+        currentState = STATE_ENTER_SCENE;
+        enterSceneElapsedTime = 0f;
+    }
+
+    public override void Process()
+    {
+        switch (currentState)
+        {
+            case STATE_ENTER_SCENE:
+                enterSceneElapsedTime += Time.DeltaTime;
+                if (enterSceneElapsedTime > cENTER_SCENE_TIME)
+                {
+                    mArm();
+                }
+
+                break;
+            case STATE_COUNTDOWN:
+                if (mCountdown())
+                {
+                    mBurst();
+                }
+
+                break;
+            case STATE_EXPLODE:
+                Kill();
+                break;
+        }
+    }
+
+    private void mBurst()
+    {
+        Transform.Position = origPos;
+        mBurstIntoShrapnel(sharpnelGenerationCount);
+        currentState = STATE_EXPLODE;
+        bool dying = mJumperWillDie();
+        if (mClaimSound() && !dying)
+        {
+            mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_A);
+        }
+
+        theParticleSystem?.SetActive(false);
+        if (!dying)
+        {
+            mCountDownToGem(ref coinGenerationCount);
+        }
+    }
+}

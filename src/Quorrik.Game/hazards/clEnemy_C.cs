@@ -1,0 +1,98 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The flying bomb: flies in from outside the ladder onto its node, burns its fuse and bursts into five
+/// shrapnel balls; it drops a gem every few bursts and, once per run, may drop a shield instead. It can hit
+/// the jumper from the moment it starts, fly-in included.
+/// </summary>
+public sealed class clEnemy_C : clFusedEnemy
+{
+    public const float cSMOOTH_TIME = 0.1f;
+
+    public static int soundOwnerID = -1;
+    public static int sharpnelGenerationCount = 5;
+
+    /// <summary>Bursts left until the next gem; kept across runs.</summary>
+    public static int coinGenerationCount = 4;
+
+    /// <summary>True at the start of every run; false once a flying bomb has dropped a shield.</summary>
+    public static bool canGenerateShield;
+
+    protected override int pSoundOwner
+    {
+        get => soundOwnerID;
+        set => soundOwnerID = value;
+    }
+
+    /// <summary>Back to the values of a fresh program (a new session).</summary>
+    public static void mResetClassWide()
+    {
+        soundOwnerID = -1;
+        sharpnelGenerationCount = 5;
+        coinGenerationCount = 4;
+        canGenerateShield = false;
+    }
+
+    public override bool mIsDangerous() => currentState is STATE_ENTER_SCENE or STATE_COUNTDOWN or STATE_EXPLODE;
+
+    public override System.Numerics.Vector2 mVelocity() => currentState == STATE_ENTER_SCENE ? smoothVelocity : System.Numerics.Vector2.Zero;
+
+    public override void StartEnemy(int maestroNode, int param)
+    {
+        mStartFlyIn(maestroNode, param, cSMOOTH_TIME);
+        mSetContact(true);
+    }
+
+    public override void Process()
+    {
+        switch (currentState)
+        {
+            case STATE_ENTER_SCENE:
+                mFlyIn();
+                break;
+            case STATE_COUNTDOWN:
+                if (mCountdown())
+                {
+                    mBurst();
+                }
+
+                break;
+            case STATE_EXPLODE:
+                Kill();
+                break;
+        }
+    }
+
+    private void mBurst()
+    {
+        theParticleSystem?.SetActive(false);
+        Transform.Position = origPos;
+        mBurstIntoShrapnel(sharpnelGenerationCount);
+        currentState = STATE_EXPLODE;
+        if (mClaimSound())
+        {
+            mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_B);
+        }
+
+        if (mJumperWillDie() || mCountDownToGem(ref coinGenerationCount))
+        {
+            return;
+        }
+
+        if (Rng.Range(0, 2) == 1 || (jumper is not null && jumper.hasShield) || !canGenerateShield)
+        {
+            return;
+        }
+
+        int index = enemyDispenser?.SpawnEnemy(clEnemyFactory.cENEMY_POWERUP) ?? -1;
+        if (index == -1)
+        {
+            return;
+        }
+
+        canGenerateShield = false;
+        maestro?.PlaceEnemyAtNode(index, currentNode, 0);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The triangle rocket: flies in onto its node harmless, is dangerous while its fuse burns, then dives
+/// straight down with its trail until it leaves the bottom of the screen, counted as avoided.
+/// </summary>
+public sealed class clEnemy_E : clFusedEnemy
+{
+    public const float cSMOOTH_TIME = 0.15f;
+
+    /// <summary>Diving speed at scroll factor 1, in units per second.</summary>
+    public const float cDIVE_SPEED = 15f;
+
+    public static int soundOwnerID = -1;
+
+    // Designer-set.
+    public TrailRenderer? trailRenderer;
+
+    public Vector2 edgeBL;
+    public Vector3 direction = new(0f, -1f, 0f);
+
+    protected override int pSoundOwner
+    {
+        get => soundOwnerID;
+        set => soundOwnerID = value;
+    }
+
+    public override bool mIsDangerous() => currentState is STATE_COUNTDOWN or STATE_DIVE;
+
+    public override Vector2 mVelocity() => currentState switch
+    {
+        STATE_ENTER_SCENE => smoothVelocity,
+        STATE_DIVE => new Vector2(mStep(1f).X, mStep(1f).Y),
+        _ => Vector2.Zero,
+    };
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        mSetContact(false);
+        mScreenEdges(0.5f, out edgeBL, out _);
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        direction = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f));
+    }
+
+    public override void StartEnemy(int maestroNode, int param)
+    {
+        mStartFlyIn(maestroNode, param, cSMOOTH_TIME);
+        mSetTrail(false);
+        mSetContact(false);
+    }
+
+    public override void Process()
+    {
+        switch (currentState)
+        {
+            case STATE_ENTER_SCENE:
+                mFlyIn();
+                break;
+            case STATE_COUNTDOWN:
+                if (mCountdown())
+                {
+                    mLaunch();
+                }
+
+                break;
+            case STATE_DIVE:
+                Transform.Position += mStep(Time.DeltaTime);
+                if (Transform.Position.Y < edgeBL.Y)
+                {
+                    mSetContact(false);
+                    theParticleSystem?.SetActive(false);
+                    clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_AVOID_HAZARD, clEnemyFactory.cENEMY_E, null);
+                    Kill();
+                }
+
+                break;
+        }
+    }
+
+    public override void KillFX()
+    {
+        base.KillFX();
+        mSetTrail(false);
+    }
+
+    protected override void mArm()
+    {
+        base.mArm();
+        mSetContact(true);
+    }
+
+    protected override void mOnTouched() =>
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_DEATH_BY_HAZARD, clEnemyFactory.cENEMY_E, null);
+
+    private void mLaunch()
+    {
+        Transform.Position = origPos;
+        currentState = STATE_DIVE;
+        mSetTrail(true);
+        if (mClaimSound() && !mJumperWillDie())
+        {
+            mPlaySound(clGameDefs.cSOUND_TRAIL);
+        }
+
+        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D, Transform.Position, false);
+    }
+
+    /// <summary>The dive's world displacement over <paramref name="aSeconds"/>, in the rocket's own frame.</summary>
+    private Vector3 mStep(float aSeconds)
+    {
+        Vector3 local = Vector3.Normalize(direction) * (cDIVE_SPEED * aSeconds * clEngine.scrollFactor);
+        return Vector3.Transform(local, Transform.Rotation);
+    }
+
+    private void mSetTrail(bool aOn)
+    {
+        if (trailRenderer is null)
+        {
+            return;
+        }
+
+        trailRenderer.Clear();
+        trailRenderer.Enabled = aOn;
+    }
+}
