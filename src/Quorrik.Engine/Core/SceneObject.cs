@@ -32,6 +32,9 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Destruction has been asked for and happens at the end of the frame.</summary>
+    public bool DestroyPending => DestroyRequested && !IsDestroyed;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>

@@ -60,7 +60,7 @@ public static class GameSession
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
         bool playPending = options.Play;
-        clAutoPlayer? bot = options.Autoplay ? new clAutoPlayer() : null;
+        clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
         loop.BeforeUpdate = frame =>
         {
             bot?.mSteer(frame);
@@ -130,6 +130,7 @@ public static class GameSession
         clGameData.pGame.pActive = false;
         clGameManager.pOldStarCount = 0;
         clPatternDefs.mReset();
+        clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
         clEnemy_C.mResetClassWide();

@@ -29,6 +29,16 @@ public sealed class clAutoPlayer
     /// <summary>Supplies the things on the field: position, radius of danger (0 for a pickup) and whether it is a pickup.</summary>
     public IAutoPlayerField? pField { get; set; }
 
+    /// <summary>The run's factory as the bot sees it, refreshed once per frame of play.</summary>
+    public clFactoryField? pFactoryField { get; set; }
+
+    /// <summary>A bot that reads the run's hazards from the enemy factory.</summary>
+    public static clAutoPlayer mWithFactory()
+    {
+        var field = new clFactoryField();
+        return new clAutoPlayer { pField = field, pFactoryField = field };
+    }
+
     /// <summary>Writes this frame's mouse into <paramref name="aFrame"/>.</summary>
     public void mSteer(InputFrame aFrame)
     {
@@ -71,6 +81,7 @@ public sealed class clAutoPlayer
             return;
         }
 
+        pFactoryField?.mRefresh();
         float dt = Time.UnscaledDeltaTime;
         Vector3 at = jumper.Transform.Position;
         var body = new Vector2(at.X, at.Y);

@@ -120,18 +120,12 @@ public abstract class clEnemyBase : Component
     /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/>: into the own folder at a local position, or under the run engine at a world position.</summary>
     public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
     {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
         if (effect is null)
         {
             return;
         }
 
-        effect.Name = aParticle;
         if (aLocal)
         {
             if (pParticles is null)

@@ -19,6 +19,13 @@ public sealed class clAutoDestructParticleSystem : Component
     /// <summary>One record per watched system (designer-set; see <see cref="mCollectSystems"/>).</summary>
     public clParticleData[] particles = [];
 
+    /// <summary>Set when the effect was fired by name: once finished it waits in the pool instead of being destroyed.</summary>
+    public string? pPoolName;
+
+    private bool[] pDesignLoop = [];
+    private float[] pDesignRate = [];
+    private bool[] pDesignEmission = [];
+
     /// <summary>
     /// Records for every particle system on <paramref name="aRoot"/> and below it, depth first, for templates
     /// to assign to <see cref="particles"/> once the tree is built. A looping system does not end by itself,
@@ -56,9 +63,40 @@ public sealed class clAutoDestructParticleSystem : Component
         }
     }
 
+    /// <summary>Starts a reused effect again as the designer made it: every system looping and emitting as set, the records fresh.</summary>
+    public void mRestart()
+    {
+        for (int i = 0; i < particles.Length; i++)
+        {
+            if (particles[i].particleSystem is { IsDestroyed: false } system)
+            {
+                system.Loop = pDesignLoop[i];
+                system.EmissionRate = pDesignRate[i];
+                system.EmissionEnabled = pDesignEmission[i];
+                system.Clear();
+                system.Play();
+            }
+
+            particles[i].Init();
+        }
+    }
+
     protected override void OnCreated()
     {
         particles ??= [];
+        pDesignLoop = new bool[particles.Length];
+        pDesignRate = new float[particles.Length];
+        pDesignEmission = new bool[particles.Length];
+        for (int i = 0; i < particles.Length; i++)
+        {
+            if (particles[i].particleSystem is { } system)
+            {
+                pDesignLoop[i] = system.Loop;
+                pDesignRate[i] = system.EmissionRate;
+                pDesignEmission[i] = system.EmissionEnabled;
+            }
+        }
+
         for (int i = 0; i < particles.Length; i++)
         {
             particles[i].Init();
@@ -83,7 +121,16 @@ public sealed class clAutoDestructParticleSystem : Component
 
         if (!anyAlive && autoDestruct)
         {
-            SceneObject.Destroy(SceneObject);
+            if (pPoolName is null)
+            {
+                SceneObject.Destroy(SceneObject);
+                return;
+            }
+
+            // Out of play until the next firing of its name: off, at the root, empty.
+            SceneObject.SetActive(false);
+            Transform.SetParent(null, false);
+            clParticlePool.mGive(pPoolName, SceneObject);
         }
     }
 }

@@ -58,7 +58,10 @@ public class clMonoBase : Component
         }
     }
 
-    /// <summary>Builds the effect "Particles/PAR_" + <paramref name="aParticle"/>, named after it; null for an empty name or a missing template.</summary>
+    /// <summary>
+    /// The effect "Particles/PAR_" + <paramref name="aParticle"/>, named after it, started afresh: a finished one of
+    /// the same name is reused when one waits, else the template is built. Null for an empty name or a missing template.
+    /// </summary>
     public static SceneObject? mSpawnParticle(string aParticle)
     {
         if (string.IsNullOrEmpty(aParticle))
@@ -66,10 +69,23 @@ public class clMonoBase : Component
             return null;
         }
 
+        SceneObject? reused = clParticlePool.mTake(aParticle);
+        if (reused is not null)
+        {
+            reused.SetActive(true);
+            reused.GetComponent<clAutoDestructParticleSystem>()?.mRestart();
+            return reused;
+        }
+
         SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
         if (effect is not null)
         {
             effect.Name = aParticle;
+            clAutoDestructParticleSystem? auto = effect.GetComponent<clAutoDestructParticleSystem>();
+            if (auto is not null)
+            {
+                auto.pPoolName = aParticle;
+            }
         }
 
         return effect;

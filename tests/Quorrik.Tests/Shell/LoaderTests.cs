@@ -73,8 +73,9 @@ public sealed class LoaderTests
         driver.Step();
         Assert.Null(clScreenFader.pInstance);
 
-        // The warm-up effects remove themselves once their bursts have run out.
+        // The warm-up effects leave play once their bursts have run out, and wait to be fired again.
         Assert.True(driver.StepUntil(() => particleFolder.ChildCount == 0, 60));
+        Assert.All(clLoader.cWARM_UP_PARTICLES, p => Assert.Equal(1, clParticlePool.mWaiting(p)));
     }
 
     [Fact]
