@@ -115,7 +115,30 @@ public static class clAuxFunctions
     }
 
     /// <summary>The value with group separators and no decimals, in the current culture.</summary>
-    public static string mFormatValue(int aValue) => aValue.ToString("N0", CultureInfo.CurrentCulture);
+    public static string mFormatValue(int aValue)
+    {
+        // Scores and balances repeat from run to run: small values are formatted once per culture and kept,
+        // so the HUD's score changes allocate nothing after their first time.
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        if (aValue < 0 || aValue >= cFORMAT_CACHE_SIZE)
+        {
+            return aValue.ToString("N0", culture);
+        }
+
+        if (!ReferenceEquals(pFormatCulture, culture))
+        {
+            Array.Clear(pFormatCache);
+            pFormatCulture = culture;
+        }
+
+        return pFormatCache[aValue] ??= aValue.ToString("N0", culture);
+    }
+
+    /// <summary>Values below this are formatted once and reused.</summary>
+    public const int cFORMAT_CACHE_SIZE = 4096;
+
+    private static readonly string?[] pFormatCache = new string?[cFORMAT_CACHE_SIZE];
+    private static CultureInfo? pFormatCulture;
 
     /// <summary>The value zero-padded to 2 to 7 digits, grouped from 4 digits on; any other count gives the plain number.</summary>
     public static string mFormatValue(int aValue, int aNumDigits)
