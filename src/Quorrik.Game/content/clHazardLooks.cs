@@ -14,8 +14,8 @@ public static class clHazardLooks
     public static readonly Color cFUSE_FADED_OUT = Color.White.WithAlpha(0.12f);
 
     public static readonly Color cSPARK = Color.FromHex("FFE29A");
-    public static readonly Color cSHRAPNEL_GLOW = Color.FromHex("FF4D6D").WithAlpha(0.35f);
-    public static readonly Color cGEM_GLOW = Color.FromHex("5CC8FF").WithAlpha(0.3f);
+    public static readonly Color cSHRAPNEL_GLOW = Color.FromHex("FF4D6D").WithAlpha(0.5f);
+    public static readonly Color cGEM_GLOW = Color.FromHex("5CC8FF").WithAlpha(0.4f);
     public static readonly Color cSHIELD_RING = Color.FromHex("72EFDD");
     public static readonly Color cSHIELD_BUBBLE = Color.FromHex("72EFDD").WithAlpha(0.22f);
     public static readonly Color cWING = Color.White.WithAlpha(0.55f);

@@ -27,7 +27,7 @@ public static class clHazardTemplates
     /// the shrapnel of all its bombs in flight together, its gems and the drops, plus the gems of the wave
     /// before still falling (a test plays every pattern against these numbers).
     /// </summary>
-    public static readonly int[] cCACHE_COUNTS = [16, 12, 60, 10, 12, 12, 4];
+    public static readonly int[] cCACHE_COUNTS = [12, 10, 32, 8, 10, 8, 4];
 
     // Every shrapnel ball's trail is drawn with this one material; the ball recolours it with the theme.
     private static readonly Material pShrapnelTrail = new("ShrapnelTrail");
@@ -187,7 +187,7 @@ public static class clHazardTemplates
         SceneObject look = mChild(root, "Look", Vector3.Zero);
         mSprite(look, "Glow", SpriteShape.SoftCircle, 0.9f, clHazardLooks.cGEM_GLOW, 11);
         SpriteRenderer gem = mSprite(look, "Gem", SpriteShape.Diamond, 0.5f, clHazardLooks.themeMenuCurrencyColor, 12);
-        gem.Size = new Vector2(0.42f, 0.56f);
+        gem.Size = new Vector2(0.5f, 0.66f);
         mSprite(look, "Shine", SpriteShape.Diamond, 0.16f, Color.White.WithAlpha(0.7f), 13).Transform.LocalPosition = new Vector3(-0.05f, 0.07f, -0.01f);
         CircleCollider2D contact = mCircle(root, 0.32f);
         root.AddComponent<clCoin>(e =>
@@ -254,7 +254,7 @@ public static class clHazardTemplates
             p.StartLifetime = 0.25f;
             p.StartSpeedMin = 0.6f;
             p.StartSpeedMax = 1.6f;
-            p.StartSize = 0.09f;
+            p.StartSize = 0.13f;
             p.EndSizeFactor = 0.2f;
             p.StartColor = clHazardLooks.cSPARK;
             p.EndColor = clHazardLooks.cSPARK.WithAlpha(0f);
