@@ -1,9 +1,14 @@
+using Quorrik.Engine;
+
 namespace Quorrik.Game;
 
-/// <summary>A clock that always reads the same instant, in UTC: a seeded session reshuffles the same way every time.</summary>
-public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+/// <summary>
+/// The clock of a seeded session: it starts at an instant made from the seed and moves with the session's own
+/// time, so the pattern shuffles differ from run to run yet the whole session replays the same way.
+/// </summary>
+public sealed class FixedClock(DateTimeOffset start) : TimeProvider
 {
-    public override DateTimeOffset GetUtcNow() => now;
+    public override DateTimeOffset GetUtcNow() => start.AddSeconds(Time.RealtimeSinceStartup);
 
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 }

@@ -25,7 +25,7 @@ public static class GameSession
         if (options.Seed is int seed)
         {
             Rng.InitState(seed);
-            // The pattern shuffle reseeds from the clock; a seeded session gets a clock that stands still.
+            // The pattern shuffle reseeds from the clock; a seeded session gets a clock of its own time.
             clPatternDefs.pClock = new FixedClock(DateTimeOffset.UnixEpoch.AddSeconds(seed & 0x7FFFFFFF));
         }
         else
@@ -109,6 +109,12 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"runs\":{SessionStats.pRuns},");
         json.Append(CultureInfo.InvariantCulture, $"\"bestScore\":{SessionStats.pBestScore},");
         json.Append(CultureInfo.InvariantCulture, $"\"gems\":{SessionStats.pGems},");
+        json.Append(CultureInfo.InvariantCulture, $"\"hazardsAvoided\":{SessionStats.pHazardsAvoided},");
+        json.Append(CultureInfo.InvariantCulture, $"\"finishedRuns\":{SessionStats.pScores.Count},");
+        json.Append(CultureInfo.InvariantCulture, $"\"medianScore\":{SessionStats.mMedianScore():0.#},");
+        json.Append(CultureInfo.InvariantCulture, $"\"runsPastFirstPattern\":{SessionStats.mRunsReaching(SessionStats.cFIRST_PATTERN_CLEARED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"runsReachingMedium\":{SessionStats.mRunsReaching(SessionStats.cMEDIUM_REACHED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"scores\":[{string.Join(',', SessionStats.pScores)}],");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");

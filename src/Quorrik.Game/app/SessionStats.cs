@@ -1,16 +1,53 @@
 namespace Quorrik.Game;
 
-/// <summary>What this session played: runs started, the best score and the gems collected.</summary>
+/// <summary>What this session played: runs started and finished with their scores, the gems collected and the hazards avoided.</summary>
 public static class SessionStats
 {
+    /// <summary>The score that means the run got past its first pattern.</summary>
+    public const int cFIRST_PATTERN_CLEARED = 1;
+
+    /// <summary>The score at which the medium patterns begin (the easy block's target is three patterns).</summary>
+    public const int cMEDIUM_REACHED = 3;
+
     public static int pRuns;
     public static int pBestScore;
     public static int pGems;
+    public static int pHazardsAvoided;
+
+    /// <summary>Scores of the finished runs, in order.</summary>
+    public static readonly List<int> pScores = new(256);
 
     public static void mReset()
     {
         pRuns = 0;
         pBestScore = 0;
         pGems = 0;
+        pHazardsAvoided = 0;
+        pScores.Clear();
     }
+
+    /// <summary>A run ended with <paramref name="aScore"/> and <paramref name="aGems"/>.</summary>
+    public static void mRunEnded(int aScore, int aGems)
+    {
+        pScores.Add(aScore);
+        pBestScore = Math.Max(pBestScore, aScore);
+        pGems += aGems;
+    }
+
+    /// <summary>The median score of the finished runs (0 when none).</summary>
+    public static double mMedianScore()
+    {
+        if (pScores.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = new List<int>(pScores);
+        sorted.Sort();
+        int mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
+    }
+
+    /// <summary>Finished runs that scored at least <paramref name="aScore"/>.</summary>
+    public static int mRunsReaching(int aScore) => pScores.Count(s => s >= aScore);
 }

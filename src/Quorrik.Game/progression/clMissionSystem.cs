@@ -14,6 +14,11 @@ public sealed class clMissionSystem
     public static int NotifyMissionEvent(int eventName, int paramCount, object? paramData)
     {
         pListener?.Invoke(eventName, paramCount);
+        if (eventName == clMissionDefs.MISSION_EVENT_AVOID_HAZARD)
+        {
+            SessionStats.pHazardsAvoided++;
+        }
+
         return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
     }
 }

@@ -187,8 +187,7 @@ public sealed class clGameManager : Component
             profile.mSaveData();
         }
 
-        SessionStats.pBestScore = Math.Max(SessionStats.pBestScore, score);
-        SessionStats.pGems += clGameData.pProperties.pTokens;
+        SessionStats.mRunEnded(score, clGameData.pProperties.pTokens);
         pPopUpInterID = 0;
         pDelayCounter = 0f;
         pPrgCtrl = enPrgCtrl.GameOver;
