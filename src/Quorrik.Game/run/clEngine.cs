@@ -275,7 +275,7 @@ public sealed class clEngine : Component
 
         enemyDispenser?.SendEnemiesUnder();
         clGameRefs.pGameManager?.mEventPlayerGameOver();
-        // TODO(audio): mPlaySound(cSOUND_GAME_OVER) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
     }
 
     private void mEnterManageState()

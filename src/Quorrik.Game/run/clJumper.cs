@@ -333,7 +333,7 @@ public sealed class clJumper : Component
         hasShield = true;
         shieldPivot?.SetActive(true);
         mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
-        // TODO(audio): mPlaySound(cSOUND_SHIELD_ON) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_ON);
     }
 
     public void DisableShield()
@@ -341,7 +341,7 @@ public sealed class clJumper : Component
         hasShield = false;
         shieldPivot?.SetActive(false);
         mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
-        // TODO(audio): mPlaySound(cSOUND_SHIELD_OFF) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_OFF);
     }
 
     /// <summary>The character is dead: the conductor reports the end of the run from here.</summary>
@@ -356,7 +356,7 @@ public sealed class clJumper : Component
     public void SetupForReviveState()
     {
         mReviveLog("Setup for revive state");
-        // TODO(audio): mPlaySound(cSOUND_PRE_REVIVE) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_PRE_REVIVE);
         mSetTip("");
         reviveElapsedTime = 0f;
         hasActivatedRevivePivot = false;
@@ -459,11 +459,11 @@ public sealed class clJumper : Component
             return;
         }
 
-        // TODO(audio): mPlaySound(cSOUND_REVIVE) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_REVIVE);
         haltReviveProcessing = false;
         reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
         mFireParticle(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero, false);
-        // TODO(missions): NotifyMissionEvent(MISSION_EVENT_REVIVE, 1) once the mission system exists.
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_REVIVE, 1, null);
     }
 
     public void ReviveVideoFailed()
@@ -508,7 +508,7 @@ public sealed class clJumper : Component
             return;
         }
 
-        // TODO(audio): mPlaySound(cSOUND_PLAYER_LOCK) once the sound manager plays clips.
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_PLAYER_LOCK);
         if (firstTouch)
         {
             firstTouch = false;

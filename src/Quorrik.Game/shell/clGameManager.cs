@@ -164,7 +164,8 @@ public sealed class clGameManager : Component
 
         clGameRefs.pEngine = clGenericHolder<clEngine>.mFrom(engine);
         clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME));
-        // TODO(missions): reset the mission slots for the new run and report the play event once missions exist.
+        // TODO(missions): reset the mission slots for the new run once the mission slots exist.
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_PLAY_GAME, 1, null);
         SessionStats.pRuns++;
         pPrgCtrl = enPrgCtrl.Start;
         pStartSeq = enStartSeq.FadeIn;
@@ -174,7 +175,8 @@ public sealed class clGameManager : Component
     public void mEventPlayerGameOver()
     {
         int score = clGameData.pProperties.pScore;
-        // TODO(missions): report the score event and evaluate the mission slots once missions exist.
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
+        // TODO(missions): evaluate the mission slots' completion once the mission slots exist.
         clGameData.pGame.pRunning = false;
         clGameRefs.pAdManager?.mAvaliate();
         mMarkHudDisabled();
