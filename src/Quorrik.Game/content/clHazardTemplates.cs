@@ -50,6 +50,17 @@ public static class clHazardTemplates
         aFactory.enemyTypeCacheCount = (int[])cCACHE_COUNTS.Clone();
     }
 
+    /// <summary>The parts every fused hazard's template hands its component: body, fuse ring, sparks, contact and its two looks.</summary>
+    private static void mWireFused(clFusedEnemy aEnemy, SpriteRenderer aBody, SpriteRenderer aRing, SceneObject aSparks, Collider2D aContact, SpriteShape aUnarmed, SpriteShape aArmed)
+    {
+        aEnemy.theSprite = aBody;
+        aEnemy.stateSprites = [aUnarmed, aArmed];
+        aEnemy.fuseRing = aRing;
+        aEnemy.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+        aEnemy.theParticleSystem = aSparks;
+        aEnemy.theCollider = aContact;
+    }
+
     private static SceneObject mBuildBomb()
     {
         SceneObject root = mRoot("EnemyA");
@@ -59,12 +70,7 @@ public static class clHazardTemplates
         CircleCollider2D contact = mCircle(root, 0.34f);
         root.AddComponent<clEnemy_A>(e =>
         {
-            e.theSprite = body;
-            e.stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
-            e.fuseRing = ring;
-            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
-            e.theParticleSystem = sparks;
-            e.theCollider = contact;
+            mWireFused(e, body, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
         });
         return root;
     }
@@ -111,12 +117,7 @@ public static class clHazardTemplates
         CircleCollider2D contact = mCircle(root, 0.31f);
         root.AddComponent<clEnemy_C>(e =>
         {
-            e.theSprite = body;
-            e.stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
-            e.fuseRing = ring;
-            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
-            e.theParticleSystem = sparks;
-            e.theCollider = contact;
+            mWireFused(e, body, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
         });
         return root;
     }
@@ -134,12 +135,7 @@ public static class clHazardTemplates
         });
         root.AddComponent<clEnemy_D>(e =>
         {
-            e.theSprite = body;
-            e.stateSprites = [SpriteShape.HexagonRing, SpriteShape.Hexagon];
-            e.fuseRing = ring;
-            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
-            e.theParticleSystem = sparks;
-            e.theCollider = contact;
+            mWireFused(e, body, ring, sparks, contact, SpriteShape.HexagonRing, SpriteShape.Hexagon);
         });
         return root;
     }
@@ -170,13 +166,8 @@ public static class clHazardTemplates
         });
         root.AddComponent<clEnemy_E>(e =>
         {
-            e.theSprite = body;
-            e.stateSprites = [SpriteShape.Triangle, SpriteShape.Triangle];
-            e.fuseRing = ring;
-            e.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
-            e.theParticleSystem = sparks;
+            mWireFused(e, body, ring, sparks, contact, SpriteShape.Triangle, SpriteShape.Triangle);
             e.trailRenderer = trail;
-            e.theCollider = contact;
         });
         return root;
     }
