@@ -39,8 +39,11 @@ public abstract class clFusedEnemy : clEnemyBase
     /// <summary>Entry 0 the unarmed look (entering), entry 1 the armed look (fuse burning).</summary>
     public SpriteShape[] stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
 
-    /// <summary>The fuse indicator: a ring that fills, fading from its faded-out colour to the bomb colour over the fuse.</summary>
-    // TODO(motion): this becomes the clMenuColorFader fuse fader once the motion components land.
+    /// <summary>
+    /// The fuse indicator: a ring that fills, fading from its faded-out colour to the bomb colour over the fuse.
+    /// It follows the fuse itself rather than a colour fader of its own, so it stays true to the fuse across a
+    /// pause, when menu faders keep running.
+    /// </summary>
     public SpriteRenderer? fuseRing;
 
     public Color fuseFadedOutColor = Color.White.WithAlpha(0.15f);

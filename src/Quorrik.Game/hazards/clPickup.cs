@@ -23,8 +23,7 @@ public abstract class clPickup : clEnemyBase
     // Designer-set.
     public SpriteRenderer? theSprite;
 
-    /// <summary>The part that pops in when the pickup starts.</summary>
-    // TODO(motion): this becomes the clMenuScaler (SetScaledOut, ScaleIn) once the motion components land.
+    /// <summary>The part that pops in when the pickup starts; the pop follows game time, so it freezes with the run.</summary>
     public Transform? theScaler;
 
     public Vector2 edgeBL;
