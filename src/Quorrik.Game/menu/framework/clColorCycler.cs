@@ -6,7 +6,7 @@ namespace Quorrik.Game;
 /// Fades a sprite (or a text) through a list of colours: each sweep starts from the colour the last one
 /// reached and ends at the next colour of the list, wrapping round; a looping cycler may hold each colour.
 /// </summary>
-public sealed class clColorCycler : Component
+public sealed class clColorCycler : clColorTarget
 {
     public enum STATE
     {
@@ -33,8 +33,6 @@ public sealed class clColorCycler : Component
     public STATE initialState = STATE.STATE_FADE_IN;
     public STYLE style = STYLE.STYLE_DEFAULT;
     public STATE currentState;
-    public SpriteRenderer? fadeSprite;
-    public TextMesh? textObject;
     public Color fadedOutColor = new(1f, 1f, 1f, 0f);
     public Color fadedInColor = new(1f, 1f, 1f, 1f);
     public Color[] colorsArray = [];
@@ -48,27 +46,13 @@ public sealed class clColorCycler : Component
     public int loopCount;
     public float colorHoldElapsedTime;
     public ACTION stateAfterHold = ACTION.ACTION_NONE;
-    public bool targetIsSprite = true;
     public bool DEBUG_FADE_OUT_REQUEST;
     public bool DEBUG_FADE_IN_REQUEST;
 
     protected override void OnCreated()
     {
         currentState = initialState;
-        fadeSprite ??= GetComponent<SpriteRenderer>();
-        if (fadeSprite is not null)
-        {
-            targetIsSprite = true;
-        }
-        else
-        {
-            targetIsSprite = false;
-            textObject ??= GetComponent<TextMesh>();
-            if (textObject is null)
-            {
-                Log.Line($"ERROR: clColorCycler on \"{Name}\": no sprite or text found to fade.");
-            }
-        }
+        mFindTarget();
 
         interpolator = new clInterpolator(interpolationTime, 0f, 0f);
         loopCount = 0;
@@ -232,31 +216,6 @@ public sealed class clColorCycler : Component
                 }
 
                 break;
-        }
-    }
-
-    private Color mTargetColor()
-    {
-        if (targetIsSprite)
-        {
-            return fadeSprite?.Color ?? Color.White;
-        }
-
-        return textObject?.Color ?? Color.White;
-    }
-
-    private void mSetTargetColor(Color aColor)
-    {
-        if (targetIsSprite)
-        {
-            if (fadeSprite is not null)
-            {
-                fadeSprite.Color = aColor;
-            }
-        }
-        else if (textObject is not null)
-        {
-            textObject.Color = aColor;
         }
     }
 }

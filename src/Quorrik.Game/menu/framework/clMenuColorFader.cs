@@ -6,7 +6,7 @@ namespace Quorrik.Game;
 /// Fades one sprite (or, without a sprite, one text) between a faded-out and a faded-in colour; the style
 /// decides what follows a fade: nothing, the opposite fade for ever, or the opposite fade once.
 /// </summary>
-public sealed class clMenuColorFader : Component
+public sealed class clMenuColorFader : clColorTarget
 {
     public enum STATE
     {
@@ -25,35 +25,19 @@ public sealed class clMenuColorFader : Component
     public STATE initialState = STATE.STATE_FADE_IN;
     public STYLE style = STYLE.STYLE_DEFAULT;
     public STATE currentState;
-    public SpriteRenderer? fadeSprite;
-    public TextMesh? textObject;
     public Color fadedOutColor = new(1f, 1f, 1f, 0f);
     public Color fadedInColor = new(1f, 1f, 1f, 1f);
     public bool lerpRgb;
     public float interpolationTime = 1f;
     public clInterpolator? interpolator;
     public int loopCount;
-    public bool targetIsSprite = true;
     public bool DEBUG_FADE_OUT_REQUEST;
     public bool DEBUG_FADE_IN_REQUEST;
 
     protected override void OnCreated()
     {
         currentState = initialState;
-        fadeSprite ??= GetComponent<SpriteRenderer>();
-        if (fadeSprite is not null)
-        {
-            targetIsSprite = true;
-        }
-        else
-        {
-            targetIsSprite = false;
-            textObject ??= GetComponent<TextMesh>();
-            if (textObject is null)
-            {
-                Log.Line($"ERROR: clMenuColorFader on \"{Name}\": no sprite or text found to fade.");
-            }
-        }
+        mFindTarget();
 
         interpolator = new clInterpolator(interpolationTime, 0f, 0f);
         loopCount = 0;
@@ -153,21 +137,6 @@ public sealed class clMenuColorFader : Component
                 }
 
                 break;
-        }
-    }
-
-    private void mSetTargetColor(Color aColor)
-    {
-        if (targetIsSprite)
-        {
-            if (fadeSprite is not null)
-            {
-                fadeSprite.Color = aColor;
-            }
-        }
-        else if (textObject is not null)
-        {
-            textObject.Color = aColor;
         }
     }
 }
