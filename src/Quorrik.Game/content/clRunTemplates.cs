@@ -119,11 +119,20 @@ public static class clRunTemplates
             t.SortingOrder = 10;
         });
 
-        SpriteRenderer body = mChild(character, "Sprite", Vector3.Zero).AddComponent<SpriteRenderer>(r =>
+        SceneObject bodyObject = mChild(character, "Sprite", Vector3.Zero);
+        SpriteRenderer body = bodyObject.AddComponent<SpriteRenderer>(r =>
         {
             r.Shape = SpriteShape.Circle;
             r.Size = new Vector2(0.6f, 0.6f);
             r.SortingOrder = 20;
+        });
+
+        // The character's inner mark: off centre, so the spin shows on every shape.
+        SpriteRenderer mark = mChild(bodyObject, "Mark", new Vector3(0.13f, 0f, -0.01f)).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = SpriteShape.Circle;
+            r.Size = new Vector2(0.17f, 0.17f);
+            r.SortingOrder = 22;
         });
 
         SceneObject shield = mChild(character, "Shield", Vector3.Zero);
@@ -145,6 +154,7 @@ public static class clRunTemplates
         return character.AddComponent<clJumper>(j =>
         {
             j.thePlayer = body;
+            j.thePlayerMark = mark;
             j.trailRenderer = trail;
             j.shieldPivot = shield;
             j.colorOff = cCOLOR_OFF;

@@ -56,6 +56,9 @@ public sealed class clJumper : Component
 
     // Designer-set on the engine template.
     public SpriteRenderer? thePlayer;
+
+    /// <summary>The character's inner mark, in its own colour (designer-set).</summary>
+    public SpriteRenderer? thePlayerMark;
     public TextMesh? tipText;
     public TrailRenderer? trailRenderer;
     public SceneObject? shieldPivot;
@@ -140,6 +143,11 @@ public sealed class clJumper : Component
         if (thePlayer is not null)
         {
             thePlayer.Shape = look.pShape;
+        }
+
+        if (thePlayerMark is not null)
+        {
+            thePlayerMark.Color = look.pTrailTint;
         }
 
         clEngine? engine = clGameRefs.pEngine?.pScript;
