@@ -26,7 +26,7 @@ public static class GameSession
         {
             Rng.InitState(seed);
             // The pattern shuffle reseeds from the clock; a seeded session gets a clock of its own time.
-            clPatternDefs.pClock = new FixedClock(DateTimeOffset.UnixEpoch.AddSeconds(seed & 0x7FFFFFFF));
+            clPatternDefs.pClock = new SessionClock(DateTimeOffset.UnixEpoch.AddSeconds(seed & 0x7FFFFFFF));
         }
         else
         {
