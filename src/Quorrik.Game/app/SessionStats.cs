@@ -14,6 +14,9 @@ public static class SessionStats
     public static int pGems;
     public static int pHazardsAvoided;
 
+    /// <summary>How often each sound effect was started, by sound index.</summary>
+    public static readonly int[] pSoundsPlayed = new int[32];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -24,6 +27,16 @@ public static class SessionStats
         pGems = 0;
         pHazardsAvoided = 0;
         pScores.Clear();
+        Array.Clear(pSoundsPlayed);
+    }
+
+    /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
+    public static void mSoundPlayed(int aIdx)
+    {
+        if ((uint)aIdx < (uint)pSoundsPlayed.Length)
+        {
+            pSoundsPlayed[aIdx]++;
+        }
     }
 
     /// <summary>A run ended with <paramref name="aScore"/> and <paramref name="aGems"/>.</summary>
