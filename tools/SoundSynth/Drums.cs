@@ -73,6 +73,7 @@ public static class Drums
         var hit = new double[Dsp.Samples(decay * 5)];
         var noise = new Noise(seed);
         var filter = new Svf();
+        var soften = new Svf();
         double[] partials = [3150, 4160, 5430, 6720, 8020, 9270];
         var phases = new double[partials.Length];
         for (int i = 0; i < hit.Length; i++)
@@ -86,7 +87,9 @@ public static class Drums
             }
 
             double x = 0.55 * noise.Next() + 0.07 * metal;
-            hit[i] = filter.Process(x, 7500, 0.15, FilterKind.HighPass) * Dsp.Exp(-t / decay);
+            x = filter.Process(x, 7500, 0.15, FilterKind.HighPass);
+            // The very top is rounded off: bright, not brittle.
+            hit[i] = soften.Process(x, 12000, 0, FilterKind.LowPass) * Dsp.Exp(-t / decay);
         }
 
         return Tail(hit);

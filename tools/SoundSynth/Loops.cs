@@ -208,7 +208,12 @@ public static class Loops
         Tracks = Band(bass: Kit.AcidBass),
         Layers = new(Material())
         {
-            ["rolling"] = [("bass", "A1 A1 A2 A1 A1 A2 A1 A1 | F1 F1 F2 F1 F1 F2 F1 F1 | C2 C2 C3 C2 C2 C3 C2 C2 | G1 G1 G2 G1 G1 G2 G1 G1")],
+            ["rolling"] =
+            [
+                ("bass",
+                    "A1 A1 A2 A1 A1 A1 A2 A1 A1 A1 A2 A1 A1 A2 A1 A2 | F1 F1 F2 F1 F1 F1 F2 F1 F1 F1 F2 F1 F1 F2 F1 F2 | " +
+                    "C2 C2 C3 C2 C2 C2 C3 C2 C2 C2 C3 C2 C2 C3 C2 C3 | G1 G1 G2 G1 G1 G1 G2 G1 G1 G1 G2 G1 G1 G2 A1 B1"),
+            ],
         },
         Sections = { new(8, "fourOpen rolling arpA padA@4") },
     };
