@@ -155,7 +155,8 @@ public static class clPatternAssetReader
             throw new clFault(where + " has " + mNum(steps.Length) + " steps");
         }
 
-        budget.mPattern(steps.Length);
+        // A pattern named twice brings its own steps twice: they are counted again, but are no repeat.
+        bool firstVisit = budget.mPattern(steps);
 
         SerializationRecord?[] stepRecords = steps.GetArray(allowNulls: true);
         var pattern = new clPatternDefs.stStepperPattern[stepRecords.Length];
@@ -167,7 +168,10 @@ public static class clPatternAssetReader
                 throw new clFault(stepWhere + " is " + mDescribe(stepRecords[s]) + ", not a " + cSTEP_TYPE);
             }
 
-            budget.mOnce(step, stepWhere);
+            if (firstVisit)
+            {
+                budget.mOnce(step, stepWhere);
+            }
 
             pattern[s] = new clPatternDefs.stStepperPattern(
                 mReadInt(step, "patternInstruction", stepWhere),
@@ -342,15 +346,18 @@ public static class clPatternAssetReader
             mVisit();
             if (!seen.Add(record))
             {
-                throw new clFault(where + " is a record met before; the set would repeat it without end");
+                throw new clFault(where + " is a record the set already holds elsewhere; each is held once");
             }
         }
 
-        public void mPattern(int stepCount)
+        private readonly HashSet<SerializationRecord> patternsSeen = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>Counts one more pattern; true the first time this pattern array is met.</summary>
+        public bool mPattern(SZArrayRecord<SerializationRecord> pattern)
         {
             mVisit();
             patterns++;
-            steps += stepCount;
+            steps += pattern.Length;
             if (patterns > cMAX_PATTERNS_TOTAL)
             {
                 throw new clFault("holds more than " + mNum(cMAX_PATTERNS_TOTAL) + " patterns in all");
@@ -360,6 +367,8 @@ public static class clPatternAssetReader
             {
                 throw new clFault("holds more than " + mNum(cMAX_STEPS_TOTAL) + " steps in all");
             }
+
+            return patternsSeen.Add(pattern);
         }
 
         public void mVisit()
