@@ -36,7 +36,7 @@ internal static partial class UnixFiles
                 throw new FileNotFoundException("no such file", path);
             }
 
-            throw new IOException($"cannot be opened ({Marshal.GetPInvokeErrorMessage(errno)})");
+            throw new IOException(Marshal.GetPInvokeErrorMessage(errno));
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);
