@@ -38,7 +38,7 @@ public sealed class HostileFileTests
         Assert.Equal(Quorrik.Fuzz.FuzzTargets.PatternText(set), Quorrik.Fuzz.FuzzTargets.PatternText(read));
     }
 
-    public static TheoryData<string, string> SpecialFiles()
+    public static TheoryData<string, string> NonPlainFiles()
     {
         var data = new TheoryData<string, string> { { "folder", "is a folder" }, { "too large", "more than the" } };
         if (!OperatingSystem.IsWindows())
@@ -51,10 +51,10 @@ public sealed class HostileFileTests
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles))]
+    [MemberData(nameof(NonPlainFiles))]
     public void A_file_that_is_no_plain_file_or_too_large_is_refused_without_waiting(string kind, string problem)
     {
-        string folder = Directory.CreateTempSubdirectory("quorrik-special-").FullName;
+        string folder = Directory.CreateTempSubdirectory("quorrik-nonplain-").FullName;
         try
         {
             string path = kind switch
