@@ -29,6 +29,25 @@ public sealed class HostileFileTests
     }
 
     [Fact]
+    public void Installed_as_the_game_asset_such_a_set_leaves_start_up_to_finish_with_one_error_line()
+    {
+        using var assets = new Quorrik.Tests.Hazards.PatternAssetFolder();
+        File.WriteAllBytes(Assets.BytesPath(clPatternDefs.cPATH_FILE_LOAD), File.ReadAllBytes(Seed("amplify-accepted-shape.bytes")));
+        using GameHarness game = GameHarness.Start();
+
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; frame < 600 && (clGameRefs.pLoader is not null || clGameRefs.pGameManager is null); frame++)
+        {
+            game.Driver.Step();
+        }
+
+        Assert.Null(clGameRefs.pLoader);
+        Assert.False(clPatternDefs.pLoaded);
+        Assert.Single(Log.Lines, l => l.StartsWith("ERROR: pattern data", StringComparison.Ordinal));
+        Assert.True(clock.ElapsedMilliseconds < 5000, $"{clock.ElapsedMilliseconds} ms");
+    }
+
+    [Fact]
     public void A_pattern_named_in_two_blocks_is_still_a_set()
     {
         clPatternDefs.stAllPatterns set = Quorrik.Fuzz.SeedCorpus.Blocks(2, 1, 1);
