@@ -38,7 +38,7 @@ public sealed class clProfileManager : Component
     public void mInitiate()
     {
         // Before the data folder is opened its path is empty, and a bare file name would land in the working folder.
-        pDataExists = DataFolder.Path.Length > 0 && mLoadData(out bool aMissing, aQuietIfMissing: true) | !aMissing;
+        pDataExists = DataFolder.Path.Length > 0 && mReadAtStart();
         if (pDataExists)
         {
             return;
@@ -54,6 +54,13 @@ public sealed class clProfileManager : Component
     /// read leaves the record as it is, and the data folder then keeps that file from being written over.
     /// </summary>
     public bool mLoadData() => mLoadData(out _, aQuietIfMissing: false);
+
+    /// <summary>Loads the file at start; true when one is there, even one that could not be read (it is kept, never replaced).</summary>
+    private bool mReadAtStart()
+    {
+        mLoadData(out bool aMissing, aQuietIfMissing: true);
+        return !aMissing;
+    }
 
     private bool mLoadData(out bool aMissing, bool aQuietIfMissing)
     {
