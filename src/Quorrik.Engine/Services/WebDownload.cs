@@ -2,11 +2,19 @@ namespace Quorrik.Engine;
 
 /// <summary>
 /// One HTTP(S) download running off the frame loop; the game polls <see cref="IsDone"/> each frame.
-/// It ends with an error on a time-out, a bad status, a non-http address, or a body over the size cap.
+/// It ends with an error on a time-out, a bad status, a non-http address, a body over the size cap, or any
+/// other failure; redirects are followed by hand, only to http(s) and at most <see cref="MaxRedirects"/> times.
 /// </summary>
 public sealed class WebDownload
 {
-    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    /// <summary>Redirects followed before the download gives up.</summary>
+    public const int MaxRedirects = 5;
+
+    private static readonly HttpClient Client = new(new HttpClientHandler { AllowAutoRedirect = false })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
     private volatile bool done;
 
     private WebDownload(string url) => Url = url;
@@ -37,9 +45,36 @@ public sealed class WebDownload
     private async Task RunAsync(Uri uri, TimeSpan timeout, long maxBytes)
     {
         using var cancel = new CancellationTokenSource(timeout);
+        HttpResponseMessage? response = null;
         try
         {
-            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            for (int redirects = 0; ; redirects++)
+            {
+                response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (status < 300 || status > 399 || response.Headers.Location is null)
+                {
+                    break;
+                }
+
+                Uri next = response.Headers.Location.IsAbsoluteUri ? response.Headers.Location : new Uri(uri, response.Headers.Location);
+                response.Dispose();
+                response = null;
+                if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                {
+                    Finish([], "redirected to a non-http address");
+                    return;
+                }
+
+                if (redirects >= MaxRedirects)
+                {
+                    Finish([], "too many redirects");
+                    return;
+                }
+
+                uri = next;
+            }
+
             if (!response.IsSuccessStatusCode)
             {
                 Finish([], $"HTTP {(int)response.StatusCode}");
@@ -77,9 +112,14 @@ public sealed class WebDownload
         {
             Finish([], ex.Message);
         }
-        catch (IOException ex)
+        catch (Exception ex)
         {
+            // Whatever else breaks (a bad header, a refused address) still ends the download.
             Finish([], ex.Message);
+        }
+        finally
+        {
+            response?.Dispose();
         }
     }
 

@@ -62,8 +62,10 @@ public static class GameSession
         bool loaderSeen = false;
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
+        clSoakWatch.mReset();
         loop.BeforeUpdate = frame =>
         {
+            clSoakWatch.mCheck();
             bot?.mSteer(frame);
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
@@ -76,6 +78,7 @@ public static class GameSession
         loop.CountsAllocations = mIsSteadyFrame;
 
         loop.Run();
+        clSoakWatch.mFinish();
         if (options.Stats)
         {
             output.WriteLine(mStatsJson(loop.Stats));
@@ -120,6 +123,10 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
         json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"liveHazardFaults\":{clSoakWatch.pLiveHazardFaults},");
+        json.Append(CultureInfo.InvariantCulture, $"\"cacheFaults\":{clSoakWatch.pCacheFaults},");
+        json.Append(CultureInfo.InvariantCulture, $"\"warmHeapBytes\":{clSoakWatch.pWarmHeapBytes},");
+        json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")}");
         json.Append('}');

@@ -50,6 +50,7 @@ public static class clStartupScene
 
             var menuManager = new SceneObject("MenuManager");
             menuManager.AddComponent<clMenuManager>();
+            new SceneObject("SaveNotice").AddComponent<clSaveNotice>();
 
             mBuildSplash();
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorrik.Engine;
 
 namespace Quorrik.Game;
 
@@ -28,7 +29,7 @@ public static class clPatternSourceReader
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = System.Text.Encoding.UTF8.GetString(BoundedFile.Read(path, Assets.MaxAssetBytes)).TrimStart('\uFEFF');
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Text;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// A small line at the foot of the menu layer, in the theme's menu text colour, while this session cannot
+/// save: the data folder is unusable, another copy of the game owns it, or a save file that is there could
+/// not be read and is kept as it is. It says what is wrong so the player knows before playing; it sits below
+/// the play area and is never touched by input. The text is rebuilt only when the state changes.
+/// </summary>
+public sealed class clSaveNotice : Component
+{
+    /// <summary>The foot of the menu camera's view, a little above its edge.</summary>
+    public const float cBOTTOM_MARGIN = 0.16f;
+
+    public const float cCHARACTER_SIZE = 0.17f;
+
+    private TextMesh? pText;
+    private int pShownState = -1;
+
+    /// <summary>What the player reads now; empty when saving works.</summary>
+    public string pMessage => pText?.Text ?? "";
+
+    protected override void OnCreated()
+    {
+        SceneObject.Layer = clLayers.cMENU;
+        Transform.LocalPosition = new Vector3(0f, -clStartupScene.cMENU_CAMERA_SIZE + cBOTTOM_MARGIN, 0f);
+        pText = SceneObject.AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = cCHARACTER_SIZE;
+            t.Anchor = TextAnchor.LowerCenter;
+            t.Alignment = TextAlignment.Center;
+            t.SortingOrder = 200;
+        });
+        mRefresh();
+    }
+
+    protected override void OnUpdate() => mRefresh();
+
+    /// <summary>The message for the data folder's state, or empty.</summary>
+    public static string mMessageFor(string aFolder, bool aAvailable, bool aInUseElsewhere, IReadOnlyList<string> aKept)
+    {
+        const string cNOT_SAVED = "progress of this session will not be saved.";
+        if (aInUseElsewhere)
+        {
+            return "Another copy of Quorrik is using the save folder:\n" + cNOT_SAVED;
+        }
+
+        if (aKept.Count > 0)
+        {
+            var names = new StringBuilder();
+            foreach (string kept in aKept)
+            {
+                names.Append(names.Length > 0 ? ", " : "").Append(Path.GetFileName(kept));
+            }
+
+            string verb = aKept.Count == 1 ? " could not be read and is kept as it is:\n" : " could not be read and are kept as they are:\n";
+            return names + verb + "progress stored there will not be saved this session.";
+        }
+
+        if (!aAvailable && aFolder.Length > 0)
+        {
+            return "The save folder cannot be written:\n" + cNOT_SAVED;
+        }
+
+        return !aAvailable ? "There is no usable save folder:\n" + cNOT_SAVED : "";
+    }
+
+    private void mRefresh()
+    {
+        if (pText == null)
+        {
+            return;
+        }
+
+        // One number for the state, so the text is only rebuilt when something changed.
+        int state = (DataFolder.IsAvailable ? 1 : 0) | (DataFolder.IsInUseElsewhere ? 2 : 0) | (DataFolder.KeptFiles.Count << 2);
+        if (state != pShownState)
+        {
+            pShownState = state;
+            pText.Text = mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles);
+            pText.Enabled = pText.Text.Length > 0;
+        }
+
+        pText.Color = clThemeManager.themeMenuTextColor;
+    }
+}
