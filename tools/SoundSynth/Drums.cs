@@ -128,6 +128,22 @@ public static class Drums
         return Tail(hit);
     }
 
+    /// <summary>A riser: noise swelling through a band that climbs from 400 Hz to 7 kHz, cut off at its top.</summary>
+    public static double[] Riser(double length)
+    {
+        var hit = new double[Dsp.Samples(length)];
+        var noise = new Noise(61);
+        var band = new Svf();
+        for (int i = 0; i < hit.Length; i++)
+        {
+            double f = i / (double)hit.Length;
+            double hz = 400 * Dsp.Exp2(f * 4.1);
+            hit[i] = band.Process(noise.Next(), hz, 0.55, FilterKind.BandPass) * f * f * 1.4;
+        }
+
+        return Tail(hit);
+    }
+
     /// <summary>Eases the last few milliseconds to zero, so a hit never ends on a step.</summary>
     private static double[] Tail(double[] hit)
     {
