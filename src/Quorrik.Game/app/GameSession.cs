@@ -39,6 +39,8 @@ public static class GameSession
             Log.OpenFile(DataFolder.File(LogFileName));
         }
 
+        clSettings.pCurrent = clSettings.mLoad();
+        clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
             clDeviceLocale.mFromCode(options.Lang);
