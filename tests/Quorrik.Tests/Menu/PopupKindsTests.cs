@@ -43,8 +43,8 @@ public sealed class PopupKindsTests : IDisposable
         Assert.Equal(look.pShape, unlock.playerSprite!.Shape);
         Assert.Equal(look.pTrailWidth, unlock.trailRenderer!.StartWidth);
         Assert.Equal(clThemeManager.themePlayerColor, unlock.playerSprite.Color);
-        Assert.Equal("Congratulations!", unlock.caption!.Text);
-        Assert.Equal("New character\nunlocked!", unlock.message!.Text);
+        Assert.Equal(clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[0], unlock.caption!.Text);
+        Assert.Equal(clLocStrings.cLST_POPUP_NEW_TRAIL[0] + "\n" + clLocStrings.cLST_POPUP_UNLOCKED[0], unlock.message!.Text);
         Assert.False(unlock.buttonA!.SceneObject.ActiveSelf);
 
         // Neither Esc nor a click where the button will be closes it in its first second.
@@ -127,7 +127,7 @@ public sealed class PopupKindsTests : IDisposable
 
         Assert.Equal(gems + 50, profile.mGetShopTokens());
         Assert.True(File.Exists(Path.Combine(folder, "profiles.dat")));
-        Assert.Equal(("+50", "Mission completed!"), (popup.rewardAmountText!.Text, popup.caption!.Text));
+        Assert.Equal(("+50", clMissionLocStrings.cMSTR_MISSION_COMPLETED[0]), (popup.rewardAmountText!.Text, popup.caption!.Text));
         Assert.All(popup.message!.Text.Split('\n'), line => Assert.InRange(line.TrimEnd().Length, 1, 15));
         Assert.Equal(0, clMissionSystem.missionSlots[0].displayEndGameAchievement);
         Assert.False(popup.buttonA!.SceneObject.ActiveSelf);
