@@ -166,4 +166,20 @@ public sealed class PopupKindsTests : IDisposable
         Assert.Single(heard.Heard);
         Assert.Equal(gems, profile.mGetShopTokens());
     }
+
+    [Fact]
+    public void The_share_popup_hears_its_share_buttons_only_while_it_is_open()
+    {
+        MenuRig rig = MenuRig.Showing();
+        int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_SOCIAL_SHARE, "", "", "", "", true);
+        rig.Driver.Step();
+
+        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_TWITTER");
+        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_FACEBOOK");
+        Assert.Equal(["TWITTER", "FACEBOOK"], Log.Lines.Where(l => l is "TWITTER" or "FACEBOOK"));
+
+        rig.Popups.RequestDismissPopUp(id);
+        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_TWITTER");
+        Assert.Single(Log.Lines, l => l == "TWITTER");
+    }
 }
