@@ -11,12 +11,12 @@ public sealed class PopupKindsTests : IDisposable
 
     private readonly clMissionDefs.stMissionData[] slotsBefore = clMissionSystem.missionSlots;
 
-    private readonly clMissionDefs.stMissionDefinition[] definitionsBefore = clMissionDefs.missionDefinitions;
+    private readonly clMissionDefs.stMissionDefinition[] definitionsBefore = (clMissionDefs.stMissionDefinition[])clMissionDefs.missionDefinitions.Clone();
 
     public void Dispose()
     {
         clMissionSystem.missionSlots = slotsBefore;
-        clMissionDefs.missionDefinitions = definitionsBefore;
+        definitionsBefore.CopyTo(clMissionDefs.missionDefinitions, 0);
         try
         {
             Directory.Delete(folder, recursive: true);
@@ -94,22 +94,25 @@ public sealed class PopupKindsTests : IDisposable
         Assert.True(DataFolder.Open(folder));
         clProfileManager profile = new SceneObject("ProfileManager").AddComponent<clProfileManager>();
         clGameRefs.pProfileManager = profile;
-        var definitions = new clMissionDefs.stMissionDefinition[aSlots.Length];
         var slots = new clMissionDefs.stMissionData[aSlots.Length];
         for (int i = 0; i < aSlots.Length; i++)
         {
-            definitions[i] = new clMissionDefs.stMissionDefinition
-            {
-                missionDesc = ["mission number " + i + " is a long one"],
-                rewardType = 0,
-                rewardAmount = aSlots[i].pReward,
-            };
+            clMissionDefs.missionDefinitions[i] = Definition(["mission number " + i + " is a long one"], aSlots[i].pReward);
             slots[i] = new clMissionDefs.stMissionData { missionID = aSlots[i].pMission, displayEndGameAchievement = aSlots[i].pPending ? 1 : 0 };
         }
 
-        clMissionDefs.missionDefinitions = definitions;
         clMissionSystem.missionSlots = slots;
         return profile;
+    }
+
+    /// <summary>A mission of the test's own: the table's entries are read-only, so the text and the gem reward are written into a copy.</summary>
+    private static clMissionDefs.stMissionDefinition Definition(string[] aText, int aGems)
+    {
+        object boxed = default(clMissionDefs.stMissionDefinition);
+        typeof(clMissionDefs.stMissionDefinition).GetField(nameof(clMissionDefs.stMissionDefinition.missionDesc))!.SetValue(boxed, aText);
+        typeof(clMissionDefs.stMissionDefinition).GetField(nameof(clMissionDefs.stMissionDefinition.rewardType))!.SetValue(boxed, 0);
+        typeof(clMissionDefs.stMissionDefinition).GetField(nameof(clMissionDefs.stMissionDefinition.rewardAmount))!.SetValue(boxed, aGems);
+        return (clMissionDefs.stMissionDefinition)boxed;
     }
 
     private static int RequestReward(MenuRig rig) =>
