@@ -16,6 +16,7 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMenuTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -49,8 +50,8 @@ public static class clStartupScene
             menuCamera.AddComponent<clMenuCamera>();
 
             var menuManager = new SceneObject("MenuManager");
-            menuManager.AddComponent<clMenuManager>();
             new SceneObject("SaveNotice").AddComponent<clSaveNotice>();
+            clMenuTemplates.mBuildMenuManager(menuManager);
 
             mBuildSplash();
 
