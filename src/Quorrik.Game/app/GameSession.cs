@@ -134,7 +134,7 @@ public static class GameSession
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;
-        clGameManager.pOldStarCount = 0;
+        clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clParticlePool.mClear();
         clJumper.mResetClassWide();

@@ -16,6 +16,7 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clScreenTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

@@ -66,7 +66,7 @@ public sealed class GameFlowTests
         Assert.False(clGameData.pGame.pRunning);
         Assert.Equal(7, clGameRefs.pProfileManager.mGetBestScore());
         Assert.Equal(gemsBefore + 3, clGameRefs.pProfileManager.mGetShopTokens());
-        Assert.Equal(gemsBefore, clGameManager.pOldStarCount);
+        Assert.Equal(gemsBefore, clSubGameOver.oldStarCount);
         game.Driver.Step(44);
         Assert.Equal(clGameManager.enPrgCtrl.GameOver, manager.pPrgCtrl);
         game.Driver.Step(2);
