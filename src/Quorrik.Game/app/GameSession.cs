@@ -145,5 +145,6 @@ public static class GameSession
         clNode.maestro = null;
         clNode.jumper = null;
         SessionStats.mReset();
+        clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
 }
