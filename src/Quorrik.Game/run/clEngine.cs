@@ -85,22 +85,21 @@ public sealed class clEngine : Component
             bus.AddObserver(this, name);
         }
 
-        // TODO(loc): read these from clLocStrings once the localized tables exist.
-        mSetText(txtReviveSkip, clRunTexts.cLST_REVIVE_CONTINUE);
-        if (mSetText(txtReviveKeep, clRunTexts.cLST_REVIVE_KEEP))
+        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {
-            txtReviveKeep!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_SCALE);
-            txtReviveKeep.Transform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_POS);
+            txtReviveKeep!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_SCALE);
+            txtReviveKeep.Transform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_POS);
         }
 
-        if (mSetText(txtReviveGoing, clRunTexts.cLST_REVIVE_GOING))
+        if (mSetText(txtReviveGoing, clLocStrings.cLST_REVIVE_GOING))
         {
-            txtReviveGoing!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_GOING);
+            txtReviveGoing!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_GOING);
         }
 
         if (reviveIconTransform is not null)
         {
-            reviveIconTransform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_ICON_POS);
+            reviveIconTransform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_ICON_POS);
         }
     }
 
@@ -302,7 +301,7 @@ public sealed class clEngine : Component
             return false;
         }
 
-        aText.Text = clRunTexts.mText(aTable);
+        aText.Text = clLocStrings.mText(aTable);
         return true;
     }
 
