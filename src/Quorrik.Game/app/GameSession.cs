@@ -61,9 +61,12 @@ public static class GameSession
         bool loaderSeen = false;
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
+        clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
             bot?.mSteer(frame);
+            SessionStats.mObserveMenus();
+            album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -118,7 +121,21 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
-        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames}");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append("\"screensShown\":{");
+        bool first = true;
+        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        {
+            json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
+            first = false;
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }

@@ -359,6 +359,15 @@ public sealed class clGameManager : Component
             pPopUpInterID = 0;
         }
 
+        // Without a game-over screen to show, the flow goes on to the main menu rather than leave the finished run up.
+        if (mMenu() is not null && !clSubScreen.mHasScreen(cMENU_GAME_OVER))
+        {
+            Log.Line("Unable to instantiate requested sub menu with index: " + cMENU_GAME_OVER);
+            pPrgCtrl = enPrgCtrl.Null;
+            mEventBtMenu();
+            return;
+        }
+
         mMenu()?.RequestMenuIndex(cMENU_GAME_OVER);
         pPrgCtrl = enPrgCtrl.Null;
     }

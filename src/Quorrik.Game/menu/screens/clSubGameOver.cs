@@ -797,8 +797,8 @@ public sealed class clSubGameOver : clSubScreen
             true);
     }
 
-    /// <summary>Whether a rewarded video can be asked for: the ad manager says whether its videos need the network.</summary>
-    private static bool mIsConnected() => clAdManager.mIsRewardReachable();
+    /// <summary>Whether a rewarded video can be asked for; the reward break needs no network, so the ad manager says.</summary>
+    private static bool mIsConnected() => clGameRefs.pAdManager?.mIsVideoRewardReachable() ?? false;
 
     private static bool mUnlockAffordable()
     {

@@ -47,7 +47,7 @@ public sealed class clSubOptions : clSubScreen
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && mCanAct())
+        if (mBackKeyPressed() && mCanAct())
         {
             NTF_BACK_BTN_PRESSED();
         }

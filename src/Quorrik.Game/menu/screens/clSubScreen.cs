@@ -71,7 +71,13 @@ public abstract class clSubScreen : clSubMenu
     }
 
     /// <summary>Enter or Space went down this frame: the desktop's "tap" on a screen that says "tap to ...".</summary>
-    public static bool mTapKeyPressed() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
+    public static bool mTapKeyPressed() => mKeysFree() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space));
+
+    /// <summary>Esc went down this frame: "back" on the screens that have one.</summary>
+    public static bool mBackKeyPressed() => mKeysFree() && Input.GetKeyDown(Key.Escape);
+
+    /// <summary>The keys belong to the screens unless a reward break is on screen (it takes Esc for itself).</summary>
+    private static bool mKeysFree() => clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true;
 
     /// <summary>The current language index.</summary>
     protected static int mLang() => clGameData.pLocalization.pLanguageIdx;
