@@ -16,7 +16,11 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+<<<<<<< HEAD
         clScreenTemplates.mRegister();
+=======
+        clMenuTemplates.mRegister();
+>>>>>>> h-menufw
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -50,7 +54,7 @@ public static class clStartupScene
             menuCamera.AddComponent<clMenuCamera>();
 
             var menuManager = new SceneObject("MenuManager");
-            menuManager.AddComponent<clMenuManager>();
+            clMenuTemplates.mBuildMenuManager(menuManager);
 
             mBuildSplash();
 

@@ -4,8 +4,9 @@ namespace Quorrik.Game;
 
 /// <summary>
 /// The desktop's ways into the pause, on the HUD and hidden with it: while a run is running or paused, Esc posts
-/// the same "NTF_PAUSE" as the pause button, so it pauses and resumes; and a running run pauses by itself when
-/// the window loses the focus, so a player who turns to another window finds the run waiting.
+/// the same "NTF_PAUSE" as the pause button, so it pauses and resumes (while a popup is open, Esc belongs to the
+/// popup); and a running run pauses by itself when the window loses the focus, so a player who turns to another
+/// window finds the run waiting.
 /// </summary>
 public sealed class clHUDKeys : Component
 {
@@ -20,8 +21,9 @@ public sealed class clHUDKeys : Component
             return;
         }
 
+        bool escape = Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();
         bool focusPause = Input.FocusLost && !clGameData.pPaused;
-        if (Input.GetKeyDown(Key.Escape) || focusPause)
+        if (escape || focusPause)
         {
             clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
         }
