@@ -10,7 +10,7 @@ namespace Quorrik.Game;
 /// </summary>
 public static class clGameOverTemplate
 {
-    public const string cNAME = "SubGameOver";
+    public const string cNAME = "GameOver";
 
     private static readonly Vector2 cOFFER_SIZE = new(3.1f, 0.95f);
     private const float cOFFER_Y = -0.95f;

@@ -10,7 +10,7 @@ namespace Quorrik.Game;
 /// </summary>
 public static class clMainMenuTemplate
 {
-    public const string cNAME = "SubMainMenu";
+    public const string cNAME = "MainMenu";
 
     private const float cROW_Y = -3.55f;
     private const float cROW_BUTTON = 0.95f;

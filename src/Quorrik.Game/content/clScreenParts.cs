@@ -10,9 +10,9 @@ namespace Quorrik.Game;
 public static class clScreenParts
 {
     /// <summary>Sorting orders of a screen: backing panels, then faces, then the icons and texts on them.</summary>
-    public const int cORDER_PANEL = 2;
-    public const int cORDER_FACE = 3;
-    public const int cORDER_ICON = 4;
+    public const int cORDER_PANEL = 12;
+    public const int cORDER_FACE = 13;
+    public const int cORDER_ICON = 14;
 
     /// <summary>Opacity of the soft disc behind a button's ring.</summary>
     public const float cGLOW_ALPHA = 0.16f;

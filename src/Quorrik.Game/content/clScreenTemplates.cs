@@ -5,7 +5,7 @@ namespace Quorrik.Game;
 /// <summary>The screens under "Menus/SubMenus/": main menu, options, game over, tutorial and pause.</summary>
 public static class clScreenTemplates
 {
-    public const string cPATH = "Menus/SubMenus/";
+    public const string cPATH = clMenuManager.cTEMPLATE_SUB_MENU_PATH;
 
     public static void mRegister()
     {

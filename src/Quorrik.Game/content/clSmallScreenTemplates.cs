@@ -7,9 +7,9 @@ namespace Quorrik.Game;
 /// <summary>The options, pause and tutorial screens.</summary>
 public static class clSmallScreenTemplates
 {
-    public const string cNAME_OPTIONS = "SubOptions";
-    public const string cNAME_PAUSE = "SubPause";
-    public const string cNAME_TUTORIAL = "SubTutorial";
+    public const string cNAME_OPTIONS = "Options";
+    public const string cNAME_PAUSE = "Pause";
+    public const string cNAME_TUTORIAL = "Tutorial";
 
     /// <summary>Options: a gear as the heading, the sound switch, replay the tutorial, back, and the legal notice.</summary>
     public static SceneObject mBuildOptions()

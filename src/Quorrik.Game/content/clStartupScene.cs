@@ -16,11 +16,8 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
-<<<<<<< HEAD
-        clScreenTemplates.mRegister();
-=======
         clMenuTemplates.mRegister();
->>>>>>> h-menufw
+        clScreenTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

@@ -76,14 +76,15 @@ public sealed class clSubMain : clSubScreen
         clSubGameOver.PlayMusic();
         ApplyTheme();
 
-        bool missions = clMissionSystem.MissionsAcomplished();
+        int waiting = mWaitingRewards();
+        bool missions = waiting > 0;
         if (missions)
         {
             missionsScaler?.ScaleIn(false);
             mFireParticle(cPARTICLE_REWARD, Vector3.Zero, missionsButton);
             if (txtMissionCounter is not null)
             {
-                txtMissionCounter.Text = clAuxFunctions.mFormatValue(clMissionSystem.mPendingRewardCount());
+                txtMissionCounter.Text = clAuxFunctions.mFormatValue(waiting);
             }
         }
 
@@ -139,7 +140,7 @@ public sealed class clSubMain : clSubScreen
             return;
         }
 
-        if (clMissionSystem.MissionsAcomplished())
+        if (mWaitingRewards() > 0)
         {
             if (!mPopupOpen())
             {
@@ -270,6 +271,19 @@ public sealed class clSubMain : clSubScreen
         {
             missionsCounterBase.Color = clThemeManager.themeMenuTextColor;
         }
+    }
+
+    /// <summary>The mission slots whose reward is waiting to be shown and paid.</summary>
+    public static int mWaitingRewards()
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        int waiting = 0;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            waiting += slots[i].displayEndGameAchievement == 1 ? 1 : 0;
+        }
+
+        return waiting;
     }
 
     /// <summary>

@@ -91,7 +91,7 @@ public abstract class clSubScreen : clSubMenu
             return false;
         }
 
-        return Templates.Contains(clMenuManager.cSUB_MENU_PATH + menu.pSubMenus[aIndex]);
+        return Templates.Contains(clMenuManager.cTEMPLATE_SUB_MENU_PATH + menu.pSubMenus[aIndex]);
     }
 
     /// <summary>
