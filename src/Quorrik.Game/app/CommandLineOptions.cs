@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -29,9 +29,10 @@ public static class CommandLineOptions
         var play = new Option<bool>("--play") { Description = "start a run as soon as start-up is done" };
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays" };
         var dump = new Option<string>("--dump-patterns") { Description = "print the dump of a pattern asset and exit" };
+        var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute })
         {
             root.Options.Add(option);
         }
@@ -74,6 +75,7 @@ public static class CommandLineOptions
             Play = result.GetValue(play),
             Autoplay = result.GetValue(autoplay),
             DumpPatterns = result.GetValue(dump),
+            Mute = result.GetValue(mute),
         };
     }
 

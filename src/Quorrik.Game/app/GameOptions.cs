@@ -35,4 +35,7 @@ public sealed class GameOptions
     public bool Autoplay { get; init; }
 
     public string? DumpPatterns { get; init; }
+
+    /// <summary>Music and sound effects start switched off for this session; "sound.dat" is left as it is.</summary>
+    public bool Mute { get; init; }
 }

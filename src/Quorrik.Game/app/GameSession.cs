@@ -49,6 +49,7 @@ public static class GameSession
         }
 
         mResetClassWideState();
+        clSoundManager.pMuteSession = options.Mute;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -122,6 +123,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
         json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");

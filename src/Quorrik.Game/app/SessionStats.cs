@@ -35,6 +35,9 @@ public static class SessionStats
     private static int pLastActiveScreen = -1;
     private static int pLastPopupID;
 
+    /// <summary>How often each sound effect was started, by sound index.</summary>
+    public static readonly int[] pSoundsPlayed = new int[32];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -52,6 +55,16 @@ public static class SessionStats
         pLastActiveScreen = -1;
         pLastPopupID = 0;
         pScores.Clear();
+        Array.Clear(pSoundsPlayed);
+    }
+
+    /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
+    public static void mSoundPlayed(int aIdx)
+    {
+        if ((uint)aIdx < (uint)pSoundsPlayed.Length)
+        {
+            pSoundsPlayed[aIdx]++;
+        }
     }
 
     /// <summary>A run ended with <paramref name="aScore"/> and <paramref name="aGems"/>.</summary>
