@@ -17,7 +17,7 @@ public sealed class clAutoMenus
     public const int cRELEASE_FRAMES = 3;
 
     /// <summary>Seconds a screen is left to settle before the bot acts on it.</summary>
-    public const float cSETTLE_TIME = 0.7f;
+    public const float cSETTLE_TIME = 1.1f;
 
     private readonly List<clMenuTouchComponent> pFound = new(64);
     private Vector2 pClickAt;

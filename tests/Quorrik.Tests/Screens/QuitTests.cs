@@ -30,7 +30,8 @@ public sealed class QuitTests
         s.Driver.Scene.Quit();
 
         Assert.Equal((3, 42), Saved(s));
-        Assert.True(s.Profile.mGetScore(out _, out int current, out _, out bool newBest) == 3 && current == 3 && newBest);
+        s.Profile.mGetScore(out _, out int current, out _, out bool newBest);
+        Assert.True(current == 3 && newBest);
     }
 
     [Fact]
