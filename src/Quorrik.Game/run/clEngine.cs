@@ -103,7 +103,11 @@ public sealed class clEngine : Component
         }
     }
 
-    protected override void OnDestroyed() => mUnsubscribe();
+    protected override void OnDestroyed()
+    {
+        mUnsubscribe();
+        mDismissPleaseWait();
+    }
 
     protected override void OnUpdate()
     {
@@ -233,21 +237,22 @@ public sealed class clEngine : Component
             jumper.haltReviveProcessing = true;
         }
 
-        clAdManager? ads = clGameRefs.pAdManager;
-        if (ads is not null)
-        {
-            // TODO(ads): call mRequestVideoReward() (which also asks the SDK to cache a video) once it exists.
-            ads.pRequest.pVideoReward = true;
-        }
+        clGameRefs.pAdManager?.mRequestVideoReward();
 
-        // TODO(popups): RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0) into pleaseWaitRevivePopupID.
+        clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
+        pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
     }
 
-    public void NTF_REVIVE_VIDEO_COMPLETED() => jumper?.ReviveVideoCompleted();
+    public void NTF_REVIVE_VIDEO_COMPLETED()
+    {
+        mDismissPleaseWait();
+        jumper?.ReviveVideoCompleted();
+    }
 
     /// <summary>The revive video failed: an open offer ends as a normal death (a stray report is ignored).</summary>
     public void NTF_REVIVE_VIDEO_FAILED()
     {
+        mDismissPleaseWait();
         if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
         {
             return;
@@ -291,6 +296,16 @@ public sealed class clEngine : Component
         }
 
         mSetState(STATE_MANAGE);
+    }
+
+    /// <summary>The revive's "Please wait..." popup goes when the video's result arrives, or with the run.</summary>
+    private void mDismissPleaseWait()
+    {
+        if (pleaseWaitRevivePopupID > 0)
+        {
+            clGameRefs.pMenuManager?.pScript?.pPopupManager?.RequestDismissPopUp(pleaseWaitRevivePopupID);
+            pleaseWaitRevivePopupID = 0;
+        }
     }
 
     private void mSetState(int aState)
