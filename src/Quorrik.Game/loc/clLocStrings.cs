@@ -400,8 +400,8 @@ public static class clLocStrings
         "ПРОДОЛЖАЙ",
         "まだまだ",
         "계속",
-        "继续",
-        "繼續",
+        "再接",
+        "再接",
     ];
 
     public static readonly string[] cLST_REVIVE_GOING =
@@ -416,8 +416,8 @@ public static class clLocStrings
         "ИГРАТЬ!",
         "いける！",
         "가자!",
-        "前进！",
-        "前進！",
+        "再厉！",
+        "再厲！",
     ];
 
     public static readonly string[] cLST_REVIVE_CONTINUE =
