@@ -151,6 +151,7 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;

@@ -53,6 +53,9 @@ public sealed class clMenuTouchComponent : Component
     {
         pCollider = GetComponent<Collider2D>();
         pOwnerScreen = clSubMenu.mOwnerOf(SceneObject);
+
+        // A press already held when the item appears began elsewhere: it is not a press of this item.
+        pPressSpoiled = Input.TouchCount > 0 || Input.GetButton(Input.PrimaryButton);
         pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
         if (pCamera is null)
         {
