@@ -237,12 +237,7 @@ public sealed class clEngine : Component
             jumper.haltReviveProcessing = true;
         }
 
-        clAdManager? ads = clGameRefs.pAdManager;
-        if (ads is not null)
-        {
-            // TODO(ads): call mRequestVideoReward() (which also asks the SDK to cache a video) once it exists.
-            ads.pRequest.pVideoReward = true;
-        }
+        clGameRefs.pAdManager?.mRequestVideoReward();
 
         clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
         pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
