@@ -27,6 +27,9 @@ public sealed class GameOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A folder for a picture of each screen and popup as it shows.</summary>
+    public string? Screenshots { get; init; }
+
     public bool Play { get; init; }
 
     public bool Autoplay { get; init; }

@@ -39,6 +39,8 @@ public static class GameSession
             Log.OpenFile(DataFolder.File(LogFileName));
         }
 
+        clSettings.pCurrent = clSettings.mLoad();
+        clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
             clDeviceLocale.mFromCode(options.Lang);
@@ -63,10 +65,13 @@ public static class GameSession
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
         clSoakWatch.mReset();
+        clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
+            SessionStats.mObserveMenus();
+            album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -128,7 +133,21 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"warmHeapBytes\":{clSoakWatch.pWarmHeapBytes},");
         json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
-        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")}");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append("\"screensShown\":{");
+        bool first = true;
+        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        {
+            json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
+            first = false;
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }
@@ -139,12 +158,13 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;
-        clGameManager.pOldStarCount = 0;
+        clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
@@ -155,5 +175,6 @@ public static class GameSession
         clNode.maestro = null;
         clNode.jumper = null;
         SessionStats.mReset();
+        clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
 }
