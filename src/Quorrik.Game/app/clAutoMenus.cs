@@ -19,6 +19,9 @@ public sealed class clAutoMenus
     /// <summary>Seconds a screen is left to settle before the bot acts on it.</summary>
     public const float cSETTLE_TIME = 1.1f;
 
+    /// <summary>Seconds a popup is read before it is answered.</summary>
+    public const float cPOPUP_READ_TIME = 1.2f;
+
     private readonly List<clMenuTouchComponent> pFound = new(64);
     private Vector2 pClickAt;
     private int pPressLeft;
@@ -33,6 +36,8 @@ public sealed class clAutoMenus
     private float pRunTime;
     private float pPauseAt = -1f;
     private SceneObject? pRun;
+    private int pPopupID;
+    private float pPopupTime;
 
     /// <summary>Drives this frame's input when the menus need the bot; false when a run is in play and the bot's play goes on.</summary>
     public bool mSteer(InputFrame aFrame, clGameManager aManager)
@@ -62,6 +67,15 @@ public sealed class clAutoMenus
         }
 
         pScreenTime += dt;
+        List<clPopup>? open = menu.pPopupManager?.popupList;
+        int frontID = open is { Count: > 0 } ? open[open.Count - 1].popupID : 0;
+        if (frontID != pPopupID)
+        {
+            pPopupID = frontID;
+            pPopupTime = 0f;
+        }
+
+        pPopupTime += dt;
         if (clRewardBreak.pCurrent is not null)
         {
             // A reward break is watched to its end.
@@ -233,6 +247,11 @@ public sealed class clAutoMenus
         }
 
         clPopup front = popups[popups.Count - 1];
+        if (pPopupTime < cPOPUP_READ_TIME)
+        {
+            return;
+        }
+
         if (front.popupType == clPopupManager.POPUP_ID_GIFT_X2)
         {
             mClickIn(front.SceneObject, Rng.Value < 0.4f ? clPopupManager.NTF_BTN_A : clPopupManager.NTF_BTN_B);
