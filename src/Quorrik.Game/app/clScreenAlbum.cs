@@ -13,8 +13,9 @@ public sealed class clScreenAlbum(string aFolder)
     /// <summary>Themes pictured of each screen and of each popup type.</summary>
     public const int cSHOTS_EACH = 2;
 
-    /// <summary>Seconds a screen is left to settle (and the game-over screen to count up) before its picture.</summary>
-    public const float cSETTLE = 2.2f;
+    /// <summary>Seconds a screen is left to settle before its picture; the game-over screen also counts up first.</summary>
+    public const float cSETTLE = 1.0f;
+    public const float cGAME_OVER_SETTLE = 2.2f;
 
     /// <summary>Seconds a popup is left to settle before its picture.</summary>
     public const float cPOPUP_SETTLE = 0.7f;
@@ -81,7 +82,7 @@ public sealed class clScreenAlbum(string aFolder)
         }
 
         pScreenTime += dt;
-        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && pScreenTime >= cSETTLE && menu.IsMenuIdle()
+        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && pScreenTime >= (active == clMenuManager.SUB_IDX_GAME_OVER ? cGAME_OVER_SETTLE : cSETTLE) && menu.IsMenuIdle()
             && clScreenFader.pInstance is null && mNewTheme(pScreenThemes[active]))
         {
             pScreenTaken = true;
