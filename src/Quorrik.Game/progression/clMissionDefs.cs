@@ -53,6 +53,6 @@ public static class clMissionDefs
         public int rewardAmount;
     }
 
-    /// <summary>The missions; none are defined yet.</summary>
-    public static stMissionDefinition[] missionDefinitions = [];
+    /// <summary>The forty missions; their texts and rewards are not written yet.</summary>
+    public static readonly stMissionDefinition[] missionDefinitions = new stMissionDefinition[40];
 }
