@@ -14,7 +14,9 @@ public sealed class clHUDKeys : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && clGameData.pGame.pRunning && pHUD is { pEnabled: true })
+        // While a rewarded video shows, Esc is the video's own close.
+        if (Input.GetKeyDown(Key.Escape) && clGameData.pGame.pRunning && pHUD is { pEnabled: true }
+            && clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true)
         {
             clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
         }

@@ -86,6 +86,7 @@ public sealed class clAdManager : Component, IAdSdkListener
     {
         pSdkFactory = cDEFAULT_SDK;
         pClock = aClock;
+        clRewardBreak.mResetClassWide();
     }
 
     protected override void OnCreated()

@@ -51,6 +51,13 @@ public sealed class clRewardBreak : Component
     /// <summary>The open break, if any.</summary>
     public static clRewardBreak? pCurrent { get; private set; }
 
+    /// <summary>No break open and the parade back at the first character, as when the program starts.</summary>
+    public static void mResetClassWide()
+    {
+        pCurrent = null;
+        pNextFirstLook = 0;
+    }
+
     /// <summary>Builds the break over everything; it reports to <paramref name="aListener"/>.</summary>
     public static clRewardBreak mOpen(IAdSdkListener aListener)
     {
