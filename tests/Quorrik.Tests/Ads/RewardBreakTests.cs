@@ -58,7 +58,8 @@ public sealed class RewardBreakTests
         {
             ads.mShowVideoReward();
             game.Driver.Step(2);
-            clRewardBreak shown = Assert.IsType<clRewardBreak>(clRewardBreak.pCurrent);
+            clRewardBreak shown = Assert.IsType<clRewardBreak>(clRewardBreak.pInstance);
+            Assert.True(clRewardBreak.pShowing);
             Assert.Equal([clAdManager.NTF_VIDEO_REWARD_SHOWN], heard.Names);
             Assert.False(ads.mIsVideoRewardLoaded());
 
@@ -78,9 +79,19 @@ public sealed class RewardBreakTests
             game.Driver.StepSeconds(clRewardBreak.cFINISHED_HOLD + 0.1f);
 
             Assert.Equal([clAdManager.NTF_VIDEO_REWARD_SHOWN, clAdManager.NTF_VIDEO_REWARD_COMPLETE], heard.Names);
-            Assert.Null(clRewardBreak.pCurrent);
-            Assert.True(shown.IsDestroyed);
+            Assert.False(clRewardBreak.pShowing);
+            Assert.False(shown.SceneObject.ActiveSelf);
+            Assert.Null(game.Driver.Scene.Physics.OverlapPoint(Vector2.Zero)?.SceneObject.Transform.Parent?.SceneObject.GetComponent<clRewardBreak>());
             Assert.True(ads.mIsVideoRewardLoaded());
+
+            // The next break is the same objects shown again: opening it costs only the "shown" notification's record.
+            long beforeSecond = GC.GetAllocatedBytesForCurrentThread();
+            ads.mShowVideoReward();
+            game.Driver.Step(3);
+            Assert.True(clRewardBreak.pShowing);
+            Assert.Same(shown, clRewardBreak.pInstance);
+            Assert.Equal(0.05f, shown.pElapsed, 0.02f);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - beforeSecond, 0, 200);
         }
     }
 
@@ -95,7 +106,7 @@ public sealed class RewardBreakTests
         {
             ads.mShowVideoReward();
             game.Driver.StepSeconds(atSecond);
-            clRewardBreak shown = clRewardBreak.pCurrent!;
+            clRewardBreak shown = clRewardBreak.pInstance!;
             if (how == "esc")
             {
                 game.Driver.ScriptFrame = frame => frame.KeysHeld[(int)Key.Escape] = true;
@@ -125,14 +136,14 @@ public sealed class RewardBreakTests
         {
             ads.mShowVideoReward();
             game.Driver.StepSeconds(1f);
-            game.Driver.Press(CloseButtonOnScreen(clRewardBreak.pCurrent!));
+            game.Driver.Press(CloseButtonOnScreen(clRewardBreak.pInstance!));
             game.Driver.Step();
             game.Driver.MoveTo(new Vector2(270f, 480f));
             game.Driver.Step();
             game.Driver.Release();
             game.Driver.Step();
 
-            Assert.False(clRewardBreak.pCurrent!.pClosed);
+            Assert.False(clRewardBreak.pInstance!.pClosed);
             Assert.Equal([clAdManager.NTF_VIDEO_REWARD_SHOWN], heard.Names);
         }
     }
@@ -153,7 +164,7 @@ public sealed class RewardBreakTests
 
         clNotificationCenter.Instance.PostNotification(null, "NTF_DO_VIDEO_REVIVE");
         run.Driver.Step(2);
-        Assert.NotNull(clRewardBreak.pCurrent);
+        Assert.True(clRewardBreak.pShowing);
         Assert.True(jumper.haltReviveProcessing);
 
         if (watchToEnd)
@@ -170,7 +181,7 @@ public sealed class RewardBreakTests
         }
 
         run.Driver.StepSeconds(0.3f);
-        Assert.Null(clRewardBreak.pCurrent);
+        Assert.False(clRewardBreak.pShowing);
         Assert.Equal(after, jumper.currentState);
     }
 }
