@@ -146,5 +146,6 @@ public static class GameSession
         clNode.jumper = null;
         SessionStats.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
+        clGameCenter.mResetClassWide();
     }
 }
