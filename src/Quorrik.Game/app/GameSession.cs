@@ -147,5 +147,6 @@ public static class GameSession
         SessionStats.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
         clGameCenter.mResetClassWide();
+        clAndroidTools.mResetClassWide();
     }
 }
