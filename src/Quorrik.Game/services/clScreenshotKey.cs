@@ -53,10 +53,10 @@ public sealed class clScreenshotKey : Component
             return;
         }
 
-        float size = MathF.Max(14f, Screen.Height * 0.022f);
-        float width = (pNotice.Length * size * 0.55f) + (size * 1.2f);
+        float size = MathF.Max(14f, Screen.Height * 0.026f);
+        float width = (pNotice.Length * size * 0.4f) + (size * 1.2f);
         painter.DrawRect(size * 0.5f, size * 0.5f, width, size * 1.8f, cNOTICE_BACK, -1000);
-        painter.DrawLabel(size * 1.1f, size * 0.9f, pNotice, size, Color.White, -1001);
+        painter.DrawLabel(size * 1.1f, size * 0.85f, pNotice, size, Color.White, -1001);
     }
 
     private void mNotify(string aText)
