@@ -16,6 +16,7 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMenuTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -49,7 +50,7 @@ public static class clStartupScene
             menuCamera.AddComponent<clMenuCamera>();
 
             var menuManager = new SceneObject("MenuManager");
-            menuManager.AddComponent<clMenuManager>();
+            clMenuTemplates.mBuildMenuManager(menuManager);
 
             mBuildSplash();
 
