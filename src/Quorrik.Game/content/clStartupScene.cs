@@ -17,6 +17,7 @@ public static class clStartupScene
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
         clMenuTemplates.mRegister();
+        clScreenTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

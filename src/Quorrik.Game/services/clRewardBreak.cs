@@ -62,6 +62,9 @@ public sealed class clRewardBreak : Component
     /// <summary>A break is on screen and has not closed.</summary>
     public static bool pShowing => pInstance is not null && Exist.Alive(pInstance) && pInstance.SceneObject.ActiveSelf && !pInstance.pClosed;
 
+    /// <summary>The break on screen, or null when none shows.</summary>
+    public static clRewardBreak? pCurrent => pShowing ? pInstance : null;
+
     /// <summary>No break kept and the parade back at the first character, as when the program starts.</summary>
     public static void mResetClassWide()
     {
