@@ -176,5 +176,7 @@ public static class GameSession
         SessionStats.mReset();
         clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
+        clGameCenter.mResetClassWide();
+        clAndroidTools.mResetClassWide();
     }
 }
