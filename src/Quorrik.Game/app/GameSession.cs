@@ -178,5 +178,6 @@ public static class GameSession
         clAdManager.mResetClassWide(clPatternDefs.pClock);
         clGameCenter.mResetClassWide();
         clAndroidTools.mResetClassWide();
+        clGameData.pLocalization = new clGameData.stLocalization();
     }
 }

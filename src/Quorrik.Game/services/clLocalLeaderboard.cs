@@ -38,9 +38,6 @@ public sealed class clLocalLeaderboard : IGameService
     /// <summary>The clock that dates the runs.</summary>
     public static TimeProvider pClock { get; set; } = TimeProvider.System;
 
-    /// <summary>Shows the board to the player (the leaderboard popup); without one the board is only logged.</summary>
-    public static Action<clLocalLeaderboard>? pShowBoard { get; set; }
-
     /// <summary>The file was there but could not be read; it is left alone.</summary>
     public bool pUnreadable { get; private set; }
 
@@ -70,14 +67,11 @@ public sealed class clLocalLeaderboard : IGameService
 
     public void mShowLeaderboardUI()
     {
-        mEnsureLoaded();
-        if (pShowBoard is not null)
+        // Without the menus (nothing built yet) the board goes to the log.
+        if (!clPopupLeaderboard.mOpen(this))
         {
-            pShowBoard(this);
-            return;
+            Log.Line("INFO: leaderboard: " + mDescribe());
         }
-
-        Log.Line("INFO: leaderboard: " + mDescribe());
     }
 
     /// <summary>A finished run: it takes its place if it is among the best ten, and the file follows.</summary>
