@@ -32,7 +32,8 @@ public sealed class clAutoMenus
     private float pScreenTime;
     private float pWait;
     private int pActions;
-    private bool pChoseOptions;
+    private int pMainVisits;
+    private int pOptionsVisits;
     private float pRunTime;
     private float pPauseAt = -1f;
     private SceneObject? pRun;
@@ -139,21 +140,25 @@ public sealed class clAutoMenus
 
     private void mOnMainMenu(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions == 0 && roll < 0.2f && !pChoseOptions)
+        // Every third visit looks at the options first, every fourth at the shop, the missions or the leaderboard.
+        if (pActions == 0)
         {
-            pChoseOptions = true;
+            pMainVisits++;
+        }
+
+        if (pActions == 0 && pMainVisits % 3 == 2)
+        {
             pActions++;
             mClickButton(aScreen, "NTF_BTN_OPTIONS");
             return;
         }
 
-        pChoseOptions = false;
-        if (pActions == 0 && roll < 0.3f)
+        if (pActions == 0 && pMainVisits % 4 == 3)
         {
-            // A look at the shop, the missions or the leaderboard; they may not be built yet.
+            // They may not be built yet; the bot stays on the main menu then.
             pActions++;
-            mClickButton(aScreen, roll < 0.24f ? "NTF_BTN_SHOP" : roll < 0.27f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
+            float roll = Rng.Value;
+            mClickButton(aScreen, roll < 0.5f ? "NTF_BTN_SHOP" : roll < 0.8f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
             return;
         }
 
@@ -163,22 +168,26 @@ public sealed class clAutoMenus
 
     private void mOnOptions(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions < 2 && roll < 0.35f)
+        // The sound is switched now and then; every second visit asks for the tutorial again.
+        if (pActions == 0)
+        {
+            pOptionsVisits++;
+            pActions++;
+            if (pOptionsVisits % 2 == 0)
+            {
+                mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
+                return;
+            }
+        }
+
+        if (pActions == 1 && Rng.Value < 0.35f)
         {
             pActions++;
             mClickButton(aScreen, "NTF_SOUND_BTN");
             return;
         }
 
-        if (pActions < 2 && roll < 0.6f)
-        {
-            pActions++;
-            mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
-            return;
-        }
-
-        pActions = 2;
+        pActions = 3;
         if (Rng.Value < 0.5f)
         {
             mTapKey(Key.Escape);
