@@ -75,17 +75,20 @@ public static class clSmallScreenTemplates
         return root;
     }
 
-    /// <summary>Tutorial: the tip of the moment, the hand showing the grip and the drag, and the button that starts the run.</summary>
+    /// <summary>
+    /// Tutorial: a panel over the upper part of the run with the tip of the moment, the hand showing the grip and the
+    /// drag, and the button that starts the run; the character itself and its own tip stay in sight below it.
+    /// </summary>
     public static SceneObject mBuildTutorial()
     {
         var root = mNode(null, cNAME_TUTORIAL, Vector3.Zero);
         var themed = new List<SpriteRenderer>();
         var glows = new List<SpriteRenderer>();
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
-        mSprite(main.SceneObject, "Panel", new Vector3(0f, 1.2f, 0.5f), SpriteShape.RoundedRect, new Vector2(4.2f, 5.6f), clThemeManager.themeBackgroundColor.WithAlpha(0.82f), cORDER_PANEL);
-        TextMesh tip = mText(main.SceneObject, "Tip", new Vector3(0f, 3.35f, 0f), "", 0.42f, clThemeManager.themeMenuTutorialColor, true);
+        mSprite(main.SceneObject, "Panel", new Vector3(0f, 1.75f, 0.5f), SpriteShape.RoundedRect, new Vector2(4.2f, 5.1f), clThemeManager.themeBackgroundColor.WithAlpha(0.82f), cORDER_PANEL);
+        TextMesh tip = mText(main.SceneObject, "Tip", new Vector3(0f, 3.7f, 0f), "", 0.42f, clThemeManager.themeMenuTutorialColor, true);
 
-        SceneObject stage = mNode(main.SceneObject, "Stage", new Vector3(0f, 0.9f, 0f));
+        SceneObject stage = mNode(main.SceneObject, "Stage", new Vector3(0f, 2.45f, 0f));
         SpriteRenderer body = mSprite(stage, "Character", Vector3.Zero, SpriteShape.Circle, new Vector2(0.6f, 0.6f), clThemeManager.themePlayerColor);
         SceneObject hand = mNode(stage, "Hand", new Vector3(0f, 0f, -0.1f));
         mSprite(hand, "Tip", Vector3.Zero, SpriteShape.Circle, new Vector2(0.42f, 0.42f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.85f), cORDER_ICON);
@@ -95,10 +98,11 @@ public static class clSmallScreenTemplates
             a.hand = hand.Transform;
             a.character = body.Transform;
             a.tip = tip;
+            a.dragRadius = 0.85f;
         });
 
-        mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, -2.7f, 0f), 1.5f, "NTF_GO_GAME_BTN", themed, glows, mIconPlay);
-        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -3.85f, 0f), "", 0.4f, clThemeManager.themeMenuFaderColor, true);
+        mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, "NTF_GO_GAME_BTN", themed, glows, mIconPlay);
+        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -0.45f, 0f), "", 0.34f, clThemeManager.themeMenuFaderColor, true);
         tap.Text = clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY[clGameData.pLocalization.pLanguageIdx];
         root.AddComponent<clSubTutorial>(t =>
         {
