@@ -73,4 +73,28 @@ public static class DataFolder
 
         System.IO.File.Move(temporary, fullPath, overwrite: true);
     }
+
+    /// <summary>
+    /// Reads the start of a file into <paramref name="buffer"/> and returns how many bytes it got: all of the
+    /// buffer, or fewer when the file is shorter. <paramref name="fileLength"/> is the file's whole length, so a
+    /// caller can tell a file longer than its record. A missing or unreadable file throws, as opening it would.
+    /// </summary>
+    public static int ReadPrefix(string fullPath, Span<byte> buffer, out long fileLength)
+    {
+        using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        fileLength = stream.Length;
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = stream.Read(buffer[total..]);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total;
+    }
 }

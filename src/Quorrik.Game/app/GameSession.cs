@@ -114,6 +114,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"medianScore\":{SessionStats.mMedianScore():0.#},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsPastFirstPattern\":{SessionStats.mRunsReaching(SessionStats.cFIRST_PATTERN_CLEARED)},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsReachingMedium\":{SessionStats.mRunsReaching(SessionStats.cMEDIUM_REACHED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionsCompleted\":{SessionStats.pMissionsCompleted},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionRewards\":{SessionStats.pMissionRewards},");
         json.Append(CultureInfo.InvariantCulture, $"\"scores\":[{string.Join(',', SessionStats.pScores)}],");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
@@ -144,6 +146,7 @@ public static class GameSession
         clEnemy_E.soundOwnerID = -1;
         clNode.maestro = null;
         clNode.jumper = null;
+        clMissionSystem.mResetClassWide();
         SessionStats.mReset();
     }
 }

@@ -14,6 +14,12 @@ public static class SessionStats
     public static int pGems;
     public static int pHazardsAvoided;
 
+    /// <summary>Missions completed this session.</summary>
+    public static int pMissionsCompleted;
+
+    /// <summary>Gems paid for completed missions this session.</summary>
+    public static int pMissionRewards;
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -23,6 +29,8 @@ public static class SessionStats
         pBestScore = 0;
         pGems = 0;
         pHazardsAvoided = 0;
+        pMissionsCompleted = 0;
+        pMissionRewards = 0;
         pScores.Clear();
     }
 

@@ -16,6 +16,7 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMissionTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -50,6 +51,8 @@ public static class clStartupScene
 
             var menuManager = new SceneObject("MenuManager");
             menuManager.AddComponent<clMenuManager>();
+
+            clMissionTemplates.mBuildMissionSystem();
 
             mBuildSplash();
 
