@@ -20,6 +20,9 @@ public sealed class InputFrame
 
     public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
 
+    /// <summary>Mouse wheel notches turned since the last frame: positive away from the player (up), negative towards.</summary>
+    public float MouseWheel { get; set; }
+
     public int TouchPointCount { get; private set; }
 
     public void ClearTouches() => TouchPointCount = 0;

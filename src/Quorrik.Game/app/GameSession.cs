@@ -147,6 +147,8 @@ public static class GameSession
         clNode.maestro = null;
         clNode.jumper = null;
         clMissionSystem.mResetClassWide();
+        clSwipeControl.lastKnownInstance = null;
+        clSwipeControl.swipeControlHasGrip = false;
         SessionStats.mReset();
     }
 }

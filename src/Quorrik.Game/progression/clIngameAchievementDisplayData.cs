@@ -36,9 +36,8 @@ public sealed partial class clMissionSystem
                     mShow(currentSlotID);
                     break;
                 case STATE_DISPLAY_WAIT:
-                    if (!Exist.Alive(feedbackScript))
+                    if (feedbackScript is null || !feedbackScript.pIsShowing)
                     {
-                        feedbackScript = null;
                         currentState = STATE_IDLE;
                     }
 
@@ -54,30 +53,19 @@ public sealed partial class clMissionSystem
             currentState = STATE_IDLE;
             if (Exist.Alive(feedbackScript))
             {
-                SceneObject.Destroy(feedbackScript!.SceneObject);
+                feedbackScript!.SceneObject.SetActive(false);
             }
-
-            feedbackScript = null;
         }
 
         private void mShow(int aSlot)
         {
-            SceneObject? banner = Templates.Instantiate(manager.feedbackTemplate);
-            if (banner is null)
-            {
-                Log.Line("ERROR: Unable to instantiate mission feedback object");
-                currentState = STATE_DISPLAY_WAIT;
-                return;
-            }
-
-            clMissionFeedback? script = banner.GetComponent<clMissionFeedback>();
+            clMissionFeedback? script = Exist.Alive(feedbackScript) ? feedbackScript : mBuild();
             if (script is null)
             {
-                Log.Line("ERROR: Unable to retrieve feedback script from feedback prefab!");
-                SceneObject.Destroy(banner);
                 return;
             }
 
+            script.mRestart();
             int missionID = (uint)aSlot < (uint)missionSlots.Length ? missionSlots[aSlot].missionID : -1;
             if ((uint)missionID < (uint)clMissionDefs.MISSION_COUNT)
             {
@@ -86,6 +74,26 @@ public sealed partial class clMissionSystem
 
             feedbackScript = script;
             currentState = STATE_DISPLAY_WAIT;
+        }
+
+        private clMissionFeedback? mBuild()
+        {
+            SceneObject? banner = Templates.Instantiate(manager.feedbackTemplate);
+            if (banner is null)
+            {
+                Log.Line("ERROR: Unable to instantiate mission feedback object");
+                currentState = STATE_DISPLAY_WAIT;
+                return null;
+            }
+
+            clMissionFeedback? script = banner.GetComponent<clMissionFeedback>();
+            if (script is null)
+            {
+                Log.Line("ERROR: Unable to retrieve feedback script from feedback prefab!");
+                SceneObject.Destroy(banner);
+            }
+
+            return script;
         }
     }
 }

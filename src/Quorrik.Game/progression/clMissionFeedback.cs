@@ -5,7 +5,8 @@ namespace Quorrik.Game;
 
 /// <summary>
 /// The short banner that announces a completed mission during a run: it fades in with a sound, stays for a
-/// second, fades out and removes itself, and the mission system then shows the next one.
+/// second, fades out and removes itself from the screen, and the mission system then shows the next one. A banner
+/// that has gone is kept switched off and shown again for the next completion, so a run builds no new objects.
 /// </summary>
 public sealed class clMissionFeedback : Component
 {
@@ -31,6 +32,15 @@ public sealed class clMissionFeedback : Component
     public float elapsedTime;
     public int currentState;
 
+    private bool pStartPending = true;
+    private float pRemoveTimer;
+    private Vector3 pBaseScale;
+    private Vector3 pBasePosition;
+    private Vector3 pTextPosition;
+
+    /// <summary>True while the banner is on screen (its object active and not destroyed).</summary>
+    public bool pIsShowing => Exist.Alive(this) && SceneObject.ActiveSelf;
+
     /// <summary>The banner's text of mission <paramref name="aMissionID"/> in the current language, wrapped.</summary>
     public static string mBannerText(int aMissionID)
     {
@@ -47,6 +57,24 @@ public sealed class clMissionFeedback : Component
     /// <summary>A text longer than 17 characters is boxed at 15 characters per line.</summary>
     public static string mWrap(string aText) =>
         aText.Length > cBOX_ABOVE ? clAuxFunctions.mBoxStringAtCharCount(cBOX_AT, aText) : aText;
+
+    /// <summary>Shows the banner again from the start, with its layout as built.</summary>
+    public void mRestart()
+    {
+        if (background is not null)
+        {
+            background.LocalScale = pBaseScale;
+            background.LocalPosition = pBasePosition;
+        }
+
+        if (text is not null)
+        {
+            text.Transform.LocalPosition = pTextPosition;
+        }
+
+        pStartPending = true;
+        SceneObject.SetActive(true);
+    }
 
     public void SetText(string theText)
     {
@@ -79,7 +107,23 @@ public sealed class clMissionFeedback : Component
         }
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnCreated()
+    {
+        pBaseScale = background?.LocalScale ?? Vector3.One;
+        pBasePosition = background?.LocalPosition ?? Vector3.Zero;
+        pTextPosition = text?.Transform.LocalPosition ?? Vector3.Zero;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pStartPending)
+        {
+            pStartPending = false;
+            mBegin();
+        }
+    }
+
+    private void mBegin()
     {
         textFader?.SetFadedOut();
         baseFader?.SetFadedOut();
@@ -108,7 +152,15 @@ public sealed class clMissionFeedback : Component
                 if (textFader is null || textFader.IsIdle())
                 {
                     currentState = STATE_DONE;
-                    SceneObject.Destroy(SceneObject, cREMOVE_DELAY);
+                    pRemoveTimer = cREMOVE_DELAY;
+                }
+
+                break;
+            case STATE_DONE:
+                pRemoveTimer -= Time.DeltaTime;
+                if (pRemoveTimer <= 0f)
+                {
+                    SceneObject.SetActive(false);
                 }
 
                 break;

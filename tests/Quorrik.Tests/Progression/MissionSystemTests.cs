@@ -116,7 +116,8 @@ public sealed class MissionSystemTests : MissionTestBase
         for (int frame = 0; frame < 600 && shown.Count < 3; frame++)
         {
             Driver.Step();
-            string? text = Driver.Scene.Find("MissionFeedback")?.GetComponent<clMissionFeedback>()?.text?.Text;
+            SceneObject? banner = Driver.Scene.Find("MissionFeedback");
+            string? text = banner is { ActiveSelf: true } ? banner.GetComponent<clMissionFeedback>()?.text?.Text : null;
             if (text is not null && (shown.Count == 0 || shown[^1] != text))
             {
                 shown.Add(text);
@@ -350,6 +351,12 @@ public sealed class MissionSystemTests : MissionTestBase
 
         Driver.StepSeconds(0.9f);
         Assert.Equal(clMissionFeedback.STATE_SHOWING, banner.GetComponent<clMissionFeedback>()!.currentState);
-        Assert.True(Driver.StepUntil(() => banner.IsDestroyed, 120));
+        Assert.True(Driver.StepUntil(() => !banner.ActiveSelf, 120));
+
+        // The next completion shows the same banner again, laid out afresh.
+        Notify(MISSION_EVENT_GOT_ORB, 2);
+        Driver.Step(2);
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal("collect 2 gems \nin one run", banner.GetComponent<clMissionFeedback>()!.text!.Text);
     }
 }

@@ -63,9 +63,21 @@ public sealed class clMenuTouchComponent : Component
 
     protected override void OnUpdate()
     {
-        // TODO(carousel): also stand still while clSwipeControl.SwipeControlHasInputLock() once the carousel exists.
         if (!isInputEnabled)
         {
+            return;
+        }
+
+        // A carousel is being dragged: a press that was on this item is dropped without a word.
+        if (clSwipeControl.SwipeControlHasInputLock())
+        {
+            if (isRollOverStateOn)
+            {
+                isRollOverStateOn = false;
+                requestWasByMouseClick = false;
+                mShowRollOver(false);
+            }
+
             return;
         }
 
