@@ -55,7 +55,7 @@ public sealed class FontSet : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = BoundedFile.Read(path, Assets.MaxAssetBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

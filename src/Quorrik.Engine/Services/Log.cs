@@ -47,13 +47,18 @@ public static class Log
     /// <summary>Forgets the kept lines.</summary>
     public static void Clear() => Kept.Clear();
 
-    /// <summary>Starts writing to <paramref name="path"/> (replacing last session's log); a failure is logged and ignored.</summary>
+    /// <summary>
+    /// Starts writing to <paramref name="path"/> (replacing last session's log); a failure is logged and ignored.
+    /// The old log is removed first and the new one made new, so a link left in its place is never written through.
+    /// </summary>
     public static void OpenFile(string path)
     {
         CloseFile();
         try
         {
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            File.Delete(path);
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -28,6 +28,22 @@ public static class clPatternAssetReader
     /// <summary>Longest pattern array read; anything past the ladder's 9 steps is refused later anyway.</summary>
     public const int cMAX_STEPS_READ = 256;
 
+    /// <summary>
+    /// The whole set's budget. Blocks, pattern lists and pattern arrays are all references, so a few
+    /// kilobytes that name the same records over and over would unfold into billions of steps; the
+    /// counts are checked before each pattern is built, so nothing past them is ever built.
+    /// </summary>
+    public const int cMAX_PATTERNS_TOTAL = 4096;
+
+    /// <summary>Steps of the whole set: every pattern at the ladder's full height, with room to spare.</summary>
+    public const int cMAX_STEPS_TOTAL = cMAX_PATTERNS_TOTAL * 16;
+
+    /// <summary>Longest node array read; a step has 7 nodes and the validator refuses any other length.</summary>
+    public const int cMAX_NODES_READ = 64;
+
+    /// <summary>Records of every kind the reader may visit, a shared one counted at each visit.</summary>
+    public const int cMAX_RECORDS_VISITED = cMAX_STEPS_TOTAL * 5;
+
     private const int cMAX_NAME_SHOWN = 80;
 
     private static readonly PayloadOptions cOptions = new() { UndoTruncatedTypeNames = true };
@@ -56,7 +72,7 @@ public static class clPatternAssetReader
         {
             using var stream = new MemoryStream(bytes, writable: false);
             SerializationRecord root = NrbfDecoder.Decode(stream, cOptions, leaveOpen: false);
-            data = mMapRoot(root);
+            data = mMapRoot(root, new clBudget());
             return true;
         }
         catch (clFault fault)
@@ -66,6 +82,10 @@ public static class clPatternAssetReader
         catch (EndOfStreamException)
         {
             problem = "is cut short: it ends inside a record";
+        }
+        catch (OutOfMemoryException)
+        {
+            problem = "cannot be decoded: it needs more memory than there is";
         }
         catch (Exception ex) when (ex is SerializationException or NotSupportedException or EndOfStreamException or IOException
             or InvalidOperationException or InvalidCastException or KeyNotFoundException or ArgumentException
@@ -84,7 +104,7 @@ public static class clPatternAssetReader
         return flat.Length <= 200 ? flat : flat[..200] + "...";
     }
 
-    private static clPatternDefs.stAllPatterns mMapRoot(SerializationRecord root)
+    private static clPatternDefs.stAllPatterns mMapRoot(SerializationRecord root, clBudget budget)
     {
         if (root is not ClassRecord rootClass || rootClass.TypeName.FullName != cROOT_TYPE)
         {
@@ -92,7 +112,7 @@ public static class clPatternAssetReader
         }
 
         var blocks = new List<clPatternDefs.stPatternBlock>();
-        SerializationRecord?[]? blockRecords = mReadList(rootClass, "pAllPatterns", cBLOCK_TYPE, "the block list");
+        SerializationRecord?[]? blockRecords = mReadList(rootClass, "pAllPatterns", cBLOCK_TYPE, "the block list", budget);
         if (blockRecords == null)
         {
             return new clPatternDefs.stAllPatterns(blocks);
@@ -106,13 +126,14 @@ public static class clPatternAssetReader
                 throw new clFault(where + " is " + mDescribe(blockRecords[b]) + ", not a " + cBLOCK_TYPE);
             }
 
+            budget.mOnce(blockClass, where);
             var patterns = new List<clPatternDefs.stStepperPattern[]>();
-            SerializationRecord?[]? patternRecords = mReadList(blockClass, "pPattern", cPATTERN_TYPE, where + "'s pattern list");
+            SerializationRecord?[]? patternRecords = mReadList(blockClass, "pPattern", cPATTERN_TYPE, where + "'s pattern list", budget);
             if (patternRecords != null)
             {
                 for (int i = 0; i < patternRecords.Length; i++)
                 {
-                    patterns.Add(mMapPattern(patternRecords[i], "pattern " + mNum(i) + " of " + where));
+                    patterns.Add(mMapPattern(patternRecords[i], "pattern " + mNum(i) + " of " + where, budget));
                 }
             }
 
@@ -122,7 +143,7 @@ public static class clPatternAssetReader
         return new clPatternDefs.stAllPatterns(blocks);
     }
 
-    private static clPatternDefs.stStepperPattern[] mMapPattern(SerializationRecord? record, string where)
+    private static clPatternDefs.stStepperPattern[] mMapPattern(SerializationRecord? record, string where, clBudget budget)
     {
         if (record is not SZArrayRecord<SerializationRecord> steps || !mElementNamed(steps, cSTEP_TYPE))
         {
@@ -134,6 +155,8 @@ public static class clPatternAssetReader
             throw new clFault(where + " has " + mNum(steps.Length) + " steps");
         }
 
+        budget.mPattern(steps.Length);
+
         SerializationRecord?[] stepRecords = steps.GetArray(allowNulls: true);
         var pattern = new clPatternDefs.stStepperPattern[stepRecords.Length];
         for (int s = 0; s < stepRecords.Length; s++)
@@ -144,13 +167,15 @@ public static class clPatternAssetReader
                 throw new clFault(stepWhere + " is " + mDescribe(stepRecords[s]) + ", not a " + cSTEP_TYPE);
             }
 
+            budget.mOnce(step, stepWhere);
+
             pattern[s] = new clPatternDefs.stStepperPattern(
                 mReadInt(step, "patternInstruction", stepWhere),
                 mReadInt(step, "patternParam1", stepWhere),
                 mReadInt(step, "patternParam2", stepWhere),
-                mReadInts(step, "nodeInstruction", stepWhere),
-                mReadInts(step, "nodeParamA", stepWhere),
-                mReadInts(step, "nodeParamB", stepWhere));
+                mReadInts(step, "nodeInstruction", stepWhere, budget),
+                mReadInts(step, "nodeParamA", stepWhere, budget),
+                mReadInts(step, "nodeParamB", stepWhere, budget));
         }
 
         return pattern;
@@ -160,7 +185,7 @@ public static class clPatternAssetReader
     /// The live entries (the first <c>_size</c> of <c>_items</c>) of a generic list member whose
     /// element type is <paramref name="elementType"/>; null when the member holds null.
     /// </summary>
-    private static SerializationRecord?[]? mReadList(ClassRecord owner, string member, string elementType, string what)
+    private static SerializationRecord?[]? mReadList(ClassRecord owner, string member, string elementType, string what, clBudget budget)
     {
         object? value = mMember(owner, member, what);
         if (value == null)
@@ -173,6 +198,9 @@ public static class clPatternAssetReader
             throw new clFault(what + " is " + mDescribe(value as SerializationRecord) + ", not a List of " + elementType);
         }
 
+        // Every block owns its list and every list its item array; a shared one only multiplies the work.
+        budget.mOnce(list, what);
+
         object? items = mMember(list, "_items", what);
         int size = mReadInt(list, "_size", what);
         if (items is not ArrayRecord array || array.Rank != 1 || !mElementNamed(array, elementType))
@@ -180,7 +208,14 @@ public static class clPatternAssetReader
             throw new clFault(what + "'s items are " + mDescribe(items as SerializationRecord) + ", not an array of " + elementType);
         }
 
+
         int length = array.Lengths[0];
+
+        // An empty list keeps the one empty array all empty lists of its type share.
+        if (length > 0)
+        {
+            budget.mOnce(array, what + "'s items");
+        }
         if (length > cMAX_LIST_ITEMS)
         {
             throw new clFault(what + " has " + mNum(length) + " items, more than " + mNum(cMAX_LIST_ITEMS));
@@ -249,7 +284,7 @@ public static class clPatternAssetReader
     }
 
     /// <summary>An int32 array member; a null one reads as empty, which the validator reports by its length.</summary>
-    private static int[] mReadInts(ClassRecord owner, string member, string where)
+    private static int[] mReadInts(ClassRecord owner, string member, string where, clBudget budget)
     {
         object? value = mMember(owner, member, where);
         if (value == null)
@@ -261,6 +296,13 @@ public static class clPatternAssetReader
         {
             throw new clFault(where + ": " + member + " is " + mDescribe(value as SerializationRecord) + ", not an int32 array");
         }
+
+        if (ints.Length > cMAX_NODES_READ)
+        {
+            throw new clFault(where + ": " + member + " has " + mNum(ints.Length) + " entries");
+        }
+
+        budget.mVisit();
 
         return ints.GetArray(allowNulls: false);
     }
@@ -282,6 +324,52 @@ public static class clPatternAssetReader
     }
 
     private static string mNum(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// What one read has used so far. Blocks, steps, lists and their item arrays are each met once in
+    /// any file a serializer writes (the first two are values, the others belong to one owner), so
+    /// meeting one again ends the read; patterns and node arrays may be shared and count at each visit.
+    /// </summary>
+    private sealed class clBudget
+    {
+        private readonly HashSet<SerializationRecord> seen = new(ReferenceEqualityComparer.Instance);
+        private int patterns;
+        private int steps;
+        private int records;
+
+        public void mOnce(SerializationRecord record, string where)
+        {
+            mVisit();
+            if (!seen.Add(record))
+            {
+                throw new clFault(where + " is a record met before; the set would repeat it without end");
+            }
+        }
+
+        public void mPattern(int stepCount)
+        {
+            mVisit();
+            patterns++;
+            steps += stepCount;
+            if (patterns > cMAX_PATTERNS_TOTAL)
+            {
+                throw new clFault("holds more than " + mNum(cMAX_PATTERNS_TOTAL) + " patterns in all");
+            }
+
+            if (steps > cMAX_STEPS_TOTAL)
+            {
+                throw new clFault("holds more than " + mNum(cMAX_STEPS_TOTAL) + " steps in all");
+            }
+        }
+
+        public void mVisit()
+        {
+            if (++records > cMAX_RECORDS_VISITED)
+            {
+                throw new clFault("has more than " + mNum(cMAX_RECORDS_VISITED) + " records to visit");
+            }
+        }
+    }
 
     /// <summary>A payload that decodes but is not a pattern set; its message is the problem line.</summary>
     private sealed class clFault : Exception

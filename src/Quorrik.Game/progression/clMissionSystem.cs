@@ -44,12 +44,6 @@ public sealed partial class clMissionSystem : Component
 
     public clIngameAchievementDisplayData? inGameAchievementDisplayData;
 
-    /// <summary>
-    /// The file was there but could not be opened for reading. Its bytes may still be the player's progress,
-    /// so it is never replaced this session; progress is kept in memory.
-    /// </summary>
-    public bool pFileUnreadable;
-
     protected override void OnCreated()
     {
         instance = this;
@@ -65,14 +59,10 @@ public sealed partial class clMissionSystem : Component
         ResetProfileData();
 
         pFilePath = clAuxFunctions.mGetApplicationSavePath() + cDATA_FILENAME;
-        pFileUnreadable = false;
 
-        // A directory of that name "exists" too: reading it fails and is logged, and it is never written over.
-        if (DataFolder.Path.Length > 0 && (File.Exists(pFilePath) || Directory.Exists(pFilePath)))
-        {
-            mLoadData();
-        }
-        else
+        // Anything in the file's place (a folder too) counts as there: reading it fails, is logged, and the
+        // data folder then never writes over it. Only a missing file is created with the defaults at once.
+        if (DataFolder.Path.Length == 0 || !mLoadData(out bool missing) && missing)
         {
             mSaveData();
         }
@@ -319,27 +309,26 @@ public sealed partial class clMissionSystem : Component
     /// Reads the file into the stored progress. A short file keeps the values read before it ended and the
     /// defaults for the rest; bytes past the record are ignored. Failures are logged, never thrown.
     /// </summary>
-    public void mLoadData()
+    public void mLoadData() => mLoadData(out _);
+
+    private bool mLoadData(out bool aMissing)
     {
-        Span<byte> bytes = stackalloc byte[cDATA_FILE_SIZE];
-        int read;
-        long length;
-        try
+        aMissing = false;
+        switch (DataFolder.ReadFile(pFilePath, out byte[] bytes, out string problem))
         {
-            read = DataFolder.ReadPrefix(pFilePath, bytes, out length);
-        }
-        catch (Exception ex) when (mIsFileFault(ex))
-        {
-            pFileUnreadable = true;
-            Log.Line(cLOG_LOAD + ex.Message);
-            return;
+            case FileReadOutcome.Missing:
+                aMissing = true;
+                return false;
+            case FileReadOutcome.Unreadable:
+                Log.Line(cLOG_LOAD + problem);
+                return false;
         }
 
         stMissionStatus[] status = pProfilesMissionData.pStatus;
-        int values = read / 4;
+        int values = Math.Min(bytes.Length, cDATA_FILE_SIZE) / 4;
         for (int v = 0; v < values; v++)
         {
-            int value = BinaryPrimitives.ReadInt32LittleEndian(bytes[(v * 4)..]);
+            int value = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(v * 4));
             if (v == 0)
             {
                 pProfilesMissionData.pVersion = value;
@@ -354,14 +343,18 @@ public sealed partial class clMissionSystem : Component
             }
         }
 
-        if (read < cDATA_FILE_SIZE)
+        if (bytes.Length < cDATA_FILE_SIZE)
         {
-            Log.Line($"{cLOG_LOAD}Unable to read beyond the end of the stream ({read} of {cDATA_FILE_SIZE} bytes; the rest keep their defaults).");
+            Log.Line($"{cLOG_LOAD}Unable to read beyond the end of the stream ({bytes.Length} of {cDATA_FILE_SIZE} bytes; the rest keep their defaults).");
+            return false;
         }
-        else if (length > cDATA_FILE_SIZE)
+
+        if (bytes.Length > cDATA_FILE_SIZE)
         {
-            Log.Line($"WARNING: clMissionSystem::mLoadData -> {cDATA_FILENAME} holds {length} bytes, {cDATA_FILE_SIZE} expected; the bytes past the record are ignored.");
+            Log.Line($"WARNING: clMissionSystem::mLoadData -> {cDATA_FILENAME} holds {bytes.Length} bytes, {cDATA_FILE_SIZE} expected; the bytes past the record are ignored.");
         }
+
+        return true;
     }
 
     /// <summary>Writes the whole file (version and 100 pairs) through the atomic replace of the data folder.</summary>
@@ -370,12 +363,6 @@ public sealed partial class clMissionSystem : Component
         if (!DataFolder.IsAvailable)
         {
             Log.Line(cLOG_SAVE + "the data folder is not available; mission progress is kept in memory only.");
-            return false;
-        }
-
-        if (pFileUnreadable)
-        {
-            Log.Line(cLOG_SAVE + cDATA_FILENAME + " could not be read at start and is left as it is; mission progress is kept in memory only.");
             return false;
         }
 

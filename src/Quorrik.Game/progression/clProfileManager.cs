@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
 using static Quorrik.Game.clProfileManagerDefs;
@@ -37,10 +38,9 @@ public sealed class clProfileManager : Component
     public void mInitiate()
     {
         // Before the data folder is opened its path is empty, and a bare file name would land in the working folder.
-        pDataExists = DataFolder.Path.Length > 0 && File.Exists(pFilePath);
+        pDataExists = DataFolder.Path.Length > 0 && mLoadData(out bool aMissing, aQuietIfMissing: true) | !aMissing;
         if (pDataExists)
         {
-            mLoadData();
             return;
         }
 
@@ -50,39 +50,63 @@ public sealed class clProfileManager : Component
 
     /// <summary>
     /// Reads the file into the record field by field. A short file keeps the fields read before it ended
-    /// (the rest keep their values); bytes past the record are ignored.
+    /// (the rest keep their values); bytes past the record are ignored. A file that is there but cannot be
+    /// read leaves the record as it is, and the data folder then keeps that file from being written over.
     /// </summary>
-    public bool mLoadData()
-    {
-        try
-        {
-            using var stream = new FileStream(pFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            using var reader = new BinaryReader(stream);
-            pData.pVersion = reader.ReadInt32();
-            pData.pTutorial = reader.ReadByte() != 0;
-            pData.pScore.pPrevious = reader.ReadInt32();
-            pData.pScore.pCurrent = reader.ReadInt32();
-            pData.pScore.pBest = reader.ReadInt32();
-            pData.pLevel.pNumber = reader.ReadInt32();
-            pData.pShop.pTokens = reader.ReadInt32();
-            pData.pShop.pIndex = reader.ReadInt32();
-            bool[] products = pData.pShop.pProduct;
-            for (int i = 0; i < cDATA_PRODUCTS; i++)
-            {
-                products[i] = reader.ReadByte() != 0;
-            }
+    public bool mLoadData() => mLoadData(out _, aQuietIfMissing: false);
 
-            reader.ReadByte(); // reserved
-            pData.pRate.pEnabled = reader.ReadByte() != 0;
-            pData.pRate.pReview = reader.ReadByte() != 0;
-            pData.pRate.pCount = reader.ReadInt32();
-            return true;
-        }
-        catch (Exception ex) when (IsFileFault(ex))
+    private bool mLoadData(out bool aMissing, bool aQuietIfMissing)
+    {
+        aMissing = false;
+        switch (DataFolder.ReadFile(pFilePath, out byte[] bytes, out string problem))
         {
-            Log.Line(cLOG_LOAD + ex.Message);
+            case FileReadOutcome.Missing:
+                aMissing = true;
+                if (!aQuietIfMissing)
+                {
+                    Log.Line(cLOG_LOAD + "there is no " + cDATA_FILENAME + " in " + DataFolder.Path + ".");
+                }
+
+                return false;
+            case FileReadOutcome.Unreadable:
+                Log.Line(cLOG_LOAD + problem);
+                return false;
+        }
+
+        if (!mDecode(bytes, pData))
+        {
+            Log.Line(cLOG_LOAD + "the file ends after " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes, inside the record.");
             return false;
         }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a stored record into <paramref name="aData"/> field by field; false when the bytes end first, in
+    /// which case the fields before the end are read and the others keep their values. Bytes past the record are ignored.
+    /// </summary>
+    public static bool mDecode(ReadOnlySpan<byte> aBytes, clData aData)
+    {
+        var at = new stCursor(aBytes);
+        if (!at.mInt(ref aData.pVersion) || !at.mFlag(ref aData.pTutorial) || !at.mInt(ref aData.pScore.pPrevious)
+            || !at.mInt(ref aData.pScore.pCurrent) || !at.mInt(ref aData.pScore.pBest) || !at.mInt(ref aData.pLevel.pNumber)
+            || !at.mInt(ref aData.pShop.pTokens) || !at.mInt(ref aData.pShop.pIndex))
+        {
+            return false;
+        }
+
+        bool[] products = aData.pShop.pProduct;
+        for (int i = 0; i < cDATA_PRODUCTS; i++)
+        {
+            if (!at.mFlag(ref products[i]))
+            {
+                return false;
+            }
+        }
+
+        bool reserved = false;
+        return at.mFlag(ref reserved) && at.mFlag(ref aData.pRate.pEnabled) && at.mFlag(ref aData.pRate.pReview) && at.mInt(ref aData.pRate.pCount);
     }
 
     /// <summary>
@@ -100,7 +124,7 @@ public sealed class clProfileManager : Component
         try
         {
             Span<byte> bytes = stackalloc byte[cDATA_FILE_SIZE];
-            WriteRecord(bytes);
+            mEncode(pData, bytes);
             DataFolder.WriteAllBytesAtomic(pFilePath, bytes);
             return true;
         }
@@ -307,9 +331,12 @@ public sealed class clProfileManager : Component
     private static bool IsFileFault(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or SecurityException;
 
-    // Layout: version, tutorial, previous, current and best score, level, tokens, selected index,
-    // 32 product flags, a reserved zero byte, rate enabled, rate review, rate count; little-endian.
-    private void WriteRecord(Span<byte> bytes)
+    /// <summary>
+    /// The record as stored, <see cref="cDATA_FILE_SIZE"/> bytes: version, tutorial, previous, current and best
+    /// score, level, tokens, selected index, 32 product flags, a reserved zero byte, rate enabled, rate review,
+    /// rate count; little-endian.
+    /// </summary>
+    public static void mEncode(clData pData, Span<byte> bytes)
     {
         BinaryPrimitives.WriteInt32LittleEndian(bytes[0..], pData.pVersion);
         bytes[4] = Flag(pData.pTutorial);
@@ -332,4 +359,40 @@ public sealed class clProfileManager : Component
     }
 
     private static byte Flag(bool value) => value ? (byte)1 : (byte)0;
+
+    /// <summary>Reads the stored fields one after the other; a field the bytes do not hold whole is left alone.</summary>
+    private ref struct stCursor
+    {
+        private readonly ReadOnlySpan<byte> pBytes;
+        private int pAt;
+
+        public stCursor(ReadOnlySpan<byte> aBytes)
+        {
+            pBytes = aBytes;
+            pAt = 0;
+        }
+
+        public bool mInt(ref int aField)
+        {
+            if (pBytes.Length - pAt < 4)
+            {
+                return false;
+            }
+
+            aField = BinaryPrimitives.ReadInt32LittleEndian(pBytes[pAt..]);
+            pAt += 4;
+            return true;
+        }
+
+        public bool mFlag(ref bool aField)
+        {
+            if (pAt >= pBytes.Length)
+            {
+                return false;
+            }
+
+            aField = pBytes[pAt++] != 0;
+            return true;
+        }
+    }
 }

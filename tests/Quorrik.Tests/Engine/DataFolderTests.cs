@@ -35,7 +35,9 @@ public sealed class DataFolderTests
         DataFolder.WriteAllBytesAtomic(file, [7, 7]);
 
         Assert.Equal([7, 7], File.ReadAllBytes(file));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Equal([file + ".tmp"], Directory.GetFiles(folder, "*.tmp"));
+        Assert.True(DataFolder.Open(folder));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Directory.Delete(folder, true);
     }
 

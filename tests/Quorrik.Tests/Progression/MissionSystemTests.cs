@@ -304,23 +304,19 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void AFileThatCannotBeOpenedIsNeverReplaced()
+    public void AFileThatCannotBeReadIsNeverReplaced()
     {
-        byte[] progress = FileWith((0, 9, 0));
-        File.WriteAllBytes(MissionPath, progress);
+        // Far larger than any save file: the data folder refuses to read it, so it may hold anything.
+        byte[] huge = [.. FileWith((0, 9, 0)), .. new byte[DataFolder.MaxFileBytes]];
+        File.WriteAllBytes(MissionPath, huge);
 
-        // Another program holds the file shut while the game starts.
-        using (new FileStream(MissionPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-        {
-            StartGame();
-        }
-
+        StartGame();
         Notify(MISSION_EVENT_GOT_ORB, 1);
         clMissionSystem.EvaluateMissionSlotsCompletion();
 
         Assert.Equal(1, LogCount(LoadFailure));
         Assert.Equal(1, LogCount(SaveFailure));
-        Assert.Equal(progress, File.ReadAllBytes(MissionPath));
+        Assert.Equal(huge, File.ReadAllBytes(MissionPath));
         Assert.Equal(1, Slot(0).executedAmount);
     }
 

@@ -150,13 +150,16 @@ public sealed class ProfileFileTests : ProfileTestBase
         first.mSetShopTokens(1234);
         Assert.True(first.mSaveData());
         File.WriteAllBytes(ProfilePath + ".tmp", [0xDE, 0xAD, 0xBE]);
+        File.WriteAllBytes(ProfilePath + ".0123456789abcdef.tmp", [0xDE, 0xAD]);
 
+        // The next start of the game clears the temporary files a cut-off write left.
+        Assert.True(DataFolder.Open(Folder));
         clProfileManager next = StartApp();
 
         Assert.Equal(1234, next.mGetShopTokens());
         Assert.Empty(Log.Lines);
         Assert.True(next.mSaveData());
-        Assert.False(File.Exists(ProfilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
         Assert.Equal(68, FileBytes().Length);
     }
 
@@ -168,11 +171,19 @@ public sealed class ProfileFileTests : ProfileTestBase
         Assert.True(profile.mSaveData());
         byte[] good = FileBytes();
 
-        // The temporary file cannot be made, so the write fails before the old file is touched.
-        Directory.CreateDirectory(ProfilePath + ".tmp");
+        // The write breaks off after the temporary file, before the old file is touched.
+        DataFolder.BeforeReplace = _ => throw new IOException("the disk is full");
         profile.mAddShopTokens(100);
+        try
+        {
+            Assert.False(profile.mSaveData());
+        }
+        finally
+        {
+            DataFolder.BeforeReplace = null;
+        }
 
-        Assert.False(profile.mSaveData());
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
         Assert.Equal(1, LogCount(SaveFailure));
         Assert.Equal(1334, profile.mGetShopTokens());
         Assert.Equal(good, FileBytes());
