@@ -17,6 +17,7 @@ public static class clStartupScene
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
         clMissionTemplates.mRegister();
+        clMenuTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -50,7 +51,7 @@ public static class clStartupScene
             menuCamera.AddComponent<clMenuCamera>();
 
             var menuManager = new SceneObject("MenuManager");
-            menuManager.AddComponent<clMenuManager>();
+            clMenuTemplates.mBuildMenuManager(menuManager);
 
             clMissionTemplates.mBuildMissionSystem();
 

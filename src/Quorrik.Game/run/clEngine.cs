@@ -104,7 +104,11 @@ public sealed class clEngine : Component
         }
     }
 
-    protected override void OnDestroyed() => mUnsubscribe();
+    protected override void OnDestroyed()
+    {
+        mUnsubscribe();
+        mDismissPleaseWait();
+    }
 
     protected override void OnUpdate()
     {
@@ -241,14 +245,20 @@ public sealed class clEngine : Component
             ads.pRequest.pVideoReward = true;
         }
 
-        // TODO(popups): RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0) into pleaseWaitRevivePopupID.
+        clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
+        pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
     }
 
-    public void NTF_REVIVE_VIDEO_COMPLETED() => jumper?.ReviveVideoCompleted();
+    public void NTF_REVIVE_VIDEO_COMPLETED()
+    {
+        mDismissPleaseWait();
+        jumper?.ReviveVideoCompleted();
+    }
 
     /// <summary>The revive video failed: an open offer ends as a normal death (a stray report is ignored).</summary>
     public void NTF_REVIVE_VIDEO_FAILED()
     {
+        mDismissPleaseWait();
         if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
         {
             return;
@@ -292,6 +302,16 @@ public sealed class clEngine : Component
         }
 
         mSetState(STATE_MANAGE);
+    }
+
+    /// <summary>The revive's "Please wait..." popup goes when the video's result arrives, or with the run.</summary>
+    private void mDismissPleaseWait()
+    {
+        if (pleaseWaitRevivePopupID > 0)
+        {
+            clGameRefs.pMenuManager?.pScript?.pPopupManager?.RequestDismissPopUp(pleaseWaitRevivePopupID);
+            pleaseWaitRevivePopupID = 0;
+        }
     }
 
     private void mSetState(int aState)

@@ -339,7 +339,7 @@ public sealed class clGameManager : Component
     {
         if (pPopUpInterID > 0)
         {
-            // TODO(popups): dismiss popup pPopUpInterID once the popup manager exists.
+            mMenu()?.pPopupManager?.RequestDismissPopUp(pPopUpInterID);
             pPopUpInterID = 0;
         }
 

@@ -59,7 +59,7 @@ public sealed class LoaderTests
         Assert.Equal(clGameManager.enPrgCtrl.MainMenu, manager.pPrgCtrl);
         Assert.Equal(clGameManager.enMenuCtrl.FadeIn, manager.pMainMenu);
         Assert.True(clGameRefs.pAdManager!.pStarted);
-        Assert.Equal(clMenuManager.eMenuState.INITIALIZE, clGameRefs.pMenuManager?.pScript?.currentState);
+        Assert.Equal(clMenuManager.STATE.INITIALIZE, clGameRefs.pMenuManager?.pScript?.pCurrentState);
         Assert.True(loader.IsDestroyed);
         Assert.NotNull(driver.Scene.Find("Splash"));
 
