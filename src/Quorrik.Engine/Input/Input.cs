@@ -18,6 +18,8 @@ public static class Input
     private static int previousCount;
     private static bool primary;
     private static bool previousPrimary;
+    private static bool focused = true;
+    private static bool previousFocused = true;
 
     public static DeviceType DeviceType { get; set; } = DeviceType.Desktop;
 
@@ -28,6 +30,12 @@ public static class Input
 
     /// <summary>Mouse wheel notches of this frame: positive turned up (away from the player), negative down.</summary>
     public static float MouseScrollDelta { get; private set; }
+
+    /// <summary>The window has the focus this frame.</summary>
+    public static bool HasFocus => focused;
+
+    /// <summary>The window lost the focus this frame (another window was brought to the front).</summary>
+    public static bool FocusLost => !focused && previousFocused;
 
     public static Touch GetTouch(int index) => Touches[index];
 
@@ -55,6 +63,8 @@ public static class Input
     {
         previousPrimary = primary;
         primary = frame.PrimaryHeld;
+        previousFocused = focused;
+        focused = frame.Focused;
         MousePosition = new Vector3(frame.MousePosition, 0f);
 
         // A wheel turn is an event, not a state: it is taken once, so a frame the platform does not refill reads 0.
@@ -108,6 +118,7 @@ public static class Input
     public static void Reset()
     {
         primary = previousPrimary = false;
+        focused = previousFocused = true;
         previousCount = 0;
         TouchCount = 0;
         MousePosition = Vector3.Zero;

@@ -49,6 +49,7 @@ public static class GameSession
         }
 
         mResetClassWideState();
+        clSoundManager.pMuteSession = options.Mute;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -61,9 +62,12 @@ public static class GameSession
         bool loaderSeen = false;
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
+        clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
             bot?.mSteer(frame);
+            SessionStats.mObserveMenus();
+            album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -120,7 +124,23 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
-        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames}");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append("\"screensShown\":{");
+        bool first = true;
+        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        {
+            json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
+            first = false;
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }
@@ -136,7 +156,7 @@ public static class GameSession
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;
-        clGameManager.pOldStarCount = 0;
+        clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
@@ -150,5 +170,6 @@ public static class GameSession
         clSwipeControl.lastKnownInstance = null;
         clSwipeControl.swipeControlHasGrip = false;
         SessionStats.mReset();
+        clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
 }

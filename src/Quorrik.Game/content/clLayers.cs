@@ -9,6 +9,10 @@ public static class clLayers
     /// <summary>The carousels' own hit areas: while one is held, only this layer is asked for touches.</summary>
     public const int cSWIPE_CONTROL = 8;
 
+    /// <summary>Drawn by a camera of its own over everything: the reward break.</summary>
+    public const int cOVERLAY = 6;
+
     public const int cGAME_MASK = 1 << cGAME;
     public const int cMENU_MASK = 1 << cMENU;
+    public const int cOVERLAY_MASK = 1 << cOVERLAY;
 }

@@ -18,6 +18,7 @@ public static class clStartupScene
         clHazardTemplates.mRegister();
         clMissionTemplates.mRegister();
         clMenuTemplates.mRegister();
+        clScreenTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>

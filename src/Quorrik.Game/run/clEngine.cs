@@ -85,22 +85,21 @@ public sealed class clEngine : Component
             bus.AddObserver(this, name);
         }
 
-        // TODO(loc): read these from clLocStrings once the localized tables exist.
-        mSetText(txtReviveSkip, clRunTexts.cLST_REVIVE_CONTINUE);
-        if (mSetText(txtReviveKeep, clRunTexts.cLST_REVIVE_KEEP))
+        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {
-            txtReviveKeep!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_SCALE);
-            txtReviveKeep.Transform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_POS);
+            txtReviveKeep!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_SCALE);
+            txtReviveKeep.Transform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_POS);
         }
 
-        if (mSetText(txtReviveGoing, clRunTexts.cLST_REVIVE_GOING))
+        if (mSetText(txtReviveGoing, clLocStrings.cLST_REVIVE_GOING))
         {
-            txtReviveGoing!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_GOING);
+            txtReviveGoing!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_GOING);
         }
 
         if (reviveIconTransform is not null)
         {
-            reviveIconTransform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_ICON_POS);
+            reviveIconTransform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_ICON_POS);
         }
     }
 
@@ -238,12 +237,7 @@ public sealed class clEngine : Component
             jumper.haltReviveProcessing = true;
         }
 
-        clAdManager? ads = clGameRefs.pAdManager;
-        if (ads is not null)
-        {
-            // TODO(ads): call mRequestVideoReward() (which also asks the SDK to cache a video) once it exists.
-            ads.pRequest.pVideoReward = true;
-        }
+        clGameRefs.pAdManager?.mRequestVideoReward();
 
         clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
         pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
@@ -327,7 +321,7 @@ public sealed class clEngine : Component
             return false;
         }
 
-        aText.Text = clRunTexts.mText(aTable);
+        aText.Text = clLocStrings.mText(aTable);
         return true;
     }
 

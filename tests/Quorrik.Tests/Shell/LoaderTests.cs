@@ -58,7 +58,7 @@ public sealed class LoaderTests
         Assert.True(driver.StepUntil(() => clGameRefs.pLoader is null, 40));
         Assert.Equal(clGameManager.enPrgCtrl.MainMenu, manager.pPrgCtrl);
         Assert.Equal(clGameManager.enMenuCtrl.FadeIn, manager.pMainMenu);
-        Assert.True(clGameRefs.pAdManager!.pStarted);
+        Assert.True(clGameRefs.pAdManager!.pFirstRun);
         Assert.Equal(clMenuManager.STATE.INITIALIZE, clGameRefs.pMenuManager?.pScript?.pCurrentState);
         Assert.True(loader.IsDestroyed);
         Assert.NotNull(driver.Scene.Find("Splash"));

@@ -20,7 +20,7 @@ public static class clPopupTexts
     public static readonly Vector3[] cLVEC_MISSION_COMPLETED = [Vector3.One];
     public static readonly Vector3[] cLVEC_MISSION_COMPLETED_MESSAGE = [Vector3.One];
 
-    public static string mText(string[] aTable) => clRunTexts.mText(aTable);
+    public static string mText(string[] aTable) => mAt(aTable);
 
     /// <summary>
     /// Scales <paramref name="aText"/> by its language's entry, measured against the English one, so the
@@ -34,9 +34,16 @@ public static class clPopupTexts
         }
 
         Vector3 english = aTable[0];
-        Vector3 own = clRunTexts.mVector(aTable);
+        Vector3 own = mAt(aTable);
         float x = english.X == 0f ? 1f : own.X / english.X;
         float y = english.Y == 0f ? 1f : own.Y / english.Y;
         aText.Transform.LocalScale = new Vector3(x, y, 1f);
+    }
+
+    // A language without its own entry reads the English one.
+    private static T mAt<T>(T[] aTable)
+    {
+        int lang = clGameData.pLocalization.pLanguageIdx;
+        return lang >= 0 && lang < aTable.Length ? aTable[lang] : aTable[0];
     }
 }
