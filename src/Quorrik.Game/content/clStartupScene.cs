@@ -19,6 +19,8 @@ public static class clStartupScene
         clMissionTemplates.mRegister();
         clMenuTemplates.mRegister();
         clScreenTemplates.mRegister();
+        clShopTemplate.mRegister();
+        clMissionsTemplate.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
