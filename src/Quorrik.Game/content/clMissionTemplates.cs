@@ -10,9 +10,10 @@ public static class clMissionTemplates
 
     private const float cFADE_TIME = 0.25f;
 
-    // Below the score, in front of the HUD and the run, under any screen that opens over it.
-    private static readonly Vector3 cBANNER_POSITION = new(0f, 2.9f, 0.5f);
-    private static readonly Vector2 cBANNER_SIZE = new(4.2f, 0.95f);
+    // Above the top row of the playfield, clear of the pause button, so it never hides a hazard; in front of
+    // the HUD and the run, under any screen that opens over it.
+    private static readonly Vector3 cBANNER_POSITION = new(0f, 3.6f, 0.5f);
+    private static readonly Vector2 cBANNER_SIZE = new(3.5f, 0.9f);
 
     public static void mRegister() => Templates.Register(cFEEDBACK_TEMPLATE, mBuildFeedback);
 

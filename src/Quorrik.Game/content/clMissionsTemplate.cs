@@ -15,7 +15,7 @@ public static class clMissionsTemplate
 
     public static readonly Vector2 cBLOCK_SIZE = new(5.0f, 1.05f);
     public const float cBLOCK_SPACING = 0.2f;
-    public const float cCAROUSEL_Y = 0.45f;
+    public const float cCAROUSEL_Y = 0.3f;
     public const float cGAUGE_WIDTH = 3.3f;
     public const float cHEADER_GAUGE_WIDTH = 4.2f;
 
@@ -46,8 +46,8 @@ public static class clMissionsTemplate
             s.blockSize = cBLOCK_SIZE;
             s.blockSpacing = new Vector2(0f, cBLOCK_SPACING);
             s.scaleMode = clSwipeControl.SCALE_MODE.SCALE_BORDER;
-            s.scaleDownDistance = 1.6f * step;
-            s.scaleInvisibleDistance = 2.3f * step;
+            s.scaleDownDistance = 1.5f * step;
+            s.scaleInvisibleDistance = 2.2f * step;
             s.momentumIndexFlingMultiplier = 0.05f;
         });
 

@@ -85,6 +85,9 @@ public sealed class clSubShop : clSubScreen
     public TextMesh[] themedTexts = [];
     public int characterUponEntering;
 
+    // The frame of the last unlock: a second press reported in the same frame buys nothing more.
+    private int pUnlockFrame = -1;
+
     public static clSubShop? GetInstance() => instance;
 
     /// <summary>The price of a product of the consumables list; 0 (and a log line) for any other id.</summary>
@@ -244,11 +247,12 @@ public sealed class clSubShop : clSubScreen
 
     public void NTF_UNLOCK_BTN()
     {
-        if (willExit || !mCanAct())
+        if (willExit || !mCanAct() || pUnlockFrame == Time.FrameCount)
         {
             return;
         }
 
+        pUnlockFrame = Time.FrameCount;
         SetPurchaseRandomState(false);
         UnlockRandomBall(false, 0);
     }
