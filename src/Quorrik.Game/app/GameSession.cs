@@ -169,6 +169,8 @@ public static class GameSession
         clMissionSystem.mResetClassWide();
         clSwipeControl.lastKnownInstance = null;
         clSwipeControl.swipeControlHasGrip = false;
+        clSubMissions.jumpToLastUnlockedMission = -1;
+        clSubShop.instance = null;
         SessionStats.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
