@@ -39,6 +39,8 @@ public static class GameSession
             Log.OpenFile(DataFolder.File(LogFileName));
         }
 
+        clSettings.pCurrent = clSettings.mLoad();
+        clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
             clDeviceLocale.mFromCode(options.Lang);
@@ -151,6 +153,7 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;

@@ -137,7 +137,7 @@ public sealed class clPopupMissionReward : clPopupOk
 
         int missionID = slots[found].missionID;
         var definition = clMissionDefs.missionDefinitions[missionID];
-        string text = clPopupTexts.mText(definition.missionDesc);
+        string text = definition.missionDesc is { Length: > 0 } desc ? clPopupTexts.mText(desc) : "";
         if (text.Length > cMESSAGE_MAX_CHARS)
         {
             text = clAuxFunctions.mBoxStringAtCharCountNoReturnAtTheEnd(cMESSAGE_LINE_CHARS, text);
