@@ -140,10 +140,10 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         // A capture asked for during the frame's last steps is taken before the buffers swap.
-        string? pending = ScreenCapture.TakePending();
+        string? pending = ScreenCapture.TakePending(out bool gameView);
         if (pending is not null)
         {
-            SaveScreenshot(pending);
+            ScreenCapture.Report(pending, gameView ? SaveGameView(pending) : SaveScreenshot(pending));
         }
 
         // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
@@ -153,7 +153,12 @@ public sealed class RaylibPlatform : IPlatform
 
     public void WaitForNextFrame() => pacer.Wait();
 
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => SaveFrame(path, false);
+
+    /// <summary>Only the viewport: what the game draws, without the letterbox bars.</summary>
+    public bool SaveGameView(string path) => SaveFrame(path, true);
+
+    private bool SaveFrame(string path, bool gameView)
     {
         if (!WindowReady || disposed)
         {
@@ -181,6 +186,14 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         Image image = Raylib.LoadImageFromScreen();
+        if (gameView && Raylib.IsImageValid(image))
+        {
+            // The screen image may be larger than the window on scaled displays.
+            float scale = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+            var crop = new Rectangle(viewport.X * scale, viewport.Y * scale, viewport.Width * scale, viewport.Height * scale);
+            Raylib.ImageCrop(ref image, crop);
+        }
+
         bool written = Raylib.IsImageValid(image) && Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!written)

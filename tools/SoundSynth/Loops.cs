@@ -100,20 +100,20 @@ public static class Loops
     /// <summary>The usual band; a loop may swap any member.</summary>
     private static Dictionary<string, Track> Band(int transpose = 0, Instrument? bass = null, Instrument? lead = null, double[]? kick = null) => new()
     {
-        ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 1.0 },
-        ["clap"] = new() { Hit = Kit.Clap, Level = 0.42, ReverbSend = 0.25 },
-        ["snare"] = new() { Hit = Kit.Snare, Level = 0.45, ReverbSend = 0.2 },
-        ["hat"] = new() { Hit = Kit.Hat, Level = 0.22 },
-        ["open"] = new() { Hit = Kit.OpenHat, Level = 0.2 },
-        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.11 },
+        ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 0.5 },
+        ["clap"] = new() { Hit = Kit.Clap, Level = 0.95, ReverbSend = 0.25 },
+        ["snare"] = new() { Hit = Kit.Snare, Level = 0.6, ReverbSend = 0.2 },
+        ["hat"] = new() { Hit = Kit.Hat, Level = 0.85 },
+        ["open"] = new() { Hit = Kit.OpenHat, Level = 0.6 },
+        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.45 },
         ["tomHigh"] = new() { Hit = Kit.TomHigh, Level = 0.5, ReverbSend = 0.2 },
         ["tomLow"] = new() { Hit = Kit.TomLow, Level = 0.55, ReverbSend = 0.2 },
-        ["crash"] = new() { Hit = Kit.Crash, Level = 0.22, ReverbSend = 0.2 },
-        ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.6, Duck = 0.55, Transpose = transpose },
-        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 0.3, Gate = 0.6, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
-        ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.24, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
-        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.16, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
-        ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.34, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
+        ["crash"] = new() { Hit = Kit.Crash, Level = 0.32, ReverbSend = 0.2 },
+        ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.45, Duck = 0.55, Transpose = transpose },
+        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 1.2, Gate = 0.9, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
+        ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.4, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
+        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.38, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
+        ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.6, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
     };
 
     public static readonly Song Beat01 = new()

@@ -3,6 +3,9 @@ namespace Quorrik.Tools.SoundSynth;
 /// <summary>Plays a <see cref="Song"/> into one loop of samples, every track on its own bus, then mixes them.</summary>
 public static class SongRenderer
 {
+    /// <summary>When set, each track's loudness in the mix is written here (for balancing the levels).</summary>
+    public static TextWriter? Levels { get; set; }
+
     public static double[] Render(Song song)
     {
         int length = song.LengthSamples;
@@ -47,12 +50,19 @@ public static class SongRenderer
         foreach ((string name, Track track) in song.Tracks)
         {
             double[] bus = buses[name];
+            double power = 0;
             for (int i = 0; i < length; i++)
             {
                 double x = bus[i] * track.Level * (1 - track.Duck * duck[i]);
+                power += x * x;
                 dry[i] += x;
                 delaySend[i] += x * track.DelaySend;
                 reverbSend[i] += x * track.ReverbSend;
+            }
+
+            if (power > 0)
+            {
+                Levels?.WriteLine($"{song.Name} {name,-8} {10 * Math.Log10(power / length),6:0.0} dB");
             }
         }
 

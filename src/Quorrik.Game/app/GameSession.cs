@@ -92,18 +92,24 @@ public static class GameSession
 
     /// <summary>
     /// A frame of steady play: start-up is over, no fade is running, and the game is either in a run or
-    /// resting in the menus. Loading, building a run and the resets between runs allocate by design.
+    /// resting in the menus (a screen or popup standing still, paused runs included). Loading, building a run,
+    /// the resets between runs and building a screen or a popup allocate by design.
     /// </summary>
     public static bool mIsSteadyFrame()
     {
+        // The menus are looked at every frame, so they know when something last came or went.
+        bool inPlay = clGameRefs.pGameManager?.pPrgCtrl == clGameManager.enPrgCtrl.Game && !clGameData.pPaused;
+        bool menusAtRest = clMenuRest.mAtRest(!inPlay);
         clGameManager? manager = clGameRefs.pGameManager;
         if (clGameRefs.pLoader is not null || manager is null || clScreenFader.pInstance is not null)
         {
             return false;
         }
 
-        return manager.pPrgCtrl == clGameManager.enPrgCtrl.Game
-            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.MainMenu && manager.pMainMenu == clGameManager.enMenuCtrl.Idle);
+        bool steadyFlow = manager.pPrgCtrl == clGameManager.enPrgCtrl.Game
+            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.MainMenu && manager.pMainMenu == clGameManager.enMenuCtrl.Idle)
+            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.Null && clGameRefs.pMenuManager is not null);
+        return steadyFlow && menusAtRest;
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
@@ -175,6 +181,10 @@ public static class GameSession
         clSubMissions.jumpToLastUnlockedMission = -1;
         clSubShop.instance = null;
         SessionStats.mReset();
+        clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
+        clGameCenter.mResetClassWide();
+        clAndroidTools.mResetClassWide();
+        clGameData.pLocalization = new clGameData.stLocalization();
     }
 }

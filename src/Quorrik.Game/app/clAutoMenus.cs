@@ -17,7 +17,10 @@ public sealed class clAutoMenus
     public const int cRELEASE_FRAMES = 3;
 
     /// <summary>Seconds a screen is left to settle before the bot acts on it.</summary>
-    public const float cSETTLE_TIME = 0.7f;
+    public const float cSETTLE_TIME = 1.1f;
+
+    /// <summary>Seconds a popup is read before it is answered.</summary>
+    public const float cPOPUP_READ_TIME = 1.2f;
 
     private readonly List<clMenuTouchComponent> pFound = new(64);
     private Vector2 pClickAt;
@@ -29,11 +32,14 @@ public sealed class clAutoMenus
     private float pScreenTime;
     private float pWait;
     private int pActions;
-    private bool pChoseOptions;
+    private int pMainVisits;
+    private int pOptionsVisits;
     private float pRunTime;
     private float pPauseAt = -1f;
     private SceneObject? pRun;
     private readonly clAutoSwipe pSwipe = new();
+    private int pPopupID;
+    private float pPopupTime;
 
     /// <summary>Drives this frame's input when the menus need the bot; false when a run is in play and the bot's play goes on.</summary>
     public bool mSteer(InputFrame aFrame, clGameManager aManager)
@@ -63,6 +69,15 @@ public sealed class clAutoMenus
         }
 
         pScreenTime += dt;
+        List<clPopup>? open = menu.pPopupManager?.popupList;
+        int frontID = open is { Count: > 0 } ? open[open.Count - 1].popupID : 0;
+        if (frontID != pPopupID)
+        {
+            pPopupID = frontID;
+            pPopupTime = 0f;
+        }
+
+        pPopupTime += dt;
         if (clRewardBreak.pCurrent is not null)
         {
             // A reward break is watched to its end.
@@ -132,21 +147,25 @@ public sealed class clAutoMenus
 
     private void mOnMainMenu(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions == 0 && roll < 0.2f && !pChoseOptions)
+        // Every third visit looks at the options first, every fourth at the shop, the missions or the leaderboard.
+        if (pActions == 0)
         {
-            pChoseOptions = true;
+            pMainVisits++;
+        }
+
+        if (pActions == 0 && pMainVisits % 3 == 2)
+        {
             pActions++;
             mClickButton(aScreen, "NTF_BTN_OPTIONS");
             return;
         }
 
-        pChoseOptions = false;
-        if (pActions == 0 && roll < 0.3f)
+        if (pActions == 0 && pMainVisits % 4 == 3)
         {
-            // A look at the shop, the missions or the leaderboard; they may not be built yet.
+            // They may not be built yet; the bot stays on the main menu then.
             pActions++;
-            mClickButton(aScreen, roll < 0.24f ? "NTF_BTN_SHOP" : roll < 0.27f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
+            float roll = Rng.Value;
+            mClickButton(aScreen, roll < 0.5f ? "NTF_BTN_SHOP" : roll < 0.8f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
             return;
         }
 
@@ -156,22 +175,26 @@ public sealed class clAutoMenus
 
     private void mOnOptions(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions < 2 && roll < 0.35f)
+        // The sound is switched now and then; every second visit asks for the tutorial again.
+        if (pActions == 0)
+        {
+            pOptionsVisits++;
+            pActions++;
+            if (pOptionsVisits % 2 == 0)
+            {
+                mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
+                return;
+            }
+        }
+
+        if (pActions == 1 && Rng.Value < 0.35f)
         {
             pActions++;
             mClickButton(aScreen, "NTF_SOUND_BTN");
             return;
         }
 
-        if (pActions < 2 && roll < 0.6f)
-        {
-            pActions++;
-            mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
-            return;
-        }
-
-        pActions = 2;
+        pActions = 3;
         if (Rng.Value < 0.5f)
         {
             mTapKey(Key.Escape);
@@ -311,6 +334,11 @@ public sealed class clAutoMenus
         }
 
         clPopup front = popups[popups.Count - 1];
+        if (pPopupTime < cPOPUP_READ_TIME)
+        {
+            return;
+        }
+
         if (front.popupType == clPopupManager.POPUP_ID_GIFT_X2)
         {
             mClickIn(front.SceneObject, Rng.Value < 0.4f ? clPopupManager.NTF_BTN_A : clPopupManager.NTF_BTN_B);

@@ -4,19 +4,24 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// For <c>--screenshots DIR</c>: a picture of each screen and each popup once it has settled, the first few times
-/// it shows (the main menu comes back in a new theme every time), named by screen or popup type and turn.
+/// For <c>--screenshots DIR</c>: a picture of each screen and each popup once it has settled, in each of the first
+/// two colour themes it shows in (the theme changes whenever the main menu comes back), named by screen or popup
+/// type and theme.
 /// </summary>
 public sealed class clScreenAlbum(string aFolder)
 {
-    /// <summary>Pictures kept of each screen and of each popup type.</summary>
+    /// <summary>Themes pictured of each screen and of each popup type.</summary>
     public const int cSHOTS_EACH = 2;
 
-    /// <summary>Seconds a screen or popup is left to settle before its picture.</summary>
-    public const float cSETTLE = 1.2f;
+    /// <summary>Seconds a screen is left to settle before its picture; the game-over screen also counts up first.</summary>
+    public const float cSETTLE = 1.0f;
+    public const float cGAME_OVER_SETTLE = 2.2f;
 
-    private readonly int[] pScreenShots = new int[SessionStats.cSCREEN_NAMES.Length];
-    private readonly int[] pPopupShots = new int[16];
+    /// <summary>Seconds a popup is left to settle before its picture.</summary>
+    public const float cPOPUP_SETTLE = 0.7f;
+
+    private readonly int[][] pScreenThemes = mNoThemes(SessionStats.cSCREEN_NAMES.Length);
+    private readonly int[][] pPopupThemes = mNoThemes(16);
     private int pScreen = -1;
     private float pScreenTime;
     private bool pScreenTaken;
@@ -48,10 +53,10 @@ public sealed class clScreenAlbum(string aFolder)
 
             pPopupTime += dt;
             int type = front.popupType;
-            if (!pPopupTaken && pPopupTime >= cSETTLE && type >= 0 && type < pPopupShots.Length && pPopupShots[type] < cSHOTS_EACH)
+            if (!pPopupTaken && pPopupTime >= cPOPUP_SETTLE && type >= 0 && type < pPopupThemes.Length && mNewTheme(pPopupThemes[type]))
             {
                 pPopupTaken = true;
-                mShoot("popup-" + type.ToString(CultureInfo.InvariantCulture) + "-" + pPopupShots[type]++.ToString(CultureInfo.InvariantCulture));
+                mShoot("popup-" + type.ToString(CultureInfo.InvariantCulture));
             }
 
             return;
@@ -77,13 +82,46 @@ public sealed class clScreenAlbum(string aFolder)
         }
 
         pScreenTime += dt;
-        if (!pScreenTaken && active >= 0 && active < pScreenShots.Length && pScreenTime >= cSETTLE && menu.IsMenuIdle()
-            && clScreenFader.pInstance is null && pScreenShots[active] < cSHOTS_EACH)
+        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && pScreenTime >= (active == clMenuManager.SUB_IDX_GAME_OVER ? cGAME_OVER_SETTLE : cSETTLE) && menu.IsMenuIdle()
+            && clScreenFader.pInstance is null && mNewTheme(pScreenThemes[active]))
         {
             pScreenTaken = true;
-            mShoot(SessionStats.cSCREEN_NAMES[active] + "-" + pScreenShots[active]++.ToString(CultureInfo.InvariantCulture));
+            mShoot(SessionStats.cSCREEN_NAMES[active]);
         }
     }
 
-    private void mShoot(string aName) => ScreenCapture.CaptureScreenshot(Path.Combine(aFolder, aName + ".png"));
+    /// <summary>Whether the current theme is one not yet pictured here and there is room for it; notes it if so.</summary>
+    private static bool mNewTheme(int[] aThemes)
+    {
+        int theme = clThemeManager.currentTheme;
+        for (int i = 0; i < aThemes.Length; i++)
+        {
+            if (aThemes[i] == theme)
+            {
+                return false;
+            }
+
+            if (aThemes[i] < 0)
+            {
+                aThemes[i] = theme;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int[][] mNoThemes(int aCount)
+    {
+        var themes = new int[aCount][];
+        for (int i = 0; i < aCount; i++)
+        {
+            themes[i] = [-1, -1];
+        }
+
+        return themes;
+    }
+
+    private void mShoot(string aName) => ScreenCapture.CaptureScreenshot(
+        Path.Combine(aFolder, aName + "-theme" + clThemeManager.currentTheme.ToString(CultureInfo.InvariantCulture) + ".png"));
 }

@@ -46,6 +46,7 @@ public sealed class clSoundManager : Component
     public readonly List<AudioClip> pMusicList = new(8);
     public readonly List<AudioClip> pSoundList = new(32);
     public int pLoadStep;
+    private int pNoChannelFrame = -1;
 
     protected override void OnCreated()
     {
@@ -293,7 +294,13 @@ public sealed class clSoundManager : Component
 
         if (channel < 0)
         {
-            Log.Line(cLOG_NO_CHANNEL);
+            // One line a frame is enough: a burst of requests in one frame would otherwise flood the log.
+            if (pNoChannelFrame != Time.FrameCount)
+            {
+                pNoChannelFrame = Time.FrameCount;
+                Log.Line(cLOG_NO_CHANNEL);
+            }
+
             return -1;
         }
 

@@ -54,6 +54,7 @@ public static class clGameOverTemplate
         SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", "NTF_UNLOCK_BTN", out _, out _);
         mSprite(unlock, "Character", new Vector3(-1.05f, 0f, -0.01f), SpriteShape.Circle, new Vector2(0.5f, 0.5f), dark, cORDER_ICON);
         mSprite(unlock, "Unknown", new Vector3(-1.05f, 0f, -0.02f), SpriteShape.Ring, new Vector2(0.7f, 0.7f), dark, cORDER_ICON);
+        mText(unlock, "Which", new Vector3(-1.05f, 0.02f, -0.03f), "?", 0.42f, clThemeManager.themeMenuFaderColor, true).SortingOrder = cORDER_ICON + 1;
         mText(unlock, "Price", new Vector3(0.2f, 0f, -0.01f), clAuxFunctions.mFormatValue(clSubGameOver.cRANDOM_BALL_COST), 0.44f, dark, true);
         mSprite(unlock, "Gem", new Vector3(0.85f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
 

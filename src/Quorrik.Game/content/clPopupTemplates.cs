@@ -7,7 +7,7 @@ namespace Quorrik.Game;
 /// The popup templates under "Menus/Popups/": a flat rounded panel in the theme's colours that springs up
 /// from below the screen, over a whole-screen blocker that keeps touches off the screen behind.
 /// </summary>
-public static class clPopupTemplates
+public static partial class clPopupTemplates
 {
     public const string cOK = "PopupOk";
     public const string cSPINNER = "PopupSpinner";
@@ -22,6 +22,7 @@ public static class clPopupTemplates
     public static readonly string[] cPOPUP_NAMES =
     [
         cOK, "", "", "", "", cSPINNER, cUNLOCK, cEARNED_STARS, "", cSOCIAL_SHARE, cNEWSFEED, "", cMISSION_REWARD, cGIFT_X2,
+        cLEADERBOARD,
     ];
 
     public const float cPANEL_WIDTH = 4.4f;
@@ -48,6 +49,7 @@ public static class clPopupTemplates
         mRegister(cNEWSFEED, mBuildNewsfeed);
         mRegister(cMISSION_REWARD, mBuildMissionReward);
         mRegister(cGIFT_X2, mBuildGiftX2);
+        mRegister(cLEADERBOARD, mBuildLeaderboard);
     }
 
     private static void mRegister(string aName, Func<SceneObject> aBuild) => Templates.Register(clPopupManager.cTEMPLATE_POPUP_PATH + aName, aBuild);

@@ -62,6 +62,8 @@ public static class clStartupScene
 
             var loader = new SceneObject("Loader");
             loader.AddComponent<clLoader>();
+
+            new SceneObject("ScreenshotKey").AddComponent<clScreenshotKey>();
         }
         finally
         {

@@ -211,6 +211,7 @@ public sealed class clGameManager : Component
             profile.mSaveData();
         }
 
+        clGameCenterWrapper.pInstance.mReportScore(score, "best");
         SessionStats.mRunEnded(score, clGameData.pProperties.pTokens);
         pPopUpInterID = 0;
         pDelayCounter = 0f;

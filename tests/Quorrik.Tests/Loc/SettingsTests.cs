@@ -86,10 +86,13 @@ public sealed class SettingsTests : IDisposable
         settings.mSet("language", "fr");
         bool saved = settings.mSave();
 
+        // The data folder adds its own line when it refuses to write over what it could not read.
         Assert.False(saved);
-        Assert.Equal(2, Log.Lines.Count);
+        Assert.Equal(3, Log.Lines.Count);
         Assert.StartsWith("WARNING: the settings file ", Log.Lines[0], StringComparison.Ordinal);
-        Assert.StartsWith("clSettings::mSave -> Exception: ", Log.Lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("ERROR: ", Log.Lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("clSettings::mSave -> Exception: ", Log.Lines[2], StringComparison.Ordinal);
+        Assert.True(Directory.Exists(SettingsFile));
     }
 
     [Theory]

@@ -25,6 +25,7 @@ public sealed class PopupsInPlayTests
     {
         using var run = RunSession.InPlay();
         run.Driver.Release();
+        clGameRefs.pAdManager!.pSdk = new Ads.ScriptedAdSdk(); // a video that never comes
         clNotificationCenter.Instance.PostNotification(null, "NTF_DO_VIDEO_REVIVE");
 
         int id = run.Engine.pleaseWaitRevivePopupID;

@@ -126,7 +126,7 @@ public sealed class GameOverTests
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         s.PlayFromMenu();
-        s.Menu.pSubMenus[clMenuManager.SUB_IDX_GAME_OVER] = "NoSuchScreen";
+        s.RemoveScreen(clMenuManager.SUB_IDX_GAME_OVER);
         clGameData.pProperties = new clGameData.stProperties(2, 0);
         s.Manager.mEventPlayerGameOver();
 

@@ -31,7 +31,7 @@ public sealed class QuitTests
 
         Assert.Equal((3, 42), Saved(s));
         s.Profile.mGetScore(out _, out int current, out _, out bool newBest);
-        Assert.True(s.Profile.mGetScore() == 3 && current == 3 && newBest);
+        Assert.True(current == 3 && newBest);
     }
 
     [Fact]

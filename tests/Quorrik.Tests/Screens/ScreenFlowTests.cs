@@ -183,7 +183,7 @@ public sealed class ScreenFlowTests
     public void A_screen_without_a_template_is_not_asked_for_and_the_player_stays_on_the_main_menu()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.Menu.pSubMenus[clMenuManager.SUB_IDX_SHOP] = "NoSuchScreen";
+        s.RemoveScreen(clMenuManager.SUB_IDX_SHOP);
 
         s.Click("NTF_BTN_SHOP");
         s.Driver.Step(30);

@@ -32,9 +32,14 @@ internal sealed class ScreenSession : IDisposable
         return session;
     }
 
-    /// <summary>Steps until the screen of <paramref name="aIndex"/> is the one on display and the menu is idle.</summary>
-    public void WaitForScreen(int aIndex, int aFrames = 240) =>
+    /// <summary>Steps until the screen of <paramref name="aIndex"/> is the one on display, the menu is idle and the screen has come to rest.</summary>
+    public void WaitForScreen(int aIndex, int aFrames = 240)
+    {
         Assert.True(Driver.StepUntil(() => Menu.activeSubMenuIndex == aIndex && Menu.IsMenuIdle(), aFrames), $"screen {aIndex} did not come (on {Menu.activeSubMenuIndex})");
+        var parts = new List<clMenuPositionComponent>();
+        Menu.pSubMenu!.SceneObject.GetComponentsInChildren(parts);
+        Assert.True(Driver.StepUntil(() => parts.TrueForAll(p => p.IsIdle()), 180), "the screen did not come to rest");
+    }
 
     public T Screen<T>() where T : clSubMenu => Assert.IsType<T>(Menu.pSubMenu);
 
@@ -85,7 +90,9 @@ internal sealed class ScreenSession : IDisposable
     {
         Assert.True(Driver.StepUntil(() => Menu.pPopupManager!.popupList.Count > 0, 120), "no popup opened");
         List<clPopup> popups = Menu.pPopupManager!.popupList;
-        return popups[popups.Count - 1];
+        clPopup front = popups[popups.Count - 1];
+        Assert.True(Driver.StepUntil(() => front.pivot is null || front.pivot.IsIdle(), 180), "the popup did not come to rest");
+        return front;
     }
 
     /// <summary>Holds <paramref name="aKey"/> for one frame and lets it go.</summary>
@@ -96,6 +103,13 @@ internal sealed class ScreenSession : IDisposable
         Driver.ScriptFrame = f => f.SetKey(aKey, false);
         Driver.Step();
         Driver.ScriptFrame = null;
+    }
+
+    /// <summary>Makes the screen of <paramref name="aIndex"/> one that has no template (the manager's list is copied first).</summary>
+    public void RemoveScreen(int aIndex)
+    {
+        Menu.pSubMenus = (string[])Menu.pSubMenus.Clone();
+        Menu.pSubMenus[aIndex] = "NoSuchScreen";
     }
 
     public byte[] ProfileBytes() => File.ReadAllBytes(Path.Combine(Game.DataDir, "profiles.dat"));

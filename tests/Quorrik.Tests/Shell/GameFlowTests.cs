@@ -108,9 +108,9 @@ public sealed class GameFlowTests
 
         game.Driver.StepSeconds(11.5f);
         Assert.Equal(clGameManager.enPrgCtrl.Idle, manager.pPrgCtrl);
-        game.Driver.StepSeconds(0.6f);
+        // Checked in the frame of the request: the menu manager takes it up in its next update.
+        Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Null, 36));
 
-        Assert.Equal(clGameManager.enPrgCtrl.Null, manager.pPrgCtrl);
         Assert.Equal(clGameManager.cMENU_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
         Assert.True(Log.Contains("WARNING: the interstitial did not report its close"));
     }

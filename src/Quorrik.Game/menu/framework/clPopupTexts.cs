@@ -40,7 +40,6 @@ public static class clPopupTexts
         aText.Transform.LocalScale = new Vector3(x, y, 1f);
     }
 
-    // A language without its own entry reads the English one.
     private static T mAt<T>(T[] aTable)
     {
         int lang = clGameData.pLocalization.pLanguageIdx;
