@@ -13,7 +13,7 @@ public static class clMissionTemplates
     // Above the top row of the playfield, clear of the pause button, so it never hides a hazard; in front of
     // the HUD and the run, under any screen that opens over it.
     private static readonly Vector3 cBANNER_POSITION = new(0f, 3.6f, 0.5f);
-    private static readonly Vector2 cBANNER_SIZE = new(3.5f, 0.9f);
+    private static readonly Vector2 cBANNER_SIZE = new(3.2f, 0.9f);
 
     public static void mRegister() => Templates.Register(cFEEDBACK_TEMPLATE, mBuildFeedback);
 
