@@ -129,6 +129,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"medianScore\":{SessionStats.mMedianScore():0.#},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsPastFirstPattern\":{SessionStats.mRunsReaching(SessionStats.cFIRST_PATTERN_CLEARED)},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsReachingMedium\":{SessionStats.mRunsReaching(SessionStats.cMEDIUM_REACHED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionsCompleted\":{SessionStats.pMissionsCompleted},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionRewards\":{SessionStats.pMissionRewards},");
         json.Append(CultureInfo.InvariantCulture, $"\"scores\":[{string.Join(',', SessionStats.pScores)}],");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
@@ -180,6 +182,11 @@ public static class GameSession
         clEnemy_E.soundOwnerID = -1;
         clNode.maestro = null;
         clNode.jumper = null;
+        clMissionSystem.mResetClassWide();
+        clSwipeControl.lastKnownInstance = null;
+        clSwipeControl.swipeControlHasGrip = false;
+        clSubMissions.jumpToLastUnlockedMission = -1;
+        clSubShop.instance = null;
         SessionStats.mReset();
         clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
