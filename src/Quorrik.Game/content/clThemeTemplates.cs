@@ -168,6 +168,16 @@ public static class clThemeTemplates
         hexagon.scaleAmplitude = 0.04f;
 
         backdrop.AddComponent<clBackgroundAnimator>(a => a.bgAnimations = [glowTop, glowBottom, hexagon]);
+
+        // The backdrop stays centred on the game camera, which moves right on wide screens and when the window changes shape.
+        if (Scene.Current?.Find("MainCamera") is SceneObject camera)
+        {
+            backdrop.AddComponent<clFollowTransform>(f =>
+            {
+                f.targetTransform = camera.Transform;
+                f.offset = backdrop.Transform.Position - camera.Transform.Position;
+            });
+        }
     }
 
     private static clSwayAnimation mWaveShape(SceneObject aParent, string aName, Vector3 aPosition, SpriteShape aShape, float aSize, Material aWave)
