@@ -64,6 +64,11 @@ public static class GameSession
         loop.BeforeUpdate = frame =>
         {
             bot?.mSteer(frame);
+            if (options.Headless && clInstallFault.pMessage is not null)
+            {
+                loop.StopRequested = true;
+            }
+
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -81,7 +86,7 @@ public static class GameSession
         }
 
         Log.CloseFile();
-        return 0;
+        return clInstallFault.pMessage is null ? 0 : 1;
     }
 
     /// <summary>
@@ -136,6 +141,7 @@ public static class GameSession
         clGameData.pGame.pActive = false;
         clGameManager.pOldStarCount = 0;
         clPatternDefs.mReset();
+        clInstallFault.mReset();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
