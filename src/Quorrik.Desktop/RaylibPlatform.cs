@@ -151,7 +151,12 @@ public sealed class RaylibPlatform : IPlatform
         drawing = false;
     }
 
-    public void WaitForNextFrame() => pacer.Wait();
+    /// <summary>Holds the frame rate the game asks for (the main camera asks for 60).</summary>
+    public void WaitForNextFrame()
+    {
+        pacer.Follow(Application.EffectiveFrameRate);
+        pacer.Wait();
+    }
 
     public bool SaveScreenshot(string path)
     {

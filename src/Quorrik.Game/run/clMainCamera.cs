@@ -30,8 +30,12 @@ public sealed class clMainCamera : Component
     public stViewSize pViewSize;
     public stAperture pAperture;
 
-    /// <summary>The frame-rate target the platform is asked for.</summary>
-    public static int pTargetFrameRate { get; internal set; }
+    /// <summary>The frame-rate target the platform is asked for (the desktop paces its frames to it).</summary>
+    public static int pTargetFrameRate
+    {
+        get => Application.TargetFrameRate;
+        internal set => Application.TargetFrameRate = value;
+    }
 
     protected override void OnCreated()
     {
