@@ -22,6 +22,8 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
     private Viewport viewport;
+    private readonly System.Diagnostics.Stopwatch startup;
+    private double startupMs;
     private bool drawing;
     private bool disposed;
 
@@ -31,6 +33,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <param name="title">Window title.</param>
     public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
     {
+        startup = System.Diagnostics.Stopwatch.StartNew();
         if (!DisplayProbe.TryFind(out string reason))
         {
             Log.Line($"ERROR: the window could not be opened: {reason}.");
@@ -82,6 +85,8 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The fonts text is drawn with; more can be loaded for other scripts.</summary>
     public FontSet Fonts => fonts;
 
+    public double StartupMs => startupMs;
+
     public float NextDelta() => pacer.NextDelta();
 
     public void ReadInput(InputFrame frame)
@@ -117,7 +122,16 @@ public sealed class RaylibPlatform : IPlatform
         // Shapes, trails and ring pieces are wound either way; nothing in 2D needs culling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(drawer.BackdropColor(scene));
+        drawer.Prepare(scene, viewport);
+
+        // The bands round the viewport take the first camera's colour; the viewport itself is cleared only
+        // when no backdrop covers it.
+        bool bands = viewport.Width != Raylib.GetScreenWidth() || viewport.Height != Raylib.GetScreenHeight();
+        if (bands || !drawer.CoversViewport)
+        {
+            Raylib.ClearBackground(drawer.BackdropColor(scene));
+        }
+
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         drawer.Draw(scene, viewport);
         painter.Begin(viewport);
@@ -149,6 +163,10 @@ public sealed class RaylibPlatform : IPlatform
         // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
         Raylib.EndDrawing();
         drawing = false;
+        if (startupMs == 0)
+        {
+            startupMs = startup.Elapsed.TotalMilliseconds;
+        }
     }
 
     /// <summary>Holds the frame rate the game asks for (the main camera asks for 60).</summary>
@@ -215,6 +233,7 @@ public sealed class RaylibPlatform : IPlatform
         if (WindowReady)
         {
             textures.Dispose();
+            drawer?.Dispose();
             fonts.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();

@@ -25,4 +25,7 @@ public interface IPlatform : IDisposable
 
     /// <summary>Writes the last drawn frame as a PNG; false when this platform cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>Milliseconds from opening the window to the end of the first frame shown (0 without a window).</summary>
+    double StartupMs => 0;
 }

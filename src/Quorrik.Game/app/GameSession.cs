@@ -82,7 +82,7 @@ public static class GameSession
         loop.Run();
         if (options.Stats)
         {
-            output.WriteLine(mStatsJson(loop.Stats));
+            output.WriteLine(mStatsJson(loop.Stats, platform.StartupMs));
         }
 
         Log.CloseFile();
@@ -106,7 +106,7 @@ public static class GameSession
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
-    public static string mStatsJson(FrameStats stats)
+    public static string mStatsJson(FrameStats stats, double startupMs = 0)
     {
         var json = new StringBuilder(256);
         json.Append('{');
@@ -123,7 +123,11 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"bytesAllocatedPerFrame\":{stats.BytesAllocatedPerFrame:0.##},");
-        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames}");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyFrames\":{stats.CountedFrames},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyMeanFrameMs\":{stats.CountedMeanFrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyP99FrameMs\":{stats.CountedP99FrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"startupMs\":{startupMs:0.#},");
+        json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()}");
         json.Append('}');
         return json.ToString();
     }
