@@ -13,6 +13,9 @@ public sealed class RaylibPlatform : IPlatform
 {
     public const string DefaultTitle = "Quorrik";
 
+    /// <summary>The icon's file in the assets' Icons folder.</summary>
+    public const string IconFileName = "quorrik.png";
+
     private readonly FramePacer pacer = new(60);
     private readonly RaylibInput input = new();
     private readonly ShapeTextures? shapes;
@@ -50,6 +53,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         WindowReady = true;
+        SetIcon();
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -238,6 +242,26 @@ public sealed class RaylibPlatform : IPlatform
             shapes?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The window's icon, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
+    private static void SetIcon()
+    {
+        string path = Path.Combine(Assets.Root, "Icons", IconFileName);
+        if (!File.Exists(path))
+        {
+            Log.Line($"WARNING: the window icon {path} is missing.");
+            return;
+        }
+
+        Image icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     private void OpenAudio()
