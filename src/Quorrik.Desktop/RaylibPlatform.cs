@@ -21,6 +21,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly ShapeTextures? shapes;
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
+    private int fontRequest = -1;
     private readonly SceneDrawer? drawer;
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
@@ -63,10 +64,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         shapes = new ShapeTextures();
-        if (!fonts.Load(FontSet.DefaultFontPath, FontSet.LatinAndCyrillic()))
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
+        UseRequestedFonts();
 
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
@@ -119,6 +117,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
+        UseRequestedFonts();
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
@@ -279,6 +278,38 @@ public sealed class RaylibPlatform : IPlatform
 
         audio = new RaylibAudioDevice();
         Audio.Device = audio;
+    }
+
+    // The faces the game asked for (TextFonts), or the Latin/Cyrillic face alone before it asked; done
+    // between frames, and only when the request changed.
+    private void UseRequestedFonts()
+    {
+        if (fontRequest == TextFonts.Version)
+        {
+            return;
+        }
+
+        fontRequest = TextFonts.Version;
+        var paths = new List<string>();
+        if (TextFonts.Version == 0)
+        {
+            paths.Add(FontSet.DefaultFontPath);
+        }
+
+        foreach (string face in TextFonts.Faces)
+        {
+            // Faces are named by file within the shipped fonts folder, nothing else.
+            if (face.Length > 0 && string.Equals(Path.GetFileName(face), face, StringComparison.Ordinal))
+            {
+                paths.Add(Path.Combine(FontSet.FontsFolder, face));
+            }
+        }
+
+        IReadOnlyList<int> codepoints = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
+        if (fonts.Use(paths, codepoints) == 0)
+        {
+            Log.Line("WARNING: no text font; labels are not drawn.");
+        }
     }
 
     private void ApplyViewport()

@@ -39,6 +39,8 @@ public static class GameSession
             Log.OpenFile(DataFolder.File(LogFileName));
         }
 
+        clSettings.pCurrent = clSettings.mLoad();
+        clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
             clDeviceLocale.mFromCode(options.Lang);
@@ -49,6 +51,7 @@ public static class GameSession
         }
 
         mResetClassWideState();
+        clSoundManager.pMuteSession = options.Mute;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -61,6 +64,7 @@ public static class GameSession
         bool loaderSeen = false;
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
+        clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
             bot?.mSteer(frame);
@@ -69,6 +73,8 @@ public static class GameSession
                 loop.StopRequested = true;
             }
 
+            SessionStats.mObserveMenus();
+            album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -127,7 +133,23 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"steadyMeanFrameMs\":{stats.CountedMeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"steadyP99FrameMs\":{stats.CountedP99FrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"startupMs\":{startupMs:0.#},");
-        json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()}");
+        json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()},");
+        json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append("\"screensShown\":{");
+        bool first = true;
+        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        {
+            json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
+            first = false;
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }
@@ -138,12 +160,13 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;
-        clGameManager.pOldStarCount = 0;
+        clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clInstallFault.mReset();
         clParticlePool.mClear();
@@ -155,5 +178,6 @@ public static class GameSession
         clNode.maestro = null;
         clNode.jumper = null;
         SessionStats.mReset();
+        clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
 }
