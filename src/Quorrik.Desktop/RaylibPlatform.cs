@@ -26,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
     private Viewport viewport;
+    private WindowPlacement windowed;
     private readonly System.Diagnostics.Stopwatch startup;
     private double startupMs;
     private bool drawing;
@@ -58,6 +59,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        windowed = new WindowPlacement(Math.Max(64, width), Math.Max(64, height), null, null, false);
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -102,6 +104,8 @@ public sealed class RaylibPlatform : IPlatform
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        NoteWindowedPlacement();
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
@@ -240,6 +244,59 @@ public sealed class RaylibPlatform : IPlatform
             fonts.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Where the window is now: its windowed size and position (the last ones before fullscreen), and whether it is fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (WindowReady && !disposed)
+            {
+                NoteWindowedPlacement();
+            }
+
+            return windowed with { Fullscreen = WindowReady && !disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        }
+    }
+
+    /// <summary>Covers the whole screen (borderless), as F11 does.</summary>
+    public void EnterFullscreen()
+    {
+        if (WindowReady && !disposed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            NoteWindowedPlacement();
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Puts the window's top-left corner at (<paramref name="x"/>, <paramref name="y"/>) when that lies on a monitor.</summary>
+    public void MoveTo(int x, int y)
+    {
+        if (!WindowReady || disposed)
+        {
+            return;
+        }
+
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + Raylib.GetMonitorWidth(m) - 32 && y < at.Y + Raylib.GetMonitorHeight(m) - 32)
+            {
+                Raylib.SetWindowPosition(x, y);
+                NoteWindowedPlacement();
+                return;
+            }
+        }
+    }
+
+    private void NoteWindowedPlacement()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
         }
     }
 

@@ -72,6 +72,7 @@ public static class CommandLineOptions
             DataDir = result.GetValue(dataDir),
             Lang = result.GetValue(lang),
             Width = width,
+            SizeGiven = result.GetResult(size) is not null,
             Height = height,
             Fullscreen = result.GetValue(fullscreen),
             Seed = result.GetValue(seed),
