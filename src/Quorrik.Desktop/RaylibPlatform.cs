@@ -45,6 +45,8 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
+        // The shape atlas needs no window: it is painted while the window opens.
+        Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
@@ -65,7 +67,7 @@ public sealed class RaylibPlatform : IPlatform
             Raylib.ToggleBorderlessWindowed();
         }
 
-        shapes = new ShapeTextures();
+        shapes = new ShapeTextures(atlas.GetAwaiter().GetResult());
         UseRequestedFonts();
 
         var text = new TextPainter(fonts);

@@ -27,36 +27,53 @@ public sealed class ShapeTextures : IDisposable
     // Cells after the sprite shapes.
     private const int trailCell = 10;
 
-    private readonly Rectangle[] cells = new Rectangle[columns * rows];
+    private static readonly Rectangle[] Cells = CellLayout();
     private RlTexture texture;
 
-    public ShapeTextures()
+    /// <param name="painted">The atlas's texels from <see cref="PaintAtlas"/> (painted here when not given); they are uploaded, so a window must be open.</param>
+    public ShapeTextures(byte[]? painted = null)
     {
         int width = columns * pitch;
         int height = rows * pitch;
-        byte[] pixels = new byte[width * height * 4];
-        for (int i = 0; i < cells.Length; i++)
-        {
-            int x = ((i % columns) * pitch) + margin;
-            int y = ((i / columns) * pitch) + margin;
-            cells[i] = new Rectangle(x, y, CellSize, CellSize);
-        }
-
-        // Each cell is its own part of the pixels, so the cells are painted side by side on the thread pool.
-        Parallel.For(0, (int)SpriteShape.Star + 2, cell =>
-        {
-            bool trail = cell > (int)SpriteShape.Star;
-            Paint(pixels, width, trail ? trailCell : cell, trail ? (SpriteShape)(-1) : (SpriteShape)cell);
-        });
+        byte[] pixels = painted ?? PaintAtlas();
         texture = Upload(pixels, width, height);
 
         Width = width;
         Height = height;
 
-        Rectangle quad = cells[(int)SpriteShape.Quad];
+        Rectangle quad = Cells[(int)SpriteShape.Quad];
         Solid = new Rectangle(quad.X + 32, quad.Y + 32, 64, 64);
         SolidUv = new Vector2((quad.X + 64) / width, (quad.Y + 64) / height);
         Raylib.SetShapesTexture(texture, Solid);
+    }
+
+    /// <summary>
+    /// The atlas's texels, RGBA. It needs no window, so start-up paints it while the window opens; each cell is
+    /// its own part of the pixels, and the cells are painted side by side on the thread pool.
+    /// </summary>
+    public static byte[] PaintAtlas()
+    {
+        int width = columns * pitch;
+        byte[] pixels = new byte[width * rows * pitch * 4];
+        Parallel.For(0, (int)SpriteShape.Star + 2, cell =>
+        {
+            bool trail = cell > (int)SpriteShape.Star;
+            Paint(pixels, width, trail ? trailCell : cell, trail ? (SpriteShape)(-1) : (SpriteShape)cell);
+        });
+        return pixels;
+    }
+
+    private static Rectangle[] CellLayout()
+    {
+        var layout = new Rectangle[columns * rows];
+        for (int i = 0; i < layout.Length; i++)
+        {
+            int x = ((i % columns) * pitch) + margin;
+            int y = ((i / columns) * pitch) + margin;
+            layout[i] = new Rectangle(x, y, CellSize, CellSize);
+        }
+
+        return layout;
     }
 
     public RlTexture Texture => texture;
@@ -75,11 +92,11 @@ public sealed class ShapeTextures : IDisposable
     public Rectangle Cell(SpriteShape shape)
     {
         int i = (int)shape;
-        return i >= 0 && i <= (int)SpriteShape.Star ? cells[i] : cells[(int)SpriteShape.Circle];
+        return i >= 0 && i <= (int)SpriteShape.Star ? Cells[i] : Cells[(int)SpriteShape.Circle];
     }
 
     /// <summary>The trail's cross-section: solid in the middle, soft at both edges, varying along x only.</summary>
-    public Rectangle TrailProfile => cells[trailCell];
+    public Rectangle TrailProfile => Cells[trailCell];
 
     public void Dispose()
     {
@@ -168,9 +185,9 @@ public sealed class ShapeTextures : IDisposable
         return chain;
     }
 
-    private void Paint(byte[] pixels, int stride, int cell, SpriteShape shape)
+    private static void Paint(byte[] pixels, int stride, int cell, SpriteShape shape)
     {
-        Rectangle r = cells[cell];
+        Rectangle r = Cells[cell];
         int x0 = (int)r.X;
         int y0 = (int)r.Y;
         for (int py = 0; py < CellSize; py++)
