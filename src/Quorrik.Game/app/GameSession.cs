@@ -169,6 +169,8 @@ public static class GameSession
         clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clInstallFault.mReset();
+        clAuxFunctions.mResetNetworkProbe();
+        clRewardBreak.mResetClassWide();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();

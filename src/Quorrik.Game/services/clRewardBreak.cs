@@ -48,6 +48,9 @@ public sealed class clRewardBreak : Component
     // Each break parades the next characters of the shop, so over a few breaks every one is shown.
     private static int pNextFirstLook;
 
+    /// <summary>A new session's showcase starts from the first look again.</summary>
+    public static void mResetClassWide() => pNextFirstLook = 0;
+
     /// <summary>The open break, if any.</summary>
     public static clRewardBreak? pCurrent { get; private set; }
 
