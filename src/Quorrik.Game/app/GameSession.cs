@@ -70,6 +70,11 @@ public static class GameSession
         {
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
+            if (options.Headless && clInstallFault.pMessage is not null)
+            {
+                loop.StopRequested = true;
+            }
+
             SessionStats.mObserveMenus();
             album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
@@ -86,11 +91,11 @@ public static class GameSession
         clSoakWatch.mFinish();
         if (options.Stats)
         {
-            output.WriteLine(mStatsJson(loop.Stats));
+            output.WriteLine(mStatsJson(loop.Stats, platform.StartupMs));
         }
 
         Log.CloseFile();
-        return 0;
+        return clInstallFault.pMessage is null ? 0 : 1;
     }
 
     /// <summary>
@@ -116,7 +121,7 @@ public static class GameSession
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
-    public static string mStatsJson(FrameStats stats)
+    public static string mStatsJson(FrameStats stats, double startupMs = 0)
     {
         var json = new StringBuilder(256);
         json.Append('{');
@@ -140,6 +145,10 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"cacheFaults\":{clSoakWatch.pCacheFaults},");
         json.Append(CultureInfo.InvariantCulture, $"\"warmHeapBytes\":{clSoakWatch.pWarmHeapBytes},");
         json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyMeanFrameMs\":{stats.CountedMeanFrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyP99FrameMs\":{stats.CountedP99FrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"startupMs\":{startupMs:0.#},");
+        json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
@@ -174,6 +183,9 @@ public static class GameSession
         clGameData.pGame.pActive = false;
         clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
+        clInstallFault.mReset();
+        clAuxFunctions.mResetNetworkProbe();
+        clRewardBreak.mResetClassWide();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
@@ -186,6 +198,7 @@ public static class GameSession
         clSwipeControl.lastKnownInstance = null;
         clSwipeControl.swipeControlHasGrip = false;
         clSubMissions.jumpToLastUnlockedMission = -1;
+        clSoakWatch.mReset();
         clSubShop.instance = null;
         SessionStats.mReset();
         clMenuRest.mReset();

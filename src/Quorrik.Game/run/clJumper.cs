@@ -519,7 +519,7 @@ public sealed class clJumper : Component
             enemyDispenser?.StartPatternMode();
         }
 
-        Transform.Position = touch;
+        Transform.Position = mInsideView(touch);
         mSetColor(colorOn);
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
@@ -551,7 +551,7 @@ public sealed class clJumper : Component
             Camera? camera = mCamera();
             if (camera is not null)
             {
-                Transform.Position = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+                Transform.Position = mInsideView(camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f });
             }
         }
         else
@@ -591,6 +591,27 @@ public sealed class clJumper : Component
 
         aPosition = default;
         return false;
+    }
+
+    /// <summary>The window changed shape: the centred tip follows the camera, and the character stays in the new view.</summary>
+    public void mRefitToView(float aCameraMoveX)
+    {
+        if (tipText is not null)
+        {
+            tipText.Transform.LocalPosition += new Vector3(aCameraMoveX, 0f, 0f);
+        }
+
+        Transform.Position = mInsideView(Transform.Position);
+    }
+
+    /// <summary>
+    /// A held pointer can leave the play area on a desktop (a finger cannot leave a phone's screen); the character
+    /// stops at the edge of the view instead of following it out of sight, where nothing could reach it.
+    /// </summary>
+    private Vector3 mInsideView(Vector3 aWorld)
+    {
+        float radius = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
+        return clGameRefs.pMainCamera?.pScript?.mClampToView(aWorld, radius) ?? aWorld;
     }
 
     private static Camera? mCamera() => clGameRefs.pMainCamera?.pScript?.pCamera;
