@@ -79,10 +79,11 @@ public static class GameSession
             album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
-            if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
+            // --play presses play as a player would, once the main menu has come to rest.
+            if (handedOver && playPending && scene.FindComponent<clSubMain>() is { } mainMenu && mainMenu.mCanAct())
             {
                 playPending = false;
-                manager.mMenuPlay();
+                mainMenu.NTF_BTN_PLAY();
             }
         };
         loop.CountsAllocations = mIsSteadyFrame;
