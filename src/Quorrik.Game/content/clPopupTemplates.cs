@@ -206,7 +206,7 @@ public static partial class clPopupTemplates
         }
 
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -1.75f), 2.2f);
-        a.pText.Text = "OK";
+        a.pText.Text = clLocStrings.mText(clLocStrings.cLST_POPUP_BTN_OK);
         mAttach<clPopupSocialShare>(f, p =>
         {
             p.buttonA = a.pTouch;
