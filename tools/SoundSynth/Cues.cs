@@ -12,41 +12,12 @@ public static class Cues
     private const double soft = 0.12;
 
     private static readonly Instrument Pluck = Kit.Arp with { Decay = 0.2, Release = 0.12 };
-    private static readonly Instrument SquareTone = new()
-    {
-        Wave1 = Wave.Square,
-        Cutoff = 3000,
-        Attack = 0.002,
-        Decay = 0.12,
-        Sustain = 0.3,
-        Release = 0.04,
-        Gain = 0.6,
-    };
-    private static readonly Instrument SineSweep = new()
-    {
-        Wave1 = Wave.Sine,
-        Wave2 = Wave.Triangle,
-        Interval2 = 0.2,
-        Level2 = 0.5,
-        Cutoff = 8000,
-        Attack = 0.01,
-        Decay = 0.4,
-        Sustain = 0.8,
-        Release = 0.08,
-        Gain = 1,
-    };
-    private static readonly Instrument Thump = new()
-    {
-        Wave1 = Wave.Sine,
-        Cutoff = 2000,
-        Attack = 0.001,
-        Decay = 0.3,
-        Sustain = 0,
-        Release = 0.1,
-        PitchDrop = 24,
-        PitchTime = 0.06,
-        Gain = 1.2,
-    };
+    private static readonly Instrument SquareTone = Instrument.Voice(Wave.Square, 3000, (0.002, 0.12, 0.3, 0.04), 0.6);
+    private static readonly Instrument SineSweep =
+        Instrument.Voice(Wave.Sine, 8000, (0.01, 0.4, 0.8, 0.08), 1)
+        .WithSecond(Wave.Triangle, 0.2, 0.5);
+    private static readonly Instrument Thump =
+        Instrument.Voice(Wave.Sine, 2000, (0.001, 0.3, 0, 0.1), 1.2) with { PitchDrop = 24, PitchTime = 0.06 };
 
     public static readonly SoundEffect[] All =
     [

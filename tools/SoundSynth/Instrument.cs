@@ -60,6 +60,32 @@ public sealed record Instrument
     public double VibratoCents { get; init; }
 
     public double Gain { get; init; } = 1;
+
+    /// <summary>
+    /// One oscillator through the filter at <paramref name="cutoff"/>, shaped by its amplitude envelope (attack, decay
+    /// and release in seconds, sustain a level), at <paramref name="gain"/>; the other parts keep their defaults.
+    /// </summary>
+    public static Instrument Voice(Wave wave, double cutoff, (double Attack, double Decay, double Sustain, double Release) envelope, double gain) => new()
+    {
+        Wave1 = wave,
+        Cutoff = cutoff,
+        Attack = envelope.Attack,
+        Decay = envelope.Decay,
+        Sustain = envelope.Sustain,
+        Release = envelope.Release,
+        Gain = gain,
+    };
+
+    /// <summary>The same with a second oscillator <paramref name="interval"/> semitones above the first.</summary>
+    public Instrument WithSecond(Wave wave, double interval, double level = 1) => this with { Wave2 = wave, Interval2 = interval, Level2 = level };
+
+    /// <summary>The same with the cutoff rising by <paramref name="rise"/> hertz at each note and falling back over <paramref name="decay"/> seconds.</summary>
+    public Instrument WithSweep(double rise, double decay, double resonance = 0) => this with { CutoffEnv = rise, FilterDecay = decay, Resonance = resonance };
+
+    /// <summary>The same with the sub oscillator, an octave down, at <paramref name="level"/>.</summary>
+    public Instrument WithSub(double level) => this with { SubLevel = level };
+
+    public Instrument WithVibrato(double hz, double cents) => this with { VibratoHz = hz, VibratoCents = cents };
 }
 
 /// <summary>A state-variable filter (trapezoidal form): stable at any cutoff below half the sample rate.</summary>

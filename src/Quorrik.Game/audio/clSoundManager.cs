@@ -527,10 +527,11 @@ public sealed class clSoundManager : Component
     }
 
     private void mStartFade(int aChannel, bool aIn, float aFrequency, float aAmount) =>
-        StartSequence(aIn ? mFadeIn(aChannel, aFrequency, aAmount) : mFadeOut(aChannel, aFrequency, aAmount));
+        StartSequence(mFade(aChannel, aIn, aFrequency, aAmount));
 
-    // The volume steps in game time, so a fade stands still while the game is paused.
-    private IEnumerator<Wait?> mFadeIn(int aChannel, float aFrequency, float aAmount)
+    // The volume steps in game time, so a fade stands still while the game is paused. A fade in ends at full
+    // volume; a fade out ends silent and lets the channel go.
+    private IEnumerator<Wait?> mFade(int aChannel, bool aIn, float aFrequency, float aAmount)
     {
         var wait = new WaitSeconds(aFrequency);
         AudioSource source = pAudio[aChannel].pSource;
@@ -542,32 +543,23 @@ public sealed class clSoundManager : Component
                 yield break;
             }
 
-            source.Volume += aAmount;
-            if (source.Volume >= 1f)
+            if (aIn)
             {
-                yield break;
+                source.Volume += aAmount;
+                if (source.Volume >= 1f)
+                {
+                    yield break;
+                }
             }
-        }
-    }
-
-    private IEnumerator<Wait?> mFadeOut(int aChannel, float aFrequency, float aAmount)
-    {
-        var wait = new WaitSeconds(aFrequency);
-        AudioSource source = pAudio[aChannel].pSource;
-        while (true)
-        {
-            yield return wait;
-            if (source.Clip is null)
+            else
             {
-                yield break;
-            }
-
-            source.Volume -= aAmount;
-            if (source.Volume <= 0f)
-            {
-                source.Stop();
-                source.Clip = null;
-                yield break;
+                source.Volume -= aAmount;
+                if (source.Volume <= 0f)
+                {
+                    source.Stop();
+                    source.Clip = null;
+                    yield break;
+                }
             }
         }
     }

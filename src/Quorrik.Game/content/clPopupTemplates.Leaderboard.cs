@@ -30,12 +30,8 @@ public static partial class clPopupTemplates
         }
 
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -2.2f), 2.2f);
-        mAttach<clPopupLeaderboard>(f, p =>
+        mAttachOk<clPopupLeaderboard>(f, caption, message, a, p =>
         {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
             p.rankTexts = ranks;
             p.scoreTexts = scores;
             p.dateTexts = dates;

@@ -60,13 +60,7 @@ public static partial class clPopupTemplates
         TextMesh caption = mText(f.pPivot, "Caption", new Vector2(0f, 1.05f), cCAPTION_SIZE, clThemeTint.eSlot.MenuText, true);
         TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, 0.25f), cMESSAGE_SIZE, clThemeTint.eSlot.MenuText, false);
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -0.95f), 2.2f);
-        mAttach<clPopupOk>(f, p =>
-        {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
-        });
+        mAttachOk<clPopupOk>(f, caption, message, a);
         return f.pRoot;
     }
 
@@ -85,12 +79,8 @@ public static partial class clPopupTemplates
             mGem(answer.pTouch.SceneObject, new Vector2(0.5f, 0f), 0.26f).SortingOrder = 9;
         }
 
-        mAttach<clPopupGiftX2>(f, p =>
+        mAttachOk<clPopupGiftX2>(f, caption, message, a, p =>
         {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
             p.buttonB = b.pTouch;
             p.buttonBText = b.pText;
         });
@@ -129,12 +119,8 @@ public static partial class clPopupTemplates
         SpriteRenderer gem = mGem(f.pPivot, new Vector2(-0.6f, -0.05f), 0.5f);
         TextMesh amount = mText(f.pPivot, "Amount", new Vector2(0.25f, -0.05f), 0.55f, clThemeTint.eSlot.MenuCurrency, true);
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -1.2f), 2.2f);
-        mAttach<clPopupEarnedStars>(f, p =>
+        mAttachOk<clPopupEarnedStars>(f, caption, message, a, p =>
         {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
             p.amountText = amount;
             p.currencySprite = gem;
         });
@@ -169,12 +155,8 @@ public static partial class clPopupTemplates
         });
         TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, -0.75f), cMESSAGE_SIZE, clThemeTint.eSlot.Player, true);
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -1.75f), 2.2f);
-        mAttach<clPopupFunnyUnlock>(f, p =>
+        mAttachOk<clPopupFunnyUnlock>(f, caption, message, a, p =>
         {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
             p.buttonSprite = a.pFace;
             p.baseSprite = baseSprite;
             p.playerSprite = playerSprite;
@@ -201,12 +183,8 @@ public static partial class clPopupTemplates
             c.coverColor = coverSprite.Color;
         });
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -1.4f), 2.2f);
-        mAttach<clPopupMissionReward>(f, p =>
+        mAttachOk<clPopupMissionReward>(f, caption, message, a, p =>
         {
-            p.caption = caption;
-            p.message = message;
-            p.buttonA = a.pTouch;
-            p.buttonAText = a.pText;
             p.rewardAmountText = amount;
             p.currencySprite = gem;
             p.coverAnimator = cover;
@@ -228,7 +206,7 @@ public static partial class clPopupTemplates
         }
 
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -1.75f), 2.2f);
-        a.pText.Text = "OK";
+        a.pText.Text = clLocStrings.mText(clLocStrings.cLST_POPUP_BTN_OK);
         mAttach<clPopupSocialShare>(f, p =>
         {
             p.buttonA = a.pTouch;
@@ -293,6 +271,17 @@ public static partial class clPopupTemplates
             aParts(p);
         });
     }
+
+    /// <summary>As <see cref="mAttach{T}"/> for a popup with a caption, a message and button A, then its own parts.</summary>
+    private static void mAttachOk<T>(stFrame aFrame, TextMesh aCaption, TextMesh aMessage, stButton aButtonA, Action<T>? aParts = null) where T : clPopupOk, new() =>
+        mAttach<T>(aFrame, p =>
+        {
+            p.caption = aCaption;
+            p.message = aMessage;
+            p.buttonA = aButtonA.pTouch;
+            p.buttonAText = aButtonA.pText;
+            aParts?.Invoke(p);
+        });
 
     private static stButton mButton(SceneObject aParent, string aName, Vector2 aPosition, float aWidth, bool aSecondary = false)
     {

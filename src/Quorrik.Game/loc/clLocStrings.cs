@@ -436,6 +436,235 @@ public static class clLocStrings
         "繼續",
     ];
 
+    // The desktop's own texts: the reward break, the leaderboard, the screenshot key, the save notice and
+    // the options screen's legal notice.
+    public static readonly string[] cLST_REWARD_BREAK_TITLE =
+    [
+        "reward break",
+        "pausa com prémio",
+        "pausa premiada",
+        "pausa con premio",
+        "pause récompense",
+        "belohnungspause",
+        "pausa premio",
+        "пауза с наградой",
+        "ごほうびタイム",
+        "보상 타임",
+        "奖励时间",
+        "獎勵時間",
+    ];
+
+    public static readonly string[] cLST_REWARD_BREAK_EARNED =
+    [
+        "reward earned!",
+        "prémio ganho!",
+        "prêmio ganho!",
+        "¡premio conseguido!",
+        "récompense gagnée !",
+        "belohnung erhalten!",
+        "premio ottenuto!",
+        "награда получена!",
+        "ごほうびゲット！",
+        "보상 획득!",
+        "获得奖励！",
+        "獲得獎勵！",
+    ];
+
+    public static readonly string[] cLST_LEADERBOARD_TITLE =
+    [
+        "best runs",
+        "melhores partidas",
+        "melhores partidas",
+        "mejores partidas",
+        "meilleures parties",
+        "beste runden",
+        "migliori partite",
+        "лучшие забеги",
+        "ベスト記録",
+        "최고 기록",
+        "最佳成绩",
+        "最佳成績",
+    ];
+
+    public static readonly string[] cLST_LEADERBOARD_EMPTY =
+    [
+        "no finished runs yet",
+        "ainda sem partidas terminadas",
+        "ainda sem partidas concluídas",
+        "aún no hay partidas terminadas",
+        "aucune partie terminée",
+        "noch keine runde beendet",
+        "nessuna partita conclusa",
+        "пока нет завершённых забегов",
+        "まだ記録がありません",
+        "아직 완료한 기록이 없어요",
+        "还没有完成的成绩",
+        "還沒有完成的成績",
+    ];
+
+    // The file's name follows.
+    public static readonly string[] cLST_SCREENSHOT_SAVED =
+    [
+        "screenshot saved: ",
+        "captura guardada: ",
+        "captura salva: ",
+        "captura guardada: ",
+        "capture enregistrée : ",
+        "screenshot gespeichert: ",
+        "screenshot salvato: ",
+        "скриншот сохранён: ",
+        "画面を保存しました：",
+        "스크린샷 저장됨: ",
+        "截图已保存：",
+        "截圖已儲存：",
+    ];
+
+    public static readonly string[] cLST_SCREENSHOT_NOT_SAVED =
+    [
+        "screenshot not saved",
+        "captura não guardada",
+        "captura não salva",
+        "captura no guardada",
+        "capture non enregistrée",
+        "screenshot nicht gespeichert",
+        "screenshot non salvato",
+        "скриншот не сохранён",
+        "画面を保存できませんでした",
+        "스크린샷을 저장하지 못했어요",
+        "截图保存失败",
+        "截圖儲存失敗",
+    ];
+
+    // The save notice: a reason on its first line, then what it means for this session on the next.
+    public static readonly string[] cLST_SAVE_IN_USE =
+    [
+        "Another copy of Quorrik is using the save folder:",
+        "Outra cópia de Quorrik está a usar a pasta de gravação:",
+        "Outra cópia de Quorrik está usando a pasta de salvamento:",
+        "Otra copia de Quorrik está usando la carpeta de guardado:",
+        "Une autre copie de Quorrik utilise le dossier de sauvegarde :",
+        "Eine andere Kopie von Quorrik nutzt den Speicherordner:",
+        "Un'altra copia di Quorrik sta usando la cartella dei salvataggi:",
+        "Папку сохранений использует другая копия Quorrik:",
+        "別の Quorrik がセーブフォルダーを使用中です：",
+        "다른 Quorrik이 저장 폴더를 사용 중입니다:",
+        "另一个 Quorrik 正在使用存档文件夹：",
+        "另一個 Quorrik 正在使用存檔資料夾：",
+    ];
+
+    public static readonly string[] cLST_SAVE_NOT_WRITABLE =
+    [
+        "The save folder cannot be written:",
+        "Não é possível escrever na pasta de gravação:",
+        "Não é possível gravar na pasta de salvamento:",
+        "No se puede escribir en la carpeta de guardado:",
+        "Impossible d'écrire dans le dossier de sauvegarde :",
+        "In den Speicherordner kann nicht geschrieben werden:",
+        "Impossibile scrivere nella cartella dei salvataggi:",
+        "Нет доступа на запись в папку сохранений:",
+        "セーブフォルダーに書き込めません：",
+        "저장 폴더에 쓸 수 없습니다:",
+        "无法写入存档文件夹：",
+        "無法寫入存檔資料夾：",
+    ];
+
+    public static readonly string[] cLST_SAVE_NO_FOLDER =
+    [
+        "There is no usable save folder:",
+        "Não há nenhuma pasta de gravação utilizável:",
+        "Não há uma pasta de salvamento utilizável:",
+        "No hay ninguna carpeta de guardado disponible:",
+        "Aucun dossier de sauvegarde utilisable :",
+        "Es gibt keinen nutzbaren Speicherordner:",
+        "Nessuna cartella dei salvataggi utilizzabile:",
+        "Нет доступной папки сохранений:",
+        "使用できるセーブフォルダーがありません：",
+        "사용할 수 있는 저장 폴더가 없습니다:",
+        "没有可用的存档文件夹：",
+        "沒有可用的存檔資料夾：",
+    ];
+
+    public static readonly string[] cLST_SAVE_SESSION_NOT_SAVED =
+    [
+        "progress of this session will not be saved.",
+        "o progresso desta sessão não será guardado.",
+        "o progresso desta sessão não será salvo.",
+        "el progreso de esta sesión no se guardará.",
+        "la progression de cette session ne sera pas enregistrée.",
+        "der Fortschritt dieser Sitzung wird nicht gespeichert.",
+        "i progressi di questa sessione non verranno salvati.",
+        "прогресс этой сессии не будет сохранён.",
+        "このセッションの進行状況は保存されません。",
+        "이번 세션의 진행 상황은 저장되지 않습니다.",
+        "本次游戏的进度将不会保存。",
+        "本次遊戲的進度將不會儲存。",
+    ];
+
+    // The names of the unreadable files come first, then one of these two, then the last line.
+    public static readonly string[] cLST_SAVE_KEPT_ONE =
+    [
+        " could not be read and is kept as it is:",
+        " não pôde ser lido e fica como está:",
+        " não pôde ser lido e foi mantido como está:",
+        " no se pudo leer y se conserva tal cual:",
+        " n'a pas pu être lu et reste tel quel :",
+        " konnte nicht gelesen werden und bleibt unverändert:",
+        " è illeggibile e viene lasciato com'è:",
+        " не удалось прочитать, файл оставлен как есть:",
+        " を読み込めなかったため、そのまま残しています：",
+        " 파일을 읽을 수 없어 그대로 두었습니다:",
+        " 无法读取，已原样保留：",
+        " 無法讀取，已原樣保留：",
+    ];
+
+    public static readonly string[] cLST_SAVE_KEPT_MANY =
+    [
+        " could not be read and are kept as they are:",
+        " não puderam ser lidos e ficam como estão:",
+        " não puderam ser lidos e foram mantidos como estão:",
+        " no se pudieron leer y se conservan tal cual:",
+        " n'ont pas pu être lus et restent tels quels :",
+        " konnten nicht gelesen werden und bleiben unverändert:",
+        " sono illeggibili e vengono lasciati come sono:",
+        " не удалось прочитать, файлы оставлены как есть:",
+        " を読み込めなかったため、そのまま残しています：",
+        " 파일을 읽을 수 없어 그대로 두었습니다:",
+        " 无法读取，已原样保留：",
+        " 無法讀取，已原樣保留：",
+    ];
+
+    public static readonly string[] cLST_SAVE_KEPT_NOT_SAVED =
+    [
+        "progress stored there will not be saved this session.",
+        "o progresso aí guardado não será gravado nesta sessão.",
+        "o progresso salvo ali não será gravado nesta sessão.",
+        "el progreso guardado ahí no se guardará en esta sesión.",
+        "la progression qui y est stockée ne sera pas enregistrée pendant cette session.",
+        "der dort gespeicherte Fortschritt wird in dieser Sitzung nicht gesichert.",
+        "i progressi lì contenuti non verranno salvati in questa sessione.",
+        "прогресс из этих файлов в этой сессии сохраняться не будет.",
+        "このセッションでは、そこに記録された進行状況は保存されません。",
+        "이번 세션에서는 해당 진행 상황이 저장되지 않습니다.",
+        "本次游戏中，其中的进度将不会保存。",
+        "本次遊戲中，其中的進度將不會儲存。",
+    ];
+
+    public static readonly string[] cLST_OPTIONS_LEGAL_NOTICE =
+    [
+        "Quorrik (c) 2026 Tindel Works.\nFonts under the SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nTipos de letra sob a SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nFontes sob a SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nFuentes bajo la SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nPolices sous licence SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nSchriften unter der SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nFont distribuiti con licenza SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nШрифты распространяются по лицензии SIL Open Font License.",
+        "Quorrik (c) 2026 Tindel Works.\nフォントは SIL Open Font License で提供されています。",
+        "Quorrik (c) 2026 Tindel Works.\n글꼴은 SIL Open Font License를 따릅니다.",
+        "Quorrik (c) 2026 Tindel Works.\n字体采用 SIL Open Font License 授权。",
+        "Quorrik (c) 2026 Tindel Works.\n字型採用 SIL Open Font License 授權。",
+    ];
+
     // Layout: a scale has x = y and z = 1; a position is the text's local position.
 
     public static readonly Vector3[] cLVEC_SUB_MAIN_BTN_TAP_TO_PLAY =

@@ -15,8 +15,8 @@ public sealed class clRewardBreak : Component
 {
     public const float cDURATION = 5f;
     public const float cFINISHED_HOLD = 0.6f;
+    /// <summary>The reward's name in the finished report; the caption the player reads is in their language.</summary>
     public const string cCAPTION = "reward break";
-    public const string cCAPTION_DONE = "reward earned!";
 
     private const int cSHOWCASE_COUNT = 8;
     private const float cCAMERA_DEPTH = 50f;
@@ -129,7 +129,7 @@ public sealed class clRewardBreak : Component
             pFinished = true;
             if (pCaption is not null)
             {
-                pCaption.Text = cCAPTION_DONE;
+                pCaption.Text = clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_EARNED);
             }
 
             pListener.onRewardedVideoFinished(1, cCAPTION);
@@ -167,7 +167,7 @@ public sealed class clRewardBreak : Component
         pShownSecond = -1;
         if (pCaption is not null)
         {
-            pCaption.Text = cCAPTION;
+            pCaption.Text = clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_TITLE);
         }
 
         for (int i = 0; i < cSHOWCASE_COUNT; i++)
@@ -282,7 +282,7 @@ public sealed class clRewardBreak : Component
         mShape(content, "Backdrop", Vector3.Zero, SpriteShape.Quad, cover, clPalette.cREWARD_BREAK_BACKDROP, 0);
         content.AddComponent<BoxCollider2D>(c => c.Size = cover);
 
-        pCaption = mText(content, "Caption", new Vector3(0f, size * 0.55f, 0f), cCAPTION, 0.7f, Color.White);
+        pCaption = mText(content, "Caption", new Vector3(0f, size * 0.55f, 0f), clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_TITLE), 0.7f, Color.White);
 
         SceneObject dial = mChild(content, "Dial", new Vector3(0f, size * 0.22f, 0f));
         mShape(dial, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(2.2f, 2.2f), Color.White.WithAlpha(0.12f), 1);

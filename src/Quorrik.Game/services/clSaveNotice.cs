@@ -39,13 +39,13 @@ public sealed class clSaveNotice : Component
 
     protected override void OnUpdate() => mRefresh();
 
-    /// <summary>The message for the data folder's state, or empty.</summary>
+    /// <summary>The message for the data folder's state in the current language, or empty.</summary>
     public static string mMessageFor(string aFolder, bool aAvailable, bool aInUseElsewhere, IReadOnlyList<string> aKept)
     {
-        const string cNOT_SAVED = "progress of this session will not be saved.";
+        string notSaved = clLocStrings.mText(clLocStrings.cLST_SAVE_SESSION_NOT_SAVED);
         if (aInUseElsewhere)
         {
-            return "Another copy of Quorrik is using the save folder:\n" + cNOT_SAVED;
+            return clLocStrings.mText(clLocStrings.cLST_SAVE_IN_USE) + "\n" + notSaved;
         }
 
         if (aKept.Count > 0)
@@ -56,16 +56,16 @@ public sealed class clSaveNotice : Component
                 names.Append(names.Length > 0 ? ", " : "").Append(Path.GetFileName(kept));
             }
 
-            string verb = aKept.Count == 1 ? " could not be read and is kept as it is:\n" : " could not be read and are kept as they are:\n";
-            return names + verb + "progress stored there will not be saved this session.";
+            string verb = clLocStrings.mText(aKept.Count == 1 ? clLocStrings.cLST_SAVE_KEPT_ONE : clLocStrings.cLST_SAVE_KEPT_MANY);
+            return names + verb + "\n" + clLocStrings.mText(clLocStrings.cLST_SAVE_KEPT_NOT_SAVED);
         }
 
         if (!aAvailable && aFolder.Length > 0)
         {
-            return "The save folder cannot be written:\n" + cNOT_SAVED;
+            return clLocStrings.mText(clLocStrings.cLST_SAVE_NOT_WRITABLE) + "\n" + notSaved;
         }
 
-        return !aAvailable ? "There is no usable save folder:\n" + cNOT_SAVED : "";
+        return !aAvailable ? clLocStrings.mText(clLocStrings.cLST_SAVE_NO_FOLDER) + "\n" + notSaved : "";
     }
 
     private void mRefresh()
@@ -75,8 +75,8 @@ public sealed class clSaveNotice : Component
             return;
         }
 
-        // One number for the state, so the text is only rebuilt when something changed.
-        int state = (DataFolder.IsAvailable ? 1 : 0) | (DataFolder.IsInUseElsewhere ? 2 : 0) | (DataFolder.KeptFiles.Count << 2);
+        // One number for the state and the language, so the text is only rebuilt when something changed.
+        int state = (DataFolder.IsAvailable ? 1 : 0) | (DataFolder.IsInUseElsewhere ? 2 : 0) | (clGameData.pLocalization.pLanguageIdx << 2) | (DataFolder.KeptFiles.Count << 6);
         if (state != pShownState)
         {
             pShownState = state;

@@ -4,13 +4,11 @@ namespace Quorrik.Game;
 
 /// <summary>
 /// F12 saves a picture of the game (its view, not the bars beside it) into the data folder, named by the date
-/// and time like a shared screenshot, and says so for a moment in a corner of the screen.
+/// and time like a shared screenshot, and says so for a moment in a corner of the screen, in the current language.
 /// </summary>
 public sealed class clScreenshotKey : Component
 {
     public const float cNOTICE_TIME = 2.5f;
-    public const string cSAVED = "screenshot saved: ";
-    public const string cFAILED = "screenshot not saved";
 
     private static readonly Color cNOTICE_BACK = Color.Black.WithAlpha(0.6f);
 
@@ -18,17 +16,25 @@ public sealed class clScreenshotKey : Component
     public string pNotice = "";
     public float pNoticeLeft;
 
+    // What the notice tells: the saved file's name, or null when nothing was saved; and the language it is in.
+    private string? pNoticeFile;
+    private int pNoticeLanguage;
+
     protected override void OnUpdate()
     {
         if (pPendingPath is not null && ScreenCapture.TakeResult() is (string path, bool written) && path == pPendingPath)
         {
             pPendingPath = null;
-            mNotify(written ? cSAVED + Path.GetFileName(path) : cFAILED);
+            mNotify(written ? Path.GetFileName(path) : null);
         }
 
         if (pNoticeLeft > 0f)
         {
             pNoticeLeft -= Time.UnscaledDeltaTime;
+            if (pNoticeLanguage != clGameData.pLocalization.pLanguageIdx)
+            {
+                mCompose();
+            }
         }
 
         if (!Input.GetKeyDown(Key.F12) || pPendingPath is not null)
@@ -38,7 +44,7 @@ public sealed class clScreenshotKey : Component
 
         if (!DataFolder.IsAvailable)
         {
-            mNotify(cFAILED);
+            mNotify(null);
             return;
         }
 
@@ -54,15 +60,36 @@ public sealed class clScreenshotKey : Component
         }
 
         float size = MathF.Max(14f, Screen.Height * 0.026f);
-        float width = (pNotice.Length * size * 0.4f) + (size * 1.2f);
+        float width = (mWidthInEms(pNotice) * size) + (size * 1.2f);
         painter.DrawRect(size * 0.5f, size * 0.5f, width, size * 1.8f, cNOTICE_BACK, -1000);
         painter.DrawLabel(size * 1.1f, size * 0.85f, pNotice, size, Color.White, -1001);
     }
 
-    private void mNotify(string aText)
+    private void mNotify(string? aFile)
     {
-        Log.Line("INFO: " + aText);
-        pNotice = aText;
+        pNoticeFile = aFile;
+        mCompose();
+        Log.Line("INFO: " + pNotice);
         pNoticeLeft = cNOTICE_TIME;
+    }
+
+    private void mCompose()
+    {
+        pNoticeLanguage = clGameData.pLocalization.pLanguageIdx;
+        pNotice = pNoticeFile is null
+            ? clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_NOT_SAVED)
+            : clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_SAVED) + pNoticeFile;
+    }
+
+    /// <summary>About how wide <paramref name="aText"/> is in font sizes: Japanese, Korean and Chinese characters are full squares.</summary>
+    public static float mWidthInEms(string aText)
+    {
+        float width = 0f;
+        foreach (char c in aText)
+        {
+            width += c >= '\u1100' ? 1f : 0.4f;
+        }
+
+        return width;
     }
 }

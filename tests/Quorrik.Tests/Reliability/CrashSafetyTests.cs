@@ -122,19 +122,7 @@ public sealed class CrashSafetyTests : IDisposable
 
     private Process Start(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorrik.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(folder);
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
+        ProcessStartInfo start = StartInfo(arguments);
         Process game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         game.ErrorDataReceived += (_, _) => { };
         game.OutputDataReceived += (_, _) => { };
@@ -143,7 +131,8 @@ public sealed class CrashSafetyTests : IDisposable
         return game;
     }
 
-    private (int ExitCode, string Errors) RunToEnd(params string[] arguments)
+    /// <summary>The game in this test's folder, its output read by the caller.</summary>
+    private ProcessStartInfo StartInfo(string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -157,7 +146,12 @@ public sealed class CrashSafetyTests : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
+        return start;
+    }
 
+    private (int ExitCode, string Errors) RunToEnd(params string[] arguments)
+    {
+        ProcessStartInfo start = StartInfo(arguments);
         using Process game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         Task<string> output = game.StandardOutput.ReadToEndAsync();
         string errors = game.StandardError.ReadToEnd();

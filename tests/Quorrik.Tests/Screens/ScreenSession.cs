@@ -22,9 +22,9 @@ internal sealed class ScreenSession : IDisposable
     public clProfileManager Profile => clGameRefs.pProfileManager!;
 
     /// <summary>Starts the game and waits until the main menu is up and at rest.</summary>
-    public static ScreenSession AtMainMenu(Action? beforeStart = null)
+    public static ScreenSession AtMainMenu(Action? beforeStart = null, int width = 540, int height = 960)
     {
-        var session = new ScreenSession(GameHarness.Start());
+        var session = new ScreenSession(GameHarness.Start(width: width, height: height));
         beforeStart?.Invoke();
         Assert.True(session.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
         session.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);

@@ -21,7 +21,7 @@ public sealed class LeaderboardPopupTests
         s.Click("NTF_BTN_GAME_CENTER");
 
         var popup = Assert.IsType<clPopupLeaderboard>(s.FrontPopup());
-        Assert.Equal(clPopupLeaderboard.cCAPTION, popup.caption!.Text);
+        Assert.Equal("best runs", popup.caption!.Text);
         Assert.Equal(message, popup.message!.Text);
         long[] best = [.. runs.OrderDescending()];
         for (int i = 0; i < popup.rankTexts.Length; i++)

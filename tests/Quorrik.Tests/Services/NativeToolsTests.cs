@@ -156,7 +156,7 @@ public sealed class NativeToolsTests
         // The headless platform writes no picture: the notice says so, and the next F12 can try again.
         game.Driver.Step(2);
         Assert.Null(key.pPendingPath);
-        Assert.Equal(clScreenshotKey.cFAILED, key.pNotice);
+        Assert.Equal("screenshot not saved", key.pNotice);
         Assert.True(key.pNoticeLeft > 0f);
         Assert.True(Log.Contains("WARNING: no screenshot without a window (" + expected));
     }

@@ -38,25 +38,10 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     {
         base.OnFirstFrame();
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_UNLOCK);
-        if (buttonSprite is not null)
-        {
-            buttonSprite.Color = clThemeManager.themeMenuButtonColor;
-        }
-
-        if (playerSprite is not null)
-        {
-            playerSprite.Color = clThemeManager.themePlayerColor;
-        }
-
-        if (caption is not null)
-        {
-            caption.Color = clThemeManager.themeMenuTextColor;
-        }
-
-        if (message is not null)
-        {
-            message.Color = clThemeManager.themePlayerColor;
-        }
+        clThemeTint.mPaint(buttonSprite, clThemeManager.themeMenuButtonColor);
+        clThemeTint.mPaint(playerSprite, clThemeManager.themePlayerColor);
+        clThemeTint.mPaint(caption, clThemeManager.themeMenuTextColor);
+        clThemeTint.mPaint(message, clThemeManager.themePlayerColor);
 
         mDressCharacter();
         mShow(buttonA, false);

@@ -10,8 +10,6 @@ namespace Quorrik.Game;
 public sealed class clPopupLeaderboard : clPopupOk
 {
     public const int POPUP_ID_LEADERBOARD = 14;
-    public const string cCAPTION = "best runs";
-    public const string cEMPTY = "no finished runs yet";
     public const string cDATE_FORMAT = "yyyy-MM-dd";
 
     // Designer-set: one row per place, best first.
@@ -28,7 +26,7 @@ public sealed class clPopupLeaderboard : clPopupOk
             return false;
         }
 
-        int id = popups.RequestPopupOK(POPUP_ID_LEADERBOARD, cCAPTION, "", clPopupTexts.mText(clLocStrings.cLST_POPUP_BTN_OK), "", true);
+        int id = popups.RequestPopupOK(POPUP_ID_LEADERBOARD, clPopupTexts.mText(clLocStrings.cLST_LEADERBOARD_TITLE), "", clPopupTexts.mText(clLocStrings.cLST_POPUP_BTN_OK), "", true);
         if (popups.GetPopupInstanceByID(id) is not clPopupLeaderboard popup)
         {
             return false;
@@ -41,7 +39,7 @@ public sealed class clPopupLeaderboard : clPopupOk
     /// <summary>Fills the rows from the board; the rows past its end stay empty.</summary>
     public void mShowBoard(IReadOnlyList<clLocalLeaderboard.stEntry> aBoard)
     {
-        SetMessage(aBoard.Count == 0 ? cEMPTY : "");
+        SetMessage(aBoard.Count == 0 ? clPopupTexts.mText(clLocStrings.cLST_LEADERBOARD_EMPTY) : "");
         for (int i = 0; i < rankTexts.Length; i++)
         {
             bool filled = i < aBoard.Count;

@@ -126,56 +126,57 @@ public sealed class clPopupManager : Component
 
     public int RequestPopupOK(int typeID, string caption, string message, string btnText, string resultNotification, bool withShadow)
     {
-        clPopup? popup = mCreate(typeID, resultNotification);
-        if (popup is null)
-        {
-            return -1;
-        }
-
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        popup.SetButtonAText(btnText);
-        popup.SetButtonANotification(NTF_BTN_A);
-        popup.SetButtonSelfCancelNotification(NTF_BTN_CANCEL);
-        return mFinish(popup, withShadow);
+        clPopup? popup = mCreateWithButtons(typeID, caption, message, resultNotification, btnText);
+        return popup is null ? -1 : mFinish(popup, withShadow);
     }
 
     public int RequestPopupYesNo(int typeID, string caption, string message, string btnAText, string btnBText, string resultNotification, bool withShadow)
     {
-        clPopup? popup = mCreate(typeID, resultNotification);
-        if (popup is null)
-        {
-            return -1;
-        }
-
-        popup.SetCaption(caption);
-        popup.SetMessage(message);
-        popup.SetButtonAText(btnAText);
-        popup.SetButtonBText(btnBText);
-        popup.SetButtonANotification(NTF_BTN_A);
-        popup.SetButtonBNotification(NTF_BTN_B);
-        popup.SetButtonSelfCancelNotification(NTF_BTN_CANCEL);
-        return mFinish(popup, withShadow);
+        clPopup? popup = mCreateWithButtons(typeID, caption, message, resultNotification, btnAText, btnBText);
+        return popup is null ? -1 : mFinish(popup, withShadow);
     }
 
     public int RequestPopupYesNoCancel(int typeID, string caption, string message, string btnAText, string btnBText, string btnCText, string resultNotification)
     {
+        clPopup? popup = mCreateWithButtons(typeID, caption, message, resultNotification, btnAText, btnBText, btnCText);
+        return popup is null ? -1 : mFinish(popup, true);
+    }
+
+    /// <summary>A popup with its texts and one to three buttons (B and C only when given), each reporting through the manager; null when it cannot be made.</summary>
+    private clPopup? mCreateWithButtons(int typeID, string caption, string message, string resultNotification, string btnAText, string? btnBText = null, string? btnCText = null)
+    {
         clPopup? popup = mCreate(typeID, resultNotification);
         if (popup is null)
         {
-            return -1;
+            return null;
         }
 
         popup.SetCaption(caption);
         popup.SetMessage(message);
         popup.SetButtonAText(btnAText);
-        popup.SetButtonBText(btnBText);
-        popup.SetButtonCText(btnCText);
+        if (btnBText is not null)
+        {
+            popup.SetButtonBText(btnBText);
+        }
+
+        if (btnCText is not null)
+        {
+            popup.SetButtonCText(btnCText);
+        }
+
         popup.SetButtonANotification(NTF_BTN_A);
-        popup.SetButtonBNotification(NTF_BTN_B);
-        popup.SetButtonCNotification(NTF_BTN_C);
+        if (btnBText is not null)
+        {
+            popup.SetButtonBNotification(NTF_BTN_B);
+        }
+
+        if (btnCText is not null)
+        {
+            popup.SetButtonCNotification(NTF_BTN_C);
+        }
+
         popup.SetButtonSelfCancelNotification(NTF_BTN_CANCEL);
-        return mFinish(popup, true);
+        return popup;
     }
 
     public int RequestPopupCoinPacks(int typeID, string resultNotification)

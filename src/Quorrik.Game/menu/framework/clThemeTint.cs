@@ -41,6 +41,15 @@ public sealed class clThemeTint : Component
         _ => clThemeManager.themeBackgroundColor,
     };
 
+    /// <summary>Gives <paramref name="aRenderer"/> the colour <paramref name="aColor"/>, when there is one.</summary>
+    public static void mPaint(Renderer? aRenderer, Color aColor)
+    {
+        if (aRenderer is not null)
+        {
+            aRenderer.Color = aColor;
+        }
+    }
+
     /// <summary>Whether the theme's background is a light one.</summary>
     public static bool mIsLightTheme()
     {

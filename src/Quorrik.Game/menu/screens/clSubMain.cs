@@ -252,25 +252,10 @@ public sealed class clSubMain : clSubScreen
             tapToPlayFader.fadedOutColor = clThemeManager.themeMenuFaderColor.WithAlpha(0.35f);
         }
 
-        if (logoSprite is not null)
-        {
-            logoSprite.Color = clThemeManager.themeMenuFaderColor;
-        }
-
-        if (txtLogoTitle is not null)
-        {
-            txtLogoTitle.Color = clThemeManager.themeMenuFaderColor;
-        }
-
-        if (txtMissionCounter is not null)
-        {
-            txtMissionCounter.Color = clThemeManager.themeMenuFaderColor;
-        }
-
-        if (missionsCounterBase is not null)
-        {
-            missionsCounterBase.Color = clThemeManager.themeMenuTextColor;
-        }
+        clThemeTint.mPaint(logoSprite, clThemeManager.themeMenuFaderColor);
+        clThemeTint.mPaint(txtLogoTitle, clThemeManager.themeMenuFaderColor);
+        clThemeTint.mPaint(txtMissionCounter, clThemeManager.themeMenuFaderColor);
+        clThemeTint.mPaint(missionsCounterBase, clThemeManager.themeMenuTextColor);
     }
 
     /// <summary>The mission slots whose reward is waiting to be shown and paid.</summary>

@@ -8,10 +8,7 @@ namespace Quorrik.Game;
 /// </summary>
 public sealed class clSubOptions : clSubScreen
 {
-    /// <summary>The legal notice shown at the foot of the screen.</summary>
-    public const string cLEGAL_NOTICE = "Quorrik (c) 2026 Tindel Works.\nFonts under the SIL Open Font License.";
-
-    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN", "NTF_LANGUAGE_BTN"];
+    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN", "NTF_LANGUAGE_BTN", clLanguageChoice.NTF_LANGUAGE_CHANGED];
 
     public clMenuPositionComponent? pMainPivot;
     public SpriteRenderer? btnSfx;
@@ -38,11 +35,6 @@ public sealed class clSubOptions : clSubScreen
 
     protected override void OnFirstFrame()
     {
-        if (txtLegalNotice is not null)
-        {
-            txtLegalNotice.Text = cLEGAL_NOTICE;
-        }
-
         SetSfxState();
         ApplyTheme();
         mShowTutorialMark();
@@ -93,9 +85,11 @@ public sealed class clSubOptions : clSubScreen
         if (mCanAct())
         {
             clLanguageChoice.mCycle();
-            mShowLanguage();
         }
     }
+
+    /// <summary>Another language is chosen: the texts of this screen follow it.</summary>
+    public void NTF_LANGUAGE_CHANGED() => mShowLanguage();
 
     /// <summary>Music first, then the sound effects; each switch flips from its own state.</summary>
     public void mChangeSoundSetting()
@@ -167,6 +161,11 @@ public sealed class clSubOptions : clSubScreen
         if (txtLanguage is not null)
         {
             txtLanguage.Text = clLanguageChoice.mCurrentName();
+        }
+
+        if (txtLegalNotice is not null)
+        {
+            txtLegalNotice.Text = clLocStrings.mText(clLocStrings.cLST_OPTIONS_LEGAL_NOTICE);
         }
     }
 

@@ -1,0 +1,44 @@
+using Quorrik.Engine;
+using Quorrik.Game;
+using Quorrik.Tests.Screens;
+using Xunit;
+
+namespace Quorrik.Tests.Loc;
+
+/// <summary>The texts that stay on screen while the language changes follow it at once.</summary>
+public sealed class DesktopTextsTests
+{
+    [Fact]
+    public void The_legal_notice_and_the_save_notice_follow_the_language_button()
+    {
+        try
+        {
+            using ScreenSession s = ScreenSession.AtMainMenu();
+            string kept = Path.Combine(s.Game.DataDir, "ms.dat");
+            Directory.CreateDirectory(kept);
+            Assert.Throws<IOException>(() => DataFolder.WriteAllBytesAtomic(kept, [1]));
+            s.Click("NTF_BTN_OPTIONS");
+            s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
+            TextMesh legal = s.Screen<clSubOptions>().txtLegalNotice!;
+            clSaveNotice notice = Scene.Current!.FindComponent<clSaveNotice>()!;
+            Assert.StartsWith("Quorrik (c) 2026 Tindel Works.\nFonts under", legal.Text, StringComparison.Ordinal);
+            Assert.Equal("ms.dat could not be read and is kept as it is:\nprogress stored there will not be saved this session.", notice.pMessage);
+
+            // English to Russian: seven steps.
+            for (int i = 0; i < 7; i++)
+            {
+                s.Click("NTF_LANGUAGE_BTN");
+            }
+
+            s.Game.Driver.Step();
+            Assert.Equal(clLocStrings.cLST_OPTIONS_LEGAL_NOTICE[clGameData.cLANGUAGE_IDX_RU], legal.Text);
+            Assert.StartsWith("ms.dat не удалось прочитать", notice.pMessage, StringComparison.Ordinal);
+        }
+        finally
+        {
+            clSettings.pCurrent = new clSettings();
+            clGameData.pLocalization = new clGameData.stLocalization();
+            TextFonts.Reset();
+        }
+    }
+}
