@@ -14,7 +14,7 @@ public sealed class DesktopTextsTests
         try
         {
             using ScreenSession s = ScreenSession.AtMainMenu();
-            string kept = Path.Combine(s.Game.DataDir, "ms.dat");
+            string kept = Path.Combine(s.Game.DataDir, "leaderboard.dat");
             Directory.CreateDirectory(kept);
             Assert.Throws<IOException>(() => DataFolder.WriteAllBytesAtomic(kept, [1]));
             s.Click("NTF_BTN_OPTIONS");
@@ -22,7 +22,7 @@ public sealed class DesktopTextsTests
             TextMesh legal = s.Screen<clSubOptions>().txtLegalNotice!;
             clSaveNotice notice = Scene.Current!.FindComponent<clSaveNotice>()!;
             Assert.StartsWith("Quorrik (c) 2026 Tindel Works.\nFonts under", legal.Text, StringComparison.Ordinal);
-            Assert.Equal("ms.dat could not be read and is kept as it is:\nprogress stored there will not be saved this session.", notice.pMessage);
+            Assert.Equal("leaderboard.dat could not be read and is kept as it is:\nprogress stored there will not be saved this session.", notice.pMessage);
 
             // English to Russian: seven steps.
             for (int i = 0; i < 7; i++)
@@ -32,7 +32,7 @@ public sealed class DesktopTextsTests
 
             s.Game.Driver.Step();
             Assert.Equal(clLocStrings.cLST_OPTIONS_LEGAL_NOTICE[clGameData.cLANGUAGE_IDX_RU], legal.Text);
-            Assert.StartsWith("ms.dat не удалось прочитать", notice.pMessage, StringComparison.Ordinal);
+            Assert.StartsWith("leaderboard.dat не удалось прочитать", notice.pMessage, StringComparison.Ordinal);
         }
         finally
         {
