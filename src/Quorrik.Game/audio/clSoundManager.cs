@@ -131,24 +131,32 @@ public sealed class clSoundManager : Component
                 return outcome;
         }
 
-        // Any byte other than 0 is true.
-        if (bytes.Length > 0)
-        {
-            pCapabilities.pMusic.pCanPlay = bytes[0] != 0;
-        }
-
-        if (bytes.Length > 1)
-        {
-            pCapabilities.pSound.pCanPlay = bytes[1] != 0;
-        }
-
-        pReadWhole = bytes.Length >= 2;
+        pReadWhole = mDecode(bytes, ref pCapabilities.pMusic.pCanPlay, ref pCapabilities.pSound.pCanPlay);
         if (!pReadWhole)
         {
             Log.Line(cLOG_LOAD + cSOUND_DATA_FILENAME + " ends after " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " of its 2 bytes.");
         }
 
         return outcome;
+    }
+
+    /// <summary>
+    /// The music and sound switches from the bytes of "sound.dat" (any byte other than 0 is on); a switch the
+    /// bytes do not reach keeps its value. True when both were there.
+    /// </summary>
+    public static bool mDecode(ReadOnlySpan<byte> aBytes, ref bool aMusic, ref bool aSound)
+    {
+        if (aBytes.Length > 0)
+        {
+            aMusic = aBytes[0] != 0;
+        }
+
+        if (aBytes.Length > 1)
+        {
+            aSound = aBytes[1] != 0;
+        }
+
+        return aBytes.Length >= 2;
     }
 
     /// <summary>Writes the two switches, replacing the file in one step.</summary>

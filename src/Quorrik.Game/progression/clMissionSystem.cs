@@ -324,26 +324,7 @@ public sealed partial class clMissionSystem : Component
                 return false;
         }
 
-        stMissionStatus[] status = pProfilesMissionData.pStatus;
-        int values = Math.Min(bytes.Length, cDATA_FILE_SIZE) / 4;
-        for (int v = 0; v < values; v++)
-        {
-            int value = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(v * 4));
-            if (v == 0)
-            {
-                pProfilesMissionData.pVersion = value;
-            }
-            else if (v % 2 == 1)
-            {
-                status[(v - 1) / 2].pExecutedAmount = value;
-            }
-            else
-            {
-                status[(v - 1) / 2].pCompleted = value;
-            }
-        }
-
-        if (bytes.Length < cDATA_FILE_SIZE)
+        if (!mDecode(bytes, pProfilesMissionData))
         {
             Log.Line($"{cLOG_LOAD}Unable to read beyond the end of the stream ({bytes.Length} of {cDATA_FILE_SIZE} bytes; the rest keep their defaults).");
             return false;
@@ -446,10 +427,41 @@ public sealed partial class clMissionSystem : Component
         }
     }
 
-    private static void mWriteRecord(Span<byte> bytes)
+    private static void mWriteRecord(Span<byte> bytes) => mEncode(pProfilesMissionData, bytes);
+
+    /// <summary>
+    /// Reads the version and the stored pairs from <paramref name="aBytes"/> into <paramref name="aData"/>, as far
+    /// as the bytes go (whole values only; bytes past the record are ignored). True when the whole record was there.
+    /// </summary>
+    public static bool mDecode(ReadOnlySpan<byte> aBytes, stMissionProfileData aData)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, pProfilesMissionData.pVersion);
-        stMissionStatus[] status = pProfilesMissionData.pStatus;
+        stMissionStatus[] status = aData.pStatus;
+        int values = Math.Min(aBytes.Length, cDATA_FILE_SIZE) / 4;
+        for (int v = 0; v < values; v++)
+        {
+            int value = BinaryPrimitives.ReadInt32LittleEndian(aBytes[(v * 4)..]);
+            if (v == 0)
+            {
+                aData.pVersion = value;
+            }
+            else if (v % 2 == 1)
+            {
+                status[(v - 1) / 2].pExecutedAmount = value;
+            }
+            else
+            {
+                status[(v - 1) / 2].pCompleted = value;
+            }
+        }
+
+        return aBytes.Length >= cDATA_FILE_SIZE;
+    }
+
+    /// <summary>Writes the whole record of <paramref name="aData"/> (version, then the 100 pairs) into <paramref name="bytes"/>.</summary>
+    public static void mEncode(stMissionProfileData aData, Span<byte> bytes)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, aData.pVersion);
+        stMissionStatus[] status = aData.pStatus;
         for (int i = 0; i < cMISSION_ABSOLUTE_MAX_COUNT; i++)
         {
             BinaryPrimitives.WriteInt32LittleEndian(bytes[(4 + (8 * i))..], status[i].pExecutedAmount);
