@@ -38,6 +38,10 @@ public sealed class clAutoMenus
     private float pPauseAt = -1f;
     private SceneObject? pRun;
     private readonly clAutoSwipe pSwipe = new();
+
+    // The wheel turn of the shop's first swipe, turned back on the second so the carousel comes to rest on
+    // the worn character again and selects it; 0 when the first swipe was not a wheel turn.
+    private float pShopWheelBack;
     private int pPopupID;
     private float pPopupTime;
 
@@ -160,6 +164,14 @@ public sealed class clAutoMenus
             return;
         }
 
+        // Missions completed since the last look are collected as a player would: through the missions button.
+        if (pActions == 0 && clSubMain.mWaitingRewards() > 0 && Rng.Value < 0.5f)
+        {
+            pActions++;
+            mClickButton(aScreen, "NTF_BTN_MISSIONS");
+            return;
+        }
+
         if (pActions == 0 && pMainVisits % 4 == 3)
         {
             // They may not be built yet; the bot stays on the main menu then.
@@ -247,6 +259,23 @@ public sealed class clAutoMenus
         pActions++;
         if (aScreen.pUnlockTouchComponent is { isInputEnabled: true } && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_UNLOCK_BTN"))
         {
+            return;
+        }
+
+        if (pActions == 1)
+        {
+            pShopWheelBack = 0f;
+            if (Rng.Value < 0.5f)
+            {
+                pShopWheelBack = Rng.Value < 0.5f ? 1f : -1f;
+                clAutoSwipe.mWheel(aFrame, -pShopWheelBack);
+                return;
+            }
+        }
+
+        if (pActions == 2 && pShopWheelBack != 0f)
+        {
+            clAutoSwipe.mWheel(aFrame, pShopWheelBack);
             return;
         }
 
