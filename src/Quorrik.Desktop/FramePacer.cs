@@ -12,7 +12,7 @@ public sealed class FramePacer
     private const double spinMargin = 0.0015;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly double period;
+    private double period;
     private double due;
     private double lastDelta;
 
@@ -24,6 +24,17 @@ public sealed class FramePacer
     }
 
     public double Period => period;
+
+    /// <summary>Keeps <paramref name="framesPerSecond"/> from the next frame on (the schedule is not disturbed when it is unchanged).</summary>
+    public void Follow(int framesPerSecond)
+    {
+        double wanted = 1.0 / Math.Clamp(framesPerSecond, 1, 1000);
+        if (wanted != period)
+        {
+            due += wanted - period;
+            period = wanted;
+        }
+    }
 
     private double Now => clock.Elapsed.TotalSeconds;
 

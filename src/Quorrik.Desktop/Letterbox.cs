@@ -26,13 +26,23 @@ public static class Letterbox
         float aspect = w / (float)h;
         int vw = w;
         int vh = h;
+        // Rounded down, and one pixel less while the shape still falls outside: a viewport a pixel too wide
+        // or too tall reads as an unsupported shape, and the HUD bands then put the score off screen.
         if (aspect > MaxAspect)
         {
-            vw = Math.Clamp((int)MathF.Round(h * MaxAspect), 1, w);
+            vw = Math.Clamp((int)MathF.Floor(h * MaxAspect), 1, w);
+            while (vw > 1 && vw / (float)h > MaxAspect)
+            {
+                vw--;
+            }
         }
         else if (aspect < MinAspect)
         {
-            vh = Math.Clamp((int)MathF.Round(w / MinAspect), 1, h);
+            vh = Math.Clamp((int)MathF.Floor(w / MinAspect), 1, h);
+            while (vh > 1 && w / (float)vh < MinAspect)
+            {
+                vh--;
+            }
         }
 
         return new Viewport((w - vw) / 2, (h - vh) / 2, vw, vh);

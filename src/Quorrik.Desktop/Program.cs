@@ -24,13 +24,44 @@ public static class Program
             return GameSession.Run(headless, options, Console.Out);
         }
 
-        using var window = new RaylibPlatform(options.Width, options.Height, options.Fullscreen);
+        // The window opens as it was left, unless the command line says otherwise.
+        string folder = options.DataDir ?? DataFolder.DefaultPath(GameSession.AppFolderName);
+        WindowPlacement? remembered = WindowPlacement.Load(folder);
+        int width = options.Width;
+        int height = options.Height;
+        if (!options.SizeGiven && remembered is WindowPlacement size)
+        {
+            (width, height) = (size.Width, size.Height);
+        }
+
+        bool fullscreen = options.Fullscreen || (remembered?.Fullscreen ?? false);
+        using var window = new RaylibPlatform(width, height);
         if (!window.WindowReady)
         {
             Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
             return 1;
         }
 
-        return GameSession.Run(window, options, Console.Out);
+        if (!options.SizeGiven && remembered is { X: int x, Y: int y })
+        {
+            window.MoveTo(x, y);
+        }
+
+        // Placed first, so that leaving fullscreen later comes back to the remembered place.
+        if (fullscreen)
+        {
+            window.EnterFullscreen();
+        }
+
+        int status = GameSession.Run(window, options, Console.Out);
+        Remember(window.Placement);
+        return status;
+    }
+
+    /// <summary>Keeps the window's placement in the session's settings file, beside the save files.</summary>
+    private static void Remember(WindowPlacement placement)
+    {
+        placement.Write(clSettings.pCurrent);
+        clSettings.pCurrent.mSave();
     }
 }

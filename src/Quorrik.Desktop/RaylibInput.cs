@@ -32,6 +32,7 @@ public sealed class RaylibInput
         }
 
         frame.PrimaryHeld = down && pressBeganInside;
+        frame.MouseWheel = viewport.Contains(mouse.X, mouse.Y) ? Raylib.GetMouseWheelMove() : 0f;
 
         frame.ClearTouches();
         int touches = Raylib.GetTouchPointCount();

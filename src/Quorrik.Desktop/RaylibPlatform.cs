@@ -13,6 +13,9 @@ public sealed class RaylibPlatform : IPlatform
 {
     public const string DefaultTitle = "Quorrik";
 
+    /// <summary>The icon's file in the assets' Icons folder.</summary>
+    public const string IconFileName = "quorrik.png";
+
     private readonly FramePacer pacer = new(60);
     private readonly RaylibInput input = new();
     private readonly ShapeTextures? shapes;
@@ -23,6 +26,9 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
     private Viewport viewport;
+    private WindowPlacement windowed;
+    private readonly System.Diagnostics.Stopwatch startup;
+    private double startupMs;
     private bool drawing;
     private bool disposed;
 
@@ -32,12 +38,15 @@ public sealed class RaylibPlatform : IPlatform
     /// <param name="title">Window title.</param>
     public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
     {
+        startup = System.Diagnostics.Stopwatch.StartNew();
         if (!DisplayProbe.TryFind(out string reason))
         {
             Log.Line($"ERROR: the window could not be opened: {reason}.");
             return;
         }
 
+        // The shape atlas needs no window: it is painted while the window opens.
+        Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         RaylibLog.Install();
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -49,15 +58,17 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         WindowReady = true;
+        SetIcon();
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        windowed = new WindowPlacement(Math.Max(64, width), Math.Max(64, height), null, null, false);
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        shapes = new ShapeTextures();
+        shapes = new ShapeTextures(atlas.GetAwaiter().GetResult());
         UseRequestedFonts();
 
         var text = new TextPainter(fonts);
@@ -81,6 +92,8 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The fonts text is drawn with; more can be loaded for other scripts.</summary>
     public FontSet Fonts => fonts;
 
+    public double StartupMs => startupMs;
+
     public float NextDelta() => pacer.NextDelta();
 
     public void ReadInput(InputFrame frame)
@@ -94,6 +107,8 @@ public sealed class RaylibPlatform : IPlatform
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        NoteWindowedPlacement();
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
@@ -117,7 +132,16 @@ public sealed class RaylibPlatform : IPlatform
         // Shapes, trails and ring pieces are wound either way; nothing in 2D needs culling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(drawer.BackdropColor(scene));
+        drawer.Prepare(scene, viewport);
+
+        // The bands round the viewport take the first camera's colour; the viewport itself is cleared only
+        // when no backdrop covers it.
+        bool bands = viewport.Width != Raylib.GetScreenWidth() || viewport.Height != Raylib.GetScreenHeight();
+        if (bands || !drawer.CoversViewport)
+        {
+            Raylib.ClearBackground(drawer.BackdropColor(scene));
+        }
+
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         drawer.Draw(scene, viewport);
         painter.Begin(viewport);
@@ -149,9 +173,18 @@ public sealed class RaylibPlatform : IPlatform
         // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
         Raylib.EndDrawing();
         drawing = false;
+        if (startupMs == 0)
+        {
+            startupMs = startup.Elapsed.TotalMilliseconds;
+        }
     }
 
-    public void WaitForNextFrame() => pacer.Wait();
+    /// <summary>Holds the frame rate the game asks for (the main camera asks for 60).</summary>
+    public void WaitForNextFrame()
+    {
+        pacer.Follow(Application.EffectiveFrameRate);
+        pacer.Wait();
+    }
 
     public bool SaveScreenshot(string path) => SaveFrame(path, false);
 
@@ -223,10 +256,84 @@ public sealed class RaylibPlatform : IPlatform
         if (WindowReady)
         {
             textures.Dispose();
+            drawer?.Dispose();
             fonts.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Where the window is now: its windowed size and position (the last ones before fullscreen), and whether it is fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (WindowReady && !disposed)
+            {
+                NoteWindowedPlacement();
+            }
+
+            return windowed with { Fullscreen = WindowReady && !disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        }
+    }
+
+    /// <summary>Covers the whole screen (borderless), as F11 does.</summary>
+    public void EnterFullscreen()
+    {
+        if (WindowReady && !disposed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            NoteWindowedPlacement();
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Puts the window's top-left corner at (<paramref name="x"/>, <paramref name="y"/>) when that lies on a monitor.</summary>
+    public void MoveTo(int x, int y)
+    {
+        if (!WindowReady || disposed)
+        {
+            return;
+        }
+
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + Raylib.GetMonitorWidth(m) - 32 && y < at.Y + Raylib.GetMonitorHeight(m) - 32)
+            {
+                Raylib.SetWindowPosition(x, y);
+                NoteWindowedPlacement();
+                return;
+            }
+        }
+    }
+
+    private void NoteWindowedPlacement()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+        }
+    }
+
+    /// <summary>The window's icon, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
+    private static void SetIcon()
+    {
+        string path = Path.Combine(Assets.Root, "Icons", IconFileName);
+        if (!File.Exists(path))
+        {
+            Log.Line($"WARNING: the window icon {path} is missing.");
+            return;
+        }
+
+        Image icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
     }
 
     private void OpenAudio()

@@ -16,6 +16,52 @@ public sealed partial class SceneDrawer
 
     private const int fullRingSegments = 64;
 
+    /// <summary>A hexagon ring bigger than this many pixels is drawn as its band only: its middle and corners are empty.</summary>
+    private const float ringBandMinPixels = 64f * 64f;
+
+    /// <summary>
+    /// A large hexagon ring as six pieces that cover its band (and the edge's soft texels) and nothing else,
+    /// each textured as the whole quad would be, so it looks the same at a fraction of the pixels.
+    /// </summary>
+    private void DrawHexagonRingBand(Vector2 c, float w, float h, float heading, RColor color)
+    {
+        Rectangle cell = shapes.Cell(SpriteShape.HexagonRing);
+        float edge = 1.5f / ShapeTextures.CellSize;
+        float apothem = 0.5f * MathF.Sqrt(3f) / 2f;
+        float outer = (apothem + edge) / (MathF.Sqrt(3f) / 2f);
+        float inner = MathF.Max(0f, ((apothem * ShapeTextures.RingInner) - edge) / (MathF.Sqrt(3f) / 2f));
+        float rad = heading * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad);
+        float sin = MathF.Sin(rad);
+
+        Rlgl.CheckRenderBatchLimit(24);
+        Rlgl.SetTexture(shapes.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int k = 0; k < 6; k++)
+        {
+            // Corners from the top, counter-clockwise.
+            float a0 = (MathF.PI / 2f) + (k * MathF.PI / 3f);
+            float a1 = a0 + (MathF.PI / 3f);
+            Corner(MathF.Cos(a0) * inner, MathF.Sin(a0) * inner);
+            Corner(MathF.Cos(a0) * outer, MathF.Sin(a0) * outer);
+            Corner(MathF.Cos(a1) * outer, MathF.Sin(a1) * outer);
+            Corner(MathF.Cos(a1) * inner, MathF.Sin(a1) * inner);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // (ux, uy): unit-square coordinates of the quad, centre 0, y up.
+        void Corner(float ux, float uy)
+        {
+            float ox = ux * w;
+            float oy = uy * h;
+            Rlgl.TexCoord2f((cell.X + ((ux + 0.5f) * cell.Width)) / shapes.Width, (cell.Y + ((0.5f - uy) * cell.Height)) / shapes.Height);
+            Rlgl.Vertex2f(c.X + ((ox * cos) - (oy * sin)), c.Y - ((ox * sin) + (oy * cos)));
+        }
+    }
+
     private void DrawSprite(SpriteRenderer sprite, in View view)
     {
         RColor color = Colors.ToRaylib(sprite.TintedColor);
@@ -49,6 +95,9 @@ public sealed partial class SceneDrawer
                 break;
             case SpriteShape.RoundedRect:
                 DrawRoundedRect(c, aw, ah, heading, color);
+                break;
+            case SpriteShape.HexagonRing when sprite.Fill >= 1f && aw * ah > ringBandMinPixels:
+                DrawHexagonRingBand(c, w, h, heading, color);
                 break;
             case SpriteShape.Ring or SpriteShape.HexagonRing when sprite.Fill < 1f:
                 if (sprite.Fill > 0f)

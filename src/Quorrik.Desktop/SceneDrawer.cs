@@ -9,17 +9,15 @@ namespace Quorrik.Desktop;
 
 /// <summary>
 /// Draws a scene's cameras, lowest depth first: each clears its background (when it does) and draws
-/// the visible renderers of its layers by sorting order, then far to near. Renderers are gathered and
-/// sorted once a frame into reused storage, so drawing allocates nothing.
+/// the visible renderers of its layers by sorting order, then far to near (<see cref="RenderQueue"/>), so
+/// drawing allocates nothing.
 /// </summary>
 public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textures, TextPainter text)
 {
-    private static readonly Comparison<DrawEntry> ByDrawOrder = CompareEntries;
-
     private readonly List<Camera> cameras = new(4);
-    private DrawEntry[] entries = new DrawEntry[256];
-    private int entryCount;
+    private readonly RenderQueue queue = new();
     private Viewport viewport;
+    private bool prepared;
 
     /// <summary>The background of the lowest-depth camera (black without one): the letterbox bands show it.</summary>
     public RColor BackdropColor(Scene scene)
@@ -28,17 +26,33 @@ public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textu
         return cameras.Count > 0 ? Colors.ToRaylib(cameras[0].BackgroundColor) : new RColor(0, 0, 0, 255);
     }
 
-    /// <summary>Draws every camera into <paramref name="target"/>; the caller has cleared the window and clips to the viewport.</summary>
-    public void Draw(Scene scene, Viewport target)
+    /// <summary>
+    /// Gathers the frame's cameras and renderers and draws the first camera's backdrop (see <see cref="CoversViewport"/>);
+    /// called before the window is clipped to the viewport.
+    /// </summary>
+    public void Prepare(Scene scene, Viewport target)
     {
         viewport = target;
         GatherCameras(scene);
+        queue.Gather(scene);
+        PrepareBackdrop();
+        prepared = true;
+    }
+
+    /// <summary>Draws every camera into <paramref name="target"/>; the caller has cleared the window (unless the backdrop covers it) and clips to the viewport.</summary>
+    public void Draw(Scene scene, Viewport target)
+    {
+        if (!prepared || target != viewport)
+        {
+            Prepare(scene, target);
+        }
+
+        prepared = false;
         if (cameras.Count == 0)
         {
             return;
         }
 
-        GatherRenderers(scene);
         for (int c = 0; c < cameras.Count; c++)
         {
             Camera camera = cameras[c];
@@ -48,20 +62,23 @@ public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textu
                 Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
             }
 
-            var view = new View(camera, target);
-            for (int i = 0; i < entryCount; i++)
+            int first = 0;
+            if (c == 0 && backdropEnd > 0)
             {
-                Renderer r = entries[i].Renderer;
+                DrawBackdrop();
+                first = backdropEnd;
+            }
+
+            var view = new View(camera, target);
+            for (int i = first; i < queue.Count; i++)
+            {
+                Renderer r = queue[i];
                 if (camera.DrawsLayer(r.SceneObject.Layer))
                 {
                     DrawRenderer(r, in view);
                 }
             }
         }
-
-        // Let go of the renderers until the next frame gathers them again.
-        Array.Clear(entries, 0, entryCount);
-        entryCount = 0;
     }
 
     private void DrawRenderer(Renderer r, in View view)
@@ -117,42 +134,6 @@ public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textu
         }
     }
 
-    private void GatherRenderers(Scene scene)
-    {
-        IReadOnlyList<Renderer> all = scene.Renderers;
-        if (entries.Length < all.Count)
-        {
-            entries = new DrawEntry[Math.Max(all.Count, entries.Length * 2)];
-        }
-
-        entryCount = 0;
-        for (int i = 0; i < all.Count; i++)
-        {
-            Renderer r = all[i];
-            if (r.IsVisible)
-            {
-                entries[entryCount++] = new DrawEntry(r, r.SortingOrder, r.Transform.Position.Z, i);
-            }
-        }
-
-        entries.AsSpan(0, entryCount).Sort(ByDrawOrder);
-    }
-
-    private static int CompareEntries(DrawEntry a, DrawEntry b)
-    {
-        if (a.Order != b.Order)
-        {
-            return a.Order < b.Order ? -1 : 1;
-        }
-
-        if (a.Z != b.Z)
-        {
-            return a.Z > b.Z ? -1 : 1;
-        }
-
-        return a.Index.CompareTo(b.Index);
-    }
-
     /// <summary>2D heading in degrees, counter-clockwise, of a rotation.</summary>
     private static float Heading(Quaternion q) =>
         MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z)))) * (180f / MathF.PI);
@@ -161,8 +142,6 @@ public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textu
         centre.X + radius < viewport.X || centre.X - radius > viewport.X + viewport.Width
         || centre.Y + radius < viewport.Y || centre.Y - radius > viewport.Y + viewport.Height;
 
-    private readonly record struct DrawEntry(Renderer Renderer, int Order, float Z, int Index);
-
     /// <summary>A camera's world-to-window mapping (window pixels, y down), taken from the camera's own projection.</summary>
     private readonly struct View
     {
@@ -170,15 +149,18 @@ public sealed partial class SceneDrawer(ShapeTextures shapes, TextureCache textu
         private readonly float originY;
         private readonly Vector2 centre;
 
-        public View(Camera camera, Viewport target)
+        /// <param name="camera">The camera seen through.</param>
+        /// <param name="target">Where its picture goes, in pixels.</param>
+        /// <param name="scale">The target's pixels per viewport pixel (below 1 for a smaller picture of the viewport).</param>
+        public View(Camera camera, Viewport target, float scale = 1f)
         {
             Vector3 c = camera.Transform.Position;
             Vector3 screenCentre = camera.WorldToScreenPoint(c);
             Vector3 screenAbove = camera.WorldToScreenPoint(c + Vector3.UnitY);
-            PixelsPerUnit = screenAbove.Y - screenCentre.Y;
+            PixelsPerUnit = (screenAbove.Y - screenCentre.Y) * scale;
             centre = new Vector2(c.X, c.Y);
-            originX = target.X + screenCentre.X;
-            originY = target.Y + target.Height - screenCentre.Y;
+            originX = target.X + (screenCentre.X * scale);
+            originY = target.Y + target.Height - (screenCentre.Y * scale);
         }
 
         public float PixelsPerUnit { get; }

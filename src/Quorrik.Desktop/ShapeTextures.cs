@@ -27,35 +27,53 @@ public sealed class ShapeTextures : IDisposable
     // Cells after the sprite shapes.
     private const int trailCell = 10;
 
-    private readonly Rectangle[] cells = new Rectangle[columns * rows];
+    private static readonly Rectangle[] Cells = CellLayout();
     private RlTexture texture;
 
-    public ShapeTextures()
+    /// <param name="painted">The atlas's texels from <see cref="PaintAtlas"/> (painted here when not given); they are uploaded, so a window must be open.</param>
+    public ShapeTextures(byte[]? painted = null)
     {
         int width = columns * pitch;
         int height = rows * pitch;
-        byte[] pixels = new byte[width * height * 4];
-        for (int i = 0; i < cells.Length; i++)
-        {
-            int x = ((i % columns) * pitch) + margin;
-            int y = ((i / columns) * pitch) + margin;
-            cells[i] = new Rectangle(x, y, CellSize, CellSize);
-        }
-
-        for (int shape = 0; shape <= (int)SpriteShape.Star; shape++)
-        {
-            Paint(pixels, width, shape, (SpriteShape)shape);
-        }
-
-        Paint(pixels, width, trailCell, (SpriteShape)(-1));
+        byte[] pixels = painted ?? PaintAtlas();
         texture = Upload(pixels, width, height);
+
         Width = width;
         Height = height;
 
-        Rectangle quad = cells[(int)SpriteShape.Quad];
+        Rectangle quad = Cells[(int)SpriteShape.Quad];
         Solid = new Rectangle(quad.X + 32, quad.Y + 32, 64, 64);
         SolidUv = new Vector2((quad.X + 64) / width, (quad.Y + 64) / height);
         Raylib.SetShapesTexture(texture, Solid);
+    }
+
+    /// <summary>
+    /// The atlas's texels, RGBA. It needs no window, so start-up paints it while the window opens; each cell is
+    /// its own part of the pixels, and the cells are painted side by side on the thread pool.
+    /// </summary>
+    public static byte[] PaintAtlas()
+    {
+        int width = columns * pitch;
+        byte[] pixels = new byte[width * rows * pitch * 4];
+        Parallel.For(0, (int)SpriteShape.Star + 2, cell =>
+        {
+            bool trail = cell > (int)SpriteShape.Star;
+            Paint(pixels, width, trail ? trailCell : cell, trail ? (SpriteShape)(-1) : (SpriteShape)cell);
+        });
+        return pixels;
+    }
+
+    private static Rectangle[] CellLayout()
+    {
+        var layout = new Rectangle[columns * rows];
+        for (int i = 0; i < layout.Length; i++)
+        {
+            int x = ((i % columns) * pitch) + margin;
+            int y = ((i / columns) * pitch) + margin;
+            layout[i] = new Rectangle(x, y, CellSize, CellSize);
+        }
+
+        return layout;
     }
 
     public RlTexture Texture => texture;
@@ -74,11 +92,11 @@ public sealed class ShapeTextures : IDisposable
     public Rectangle Cell(SpriteShape shape)
     {
         int i = (int)shape;
-        return i >= 0 && i <= (int)SpriteShape.Star ? cells[i] : cells[(int)SpriteShape.Circle];
+        return i >= 0 && i <= (int)SpriteShape.Star ? Cells[i] : Cells[(int)SpriteShape.Circle];
     }
 
     /// <summary>The trail's cross-section: solid in the middle, soft at both edges, varying along x only.</summary>
-    public Rectangle TrailProfile => cells[trailCell];
+    public Rectangle TrailProfile => Cells[trailCell];
 
     public void Dispose()
     {
@@ -89,29 +107,87 @@ public sealed class ShapeTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads the atlas with its mip chain made here: a 2 x 2 average per level. Having the GL driver make the
+    /// chain costs far more under a software renderer than the few hundred thousand additions it takes.
+    /// </summary>
     private static unsafe RlTexture Upload(byte[] pixels, int width, int height)
     {
-        fixed (byte* data = pixels)
+        byte[] chain = MipChain(pixels, width, height, out int levels);
+        fixed (byte* data = chain)
         {
             var image = new Image
             {
                 Data = data,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             RlTexture t = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             return t;
         }
     }
 
-    private void Paint(byte[] pixels, int stride, int cell, SpriteShape shape)
+    /// <summary>The image followed by each smaller level, halving down to 1 x 1 (a side that is 1 stays 1), as raylib lays them out.</summary>
+    public static byte[] MipChain(byte[] pixels, int width, int height, out int levels)
     {
-        Rectangle r = cells[cell];
+        int total = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h * 4;
+            levels++;
+            if (w == 1 && h == 1)
+            {
+                break;
+            }
+        }
+
+        byte[] chain = new byte[total];
+        Array.Copy(pixels, chain, width * height * 4);
+        int from = 0;
+        int to = width * height * 4;
+        int pw = width;
+        int ph = height;
+        for (int level = 1; level < levels; level++)
+        {
+            int w = Math.Max(1, pw / 2);
+            int h = Math.Max(1, ph / 2);
+            for (int y = 0; y < h; y++)
+            {
+                int y0 = Math.Min(y * 2, ph - 1);
+                int y1 = Math.Min((y * 2) + 1, ph - 1);
+                for (int x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(x * 2, pw - 1);
+                    int x1 = Math.Min((x * 2) + 1, pw - 1);
+                    int a = from + (((y0 * pw) + x0) * 4);
+                    int b = from + (((y0 * pw) + x1) * 4);
+                    int c = from + (((y1 * pw) + x0) * 4);
+                    int d = from + (((y1 * pw) + x1) * 4);
+                    int o = to + (((y * w) + x) * 4);
+                    for (int k = 0; k < 4; k++)
+                    {
+                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) / 4);
+                    }
+                }
+            }
+
+            from = to;
+            to += w * h * 4;
+            pw = w;
+            ph = h;
+        }
+
+        return chain;
+    }
+
+    private static void Paint(byte[] pixels, int stride, int cell, SpriteShape shape)
+    {
+        Rectangle r = Cells[cell];
         int x0 = (int)r.X;
         int y0 = (int)r.Y;
         for (int py = 0; py < CellSize; py++)
@@ -199,13 +275,23 @@ public sealed class ShapeTextures : IDisposable
         float d = float.MinValue;
         for (int k = 0; k < 6; k++)
         {
-            // Edge normals point between the corners: 0, 60, 120... degrees from +x.
-            float a = k * MathF.PI / 3f;
-            d = MathF.Max(d, (p.X * MathF.Cos(a)) + (p.Y * MathF.Sin(a)) - apothem);
+            d = MathF.Max(d, Vector2.Dot(p, HexagonNormals[k]) - apothem);
         }
 
         return d;
     }
+
+    // Edge normals point between the corners: 0, 60, 120... degrees from +x.
+    private static readonly Vector2[] HexagonNormals = Enumerable.Range(0, 6)
+        .Select(k => new Vector2(MathF.Cos(k * MathF.PI / 3f), MathF.Sin(k * MathF.PI / 3f))).ToArray();
+
+    // The star's outline, a point at the top, outer and inner corners in turn.
+    private static readonly Vector2[] StarCorners = Enumerable.Range(0, 10).Select(k =>
+    {
+        float radius = k % 2 == 0 ? 0.5f : 0.5f * starInner;
+        float a = (MathF.PI / 2f) + (k * MathF.PI / 5f);
+        return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+    }).ToArray();
 
     /// <summary>Point up, base along the bottom of the square.</summary>
     private static float Triangle(Vector2 p)
@@ -227,14 +313,7 @@ public sealed class ShapeTextures : IDisposable
     /// <summary>A five-pointed star, a point at the top: exact distance to its outline, negative inside.</summary>
     private static float Star(Vector2 p)
     {
-        Span<Vector2> corners = stackalloc Vector2[10];
-        for (int k = 0; k < 10; k++)
-        {
-            float radius = k % 2 == 0 ? 0.5f : 0.5f * starInner;
-            float a = (MathF.PI / 2f) + (k * MathF.PI / 5f);
-            corners[k] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-        }
-
+        Vector2[] corners = StarCorners;
         float best = float.MaxValue;
         bool inside = false;
         for (int i = 0, j = 9; i < 10; j = i++)

@@ -211,4 +211,7 @@ public static class Kit
     public static readonly double[] TomLow = Drums.Tom(98);
     public static readonly double[] TomHigh = Drums.Tom(147);
     public static readonly double[] Crash = Drums.Crash();
+
+    /// <summary>A bar-long riser at 128 beats a minute.</summary>
+    public static readonly double[] Riser = Drums.Riser(1.875);
 }

@@ -8,6 +8,7 @@ using Quorrik.Tools.SoundSynth;
 //   --wav DIR     also write each shipped clip decoded as a WAV file, and every loop played twice in a row
 //   --only NAME   render only the clips whose name contains NAME
 //   --levels      print each loop's track loudness, for balancing
+//   --seam        render each loop twice over in one piece and show how far its seam is from that
 string repository = FindRepository();
 bool check = args.Contains("--check");
 string? wavFolder = ValueOf("--wav");
@@ -15,6 +16,16 @@ string? only = ValueOf("--only");
 if (args.Contains("--levels"))
 {
     SongRenderer.Levels = Console.Out;
+}
+
+if (args.Contains("--seam"))
+{
+    foreach (Song song in Catalogue.Songs)
+    {
+        Console.WriteLine($"{song.Name}: {SeamGap(song):E1} largest difference within 0.5 s of the seam");
+    }
+
+    return 0;
 }
 
 var clips = new List<(string Folder, string Name, Func<double[]> Render)>();
@@ -120,6 +131,38 @@ static double PeakDb(short[] pcm)
     }
 
     return 20 * Math.Log10(peak / 32768.0);
+}
+
+// The loop played twice in a row against the song rendered two rounds long in one piece, around the seam.
+static double SeamGap(Song song)
+{
+    double[] once = SongRenderer.Render(song);
+    var sections = new List<Section>(song.Sections);
+    sections.AddRange(song.Sections);
+    var twice = new Song
+    {
+        Name = song.Name,
+        Bpm = song.Bpm,
+        Swing = song.Swing,
+        Peak = song.Peak,
+        DelaySteps = song.DelaySteps,
+        DelayFeedback = song.DelayFeedback,
+        ReverbSize = song.ReverbSize,
+        Tracks = song.Tracks,
+        Layers = song.Layers,
+        Sections = sections,
+    };
+    double[] whole = SongRenderer.Render(twice);
+    int length = once.Length;
+    int around = Dsp.Samples(0.5);
+    double gap = 0;
+    for (int i = -around; i < around; i++)
+    {
+        double looped = once[(i + length) % length];
+        gap = Math.Max(gap, Math.Abs(looped - whole[length + i]));
+    }
+
+    return gap;
 }
 
 // How far below the clip's own level the difference between the render and its encoded form lies.

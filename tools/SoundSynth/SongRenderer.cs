@@ -66,7 +66,7 @@ public static class SongRenderer
             }
         }
 
-        double[] echo = Effects.Echo(delaySend, Dsp.Samples(song.DelaySteps * song.StepSeconds), song.DelayFeedback);
+        double[] echo = Effects.Echo(delaySend, song.DelaySteps * song.StepSamples, song.DelayFeedback);
         for (int i = 0; i < length; i++)
         {
             reverbSend[i] += 0.5 * echo[i];
@@ -163,13 +163,8 @@ public static class SongRenderer
     /// <summary>Where a sixteenth starts, the off-beat ones pushed late by the swing.</summary>
     private static int StepStart(Song song, int step)
     {
-        double t = step * song.StepSeconds;
-        if (step % 2 == 1)
-        {
-            t += song.Swing * song.StepSeconds;
-        }
-
-        return Dsp.Samples(t);
+        int start = step * song.StepSamples;
+        return step % 2 == 1 ? start + (int)Math.Round(song.Swing * song.StepSamples) : start;
     }
 
     private static void AddHit(double[] bus, double[] hit, int start, double velocity)

@@ -9,123 +9,95 @@ public sealed partial class Scene
     public void Update(float rawDeltaSeconds)
     {
         Time.Advance(rawDeltaSeconds);
+
+        // Components created during these steps wait for the next frame.
         int count = components.Count;
-
-        for (int i = 0; i < count; i++)
-        {
-            Component c = components[i];
-            if (!c.FirstFrameRan && c.CreatedHookRan && c.IsActiveAndEnabled)
-            {
-                c.FirstFrameRan = true;
-                try
-                {
-                    c.OnFirstFrame();
-                }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "first-frame", ex);
-                }
-            }
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            Component c = components[i];
-            if (c.FirstFrameRan && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.OnUpdate();
-                }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "update", ex);
-                }
-            }
-        }
-
+        RunHooks(Hook.FirstFrame, count);
+        RunHooks(Hook.Update, count);
         Sequences.Resume();
-
-        for (int i = 0; i < count; i++)
-        {
-            Component c = components[i];
-            if (c.FirstFrameRan && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.OnLateUpdate();
-                }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "after-update", ex);
-                }
-            }
-        }
-
+        RunHooks(Hook.AfterUpdate, count);
         Physics.ReportTriggerContacts();
         CarryOutDestructions();
     }
 
     /// <summary>The GUI pass, after the scene is drawn: overlays paint through <paramref name="painter"/>.</summary>
-    public void Gui(IGuiPainter painter)
-    {
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = components[i];
-            if (c.FirstFrameRan && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.OnGui(painter);
-                }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "GUI", ex);
-                }
-            }
-        }
-    }
+    public void Gui(IGuiPainter painter) => RunHooks(Hook.Gui, components.Count, painter);
 
     /// <summary>The application is quitting: every component hears it once.</summary>
-    public void Quit()
+    public void Quit() => RunHooks(Hook.Quit, allComponents);
+
+    /// <summary>The platform paused or resumed the application.</summary>
+    public void Pause(bool paused) => RunHooks(paused ? Hook.Pause : Hook.Resume, allComponents);
+
+    /// <summary>Passed as the count: the hook also reaches components created while it runs.</summary>
+    private const int allComponents = -1;
+
+    private enum Hook
     {
-        for (int i = 0; i < components.Count; i++)
+        FirstFrame,
+        Update,
+        AfterUpdate,
+        Gui,
+        Quit,
+        Pause,
+        Resume,
+    }
+
+    private static readonly string[] HookNames = ["first-frame", "update", "after-update", "GUI", "quit", "pause", "pause"];
+
+    /// <summary>
+    /// Calls <paramref name="hook"/> on the first <paramref name="count"/> components that take it, in creation order;
+    /// a hook that throws is logged and the others still run.
+    /// </summary>
+    private void RunHooks(Hook hook, int count, IGuiPainter? painter = null)
+    {
+        for (int i = 0; i < (count == allComponents ? components.Count : count); i++)
         {
             Component c = components[i];
-            if (!c.IsDestroyed)
+            if (!Takes(c, hook))
             {
-                try
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
                 {
-                    c.OnApplicationQuit();
+                    case Hook.FirstFrame:
+                        c.FirstFrameRan = true;
+                        c.OnFirstFrame();
+                        break;
+                    case Hook.Update:
+                        c.OnUpdate();
+                        break;
+                    case Hook.AfterUpdate:
+                        c.OnLateUpdate();
+                        break;
+                    case Hook.Gui:
+                        c.OnGui(painter!);
+                        break;
+                    case Hook.Quit:
+                        c.OnApplicationQuit();
+                        break;
+                    case Hook.Pause or Hook.Resume:
+                        c.OnApplicationPause(hook == Hook.Pause);
+                        break;
                 }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "quit", ex);
-                }
+            }
+            catch (Exception ex)
+            {
+                LogHookFailure(c, HookNames[(int)hook], ex);
             }
         }
     }
 
-    /// <summary>The platform paused or resumed the application.</summary>
-    public void Pause(bool paused)
+    /// <summary>First frames go to components created before this frame; the frame's other hooks to those that had theirs; quit and pause to every live one.</summary>
+    private static bool Takes(Component c, Hook hook) => hook switch
     {
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (!c.IsDestroyed)
-            {
-                try
-                {
-                    c.OnApplicationPause(paused);
-                }
-                catch (Exception ex)
-                {
-                    LogHookFailure(c, "pause", ex);
-                }
-            }
-        }
-    }
+        Hook.FirstFrame => !c.FirstFrameRan && c.CreatedHookRan && c.IsActiveAndEnabled,
+        Hook.Quit or Hook.Pause or Hook.Resume => !c.IsDestroyed,
+        _ => c.FirstFrameRan && c.IsActiveAndEnabled,
+    };
 
     private void CarryOutDestructions()
     {

@@ -6,7 +6,12 @@ namespace Quorrik.Engine;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>The counted frames' times kept for their percentiles; frames past this many are in the mean only.</summary>
+    public const int KeptFrameTimes = 1 << 16;
+
+    private readonly double[] countedMs = new double[KeptFrameTimes];
     private double totalMs;
+    private double countedTotalMs;
     private long countedBytes;
 
     public int Frames { get; private set; }
@@ -17,6 +22,26 @@ public sealed class FrameStats
     public double WorstFrameMs { get; private set; }
 
     public double MeanFrameMs => Frames == 0 ? 0 : totalMs / Frames;
+
+    /// <summary>Mean time of the counted frames (steady play or a resting menu).</summary>
+    public double CountedMeanFrameMs => CountedFrames == 0 ? 0 : countedTotalMs / CountedFrames;
+
+    /// <summary>The time 99 in 100 counted frames stay within.</summary>
+    public double CountedP99FrameMs
+    {
+        get
+        {
+            int n = Math.Min(CountedFrames, KeptFrameTimes);
+            if (n == 0)
+            {
+                return 0;
+            }
+
+            double[] sorted = countedMs[..n];
+            Array.Sort(sorted);
+            return sorted[(int)Math.Ceiling(0.99 * n) - 1];
+        }
+    }
 
     /// <summary>Bytes allocated per counted frame.</summary>
     public double BytesAllocatedPerFrame => CountedFrames == 0 ? 0 : countedBytes / (double)CountedFrames;
@@ -29,6 +54,12 @@ public sealed class FrameStats
         WorstFrameMs = Math.Max(WorstFrameMs, ms);
         if (counts)
         {
+            if (CountedFrames < KeptFrameTimes)
+            {
+                countedMs[CountedFrames] = ms;
+            }
+
+            countedTotalMs += ms;
             CountedFrames++;
             countedBytes += allocatedBytes;
         }

@@ -28,4 +28,6 @@ public interface IPlatform : IDisposable
 
     /// <summary>Writes the last drawn frame's game view (without letterbox bars) as a PNG; by default the whole frame.</summary>
     bool SaveGameView(string path) => SaveScreenshot(path);
+    /// <summary>Milliseconds from opening the window to the end of the first frame shown (0 without a window).</summary>
+    double StartupMs => 0;
 }

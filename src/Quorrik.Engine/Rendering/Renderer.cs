@@ -12,6 +12,12 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Smooth, soft content (a gradient, a glow) that looks the same drawn at a lower resolution: a platform may
+    /// draw it so when it is among the first things its camera draws.
+    /// </summary>
+    public bool LowDetail { get; set; }
+
     /// <summary>The colour to draw with: own colour times the material's.</summary>
     public Color TintedColor => SharedMaterial is null ? Color : Color * SharedMaterial.Color;
 

@@ -16,19 +16,19 @@ public static class CommandLineOptions
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "the save folder" };
-        var lang = new Option<string>("--lang") { Description = "the device language (en, pt-PT, pt-BR, fr, zh-Hant, ...)" };
-        var size = new Option<(int Width, int Height)>("--size") { Description = "window size, e.g. 540x960", CustomParser = ParseSize };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen" };
-        var seed = new Option<int?>("--seed") { Description = "seed of the shared random generator" };
-        var headless = new Option<bool>("--headless") { Description = "no window: a fixed 1/60 s step" };
-        var frames = new Option<int>("--frames") { Description = "stop after N frames", CustomParser = ParseFrames };
-        var screenshot = new Option<string>("--screenshot") { Description = "write a PNG of the last frame" };
-        var screenshots = new Option<string>("--screenshots") { Description = "write a PNG of each screen and popup as it shows into DIR" };
+        var dataDir = new Option<string>("--data-dir") { HelpName = "DIR", Description = "the save folder (default: the per-user data folder)" };
+        var lang = new Option<string>("--lang") { HelpName = "CODE", Description = "the device language (en, pt-PT, pt-BR, es, fr, de, it, ru, ja, ko, zh-Hans, zh-Hant); an unknown code plays in English; default: the system's" };
+        var size = new Option<(int Width, int Height)>("--size") { HelpName = "WxH", Description = "window size WxH in pixels (default 540x960); headless, the virtual screen's", CustomParser = ParseSize };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen (F11 or Alt+Enter toggles it)" };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "seed of the shared random generator, a whole number, for a reproducible session", CustomParser = ParseSeed };
+        var headless = new Option<bool>("--headless") { Description = "no window: a fixed 1/60 s step on a virtual screen of --size" };
+        var frames = new Option<int>("--frames") { HelpName = "N", Description = "stop after N frames, saving as on quitting; 0 (the default): no limit", CustomParser = ParseFrames };
+        var screenshot = new Option<string>("--screenshot") { HelpName = "FILE", Description = "write a PNG of the last frame before stopping (with --frames)" };
+        var screenshots = new Option<string>("--screenshots") { HelpName = "DIR", Description = "write a PNG of each screen and popup as it shows into DIR" };
         var stats = new Option<bool>("--stats") { Description = "print one JSON line of session statistics at exit" };
         var play = new Option<bool>("--play") { Description = "start a run as soon as start-up is done" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays" };
-        var dump = new Option<string>("--dump-patterns") { Description = "print the dump of a pattern asset and exit" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays: it starts runs, dodges and plays again" };
+        var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
@@ -39,7 +39,15 @@ public static class CommandLineOptions
 
         if (args.Any(a => a is "--help" or "-h" or "-?"))
         {
-            output.WriteLine(UsageLine);
+            // The library writes the description of every option.
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+            exitCode = 0;
+            return null;
+        }
+
+        if (args.Any(a => a is "--version"))
+        {
+            output.WriteLine(VersionLine);
             exitCode = 0;
             return null;
         }
@@ -64,6 +72,7 @@ public static class CommandLineOptions
             DataDir = result.GetValue(dataDir),
             Lang = result.GetValue(lang),
             Width = width,
+            SizeGiven = result.GetResult(size) is not null,
             Height = height,
             Fullscreen = result.GetValue(fullscreen),
             Seed = result.GetValue(seed),
@@ -77,6 +86,32 @@ public static class CommandLineOptions
             DumpPatterns = result.GetValue(dump),
             Mute = result.GetValue(mute),
         };
+    }
+
+    /// <summary>"Quorrik" and the version of the game.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            string version = typeof(CommandLineOptions).Assembly
+                .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>()
+                .FirstOrDefault()?.InformationalVersion ?? "0";
+            int build = version.IndexOf('+', StringComparison.Ordinal);
+            return "Quorrik " + (build < 0 ? version : version[..build]);
+        }
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed expected a whole number, not \"{text}\"");
+        return null;
     }
 
     private static int ParseFrames(ArgumentResult result)

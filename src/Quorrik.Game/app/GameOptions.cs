@@ -16,6 +16,9 @@ public sealed class GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--size was on the command line (it then wins over the remembered window size).</summary>
+    public bool SizeGiven { get; init; }
+
     public int? Seed { get; init; }
 
     public bool Headless { get; init; }

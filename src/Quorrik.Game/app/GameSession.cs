@@ -70,14 +70,20 @@ public static class GameSession
         {
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
+            if (options.Headless && clInstallFault.pMessage is not null)
+            {
+                loop.StopRequested = true;
+            }
+
             SessionStats.mObserveMenus();
             album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
-            if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
+            // --play presses play as a player would, once the main menu has come to rest.
+            if (handedOver && playPending && scene.FindComponent<clSubMain>() is { } mainMenu && mainMenu.mCanAct())
             {
                 playPending = false;
-                manager.mMenuPlay();
+                mainMenu.NTF_BTN_PLAY();
             }
         };
         loop.CountsAllocations = mIsSteadyFrame;
@@ -86,11 +92,11 @@ public static class GameSession
         clSoakWatch.mFinish();
         if (options.Stats)
         {
-            output.WriteLine(mStatsJson(loop.Stats));
+            output.WriteLine(mStatsJson(loop.Stats, platform.StartupMs));
         }
 
         Log.CloseFile();
-        return 0;
+        return clInstallFault.pMessage is null ? 0 : 1;
     }
 
     /// <summary>
@@ -116,7 +122,7 @@ public static class GameSession
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
-    public static string mStatsJson(FrameStats stats)
+    public static string mStatsJson(FrameStats stats, double startupMs = 0)
     {
         var json = new StringBuilder(256);
         json.Append('{');
@@ -129,6 +135,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"medianScore\":{SessionStats.mMedianScore():0.#},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsPastFirstPattern\":{SessionStats.mRunsReaching(SessionStats.cFIRST_PATTERN_CLEARED)},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsReachingMedium\":{SessionStats.mRunsReaching(SessionStats.cMEDIUM_REACHED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionsCompleted\":{SessionStats.pMissionsCompleted},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionRewards\":{SessionStats.pMissionRewards},");
         json.Append(CultureInfo.InvariantCulture, $"\"scores\":[{string.Join(',', SessionStats.pScores)}],");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
@@ -138,6 +146,10 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"cacheFaults\":{clSoakWatch.pCacheFaults},");
         json.Append(CultureInfo.InvariantCulture, $"\"warmHeapBytes\":{clSoakWatch.pWarmHeapBytes},");
         json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyMeanFrameMs\":{stats.CountedMeanFrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"steadyP99FrameMs\":{stats.CountedP99FrameMs:0.###},");
+        json.Append(CultureInfo.InvariantCulture, $"\"startupMs\":{startupMs:0.#},");
+        json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
@@ -172,6 +184,9 @@ public static class GameSession
         clGameData.pGame.pActive = false;
         clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
+        clInstallFault.mReset();
+        clAuxFunctions.mResetNetworkProbe();
+        clRewardBreak.mResetClassWide();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
@@ -180,6 +195,12 @@ public static class GameSession
         clEnemy_E.soundOwnerID = -1;
         clNode.maestro = null;
         clNode.jumper = null;
+        clMissionSystem.mResetClassWide();
+        clSwipeControl.lastKnownInstance = null;
+        clSwipeControl.swipeControlHasGrip = false;
+        clSubMissions.jumpToLastUnlockedMission = -1;
+        clSoakWatch.mReset();
+        clSubShop.instance = null;
         SessionStats.mReset();
         clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);

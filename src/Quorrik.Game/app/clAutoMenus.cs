@@ -37,6 +37,7 @@ public sealed class clAutoMenus
     private float pRunTime;
     private float pPauseAt = -1f;
     private SceneObject? pRun;
+    private readonly clAutoSwipe pSwipe = new();
     private int pPopupID;
     private float pPopupTime;
 
@@ -48,7 +49,7 @@ public sealed class clAutoMenus
         aFrame.SetKey(Key.Escape, false);
         float dt = Time.UnscaledDeltaTime;
         mKeyStep(aFrame);
-        if (mClickStep(aFrame))
+        if (mClickStep(aFrame) || pSwipe.mStep(aFrame))
         {
             return true;
         }
@@ -132,6 +133,12 @@ public sealed class clAutoMenus
                 break;
             case clMenuManager.SUB_IDX_PAUSE:
                 mOnPause(screen);
+                break;
+            case clMenuManager.SUB_IDX_SHOP:
+                mOnShop(aFrame, (clSubShop)screen);
+                break;
+            case clMenuManager.SUB_IDX_MISSIONS:
+                mOnMissions(aFrame, (clSubMissions)screen);
                 break;
         }
 
@@ -226,6 +233,77 @@ public sealed class clAutoMenus
         else
         {
             mClickButton(aScreen, "NTF_GO_MENU_BTN");
+        }
+    }
+
+    /// <summary>The shop: a few swipes (dragged slowly, flicked, or by the wheel), an unlock when it can be paid, then back.</summary>
+    private void mOnShop(InputFrame aFrame, clSubShop aScreen)
+    {
+        if (aScreen.swipeControl is not clSwipeControl carousel || !carousel.isIdle)
+        {
+            return;
+        }
+
+        pActions++;
+        if (aScreen.pUnlockTouchComponent is { isInputEnabled: true } && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_UNLOCK_BTN"))
+        {
+            return;
+        }
+
+        if (pActions <= 3)
+        {
+            mSwipeSomewhere(aFrame, carousel);
+            return;
+        }
+
+        mBack(aScreen);
+    }
+
+    /// <summary>The missions screen: a look down the list and back up, then back.</summary>
+    private void mOnMissions(InputFrame aFrame, clSubMissions aScreen)
+    {
+        if (aScreen.swipeControl is not clSwipeControl carousel || !carousel.isIdle)
+        {
+            return;
+        }
+
+        pActions++;
+        if (pActions <= 2)
+        {
+            mSwipeSomewhere(aFrame, carousel);
+            return;
+        }
+
+        mBack(aScreen);
+    }
+
+    private void mSwipeSomewhere(InputFrame aFrame, clSwipeControl aCarousel)
+    {
+        float roll = Rng.Value;
+        float direction = Rng.Value < 0.35f ? 1f : -1f;
+        if (roll < 0.3f)
+        {
+            clAutoSwipe.mWheel(aFrame, direction);
+        }
+        else if (roll < 0.65f)
+        {
+            pSwipe.mDrag(aCarousel, direction * Rng.Range(0.7f, 2.4f), Rng.Range(20, 40), 20);
+        }
+        else
+        {
+            pSwipe.mDrag(aCarousel, direction * Rng.Range(0.5f, 1.2f), Rng.Range(3, 7), 0);
+        }
+    }
+
+    private void mBack(clSubScreen aScreen)
+    {
+        if (Rng.Value < 0.5f)
+        {
+            mTapKey(Key.Escape);
+        }
+        else
+        {
+            mClickButton(aScreen, "NTF_BACK_BTN_PRESSED");
         }
     }
 

@@ -16,8 +16,11 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMissionTemplates.mRegister();
         clMenuTemplates.mRegister();
         clScreenTemplates.mRegister();
+        clShopTemplate.mRegister();
+        clMissionsTemplate.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -53,6 +56,8 @@ public static class clStartupScene
             var menuManager = new SceneObject("MenuManager");
             new SceneObject("SaveNotice").AddComponent<clSaveNotice>();
             clMenuTemplates.mBuildMenuManager(menuManager);
+
+            clMissionTemplates.mBuildMissionSystem();
 
             mBuildSplash();
 

@@ -150,17 +150,20 @@ public static class clThemeTemplates
             q.Size = cBACKDROP_SIZE;
             q.SortingOrder = cBACKDROP_SORTING_ORDER;
             q.Color = Color.White.WithAlpha(cBACKDROP_ALPHA);
+            q.LowDetail = true;
         });
 
         clSwayAnimation glowTop = mWaveShape(backdrop, "WaveGlowTop", new Vector3(-3f, 4.5f, -1f), SpriteShape.SoftCircle, 12f, aWave);
         glowTop.period = 14f;
         glowTop.positionAmplitude = new Vector3(1.2f, 0.8f, 0f);
         glowTop.scaleAmplitude = 0.06f;
+        glowTop.GetComponent<SpriteRenderer>()!.LowDetail = true;
 
         clSwayAnimation glowBottom = mWaveShape(backdrop, "WaveGlowBottom", new Vector3(3.5f, -5f, -1f), SpriteShape.SoftCircle, 14f, aWave);
         glowBottom.period = 18f;
         glowBottom.positionAmplitude = new Vector3(-1f, 1.2f, 0f);
         glowBottom.scaleAmplitude = 0.08f;
+        glowBottom.GetComponent<SpriteRenderer>()!.LowDetail = true;
 
         clSwayAnimation hexagon = mWaveShape(backdrop, "WaveHexagon", new Vector3(0f, 0.5f, -2f), SpriteShape.HexagonRing, 11f, aWave);
         hexagon.period = 24f;
@@ -168,6 +171,16 @@ public static class clThemeTemplates
         hexagon.scaleAmplitude = 0.04f;
 
         backdrop.AddComponent<clBackgroundAnimator>(a => a.bgAnimations = [glowTop, glowBottom, hexagon]);
+
+        // The backdrop stays centred on the game camera, which moves right on wide screens and when the window changes shape.
+        if (Scene.Current?.Find("MainCamera") is SceneObject camera)
+        {
+            backdrop.AddComponent<clFollowTransform>(f =>
+            {
+                f.targetTransform = camera.Transform;
+                f.offset = backdrop.Transform.Position - camera.Transform.Position;
+            });
+        }
     }
 
     private static clSwayAnimation mWaveShape(SceneObject aParent, string aName, Vector3 aPosition, SpriteShape aShape, float aSize, Material aWave)

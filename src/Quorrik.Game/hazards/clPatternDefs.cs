@@ -102,6 +102,11 @@ public static class clPatternDefs
     /// </summary>
     public static bool pLoaded { get; private set; }
 
+    /// <summary>The file the last load read, and what was wrong with it ("" when it loaded).</summary>
+    public static string pFaultFile { get; private set; } = "";
+
+    public static string pFault { get; private set; } = "";
+
     /// <summary>
     /// The clock whose tick count reseeds the shared generator in <see cref="mPatternMixer"/>.
     /// A session that must replay exactly (--seed) puts a fixed clock here.
@@ -117,12 +122,18 @@ public static class clPatternDefs
         mReset();
         string file = Assets.BytesPath(cPATH_FILE_LOAD);
         byte[]? bytes = Assets.LoadBytes(cPATH_FILE_LOAD);
+        pFaultFile = file;
         if (bytes == null)
         {
             // A file that is there but cannot be read has had its error line from the asset loader.
             if (!File.Exists(file))
             {
+                pFault = "is missing";
                 Log.Line(mErrorLine(cPATH_FILE_LOAD, "is missing (" + file + ")") + cNO_HAZARDS);
+            }
+            else
+            {
+                pFault = "cannot be read";
             }
 
             return;
@@ -130,9 +141,12 @@ public static class clPatternDefs
 
         if (!mReadAndCheck(bytes, out stAllPatterns data, out string problem))
         {
+            pFault = problem;
             Log.Line(mErrorLine(cPATH_FILE_LOAD, problem) + cNO_HAZARDS);
             return;
         }
+
+        pFault = "";
 
         pPatternData = data;
         lstEasyIndexShuffle = new int[data.pAllPatterns[(int)ePatternType.EASY].pPattern.Count];
@@ -232,13 +246,15 @@ public static class clPatternDefs
         lstMediumIndexShuffle = [];
         lstHardIndexShuffle = [];
         pLoaded = false;
+        pFaultFile = "";
+        pFault = "";
     }
 
     /// <summary>A step that carries nothing: PI_NOP and seven empty nodes.</summary>
     public static stStepperPattern mEmptyStep() =>
         new(PI_NOP, 0, 0, [NI_VOID, NI_VOID, NI_VOID, NI_VOID, NI_VOID, NI_VOID, NI_VOID], new int[cNODES_PER_STEP], new int[cNODES_PER_STEP]);
 
-    private const string cNO_HAZARDS = "; the run will lay no hazards.";
+    private const string cNO_HAZARDS = "; the game cannot start.";
 
     private static string mErrorLine(string source, string problem) => "ERROR: pattern data \"" + source + "\" " + problem;
 

@@ -39,6 +39,9 @@ public sealed class clHUD : Component
         new(-2.42f, 5.1f),
     ];
 
+    /// <summary>The least gap between the HUD and the edge of the view, in world units.</summary>
+    public const float cEDGE_MARGIN = 0.05f;
+
     public bool pEnabled;
     public Transform? pTransform;
     public clEntry pScore = new();
@@ -96,18 +99,7 @@ public sealed class clHUD : Component
 
     protected override void OnFirstFrame()
     {
-        float aspect = clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
-        Vector2 corner = cPOSITION_SCORE[mGetBandIndex(aspect)];
-        if (pScore.pTransform is Transform score)
-        {
-            score.Position = new Vector3(corner.X, corner.Y, score.Position.Z);
-        }
-
-        // The pause button takes the mirrored corner, so the two stay on screen together in every band.
-        if (pBtPause.pTransform is Transform pause)
-        {
-            pause.Position = new Vector3(-corner.X, corner.Y, pause.Position.Z);
-        }
+        mPlace();
 
         if (pScore.pValue is TextMesh text)
         {
@@ -121,6 +113,32 @@ public sealed class clHUD : Component
         if (clEngine.tutorialModeActive)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Puts the score in its band's corner and the pause button in the mirrored one. Where a band's corner
+    /// reaches past the menu camera's view (between 0.5 and 0.56 the view is not enlarged, but the band is
+    /// laid out for the enlarged one), both are pulled in, so the whole HUD is seen on every supported shape.
+    /// </summary>
+    public void mPlace()
+    {
+        float aspect = clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
+        Vector2 corner = cPOSITION_SCORE[mGetBandIndex(aspect)];
+        if (clGameRefs.pMenuCamera?.pScript?.pCamera is Camera view)
+        {
+            corner.X = MathF.Max(corner.X, -(view.HalfWidth - cEDGE_MARGIN));
+            corner.Y = MathF.Min(corner.Y, view.OrthographicSize - cEDGE_MARGIN);
+        }
+
+        if (pScore.pTransform is Transform score)
+        {
+            score.Position = new Vector3(corner.X, corner.Y, score.Position.Z);
+        }
+
+        if (pBtPause.pTransform is Transform pause)
+        {
+            pause.Position = new Vector3(-corner.X, corner.Y, pause.Position.Z);
         }
     }
 

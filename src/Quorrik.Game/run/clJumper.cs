@@ -59,6 +59,9 @@ public sealed class clJumper : Component
 
     /// <summary>The character's inner mark, in its own colour (designer-set).</summary>
     public SpriteRenderer? thePlayerMark;
+
+    /// <summary>The character's inner pattern, over the body (designer-set).</summary>
+    public clJumperDressing? dressing;
     public TextMesh? tipText;
     public TrailRenderer? trailRenderer;
     public SceneObject? shieldPivot;
@@ -132,20 +135,13 @@ public sealed class clJumper : Component
         playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeManager.themeTrailColor);
         if (trailRenderer is not null)
         {
-            // The theme colours the trail through its material; each character keeps a light tint of its own on top.
-            Color tint = Color.Lerp(Color.White, look.pTrailTint, 0.55f);
             trailRenderer.SharedMaterial = playerTrailMaterial;
-            trailRenderer.Color = tint;
-            trailRenderer.EndColor = tint.WithAlpha(0f);
-            trailRenderer.StartWidth = look.pTrailWidth;
         }
 
-        if (thePlayer is not null)
-        {
-            thePlayer.Shape = look.pShape;
-        }
-
-        if (thePlayerMark is not null)
+        // The theme colours the trail through its material; each character keeps a tint of its own on top,
+        // and its shape and inner pattern.
+        clJumperLooks.mDress(product, thePlayer, dressing, trailRenderer);
+        if (dressing is null && thePlayerMark is not null)
         {
             thePlayerMark.Color = look.pTrailTint;
         }
@@ -523,7 +519,7 @@ public sealed class clJumper : Component
             enemyDispenser?.StartPatternMode();
         }
 
-        Transform.Position = touch;
+        Transform.Position = mInsideView(touch);
         mSetColor(colorOn);
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
@@ -555,7 +551,7 @@ public sealed class clJumper : Component
             Camera? camera = mCamera();
             if (camera is not null)
             {
-                Transform.Position = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+                Transform.Position = mInsideView(camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f });
             }
         }
         else
@@ -595,6 +591,27 @@ public sealed class clJumper : Component
 
         aPosition = default;
         return false;
+    }
+
+    /// <summary>The window changed shape: the centred tip follows the camera, and the character stays in the new view.</summary>
+    public void mRefitToView(float aCameraMoveX)
+    {
+        if (tipText is not null)
+        {
+            tipText.Transform.LocalPosition += new Vector3(aCameraMoveX, 0f, 0f);
+        }
+
+        Transform.Position = mInsideView(Transform.Position);
+    }
+
+    /// <summary>
+    /// A held pointer can leave the play area on a desktop (a finger cannot leave a phone's screen); the character
+    /// stops at the edge of the view instead of following it out of sight, where nothing could reach it.
+    /// </summary>
+    private Vector3 mInsideView(Vector3 aWorld)
+    {
+        float radius = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
+        return clGameRefs.pMainCamera?.pScript?.mClampToView(aWorld, radius) ?? aWorld;
     }
 
     private static Camera? mCamera() => clGameRefs.pMainCamera?.pScript?.pCamera;

@@ -43,6 +43,8 @@ public sealed class clMaestro : Component
     public int currentStepsColorIndex;
     public int cycleColorState;
 
+    private float nodeShift;
+
     public clEnemyFactory? enemyFactory;
     public clJumper? jumper;
     public clEnemyDispenser? enemyDispenser;
@@ -234,6 +236,7 @@ public sealed class clMaestro : Component
     {
         nodesArray = new clNode?[NODES_COUNT];
         float shift = mNodeShiftPerNode(mAspect());
+        nodeShift = shift;
         for (int i = 0; i < STEPS_COUNT; i++)
         {
             clStep? step = stepsArray[i];
@@ -260,6 +263,23 @@ public sealed class clMaestro : Component
 
         elapsedTime = 0f;
         currentState = STATE_IDLE;
+    }
+
+    /// <summary>The window changed shape during the run: the nodes spread again for the new one.</summary>
+    public void mRefitNodes()
+    {
+        float shift = mNodeShiftPerNode(mAspect());
+        float change = shift - nodeShift;
+        nodeShift = shift;
+        foreach (clNode? node in nodesArray)
+        {
+            if (node is not null)
+            {
+                var move = new Vector3(change * node.localId, 0f, 0f);
+                node.Transform.LocalPosition += move;
+                node.defaultLocalPosition += move;
+            }
+        }
     }
 
     private static float mAspect() => clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;

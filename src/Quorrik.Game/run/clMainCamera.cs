@@ -30,8 +30,12 @@ public sealed class clMainCamera : Component
     public stViewSize pViewSize;
     public stAperture pAperture;
 
-    /// <summary>The frame-rate target the platform is asked for.</summary>
-    public static int pTargetFrameRate { get; internal set; }
+    /// <summary>The frame-rate target the platform is asked for (the desktop paces its frames to it).</summary>
+    public static int pTargetFrameRate
+    {
+        get => Application.TargetFrameRate;
+        internal set => Application.TargetFrameRate = value;
+    }
 
     protected override void OnCreated()
     {
@@ -41,6 +45,12 @@ public sealed class clMainCamera : Component
         clGameRefs.pMainCamera = clGenericHolder<clMainCamera>.mFrom(Scene.Find("MainCamera"));
     }
 
+    /// <summary>The aspect ratio the view is fitted to; a window that changes shape is fitted again on the next update.</summary>
+    public float pFittedAspect { get; private set; }
+
+    private float sceneOrthographicSize;
+    private float unshiftedX;
+
     protected override void OnFirstFrame()
     {
         if (pCamera is null)
@@ -48,21 +58,68 @@ public sealed class clMainCamera : Component
             return;
         }
 
+        sceneOrthographicSize = pCamera.OrthographicSize;
+        unshiftedX = Transform.LocalPosition.X;
+        mFit();
+        pEnabled = true;
+    }
+
+    /// <summary>A resized window (or one gone fullscreen) is fitted again at once: the grid, the HUD and the menu camera follow.</summary>
+    protected override void OnUpdate()
+    {
+        if (pEnabled && pCamera is not null && pCamera.Aspect != pFittedAspect)
+        {
+            float before = Transform.Position.X;
+            mFit();
+            clGameRefs.pMenuCamera?.pScript?.mFit();
+            clEngine? engine = clGameRefs.pEngine?.pScript;
+            engine?.maestro?.mRefitNodes();
+            engine?.jumper?.mRefitToView(Transform.Position.X - before);
+            clGameRefs.pHUD?.pScript?.mPlace();
+        }
+    }
+
+    /// <summary>The world point a player's pointer at <paramref name="aWorld"/> may move something of radius <paramref name="aRadius"/> to: inside the view.</summary>
+    public Vector3 mClampToView(Vector3 aWorld, float aRadius)
+    {
+        if (pCamera is null)
+        {
+            return aWorld;
+        }
+
+        Vector3 centre = Transform.Position;
+        float halfWidth = MathF.Max(0f, pCamera.HalfWidth - aRadius);
+        float halfHeight = MathF.Max(0f, pCamera.OrthographicSize - aRadius);
+        return aWorld with
+        {
+            X = Math.Clamp(aWorld.X, centre.X - halfWidth, centre.X + halfWidth),
+            Y = Math.Clamp(aWorld.Y, centre.Y - halfHeight, centre.Y + halfHeight),
+        };
+    }
+
+    private void mFit()
+    {
+        if (pCamera is null)
+        {
+            return;
+        }
+
         float a = pCamera.Aspect;
+        float size = sceneOrthographicSize;
         if (a >= 0.46f)
         {
-            pCamera.OrthographicSize = 9f;
+            size = 9f;
             if (a >= 0.467f)
             {
-                pCamera.OrthographicSize = 8.93f;
+                size = 8.93f;
             }
         }
 
-        float size = pCamera.OrthographicSize;
+        pCamera.OrthographicSize = size;
         pViewSize.mSetCurrent(size, a);
         pAperture.pFront = pAperture.pBack = 2f * size * a;
-        Transform.LocalPosition += new Vector3(mWideScreenShift(a), 0f, 0f);
-        pEnabled = true;
+        Transform.LocalPosition = Transform.LocalPosition with { X = unshiftedX + mWideScreenShift(a) };
+        pFittedAspect = a;
     }
 
     /// <summary>How far right the grid's centre moves on a screen wider than 9 : 16 (the nodes spread by the same factor).</summary>

@@ -26,4 +26,24 @@ public sealed class clPlayfield : Component
     };
 
     public void mEnabled(bool aEnabled) => SceneObject.SetActive(aEnabled);
+
+    /// <summary>Destroys every game element and every particle effect parented in the two folders.</summary>
+    public void mReset()
+    {
+        mDestroyChildren(pFolder.pBalls);
+        mDestroyChildren(pFolder.pParticles);
+    }
+
+    private static void mDestroyChildren(Transform? aFolder)
+    {
+        if (aFolder is null)
+        {
+            return;
+        }
+
+        foreach (Transform child in aFolder.Children)
+        {
+            SceneObject.Destroy(child.SceneObject);
+        }
+    }
 }

@@ -27,7 +27,7 @@ public static class clAndroidTools
     };
 
     /// <summary>The maker's page (a setting).</summary>
-    public static string cFACEBOOK_PAGE_URL = "https://www.facebook.com/quorrikgame";
+    public static readonly string cFACEBOOK_PAGE_URL = "https://www.facebook.com/quorrikgame";
 
     /// <summary>The system's report: some network interface other than loopback is up. Tests put their own.</summary>
     public static Func<bool> pNetworkReport = cSYSTEM_NETWORK_REPORT;

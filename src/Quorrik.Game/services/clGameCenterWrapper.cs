@@ -13,8 +13,8 @@ public sealed class clGameCenterWrapper
     public const int GOOGLE_ACTION_LEADERBOARD_POST_SCORE = 1;
 
     /// <summary>The leaderboard ids of the phone services (settings of the game's accounts there).</summary>
-    public static string cANDROID_LEADERBOARD_ID = "CgkQuorrikBoard001";
-    public static string cIOS_LEADERBOARD_ID = "quorrik.best";
+    public static readonly string cANDROID_LEADERBOARD_ID = "CgkQuorrikBoard001";
+    public static readonly string cIOS_LEADERBOARD_ID = "quorrik.best";
 
     /// <summary>The desktop's own board.</summary>
     public const string cLOCAL_LEADERBOARD_ID = "local";

@@ -25,6 +25,7 @@ public sealed class clAutoDestructParticleSystem : Component
     private bool[] pDesignLoop = [];
     private float[] pDesignRate = [];
     private bool[] pDesignEmission = [];
+    private bool[] pDesignAutoDestruct = [];
 
     /// <summary>
     /// Records for every particle system on <paramref name="aRoot"/> and below it, depth first, for templates
@@ -63,7 +64,7 @@ public sealed class clAutoDestructParticleSystem : Component
         }
     }
 
-    /// <summary>Starts a reused effect again as the designer made it: every system looping and emitting as set, the records fresh.</summary>
+    /// <summary>Starts a reused effect again as the designer made it: every system looping and emitting as set, each record ending by itself or not as set, the records fresh.</summary>
     public void mRestart()
     {
         for (int i = 0; i < particles.Length; i++)
@@ -77,6 +78,8 @@ public sealed class clAutoDestructParticleSystem : Component
                 system.Play();
             }
 
+            // A stop request marked the record as ending by itself; a looping one must loop again.
+            particles[i].autoDestruct = pDesignAutoDestruct[i];
             particles[i].Init();
         }
     }
@@ -87,8 +90,10 @@ public sealed class clAutoDestructParticleSystem : Component
         pDesignLoop = new bool[particles.Length];
         pDesignRate = new float[particles.Length];
         pDesignEmission = new bool[particles.Length];
+        pDesignAutoDestruct = new bool[particles.Length];
         for (int i = 0; i < particles.Length; i++)
         {
+            pDesignAutoDestruct[i] = particles[i].autoDestruct;
             if (particles[i].particleSystem is { } system)
             {
                 pDesignLoop[i] = system.Loop;

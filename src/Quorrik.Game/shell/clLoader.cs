@@ -140,6 +140,14 @@ public sealed class clLoader : Component
                 break;
             case 7:
                 clPatternDefs.mLoadPatternDefs();
+                if (!clPatternDefs.pLoaded)
+                {
+                    // No run can be played without the patterns: the player is told, and start-up stops here.
+                    clInstallFault.mShow(clPatternDefs.pFaultFile, clPatternDefs.pFault);
+                    pPrgCtrl = enPrgCtrl.Null;
+                    return;
+                }
+
                 break;
             case 9:
                 pTitleCtrl = enTitleCtrl.FadeOut;

@@ -8,7 +8,7 @@ public sealed class LetterboxTests
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(1200, 700, 337, 0, 525, 700)]
-    [InlineData(400, 1000, 0, 65, 400, 870)]
+    [InlineData(400, 1000, 0, 65, 400, 869)]
     [InlineData(750, 1000, 0, 0, 750, 1000)]
     [InlineData(460, 1000, 0, 0, 460, 1000)]
     [InlineData(1920, 1080, 555, 0, 810, 1080)]
@@ -18,8 +18,22 @@ public sealed class LetterboxTests
         Viewport v = Letterbox.Fit(w, h);
 
         Assert.Equal(new Viewport(x, y, vw, vh), v);
-        float aspect = v.Width / (float)v.Height;
-        Assert.InRange(aspect, Letterbox.MinAspect - 0.01f, w == 0 ? 1f : Letterbox.MaxAspect + 0.01f);
+    }
+
+    [Fact]
+    public void Every_window_shape_gives_a_viewport_inside_the_supported_band()
+    {
+        // A viewport rounded a pixel past the band (400 x 870 is 0.4598) lost the HUD: the bands are exact.
+        for (int w = 135; w <= 2000; w += 7)
+        {
+            for (int h = 240; h <= 2000; h += 11)
+            {
+                Viewport v = Letterbox.Fit(w, h);
+                float aspect = v.Width / (float)v.Height;
+                Assert.InRange(aspect, Letterbox.MinAspect, Letterbox.MaxAspect);
+                Assert.True(v.Width <= w && v.Height <= h && (v.Width == w || v.Height == h), $"{w}x{h} -> {v}");
+            }
+        }
     }
 
     [Fact]

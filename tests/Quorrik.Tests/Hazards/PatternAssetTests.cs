@@ -231,7 +231,7 @@ public sealed class PatternAssetTests : IDisposable
         var error = new StringWriter();
         Assert.Equal(1, clPatternDefs.mDumpAssetFile(file, output, error));
         Assert.Equal("", output.ToString());
-        Assert.Equal("ERROR: pattern data \"" + file + "\" " + line["ERROR: pattern data \"Data/PatternDefs\" ".Length..^"; the run will lay no hazards.".Length] + Environment.NewLine, error.ToString());
+        Assert.Equal("ERROR: pattern data \"" + file + "\" " + line["ERROR: pattern data \"Data/PatternDefs\" ".Length..^"; the game cannot start.".Length] + Environment.NewLine, error.ToString());
     }
 
     private static byte[] Write(clPatternDefs.stAllPatterns set) => clPatternAssetWriter.mWrite(set);

@@ -187,8 +187,9 @@ public sealed class ColorFaderTests
             StepBy(driver, cSTEP);
         }
 
+        // The hold ended on the fourth frame, and the sweep to the next colour took its first step then.
         Assert.Equal(clColorCycler.STATE.STATE_FADE_OUT, cycler.currentState);
-        AssertColor(Green, sprite.Color, "held colour");
+        AssertColor(Color.Lerp(Green, Red, 0.5f), sprite.Color, "first step after the hold");
     }
 
     [Fact]

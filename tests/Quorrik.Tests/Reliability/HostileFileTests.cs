@@ -29,19 +29,19 @@ public sealed class HostileFileTests
     }
 
     [Fact]
-    public void Installed_as_the_game_asset_such_a_set_leaves_start_up_to_finish_with_one_error_line()
+    public void Installed_as_the_game_asset_such_a_set_stops_start_up_at_once_with_one_error_line_and_the_repair_message()
     {
         using var assets = new Quorrik.Tests.Hazards.PatternAssetFolder();
         File.WriteAllBytes(Assets.BytesPath(clPatternDefs.cPATH_FILE_LOAD), File.ReadAllBytes(Seed("amplify-accepted-shape.bytes")));
         using GameHarness game = GameHarness.Start();
 
         var clock = Stopwatch.StartNew();
-        for (int frame = 0; frame < 600 && (clGameRefs.pLoader is not null || clGameRefs.pGameManager is null); frame++)
+        for (int frame = 0; frame < 600 && clInstallFault.pMessage is null; frame++)
         {
             game.Driver.Step();
         }
 
-        Assert.Null(clGameRefs.pLoader);
+        Assert.NotNull(clInstallFault.pMessage);
         Assert.False(clPatternDefs.pLoaded);
         Assert.Single(Log.Lines, l => l.StartsWith("ERROR: pattern data", StringComparison.Ordinal));
         Assert.True(clock.ElapsedMilliseconds < 5000, $"{clock.ElapsedMilliseconds} ms");

@@ -51,8 +51,11 @@ public sealed class HudTests
 
         driver.Step();
 
-        Assert.Equal(new Vector3(x, y, z), hud.pScore.pTransform.Position);
-        Assert.Equal(new Vector3(-x, y, hud.pBtPause.pTransform!.Position.Z), hud.pBtPause.pTransform.Position);
+        // The band's corner; where it reaches past the menu view it is pulled in (see PlayAreaTests).
+        Assert.Equal(new Vector2(x, y), hud.cPOSITION_SCORE[clHUD.mGetBandIndex(width / (float)height)]);
+        Vector3 score = hud.pScore.pTransform.Position;
+        Assert.Equal(z, score.Z);
+        Assert.Equal(new Vector3(-score.X, score.Y, hud.pBtPause.pTransform!.Position.Z), hud.pBtPause.pTransform.Position);
         Assert.True(hud.pEnabled);
         Assert.Equal(-1, hud.pScore.pValue!.SortingOrder);
     }

@@ -54,6 +54,45 @@ public sealed class ParticlePoolTests
     }
 
     [Fact]
+    public void A_reused_looping_effect_loops_on_and_its_one_shot_part_still_ends_by_itself()
+    {
+        var driver = new SceneDriver();
+        clParticlePool.mClear();
+        Templates.Register(clGameDefs.cTEMPLATE_PARTICLE_PATH + "Mixed", () =>
+        {
+            var root = new SceneObject("Mixed");
+            root.AddComponent<ParticleSystem>(p =>
+            {
+                p.Duration = 0.5f;
+                p.StartLifetime = 0.2f;
+                p.Loop = true;
+                p.EmissionRate = 30f;
+            });
+            var burst = new SceneObject("Burst");
+            burst.Transform.SetParent(root.Transform, false);
+            burst.AddComponent<ParticleSystem>(p => p.Duration = 0.1f);
+            root.AddComponent<clAutoDestructParticleSystem>(a => a.particles = clAutoDestructParticleSystem.mCollectSystems(root));
+            return root;
+        });
+
+        SceneObject effect = clMonoBase.mSpawnParticle("Mixed")!;
+        var auto = effect.GetComponent<clAutoDestructParticleSystem>()!;
+        driver.Step(5);
+        auto.KillLoop();
+        Assert.True(driver.StepUntil(() => clParticlePool.mWaiting("Mixed") == 1, 120));
+
+        Assert.Same(effect, clMonoBase.mSpawnParticle("Mixed"));
+        Assert.Equal([false, true], auto.particles.Select(p => p.autoDestruct));
+
+        // Well past the looping system's duration and the burst's end, it is still playing, not back in the pool.
+        driver.StepSeconds(3f);
+        Assert.True(effect.ActiveSelf);
+        Assert.Equal(0, clParticlePool.mWaiting("Mixed"));
+        Assert.True(auto.particles[1].isDead);
+        Assert.False(auto.particles[0].isDead);
+    }
+
+    [Fact]
     public void A_waiting_effect_destroyed_meanwhile_is_never_handed_out_and_a_new_one_is_built()
     {
         var driver = new SceneDriver();

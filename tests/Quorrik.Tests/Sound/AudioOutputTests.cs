@@ -65,6 +65,20 @@ public sealed class AudioOutputTests : IDisposable
         Assert.True(source.IsPlaying);
     }
 
+    [Fact]
+    public void The_desktop_holds_the_output_when_its_window_loses_the_focus_and_never_when_it_never_had_it()
+    {
+        using var desktop = new Quorrik.Desktop.RaylibAudioDevice();
+        var held = new List<bool>();
+        foreach (bool focused in new[] { false, false, true, true, false, false, true })
+        {
+            desktop.FollowFocus(focused);
+            held.Add(Audio.Suspended);
+        }
+
+        Assert.Equal([false, false, false, false, true, true, false], held);
+    }
+
     public void Dispose()
     {
         Audio.Suspend(false);

@@ -97,7 +97,9 @@ public sealed class clColorCycler : clColorTarget
                 }
             }
         }
-        else if (interpolator is not null && currentState is STATE.STATE_FADE_IN or STATE.STATE_FADE_OUT)
+
+        // A sweep started by the end of a hold takes its first step in the same frame.
+        if (interpolator is not null && currentState is STATE.STATE_FADE_IN or STATE.STATE_FADE_OUT)
         {
             mStepSweep(interpolator);
         }

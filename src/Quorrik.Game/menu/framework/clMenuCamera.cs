@@ -17,7 +17,20 @@ public sealed class clMenuCamera : Component
         clGameRefs.pMenuCamera = clGenericHolder<clMenuCamera>.mFrom(Scene.Find("MenuCamera"));
     }
 
+    private float sceneOrthographicSize;
+
     protected override void OnFirstFrame()
+    {
+        if (pCamera is not null)
+        {
+            sceneOrthographicSize = pCamera.OrthographicSize;
+        }
+
+        mFit();
+    }
+
+    /// <summary>Enlarges the menu view on very tall screens, and gives it back when the window changes to another shape.</summary>
+    public void mFit()
     {
         Camera? game = clGameRefs.pMainCamera?.pScript?.pCamera;
         if (game is null || pCamera is null)
@@ -26,11 +39,13 @@ public sealed class clMenuCamera : Component
         }
 
         float a = game.Aspect;
-        if (a >= 0.46f && a <= 0.5f)
+        bool tall = a >= 0.46f && a <= 0.5f;
+        if (tall && !isIphoneX)
         {
-            isIphoneX = true;
             Log.Line("iPhone X detected");
-            pCamera.OrthographicSize = 5.6f;
         }
+
+        isIphoneX = tall;
+        pCamera.OrthographicSize = tall ? 5.6f : sceneOrthographicSize;
     }
 }

@@ -84,7 +84,7 @@ public sealed class clMenuColorFader : clColorTarget
     /// <summary>A new fade time; the interpolator starts over, running or paused as before.</summary>
     public void UpdateInterpolationTime(float t)
     {
-        interpolationTime = t;
+        // Only the interpolator takes the new length: interpolationTime stays the designer's value.
         interpolator ??= new clInterpolator(t, 0f, 0f);
         interpolator.updateParameters(t, 0f, 0f);
     }

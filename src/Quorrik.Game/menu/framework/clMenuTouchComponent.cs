@@ -73,13 +73,14 @@ public sealed class clMenuTouchComponent : Component
 
     protected override void OnUpdate()
     {
-        // TODO(carousel): also stand still while clSwipeControl.SwipeControlHasInputLock() once the carousel exists.
         if (!isInputEnabled)
         {
             return;
         }
 
-        if (mIsDeaf())
+        // Deaf while its screen changes, or while a carousel is being dragged: a press that was on the item
+        // is dropped without a word.
+        if (mIsDeaf() || clSwipeControl.SwipeControlHasInputLock())
         {
             mCancelPress();
             return;

@@ -170,7 +170,7 @@ public sealed class clPopupMissionReward : clPopupOk
         }
 
         mDeliverReward(found);
-        // TODO(missions): set clSubMissions.jumpToLastUnlockedMission to missionID once the missions screen exists.
+        clSubMissions.jumpToLastUnlockedMission = missionID;
     }
 
     private static void mDeliverReward(int aSlot)
@@ -182,6 +182,7 @@ public sealed class clPopupMissionReward : clPopupOk
             clProfileManager? profile = clGameRefs.pProfileManager;
             profile?.mAddShopTokens(definition.rewardAmount);
             profile?.mSaveData();
+            SessionStats.pMissionRewards += definition.rewardAmount;
         }
         else
         {
