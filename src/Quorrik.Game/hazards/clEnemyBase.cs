@@ -56,7 +56,12 @@ public abstract class clEnemyBase : Component
         bus.AddObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
     }
 
-    public virtual void Finish()
+    public virtual void Finish() => mStopListening();
+
+    // A run left from the pause screen is destroyed without being finished; the bus must not keep it alive.
+    protected override void OnDestroyed() => mStopListening();
+
+    private void mStopListening()
     {
         clNotificationCenter? bus = clNotificationCenter.pInstance;
         bus?.RemoveObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");

@@ -178,7 +178,9 @@ public sealed class clMenuTouchComponent : Component
 
     /// <summary>
     /// Whether <paramref name="aScreenPoint"/> lies on <paramref name="aCollider"/>: the point query at the camera's world point
-    /// must return that collider, so of several overlapping items only the front-most is hit.
+    /// must return that collider, so of several overlapping items only the front-most is hit. The query sees only the
+    /// layers the camera draws, and the overlay over everything: the run behind the menus (the jumper where it died,
+    /// a hazard passing) never takes a button's touch.
     /// </summary>
     public static bool mHitTest(Camera? aCamera, Collider2D? aCollider, Vector2 aScreenPoint, out Vector2 aWorldPoint)
     {
@@ -192,7 +194,8 @@ public sealed class clMenuTouchComponent : Component
 
         Vector3 world = aCamera.ScreenToWorldPoint(new Vector3(aScreenPoint, 0f));
         aWorldPoint = new Vector2(world.X, world.Y);
-        return mIsOwnCollider(aCollider.Scene.Physics.OverlapPoint(aWorldPoint), aCollider);
+        int layers = aCamera.CullingMask | clLayers.cOVERLAY_MASK;
+        return mIsOwnCollider(aCollider.Scene.Physics.OverlapPoint(aWorldPoint, layers), aCollider);
     }
 
     /// <summary>
