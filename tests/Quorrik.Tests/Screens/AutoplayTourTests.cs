@@ -29,7 +29,7 @@ public sealed class AutoplayTourTests
         Assert.True(SessionStats.pGemsFromOffers >= clSubGameOver.cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT);
         Assert.True(SessionStats.pPopupsShown >= 2);
         Assert.Equal(
-            SessionStats.pGems + SessionStats.pGemsFromOffers - SessionStats.pGemsSpent,
+            SessionStats.pGems + SessionStats.pGemsFromOffers + SessionStats.pMissionRewards - SessionStats.pGemsSpent,
             clGameRefs.pProfileManager!.mGetShopTokens());
     }
 }
