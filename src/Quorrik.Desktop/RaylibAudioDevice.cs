@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Quorrik.Desktop;
 
 /// <summary>
-/// Plays audio sources through raylib. A one-shot source plays an alias of its clip's sound (the clip is
-/// converted once), so one clip can sound from several sources at once. A looping source streams its clip
-/// as music, which raylib loops without a gap; the stream is fed once a frame from <see cref="Tick"/>.
-/// Mute is followed every frame because a source does not announce it.
+/// Plays audio sources through raylib. Effects play from memory: a one-shot source plays an alias of its clip's
+/// sound, decoded once (at load for a clip from a file), so one clip can sound from several sources at once.
+/// Music is streamed: a clip marked for streaming is read from its file as it plays, and a looping clip held in
+/// memory streams from a WAV image of it; raylib loops a stream without a gap. Streams are fed once a frame from
+/// <see cref="Tick"/>. Mute is followed every frame because a source does not announce it. While suspended (the
+/// window in the background) every voice is held where it is.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -17,8 +19,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> playing = new(32);
     private readonly List<Voice> gone = new();
+    private readonly HashSet<AudioClip> failed = new(ReferenceEqualityComparer.Instance);
     private int ticks;
     private bool disposed;
+    private bool suspended;
+    private bool hadFocus;
 
     public bool IsAvailable => !disposed;
 
@@ -35,10 +40,23 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             StopMusic(voice);
             Raylib.PlayMusicStream(voice.Music);
+            if (source.Time > 0f)
+            {
+                Raylib.SeekMusicStream(voice.Music, source.Time);
+            }
+
+            if (suspended)
+            {
+                Raylib.PauseMusicStream(voice.Music);
+            }
         }
         else
         {
             Raylib.PlaySound(voice.Sound);
+            if (suspended)
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
         }
 
         voice.Paused = false;
@@ -70,6 +88,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!disposed && voices.TryGetValue(source, out Voice? voice))
         {
+            voice.Paused = false;
+            if (suspended)
+            {
+                // Heard again when the output is released.
+                return;
+            }
+
             if (voice.Streamed)
             {
                 Raylib.ResumeMusicStream(voice.Music);
@@ -100,18 +125,69 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Decodes an effect clip into memory now, so that its first play reads nothing.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!disposed && !clip.Streamed)
+        {
+            SoundOf(clip);
+        }
+    }
+
+    public void SetSuspended(bool suspended)
+    {
+        if (disposed || suspended == this.suspended)
+        {
+            return;
+        }
+
+        this.suspended = suspended;
+        foreach (Voice voice in playing)
+        {
+            if (voice.Paused)
+            {
+                continue;
+            }
+
+            if (voice.Streamed)
+            {
+                if (suspended)
+                {
+                    Raylib.PauseMusicStream(voice.Music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(voice.Music);
+                }
+            }
+            else if (suspended)
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.Sound);
+            }
+        }
+    }
+
     /// <summary>The device is producing sound for <paramref name="source"/> right now.</summary>
     public bool IsSounding(AudioSource source) =>
         !disposed && voices.TryGetValue(source, out Voice? voice) && voice.Listed
         && (voice.Streamed ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound));
 
-    /// <summary>Once a frame: feeds the streams, follows mute and loop changes, and forgets voices that went quiet.</summary>
+    /// <summary>
+    /// Once a frame: holds the output while the window is in the background, feeds the streams, follows mute and
+    /// loop changes, and forgets voices that went quiet.
+    /// </summary>
     public void Tick()
     {
         if (disposed)
         {
             return;
         }
+
+        FollowFocus(Raylib.IsWindowFocused());
 
         for (int i = playing.Count - 1; i >= 0; i--)
         {
@@ -140,7 +216,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 voice.Music.Looping = source.Loop;
                 Raylib.UpdateMusicStream(voice.Music);
             }
-            else if (source.Loop && !voice.Paused && !Raylib.IsSoundPlaying(voice.Sound))
+            else if (source.Loop && !voice.Paused && !suspended && !Raylib.IsSoundPlaying(voice.Sound))
             {
                 // Looping was switched on after a one-shot start: restart it when it runs out.
                 Raylib.PlaySound(voice.Sound);
@@ -153,11 +229,34 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// The output is held when the window loses the focus and let go when it gets it back. A window that never had
+    /// the focus (a virtual display without a window manager) is never held.
+    /// </summary>
+    public void FollowFocus(bool focused)
+    {
+        if (hadFocus && !focused)
+        {
+            Audio.Suspend(true);
+        }
+        else if (focused && Audio.Suspended)
+        {
+            Audio.Suspend(false);
+        }
+
+        hadFocus = focused;
+    }
+
     public void Dispose()
     {
         if (disposed)
         {
             return;
+        }
+
+        if (Audio.Suspended)
+        {
+            Audio.Suspend(false);
         }
 
         foreach (Voice voice in voices.Values)
@@ -195,7 +294,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         if (voices.TryGetValue(source, out Voice? voice))
         {
-            if (voice.Clip == clip && voice.Streamed == source.Loop)
+            if (voice.Clip == clip && voice.Streamed == StreamsFor(source, clip))
             {
                 return voice;
             }
@@ -204,7 +303,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Release(voice);
         }
 
-        voice = source.Loop ? StreamVoice(source, clip) : SoundVoice(source, clip);
+        voice = StreamsFor(source, clip) ? StreamVoice(source, clip) : SoundVoice(source, clip);
         if (voice is not null)
         {
             voices[source] = voice;
@@ -213,19 +312,55 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
+    /// <summary>A clip marked for streaming always streams; a clip in memory streams when its source loops.</summary>
+    private static bool StreamsFor(AudioSource source, AudioClip clip) => clip.Streamed || (clip.FilePath is null && source.Loop);
+
     private Voice? SoundVoice(AudioSource source, AudioClip clip)
+    {
+        Sound sound = SoundOf(clip);
+        return Raylib.IsSoundValid(sound) ? new Voice(source, clip) { Sound = Raylib.LoadSoundAlias(sound) } : null;
+    }
+
+    /// <summary>The clip's sound in memory, decoded the first time; a clip that cannot be decoded is reported once.</summary>
+    private Sound SoundOf(AudioClip clip)
     {
         if (!sounds.TryGetValue(clip, out Sound sound))
         {
-            sound = MakeSound(clip);
+            sound = clip.FilePath is null ? MakeSound(clip) : Raylib.LoadSound(clip.FilePath);
             sounds[clip] = sound;
+            if (!Raylib.IsSoundValid(sound))
+            {
+                Log.Line($"ERROR: audio clip \"{clip.Name}\" cannot be decoded; it stays silent.");
+            }
         }
 
-        return Raylib.IsSoundValid(sound) ? new Voice(source, clip) { Sound = Raylib.LoadSoundAlias(sound) } : null;
+        return sound;
     }
 
     private unsafe Voice? StreamVoice(AudioSource source, AudioClip clip)
     {
+        if (clip.FilePath is not null)
+        {
+            if (failed.Contains(clip))
+            {
+                return null;
+            }
+
+            Music stream = Raylib.LoadMusicStream(clip.FilePath);
+            if (!Raylib.IsMusicValid(stream))
+            {
+                if (failed.Add(clip))
+                {
+                    Log.Line($"ERROR: audio clip \"{clip.Name}\" cannot be streamed; it stays silent.");
+                }
+
+                return null;
+            }
+
+            stream.Looping = source.Loop;
+            return new Voice(source, clip) { Streamed = true, Music = stream };
+        }
+
         if (!waveFiles.TryGetValue(clip, out WaveFile? file))
         {
             file = new WaveFile(clip);

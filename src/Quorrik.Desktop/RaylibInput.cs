@@ -19,6 +19,7 @@ public sealed class RaylibInput
     {
         Vector2 mouse = Raylib.GetMousePosition();
         frame.MousePosition = viewport.ToEngine(mouse.X, mouse.Y);
+        frame.Focused = Raylib.IsWindowFocused();
 
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))

@@ -2,7 +2,8 @@ namespace Quorrik.Engine;
 
 /// <summary>
 /// Plays one clip. The position advances in real time (times the pitch) whether or not a device is heard,
-/// so the game can rely on <see cref="Time"/> and <see cref="IsPlaying"/> on every platform.
+/// so the game can rely on <see cref="Time"/> and <see cref="IsPlaying"/> on every platform. While the output is
+/// suspended (<see cref="Audio.Suspended"/>) the position stands still, as the sound does.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -61,6 +62,26 @@ public sealed class AudioSource : Component
 
     public void Play() => PlayDelayed(0f);
 
+    /// <summary>Plays at once from <paramref name="timeSamples"/> samples into the clip.</summary>
+    public void PlayFrom(int timeSamples)
+    {
+        if (Clip is null)
+        {
+            return;
+        }
+
+        TimeSamples = Math.Max(0, timeSamples);
+        if (position >= Clip.Length)
+        {
+            position = 0f;
+        }
+
+        delay = 0f;
+        playing = true;
+        paused = false;
+        Audio.Device.Play(this);
+    }
+
     public void PlayDelayed(float seconds)
     {
         if (Clip is null)
@@ -109,7 +130,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnUpdate()
     {
-        if (!playing || paused || Clip is null)
+        if (!playing || paused || Clip is null || Audio.Suspended)
         {
             return;
         }

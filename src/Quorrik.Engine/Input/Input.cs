@@ -18,6 +18,8 @@ public static class Input
     private static int previousCount;
     private static bool primary;
     private static bool previousPrimary;
+    private static bool focused = true;
+    private static bool previousFocused = true;
 
     public static DeviceType DeviceType { get; set; } = DeviceType.Desktop;
 
@@ -25,6 +27,12 @@ public static class Input
     public static Vector3 MousePosition { get; private set; }
 
     public static int TouchCount { get; private set; }
+
+    /// <summary>The window has the focus this frame.</summary>
+    public static bool HasFocus => focused;
+
+    /// <summary>The window lost the focus this frame (another window was brought to the front).</summary>
+    public static bool FocusLost => !focused && previousFocused;
 
     public static Touch GetTouch(int index) => Touches[index];
 
@@ -52,6 +60,8 @@ public static class Input
     {
         previousPrimary = primary;
         primary = frame.PrimaryHeld;
+        previousFocused = focused;
+        focused = frame.Focused;
         MousePosition = new Vector3(frame.MousePosition, 0f);
         Array.Copy(Keys, PreviousKeys, Keys.Length);
         Array.Copy(frame.KeysHeld, Keys, Keys.Length);
@@ -101,6 +111,7 @@ public static class Input
     public static void Reset()
     {
         primary = previousPrimary = false;
+        focused = previousFocused = true;
         previousCount = 0;
         TouchCount = 0;
         MousePosition = Vector3.Zero;

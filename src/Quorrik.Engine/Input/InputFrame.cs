@@ -20,6 +20,9 @@ public sealed class InputFrame
 
     public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
 
+    /// <summary>The window has the keyboard focus (always true where there is no window to lose it).</summary>
+    public bool Focused { get; set; } = true;
+
     public int TouchPointCount { get; private set; }
 
     public void ClearTouches() => TouchPointCount = 0;

@@ -19,6 +19,9 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
 
     public int Height { get; set; } = height;
 
+    /// <summary>Whether the virtual window has the focus; tests switch it to act out another window coming to the front.</summary>
+    public bool Focused { get; set; } = true;
+
     private int frame;
 
     public float NextDelta() => Step;
@@ -27,6 +30,7 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
     {
         Screen.Width = Width;
         Screen.Height = Height;
+        input.Focused = Focused;
         Script?.Invoke(++frame, input);
     }
 

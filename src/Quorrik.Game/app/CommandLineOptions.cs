@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--stats] [--play] [--autoplay] [--dump-patterns FILE]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -24,13 +24,15 @@ public static class CommandLineOptions
         var headless = new Option<bool>("--headless") { Description = "no window: a fixed 1/60 s step" };
         var frames = new Option<int>("--frames") { Description = "stop after N frames", CustomParser = ParseFrames };
         var screenshot = new Option<string>("--screenshot") { Description = "write a PNG of the last frame" };
+        var screenshots = new Option<string>("--screenshots") { Description = "write a PNG of each screen and popup as it shows into DIR" };
         var stats = new Option<bool>("--stats") { Description = "print one JSON line of session statistics at exit" };
         var play = new Option<bool>("--play") { Description = "start a run as soon as start-up is done" };
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays" };
         var dump = new Option<string>("--dump-patterns") { Description = "print the dump of a pattern asset and exit" };
+        var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, stats, play, autoplay, dump })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute })
         {
             root.Options.Add(option);
         }
@@ -69,9 +71,11 @@ public static class CommandLineOptions
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
             Stats = result.GetValue(stats),
+            Screenshots = result.GetValue(screenshots),
             Play = result.GetValue(play),
             Autoplay = result.GetValue(autoplay),
             DumpPatterns = result.GetValue(dump),
+            Mute = result.GetValue(mute),
         };
     }
 

@@ -27,9 +27,15 @@ public sealed class GameOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A folder for a picture of each screen and popup as it shows.</summary>
+    public string? Screenshots { get; init; }
+
     public bool Play { get; init; }
 
     public bool Autoplay { get; init; }
 
     public string? DumpPatterns { get; init; }
+
+    /// <summary>Music and sound effects start switched off for this session; "sound.dat" is left as it is.</summary>
+    public bool Mute { get; init; }
 }

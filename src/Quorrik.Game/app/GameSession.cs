@@ -49,6 +49,7 @@ public static class GameSession
         }
 
         mResetClassWideState();
+        clSoundManager.pMuteSession = options.Mute;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -62,10 +63,13 @@ public static class GameSession
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
         clSoakWatch.mReset();
+        clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
+            SessionStats.mObserveMenus();
+            album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
             if (handedOver && playPending && clGameRefs.pGameManager is clGameManager manager)
@@ -89,18 +93,24 @@ public static class GameSession
 
     /// <summary>
     /// A frame of steady play: start-up is over, no fade is running, and the game is either in a run or
-    /// resting in the menus. Loading, building a run and the resets between runs allocate by design.
+    /// resting in the menus (a screen or popup standing still, paused runs included). Loading, building a run,
+    /// the resets between runs and building a screen or a popup allocate by design.
     /// </summary>
     public static bool mIsSteadyFrame()
     {
+        // The menus are looked at every frame, so they know when something last came or went.
+        bool inPlay = clGameRefs.pGameManager?.pPrgCtrl == clGameManager.enPrgCtrl.Game && !clGameData.pPaused;
+        bool menusAtRest = clMenuRest.mAtRest(!inPlay);
         clGameManager? manager = clGameRefs.pGameManager;
         if (clGameRefs.pLoader is not null || manager is null || clScreenFader.pInstance is not null)
         {
             return false;
         }
 
-        return manager.pPrgCtrl == clGameManager.enPrgCtrl.Game
-            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.MainMenu && manager.pMainMenu == clGameManager.enMenuCtrl.Idle);
+        bool steadyFlow = manager.pPrgCtrl == clGameManager.enPrgCtrl.Game
+            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.MainMenu && manager.pMainMenu == clGameManager.enMenuCtrl.Idle)
+            || (manager.pPrgCtrl == clGameManager.enPrgCtrl.Null && clGameRefs.pMenuManager is not null);
+        return steadyFlow && menusAtRest;
     }
 
     /// <summary>The one-line JSON of <c>--stats</c>.</summary>
@@ -125,7 +135,23 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"liveHazardFaults\":{clSoakWatch.pLiveHazardFaults},");
         json.Append(CultureInfo.InvariantCulture, $"\"cacheFaults\":{clSoakWatch.pCacheFaults},");
         json.Append(CultureInfo.InvariantCulture, $"\"warmHeapBytes\":{clSoakWatch.pWarmHeapBytes},");
-        json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes}");
+        json.Append(CultureInfo.InvariantCulture, $"\"endHeapBytes\":{clSoakWatch.pEndHeapBytes},");
+        json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append("\"screensShown\":{");
+        bool first = true;
+        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        {
+            json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
+            first = false;
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }
@@ -141,7 +167,7 @@ public static class GameSession
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;
-        clGameManager.pOldStarCount = 0;
+        clSubGameOver.mResetClassWide();
         clPatternDefs.mReset();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
@@ -152,5 +178,7 @@ public static class GameSession
         clNode.maestro = null;
         clNode.jumper = null;
         SessionStats.mReset();
+        clMenuRest.mReset();
+        clAdManager.mResetClassWide(clPatternDefs.pClock);
     }
 }

@@ -14,6 +14,30 @@ public static class SessionStats
     public static int pGems;
     public static int pHazardsAvoided;
 
+    /// <summary>Gems given by the game-over screen's offers: gifts and rewarded breaks.</summary>
+    public static int pGemsFromOffers;
+
+    /// <summary>Gems paid for unlocks.</summary>
+    public static int pGemsSpent;
+
+    /// <summary>Characters unlocked.</summary>
+    public static int pUnlocks;
+
+    /// <summary>Popups opened.</summary>
+    public static int pPopupsShown;
+
+    /// <summary>The screens' names in the statistics, by submenu index.</summary>
+    public static readonly string[] cSCREEN_NAMES = ["mainMenu", "options", "gameOver", "tutorial", "pause", "shop", "missions"];
+
+    /// <summary>How often each screen came on, by its name.</summary>
+    public static readonly Dictionary<string, int> pScreensShown = new(8, StringComparer.Ordinal);
+
+    private static int pLastActiveScreen = -1;
+    private static int pLastPopupID;
+
+    /// <summary>How often each sound effect was started, by sound index.</summary>
+    public static readonly int[] pSoundsPlayed = new int[32];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -23,7 +47,24 @@ public static class SessionStats
         pBestScore = 0;
         pGems = 0;
         pHazardsAvoided = 0;
+        pGemsFromOffers = 0;
+        pGemsSpent = 0;
+        pUnlocks = 0;
+        pPopupsShown = 0;
+        pScreensShown.Clear();
+        pLastActiveScreen = -1;
+        pLastPopupID = 0;
         pScores.Clear();
+        Array.Clear(pSoundsPlayed);
+    }
+
+    /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
+    public static void mSoundPlayed(int aIdx)
+    {
+        if ((uint)aIdx < (uint)pSoundsPlayed.Length)
+        {
+            pSoundsPlayed[aIdx]++;
+        }
     }
 
     /// <summary>A run ended with <paramref name="aScore"/> and <paramref name="aGems"/>.</summary>
@@ -32,6 +73,49 @@ public static class SessionStats
         pScores.Add(aScore);
         pBestScore = Math.Max(pBestScore, aScore);
         pGems += aGems;
+    }
+
+    /// <summary>
+    /// Notes, once per frame, a screen that has come on and the popups opened since the last look, from what the
+    /// menu manager and the popup manager hold; counting there costs nothing per frame.
+    /// </summary>
+    public static void mObserveMenus()
+    {
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (menu is null)
+        {
+            return;
+        }
+
+        int active = menu.activeSubMenuIndex;
+        if (active != pLastActiveScreen)
+        {
+            pLastActiveScreen = active;
+            if (active >= 0 && active < cSCREEN_NAMES.Length)
+            {
+                string name = cSCREEN_NAMES[active];
+                pScreensShown[name] = pScreensShown.TryGetValue(name, out int count) ? count + 1 : 1;
+            }
+        }
+
+        List<clPopup>? popups = menu.pPopupManager?.popupList;
+        if (popups is null)
+        {
+            return;
+        }
+
+        int newest = pLastPopupID;
+        for (int i = 0; i < popups.Count; i++)
+        {
+            int id = popups[i].popupID;
+            if (id > pLastPopupID)
+            {
+                pPopupsShown++;
+                newest = Math.Max(newest, id);
+            }
+        }
+
+        pLastPopupID = newest;
     }
 
     /// <summary>The median score of the finished runs (0 when none).</summary>

@@ -4,27 +4,27 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// The built-in player of <c>--autoplay</c>: it starts runs, takes hold of the character through the same
-/// mouse input a player uses, steers it away from what is dangerous and towards pickups, lets go now and
-/// then as players do, and plays again after each game over. It allocates nothing per frame.
+/// The built-in player of <c>--autoplay</c>: it plays the whole game through the same mouse and keys a player
+/// uses. In a run it takes hold of the character, steers it away from what is dangerous and towards pickups and
+/// lets go now and then as players do; the menus, popups and pauses are left to its menu hand
+/// (<see cref="clAutoMenus"/>). It allocates nothing per frame.
 /// </summary>
 public sealed class clAutoPlayer
 {
     /// <summary>How fast the hand moves, in world units per second.</summary>
     public const float cHAND_SPEED = 12f;
 
-    public const float cRETRY_DELAY = 1.2f;
     public const float cSAFE_DISTANCE = 2.6f;
     public const float cMARGIN = 0.7f;
     public const int cSAMPLES_X = 9;
     public const int cSAMPLES_Y = 13;
 
+    private readonly clAutoMenus menus = new();
     private Vector2 hand;
     private bool holding;
     private float holdTime;
     private float nextLetGo;
     private float letGoLeft;
-    private float gameOverWait;
 
     /// <summary>Supplies the things on the field: position, radius of danger (0 for a pickup) and whether it is a pickup.</summary>
     public IAutoPlayerField? pField { get; set; }
@@ -49,25 +49,16 @@ public sealed class clAutoPlayer
             return;
         }
 
-        switch (manager.pPrgCtrl)
+        // The menus, the popups and the pause are played through their buttons; a run in play is played here.
+        if (menus.mSteer(aFrame, manager))
         {
-            case clGameManager.enPrgCtrl.MainMenu when manager.pMainMenu == clGameManager.enMenuCtrl.Idle:
-                holding = false;
-                manager.mMenuPlay();
-                return;
-            case clGameManager.enPrgCtrl.Null when clGameRefs.pEngine?.pScript?.currentState == clEngine.STATE_DEAD:
-                holding = false;
-                gameOverWait += Time.UnscaledDeltaTime;
-                if (gameOverWait >= cRETRY_DELAY)
-                {
-                    gameOverWait = 0f;
-                    manager.mEventBtPlayAgain();
-                }
+            holding = false;
+            return;
+        }
 
-                return;
-            case clGameManager.enPrgCtrl.Game:
-                mPlay(aFrame);
-                return;
+        if (manager.pPrgCtrl == clGameManager.enPrgCtrl.Game)
+        {
+            mPlay(aFrame);
         }
     }
 

@@ -1,20 +1,69 @@
+using System.Security;
 using Quorrik.Engine;
+using static Quorrik.Game.clSoundManagerDefs;
 
 namespace Quorrik.Game;
 
 /// <summary>
-/// Music and sound effects. So far only the three-call load the start-up loader drives exists:
-/// the clip lists stay empty and "sound.dat" is not read until the audio work lands.
+/// Plays the music and the sound effects over a fixed set of channels, one per audio source on this object:
+/// channel 0 is the music, the others take the effects. It also keeps the player's two audio switches, mirrored
+/// to the two bytes of "sound.dat". Everyone plays by index into the music and sound lists.
 /// </summary>
 public sealed class clSoundManager : Component
 {
     public const int cLOAD_AUDIO_STEP_COUNT = 3;
 
-    public int pLoadStep;
-    public readonly List<AudioClip> pMusicList = new();
-    public readonly List<AudioClip> pSoundList = new();
+    /// <summary>The channel that plays the music.</summary>
+    public const int cMUSIC_CHANNEL = 0;
 
-    /// <summary>Performs the next loading step; true once loading is complete.</summary>
+    private const string cLOG_LOAD = "clSoundManager::mLoadData -> Exception: ";
+    private const string cLOG_SAVE = "clSoundManager::mSaveData -> Exception: ";
+    private const string cLOG_NO_CHANNEL = "SoundManager: Need More AudioSource!!!";
+
+    /// <summary>How a sound's volume moves after it starts.</summary>
+    public enum enFade
+    {
+        Null = 0,
+        In = 1,
+        Out = 2,
+    }
+
+    /// <summary>One channel: the id of the sound started last on it, the pause mark and its audio source.</summary>
+    public struct stAudioSource
+    {
+        public int pID;
+        public bool pPaused;
+        public AudioSource pSource;
+    }
+
+    /// <summary>Set by the command line for one session: both switches start off and "sound.dat" is left alone.</summary>
+    public static bool pMuteSession;
+
+    public int pSoundID;
+    public string pFilePath = "";
+    public stCapabilities pCapabilities = new(true, 1f);
+    public stAudioSource[] pAudio = [];
+    public readonly List<AudioClip> pMusicList = new(8);
+    public readonly List<AudioClip> pSoundList = new(32);
+    public int pLoadStep;
+
+    protected override void OnCreated()
+    {
+        var sources = new List<AudioSource>(16);
+        SceneObject.GetComponents(sources);
+        pAudio = new stAudioSource[sources.Count];
+        for (int i = 0; i < pAudio.Length; i++)
+        {
+            pAudio[i] = new stAudioSource { pID = -1, pPaused = false, pSource = sources[i] };
+        }
+
+        pFilePath = clAuxFunctions.mGetApplicationSavePath() + cSOUND_DATA_FILENAME;
+        pCapabilities = new stCapabilities(true, 1f);
+    }
+
+    // ----- loading and settings -----
+
+    /// <summary>Performs the next loading step (music, sounds, settings); true once loading is complete.</summary>
     public bool mLoadAudio()
     {
         if (pLoadStep >= cLOAD_AUDIO_STEP_COUNT)
@@ -22,18 +71,574 @@ public sealed class clSoundManager : Component
             return true;
         }
 
+        switch (pLoadStep)
+        {
+            case 0:
+                mLoadClips(clAudioClips.cMUSIC_FOLDER, clAudioClips.cMUSIC_NAMES, true, pMusicList);
+                break;
+            case 1:
+                mLoadClips(clAudioClips.cSOUND_FOLDER, clAudioClips.cSOUND_NAMES, false, pSoundList);
+                break;
+            default:
+                mInitiate();
+                break;
+        }
+
         pLoadStep++;
         return pLoadStep > 2;
     }
 
-    /// <summary>Pauses or resumes music and sounds (no channels are built yet).</summary>
-    public void mPause(bool aPause) => pPaused = aPause;
-
-    /// <summary>Plays sound <paramref name="aIdx"/> once at the stored sound volume.</summary>
-    public void mPlaySound(int aIdx)
+    /// <summary>Reads "sound.dat", or writes it with the defaults when there is none.</summary>
+    public void mInitiate()
     {
-        // TODO(audio): play the clip on a free sound channel once the channels exist.
+        if (pMuteSession)
+        {
+            // A muted session neither reads nor writes the switches: both are off until the player flips them.
+            mSetCapabilities(false, false, false);
+            return;
+        }
+
+        // Path.Exists is also true for a directory of that name: reading it fails and is logged, and nothing
+        // is written over it.
+        if (DataFolder.Path.Length > 0 && Path.Exists(pFilePath))
+        {
+            mLoadData();
+        }
+        else
+        {
+            mSaveData();
+        }
     }
 
-    public bool pPaused;
+    /// <summary>Reads the two switches; a short file keeps what it had and the defaults for the rest.</summary>
+    public bool mLoadData()
+    {
+        try
+        {
+            using var stream = new FileStream(pFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            pCapabilities.pMusic.pCanPlay = mReadFlag(stream);
+            pCapabilities.pSound.pCanPlay = mReadFlag(stream);
+            return true;
+        }
+        catch (Exception ex) when (mIsFileFault(ex))
+        {
+            Log.Line(cLOG_LOAD + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the two switches, replacing the file in one step.</summary>
+    public bool mSaveData()
+    {
+        if (!DataFolder.IsAvailable)
+        {
+            Log.Line(cLOG_SAVE + "the data folder is not available; the audio switches are kept for this session only.");
+            return false;
+        }
+
+        try
+        {
+            Span<byte> bytes = stackalloc byte[2];
+            bytes[0] = pCapabilities.pMusic.pCanPlay ? (byte)1 : (byte)0;
+            bytes[1] = pCapabilities.pSound.pCanPlay ? (byte)1 : (byte)0;
+            DataFolder.WriteAllBytesAtomic(pFilePath, bytes);
+            return true;
+        }
+        catch (Exception ex) when (mIsFileFault(ex))
+        {
+            Log.Line(cLOG_SAVE + ex.Message);
+            return false;
+        }
+    }
+
+    public void mSetCapabilities(bool aCanPlayMusic, bool aCanPlaySound, bool aSaveData)
+    {
+        pCapabilities.pMusic.pCanPlay = aCanPlayMusic;
+        pCapabilities.pSound.pCanPlay = aCanPlaySound;
+        mSaveIf(aSaveData);
+    }
+
+    /// <summary>Flips the music switch.</summary>
+    public void mSetMusicCapabilities(bool aSaveData) => mSetMusicCapabilities(!pCapabilities.pMusic.pCanPlay, aSaveData);
+
+    public void mSetMusicCapabilities(bool aCanPlayMusic, bool aSaveData)
+    {
+        pCapabilities.pMusic.pCanPlay = aCanPlayMusic;
+        mSaveIf(aSaveData);
+    }
+
+    public bool mGetMusicCapabilities() => pCapabilities.pMusic.pCanPlay;
+
+    /// <summary>Flips the sound-effects switch.</summary>
+    public void mSetSoundCapabilities(bool aSaveData) => mSetSoundCapabilities(!pCapabilities.pSound.pCanPlay, aSaveData);
+
+    public void mSetSoundCapabilities(bool aCanPlaySound, bool aSaveData)
+    {
+        pCapabilities.pSound.pCanPlay = aCanPlaySound;
+        mSaveIf(aSaveData);
+    }
+
+    public bool mGetSoundCapabilities() => pCapabilities.pSound.pCanPlay;
+
+    // ----- music, always on channel 0 -----
+
+    public int mGetMusicIndexByName(string aName) => mIndexByName(pMusicList, aName);
+
+    public void mPlayMusic(int aIdx, bool aLoop, int aTimeSamples)
+    {
+        if (aIdx < 0 || !pCapabilities.pMusic.pCanPlay || aIdx >= pMusicList.Count || pAudio.Length == 0)
+        {
+            return;
+        }
+
+        AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
+        if (source.Clip is not null && source.IsPlaying)
+        {
+            source.Stop();
+            source.Clip = null;
+        }
+
+        pAudio[cMUSIC_CHANNEL].pPaused = false;
+        source.Clip = pMusicList[aIdx];
+        source.Loop = aLoop;
+        source.Volume = pCapabilities.pMusic.pVolume;
+        source.PlayFrom(aTimeSamples);
+    }
+
+    public void mPlayMusic(string aName, bool aLoop, int aTimeSamples) => mPlayMusic(mGetMusicIndexByName(aName), aLoop, aTimeSamples);
+
+    public void mStopMusic(string aName)
+    {
+        if (mMusicHolds(aName))
+        {
+            mClear(cMUSIC_CHANNEL);
+        }
+    }
+
+    public void mStopMusic()
+    {
+        if (mMusicClip() is not null)
+        {
+            mClear(cMUSIC_CHANNEL);
+        }
+    }
+
+    public void mPauseMusic(string aName, bool aPause)
+    {
+        if (mMusicHolds(aName))
+        {
+            mPauseChannel(cMUSIC_CHANNEL, aPause);
+        }
+    }
+
+    public void mPauseMusic(bool aPause)
+    {
+        AudioClip? clip = mMusicClip();
+        if (clip is not null)
+        {
+            mPauseMusic(clip.Name, aPause);
+        }
+    }
+
+    /// <summary>Stores the music volume and applies it to the music channel at once.</summary>
+    public void mSetMusicVolume(float aVolume)
+    {
+        pCapabilities.pMusic.pVolume = aVolume;
+        if (pAudio.Length > 0)
+        {
+            pAudio[cMUSIC_CHANNEL].pSource.Volume = aVolume;
+        }
+    }
+
+    /// <summary>Sets the volume of channel <paramref name="aIdx"/> only; nothing is stored.</summary>
+    public void mSetMusicVolume(int aIdx, float aVolume) => pAudio[aIdx].pSource.Volume = aVolume;
+
+    public float mGetMusicVolume() => mMusicClip() is null ? 0f : pAudio[cMUSIC_CHANNEL].pSource.Volume;
+
+    public void mSetPitchMusic(float aValue)
+    {
+        if (mIsMusicPlaying())
+        {
+            pAudio[cMUSIC_CHANNEL].pSource.Pitch = aValue;
+        }
+    }
+
+    public float mGetMusicPlayingTime() => mIsMusicPlaying() ? pAudio[cMUSIC_CHANNEL].pSource.Time : 0f;
+
+    public bool mIsMusicPlaying() => mMusicClip() is not null && pAudio[cMUSIC_CHANNEL].pSource.IsPlaying;
+
+    public bool mIsMusicPlaying(string aName) => mMusicHolds(aName) && pAudio[cMUSIC_CHANNEL].pSource.IsPlaying;
+
+    // ----- sound effects, channels 1 and up -----
+
+    public int mGetSoundIndexByName(string aName) => mIndexByName(pSoundList, aName);
+
+    /// <summary>Plays sound <paramref name="aIdx"/> on the first free sound channel; the new sound id, or -1.</summary>
+    public int mPlaySound(int aIdx, bool aLoop, float aDelay, float aVolume, enFade aFade, float aFadeFrequency, float aFadeAmount)
+    {
+        if (aIdx < 0 || !pCapabilities.pSound.pCanPlay || aIdx >= pSoundList.Count)
+        {
+            return -1;
+        }
+
+        int channel = -1;
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (!pAudio[i].pSource.IsPlaying)
+            {
+                channel = i;
+                break;
+            }
+        }
+
+        if (channel < 0)
+        {
+            Log.Line(cLOG_NO_CHANNEL);
+            return -1;
+        }
+
+        pSoundID++;
+        ref stAudioSource entry = ref pAudio[channel];
+        entry.pID = pSoundID;
+        entry.pPaused = false;
+        AudioSource source = entry.pSource;
+        source.Stop();
+        source.Clip = pSoundList[aIdx];
+        source.Loop = aLoop;
+        source.Volume = aVolume;
+        if (aDelay > 0f)
+        {
+            source.PlayDelayed(aDelay);
+        }
+        else
+        {
+            source.Play();
+            if (aFade == enFade.Out)
+            {
+                mStartFade(channel, false, aFadeFrequency, aFadeAmount);
+            }
+            else if (aFade == enFade.In)
+            {
+                mStartFade(channel, true, aFadeFrequency, aFadeAmount);
+            }
+        }
+
+        SessionStats.mSoundPlayed(aIdx);
+        return entry.pID;
+    }
+
+    public void mPlaySound(int aIdx) => mPlaySound(aIdx, false, 0f, pCapabilities.pSound.pVolume, enFade.Null, 0f, 0f);
+
+    public void mPlaySound(int aIdx, bool aLoop) => mPlaySound(aIdx, aLoop, 0f, pCapabilities.pSound.pVolume, enFade.Null, 0f, 0f);
+
+    public void mPlaySound(int aIdx, float aDelay) => mPlaySound(aIdx, false, aDelay, pCapabilities.pSound.pVolume, enFade.Null, 0f, 0f);
+
+    /// <summary><paramref name="aVolume"/> is a percentage of the stored sound volume, held within 0 to 100.</summary>
+    public void mPlaySound(int aIdx, float aDelay, float aVolume)
+    {
+        float percent = Math.Clamp(aVolume, 0f, 100f);
+        float volume = percent > 0f ? percent * pCapabilities.pSound.pVolume / 100f : 0f;
+        mPlaySound(aIdx, false, aDelay, volume, enFade.Null, 0f, 0f);
+    }
+
+    public void mPlaySound(string aName) => mPlaySound(mGetSoundIndexByName(aName));
+
+    public void mPlaySound(int aIdx, bool aLoop, out int aSoundID) =>
+        aSoundID = mPlaySound(aIdx, aLoop, 0f, pCapabilities.pSound.pVolume, enFade.Null, 0f, 0f);
+
+    public void mPlaySound(int aIdx, bool aLoop, float aVolume, enFade aFade, float aFadeFrequency, float aFadeAmount) =>
+        mPlaySound(aIdx, aLoop, 0f, aVolume, aFade, aFadeFrequency, aFadeAmount);
+
+    /// <summary>
+    /// With an id below 0: stops the lowest sound channel holding a clip named <paramref name="aName"/>.
+    /// Otherwise: stops the lowest sound channel that holds a clip and has that id, whatever its name.
+    /// </summary>
+    public void mStopSound(string aName, int aSoundID)
+    {
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            AudioClip? clip = pAudio[i].pSource.Clip;
+            bool found = aSoundID < 0
+                ? clip is not null && string.Equals(clip.Name, aName, StringComparison.Ordinal)
+                : clip is not null && pAudio[i].pID == aSoundID;
+            if (found)
+            {
+                pAudio[i].pID = -1;
+                pAudio[i].pSource.Stop();
+                pAudio[i].pSource.Clip = null;
+                return;
+            }
+        }
+    }
+
+    public void mStopSound(int aIdx) => mStopSound(pSoundList[aIdx].Name, -1);
+
+    public void mStopSound(int aIdx, int aSoundID) => mStopSound(pSoundList[aIdx].Name, aSoundID);
+
+    /// <summary>Stops every sound channel that holds a clip.</summary>
+    public void mStopSound()
+    {
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (pAudio[i].pSource.Clip is not null)
+            {
+                mClear(i);
+            }
+        }
+    }
+
+    public void mPauseSound(bool aPause)
+    {
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (pAudio[i].pSource.Clip is not null)
+            {
+                mPauseChannel(i, aPause);
+            }
+        }
+    }
+
+    /// <summary>Pauses or resumes the music and every sound; the game flow calls it with the game's pause.</summary>
+    public void mPause(bool aPause)
+    {
+        mPauseMusic(aPause);
+        mPauseSound(aPause);
+    }
+
+    /// <summary>Stops and empties every channel, the music's included.</summary>
+    public void mReset()
+    {
+        for (int i = 0; i < pAudio.Length; i++)
+        {
+            if (pAudio[i].pSource.Clip is not null)
+            {
+                mClear(i);
+            }
+        }
+    }
+
+    public float mGetSoundLength(int aIdx)
+    {
+        if (aIdx < 0 || aIdx >= pSoundList.Count || !pCapabilities.pSound.pCanPlay)
+        {
+            return 0f;
+        }
+
+        int channel = mLowestHolding(aIdx, -1);
+        return channel < 0 ? 0f : pAudio[channel].pSource.Clip!.Length;
+    }
+
+    /// <summary>Stores the sound volume and applies it to every sound channel.</summary>
+    public void mSetSoundVolume(float aVolume)
+    {
+        pCapabilities.pSound.pVolume = aVolume;
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            pAudio[i].pSource.Volume = aVolume;
+        }
+    }
+
+    /// <summary>Every sound channel holding sound <paramref name="aIdx"/> gets the volume, unless it is above the stored one.</summary>
+    public void mSetSoundVolume(int aIdx, float aVolume)
+    {
+        if (aVolume > pCapabilities.pSound.pVolume)
+        {
+            return;
+        }
+
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (mHolds(i, aIdx))
+            {
+                pAudio[i].pSource.Volume = aVolume;
+            }
+        }
+    }
+
+    public bool mIsSoundPlaying(int aIdx)
+    {
+        int channel = mLowestHolding(aIdx, -1);
+        return channel >= 0 && pAudio[channel].pSource.IsPlaying;
+    }
+
+    public bool mIsSoundPlaying(int aIdx, int aSoundID)
+    {
+        int channel = mLowestHolding(aIdx, aSoundID);
+        return channel >= 0 && pAudio[channel].pSource.IsPlaying;
+    }
+
+    /// <summary>Index 0 fades the music in; any other index every playing sound channel holding that sound.</summary>
+    public void mSetFadeIn(int aIdx, float aFrequency, float aAmount) => mSetFade(aIdx, true, aFrequency, aAmount);
+
+    /// <summary>Index 0 fades the music out; any other index every playing sound channel holding that sound.</summary>
+    public void mSetFadeOut(int aIdx, float aFrequency, float aAmount) => mSetFade(aIdx, false, aFrequency, aAmount);
+
+    // ----- inside -----
+
+    private void mSetFade(int aIdx, bool aIn, float aFrequency, float aAmount)
+    {
+        if (aIdx == 0)
+        {
+            if (mIsMusicPlaying())
+            {
+                mStartFade(cMUSIC_CHANNEL, aIn, aFrequency, aAmount);
+            }
+
+            return;
+        }
+
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (mHolds(i, aIdx) && pAudio[i].pSource.IsPlaying)
+            {
+                mStartFade(i, aIn, aFrequency, aAmount);
+            }
+        }
+    }
+
+    private void mStartFade(int aChannel, bool aIn, float aFrequency, float aAmount) =>
+        StartSequence(aIn ? mFadeIn(aChannel, aFrequency, aAmount) : mFadeOut(aChannel, aFrequency, aAmount));
+
+    // The volume steps in game time, so a fade stands still while the game is paused.
+    private IEnumerator<Wait?> mFadeIn(int aChannel, float aFrequency, float aAmount)
+    {
+        var wait = new WaitSeconds(aFrequency);
+        AudioSource source = pAudio[aChannel].pSource;
+        while (true)
+        {
+            yield return wait;
+            if (source.Clip is null)
+            {
+                yield break;
+            }
+
+            source.Volume += aAmount;
+            if (source.Volume >= 1f)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator<Wait?> mFadeOut(int aChannel, float aFrequency, float aAmount)
+    {
+        var wait = new WaitSeconds(aFrequency);
+        AudioSource source = pAudio[aChannel].pSource;
+        while (true)
+        {
+            yield return wait;
+            if (source.Clip is null)
+            {
+                yield break;
+            }
+
+            source.Volume -= aAmount;
+            if (source.Volume <= 0f)
+            {
+                source.Stop();
+                source.Clip = null;
+                yield break;
+            }
+        }
+    }
+
+    private void mPauseChannel(int aChannel, bool aPause)
+    {
+        ref stAudioSource entry = ref pAudio[aChannel];
+        if (aPause)
+        {
+            if (entry.pSource.IsPlaying)
+            {
+                entry.pPaused = true;
+                entry.pSource.Pause();
+            }
+        }
+        else if (entry.pPaused)
+        {
+            entry.pPaused = false;
+            entry.pSource.UnPause();
+        }
+    }
+
+    private void mClear(int aChannel)
+    {
+        ref stAudioSource entry = ref pAudio[aChannel];
+        entry.pSource.Stop();
+        entry.pID = 0;
+        entry.pPaused = false;
+        entry.pSource.Clip = null;
+    }
+
+    private AudioClip? mMusicClip() => pAudio.Length == 0 ? null : pAudio[cMUSIC_CHANNEL].pSource.Clip;
+
+    private bool mMusicHolds(string aName)
+    {
+        AudioClip? clip = mMusicClip();
+        return clip is not null && string.Equals(clip.Name, aName, StringComparison.Ordinal);
+    }
+
+    private bool mHolds(int aChannel, int aIdx)
+    {
+        AudioClip? clip = pAudio[aChannel].pSource.Clip;
+        return clip is not null && string.Equals(clip.Name, pSoundList[aIdx].Name, StringComparison.Ordinal);
+    }
+
+    /// <summary>The lowest sound channel holding sound <paramref name="aIdx"/> (and, unless it is -1, with that id); -1 when none.</summary>
+    private int mLowestHolding(int aIdx, int aSoundID)
+    {
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (mHolds(i, aIdx) && (aSoundID == -1 || pAudio[i].pID == aSoundID))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int mIndexByName(List<AudioClip> aList, string aName)
+    {
+        for (int i = 0; i < aList.Count; i++)
+        {
+            if (string.Equals(aList[i].Name, aName, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static void mLoadClips(string aFolder, string[] aNames, bool aStreamed, List<AudioClip> aList)
+    {
+        aList.Clear();
+        foreach (string name in aNames)
+        {
+            aList.Add(AudioClips.Load(aFolder + "/" + name, aStreamed));
+        }
+    }
+
+    private void mSaveIf(bool aSaveData)
+    {
+        if (aSaveData)
+        {
+            mSaveData();
+        }
+    }
+
+    /// <summary>One flag byte; any non-zero byte is true. The end of the file is a failure, as a short file is.</summary>
+    private static bool mReadFlag(Stream aStream)
+    {
+        int value = aStream.ReadByte();
+        if (value < 0)
+        {
+            throw new EndOfStreamException("sound.dat ends before its two bytes.");
+        }
+
+        return value != 0;
+    }
+
+    private static bool mIsFileFault(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or SecurityException;
 }

@@ -6,6 +6,10 @@ public static class clLayers
     public const int cGAME = 0;
     public const int cMENU = 5;
 
+    /// <summary>Drawn by a camera of its own over everything: the reward break.</summary>
+    public const int cOVERLAY = 6;
+
     public const int cGAME_MASK = 1 << cGAME;
     public const int cMENU_MASK = 1 << cMENU;
+    public const int cOVERLAY_MASK = 1 << cOVERLAY;
 }

@@ -8,7 +8,7 @@ public static class clManagerTemplates
     public static void mRegister()
     {
         mManager<clAdManager>(clGameDefs.cTEMPLATE_MANAGER_AD_NAME);
-        mManager<clSoundManager>(clGameDefs.cTEMPLATE_MANAGER_SOUND_NAME);
+        Templates.Register(clGameDefs.cTEMPLATE_MANAGER_PATH + clGameDefs.cTEMPLATE_MANAGER_SOUND_NAME, mBuildSoundManager);
         mManager<clProfileManager>(clGameDefs.cTEMPLATE_MANAGER_PROFILE_NAME);
         mManager<clNewsManager>(clGameDefs.cTEMPLATE_MANAGER_NEWS_NAME);
         mManager<clGameManager>(clGameDefs.cTEMPLATE_MANAGER_GAME_NAME);
@@ -23,6 +23,19 @@ public static class clManagerTemplates
             root.AddComponent<T>();
             return root;
         });
+    }
+
+    /// <summary>The sound manager with its channels: one audio source each, the music's first.</summary>
+    private static SceneObject mBuildSoundManager()
+    {
+        var root = new SceneObject(clGameDefs.cTEMPLATE_MANAGER_SOUND_NAME);
+        for (int i = 0; i < clAudioClips.cCHANNEL_COUNT; i++)
+        {
+            root.AddComponent<AudioSource>();
+        }
+
+        root.AddComponent<clSoundManager>();
+        return root;
     }
 
     private static SceneObject mBuildPlayfield()

@@ -18,4 +18,6 @@ public static class clPalette
     public static readonly Color cREVIVE = Color.FromHex("80FFDB");
     public static readonly Color cSHIELD = Color.FromHex("72EFDD");
     public static readonly Color cREWARD = Color.FromHex("FFD166");
+    public static readonly Color cREWARD_BREAK_BACKDROP = Color.FromHex("0E1428").WithAlpha(0.94f);
+    public static readonly Color cREWARD_BREAK_RING = Color.FromHex("FFD166");
 }

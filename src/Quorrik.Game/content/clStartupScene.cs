@@ -16,6 +16,8 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMenuTemplates.mRegister();
+        clScreenTemplates.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -49,8 +51,8 @@ public static class clStartupScene
             menuCamera.AddComponent<clMenuCamera>();
 
             var menuManager = new SceneObject("MenuManager");
-            menuManager.AddComponent<clMenuManager>();
             new SceneObject("SaveNotice").AddComponent<clSaveNotice>();
+            clMenuTemplates.mBuildMenuManager(menuManager);
 
             mBuildSplash();
 

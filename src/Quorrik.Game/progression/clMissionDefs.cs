@@ -31,4 +31,28 @@ public static class clMissionDefs
     public const int MISSION_EVENT_PLAY_GAME = 10;
     public const int MISSION_EVENT_CHARACTER_UNLOCK = 11;
     public const int MISSION_EVENT_REVIVE = 12;
+
+    /// <summary>One mission slot (the mission system keeps one per mission).</summary>
+    public struct stMissionData
+    {
+        public int slotActive;
+        public int missionID;
+        public int missionDone;
+        public int missionClass;
+        public int executedAmount;
+        public int displayInGameAchievement;
+        public int displayEndGameAchievement;
+        public int bufferValue;
+    }
+
+    /// <summary>What a mission asks and pays; the reward popup reads the text and the reward.</summary>
+    public struct stMissionDefinition
+    {
+        public string[] missionDesc;
+        public int rewardType;
+        public int rewardAmount;
+    }
+
+    /// <summary>The missions; none are defined yet.</summary>
+    public static stMissionDefinition[] missionDefinitions = [];
 }

@@ -21,4 +21,7 @@ public sealed class clMissionSystem
 
         return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
     }
+
+    /// <summary>One slot per mission; empty while no missions are defined, so no reward is ever waiting.</summary>
+    public static clMissionDefs.stMissionData[] missionSlots = [];
 }

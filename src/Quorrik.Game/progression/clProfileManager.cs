@@ -44,7 +44,8 @@ public sealed class clProfileManager : Component
             return;
         }
 
-        // TODO(gameover): clSubGameOver.freeGiftOnFirstGameOverState = 0, so that a brand-new profile gets its first gift at once.
+        // A brand-new profile gets its first gift at the first game over.
+        clSubGameOver.freeGiftOnFirstGameOverState = 0;
         mSaveData();
     }
 

@@ -85,26 +85,29 @@ public sealed class clEngine : Component
             bus.AddObserver(this, name);
         }
 
-        // TODO(loc): read these from clLocStrings once the localized tables exist.
-        mSetText(txtReviveSkip, clRunTexts.cLST_REVIVE_CONTINUE);
-        if (mSetText(txtReviveKeep, clRunTexts.cLST_REVIVE_KEEP))
+        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {
-            txtReviveKeep!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_SCALE);
-            txtReviveKeep.Transform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_KEEP_POS);
+            txtReviveKeep!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_SCALE);
+            txtReviveKeep.Transform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_POS);
         }
 
-        if (mSetText(txtReviveGoing, clRunTexts.cLST_REVIVE_GOING))
+        if (mSetText(txtReviveGoing, clLocStrings.cLST_REVIVE_GOING))
         {
-            txtReviveGoing!.Transform.LocalScale = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_GOING);
+            txtReviveGoing!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_GOING);
         }
 
         if (reviveIconTransform is not null)
         {
-            reviveIconTransform.LocalPosition = clRunTexts.mVector(clRunTexts.cLVEC_REVIVE_ICON_POS);
+            reviveIconTransform.LocalPosition = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_ICON_POS);
         }
     }
 
-    protected override void OnDestroyed() => mUnsubscribe();
+    protected override void OnDestroyed()
+    {
+        mUnsubscribe();
+        mDismissPleaseWait();
+    }
 
     protected override void OnUpdate()
     {
@@ -234,21 +237,22 @@ public sealed class clEngine : Component
             jumper.haltReviveProcessing = true;
         }
 
-        clAdManager? ads = clGameRefs.pAdManager;
-        if (ads is not null)
-        {
-            // TODO(ads): call mRequestVideoReward() (which also asks the SDK to cache a video) once it exists.
-            ads.pRequest.pVideoReward = true;
-        }
+        clGameRefs.pAdManager?.mRequestVideoReward();
 
-        // TODO(popups): RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0) into pleaseWaitRevivePopupID.
+        clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
+        pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
     }
 
-    public void NTF_REVIVE_VIDEO_COMPLETED() => jumper?.ReviveVideoCompleted();
+    public void NTF_REVIVE_VIDEO_COMPLETED()
+    {
+        mDismissPleaseWait();
+        jumper?.ReviveVideoCompleted();
+    }
 
     /// <summary>The revive video failed: an open offer ends as a normal death (a stray report is ignored).</summary>
     public void NTF_REVIVE_VIDEO_FAILED()
     {
+        mDismissPleaseWait();
         if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
         {
             return;
@@ -294,6 +298,16 @@ public sealed class clEngine : Component
         mSetState(STATE_MANAGE);
     }
 
+    /// <summary>The revive's "Please wait..." popup goes when the video's result arrives, or with the run.</summary>
+    private void mDismissPleaseWait()
+    {
+        if (pleaseWaitRevivePopupID > 0)
+        {
+            clGameRefs.pMenuManager?.pScript?.pPopupManager?.RequestDismissPopUp(pleaseWaitRevivePopupID);
+            pleaseWaitRevivePopupID = 0;
+        }
+    }
+
     private void mSetState(int aState)
     {
         currentState = aState;
@@ -307,7 +321,7 @@ public sealed class clEngine : Component
             return false;
         }
 
-        aText.Text = clRunTexts.mText(aTable);
+        aText.Text = clLocStrings.mText(aTable);
         return true;
     }
 

@@ -3,8 +3,10 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// Esc for the desktop player: while a run is running or paused and the HUD is active, it posts the same
-/// "NTF_PAUSE" as the pause button, so it pauses and resumes. It sits on the HUD and hides with it.
+/// The desktop's ways into the pause, on the HUD and hidden with it: while a run is running or paused, Esc posts
+/// the same "NTF_PAUSE" as the pause button, so it pauses and resumes (while a popup is open, Esc belongs to the
+/// popup); and a running run pauses by itself when the window loses the focus, so a player who turns to another
+/// window finds the run waiting.
 /// </summary>
 public sealed class clHUDKeys : Component
 {
@@ -14,7 +16,14 @@ public sealed class clHUDKeys : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && clGameData.pGame.pRunning && pHUD is { pEnabled: true })
+        if (!clGameData.pGame.pRunning || pHUD is not { pEnabled: true })
+        {
+            return;
+        }
+
+        bool escape = Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();
+        bool focusPause = Input.FocusLost && !clGameData.pPaused;
+        if (escape || focusPause)
         {
             clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
         }

@@ -114,7 +114,7 @@ public sealed class clJumper : Component
         clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
         clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
         shieldPivot?.SetActive(false);
-        mSetTip(clRunTexts.cLST_TUTORIAL_TOUCH_AND_HOLD);
+        mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
         if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
         {
             tipText.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
@@ -240,7 +240,7 @@ public sealed class clJumper : Component
                 }
                 else if (tipLockElapsedTime <= 0f)
                 {
-                    mSetTip(clRunTexts.cLST_TUTORIAL_TOUCH_AND_HOLD);
+                    mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
                 }
 
                 break;
@@ -527,7 +527,7 @@ public sealed class clJumper : Component
         mSetColor(colorOn);
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
-        mSetTip(clRunTexts.cLST_TUTORIAL_DRAG_TO_MOVE);
+        mSetTip(clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE);
         randomRotationDir = Rng.Range(0, 2) == 0 ? -1f : 1f;
         if (justCameFromRevive)
         {
@@ -544,7 +544,7 @@ public sealed class clJumper : Component
             hasTouchElapsedTime += aDeltaTime;
             if (hasTouchElapsedTime > cHOLD_BEFORE_AVOID_TIP)
             {
-                mSetTip(clRunTexts.cLST_TUTORIAL_AVOID_BEING_HIT);
+                mSetTip(clLocStrings.cLST_TUTORIAL_AVOID_BEING_HIT);
                 tipAvoidShrapnel += aDeltaTime;
                 if (tipAvoidShrapnel > cAVOID_TIP_TIME)
                 {
@@ -561,7 +561,7 @@ public sealed class clJumper : Component
         else
         {
             tipLockElapsedTime = cTIP_LOCK_RELEASE;
-            mSetTip(clRunTexts.cLST_TUTORIAL_DONT_LET_GO);
+            mSetTip(clLocStrings.cLST_TUTORIAL_DONT_LET_GO);
             tipAvoidShrapnel = 0f;
             mSetColor(colorOff);
             currentState = ePlayerState.WAIT_TOUCH;
@@ -599,7 +599,7 @@ public sealed class clJumper : Component
 
     private static Camera? mCamera() => clGameRefs.pMainCamera?.pScript?.pCamera;
 
-    private void mSetTip(string[] aTable) => mSetTip(clRunTexts.mText(aTable));
+    private void mSetTip(string[] aTable) => mSetTip(clLocStrings.mText(aTable));
 
     private void mSetTip(string aText)
     {

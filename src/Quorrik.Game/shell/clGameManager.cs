@@ -82,6 +82,28 @@ public sealed class clGameManager : Component
 
     protected override void OnDestroyed() => clNotificationCenter.pInstance?.RemoveObserver(this, "NTF_PAUSE");
 
+    /// <summary>
+    /// Quitting cuts a run in play short (paused or not): it counts for the profile as if it had ended here, its
+    /// score towards the best and its gems kept, instead of being lost with the window.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        if (pPrgCtrl != enPrgCtrl.Game || !clGameData.pGame.pRunning || profile is null)
+        {
+            return;
+        }
+
+        int score = clGameData.pProperties.pScore;
+        int gems = clGameData.pProperties.pTokens;
+        clGameData.pGame.pRunning = false;
+        profile.mSetScore(score);
+        profile.mAddShopTokens(gems);
+        profile.mSaveData();
+        SessionStats.pGems += gems;
+        Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
+    }
+
     protected override void OnUpdate()
     {
         if (!pEnabled || clGameData.pPaused)
@@ -184,7 +206,7 @@ public sealed class clGameManager : Component
         if (profile is not null)
         {
             profile.mSetScore(score);
-            pOldStarCount = profile.mGetShopTokens();
+            clSubGameOver.oldStarCount = profile.mGetShopTokens();
             profile.mAddShopTokens(clGameData.pProperties.pTokens);
             profile.mSaveData();
         }
@@ -194,12 +216,6 @@ public sealed class clGameManager : Component
         pDelayCounter = 0f;
         pPrgCtrl = enPrgCtrl.GameOver;
     }
-
-    /// <summary>
-    /// The gem balance before the last run's gems were added (the game-over screen counts up from it).
-    /// TODO(gameover): this belongs to the game-over screen as its oldStarCount once that screen exists.
-    /// </summary>
-    public static int pOldStarCount;
 
     /// <summary>The interstitial closed: show the game-over screen if it is still awaited.</summary>
     public void mShowGameResults()
@@ -339,8 +355,17 @@ public sealed class clGameManager : Component
     {
         if (pPopUpInterID > 0)
         {
-            // TODO(popups): dismiss popup pPopUpInterID once the popup manager exists.
+            mMenu()?.pPopupManager?.RequestDismissPopUp(pPopUpInterID);
             pPopUpInterID = 0;
+        }
+
+        // Without a game-over screen to show, the flow goes on to the main menu rather than leave the finished run up.
+        if (mMenu() is not null && !clSubScreen.mHasScreen(cMENU_GAME_OVER))
+        {
+            Log.Line("Unable to instantiate requested sub menu with index: " + cMENU_GAME_OVER);
+            pPrgCtrl = enPrgCtrl.Null;
+            mEventBtMenu();
+            return;
         }
 
         mMenu()?.RequestMenuIndex(cMENU_GAME_OVER);

@@ -60,9 +60,9 @@ public sealed class TouchComponentTests
     }
 
     [Theory]
-    [InlineData(DeviceType.Handheld, true, 0)]
-    [InlineData(DeviceType.Desktop, false, 1)]
-    public void Sliding_off_cancels_a_touch_but_a_mouse_press_on_the_item_posts_up_wherever_it_is_released(DeviceType device, bool touch, int ups)
+    [InlineData(DeviceType.Handheld, true)]
+    [InlineData(DeviceType.Desktop, false)]
+    public void Sliding_off_the_item_before_letting_go_cancels_the_press(DeviceType device, bool touch)
     {
         var scene = new MenuScene(device);
         clMenuTouchComponent item = scene.AddItem(Vector3.Zero);
@@ -75,7 +75,7 @@ public sealed class TouchComponentTests
         scene.Driver.Step(2);
 
         Assert.Equal(1, scene.Recorder.Downs);
-        Assert.Equal(ups, scene.Recorder.Ups);
+        Assert.Equal(0, scene.Recorder.Ups);
         Assert.False(item.isRollOverStateOn);
         Assert.Equal(Vector3.One, item.Transform.LocalScale);
     }

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Game;
+using Quorrik.Tests.Ads;
 using Xunit;
 
 namespace Quorrik.Tests.Shell;
@@ -12,6 +13,15 @@ public sealed class GameFlowTests
         clGameManager manager = clGameRefs.pGameManager!;
         Assert.True(game.Driver.StepUntil(() => manager.pMainMenu == clGameManager.enMenuCtrl.Idle, 30));
         return manager;
+    }
+
+    /// <summary>A phone whose advertising SDK the test drives (a desktop shows no interstitial at all).</summary>
+    private static ScriptedAdSdk OnAPhone()
+    {
+        var sdk = new ScriptedAdSdk();
+        clAdManager.pSdkFactory = _ => sdk;
+        Input.DeviceType = DeviceType.Handheld;
+        return sdk;
     }
 
     private static void PlayUntilRunning(GameHarness game, clGameManager manager)
@@ -53,20 +63,21 @@ public sealed class GameFlowTests
     public void Game_over_requests_the_results_after_three_quarters_of_a_second_unless_an_interstitial_shows(bool due, bool loaded)
     {
         using var game = GameHarness.Start();
+        ScriptedAdSdk sdk = OnAPhone();
         clGameManager manager = StartAtMainMenu(game);
         PlayUntilRunning(game, manager);
         clAdManager ads = clGameRefs.pAdManager!;
-        ads.pRequest.pInterstitial = due;
-        ads.pInterstitialLoaded = loaded;
+        sdk.Ready = loaded ? clAdSdkDefs.enAdType.Interstitial : clAdSdkDefs.enAdType.None;
         clGameData.pProperties = new clGameData.stProperties(7, 3);
         int gemsBefore = clGameRefs.pProfileManager!.mGetShopTokens();
 
         manager.mEventPlayerGameOver();
+        ads.pRequest.pInterstitial = due;
 
         Assert.False(clGameData.pGame.pRunning);
         Assert.Equal(7, clGameRefs.pProfileManager.mGetBestScore());
         Assert.Equal(gemsBefore + 3, clGameRefs.pProfileManager.mGetShopTokens());
-        Assert.Equal(gemsBefore, clGameManager.pOldStarCount);
+        Assert.Equal(gemsBefore, clSubGameOver.oldStarCount);
         game.Driver.Step(44);
         Assert.Equal(clGameManager.enPrgCtrl.GameOver, manager.pPrgCtrl);
         game.Driver.Step(2);
@@ -74,7 +85,7 @@ public sealed class GameFlowTests
         if (due && loaded)
         {
             Assert.Equal(clGameManager.enPrgCtrl.Idle, manager.pPrgCtrl);
-            Assert.True(ads.pInterstitialShowing);
+            Assert.Equal("show Interstitial", sdk.Calls[^1]);
             Assert.NotEqual(clGameManager.cMENU_GAME_OVER, menu.requestedMenuIndexBuffer);
             manager.mShowGameResults();
         }
@@ -87,18 +98,19 @@ public sealed class GameFlowTests
     public void An_interstitial_that_never_reports_its_close_gives_way_to_the_results_after_twelve_seconds()
     {
         using var game = GameHarness.Start();
+        ScriptedAdSdk sdk = OnAPhone();
         clGameManager manager = StartAtMainMenu(game);
         PlayUntilRunning(game, manager);
-        clGameRefs.pAdManager!.pRequest.pInterstitial = true;
-        clGameRefs.pAdManager.pInterstitialLoaded = true;
+        sdk.Ready = clAdSdkDefs.enAdType.Interstitial;
         manager.mEventPlayerGameOver();
+        Assert.True(clGameRefs.pAdManager!.pRequest.pInterstitial);
         Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Idle, 60));
 
         game.Driver.StepSeconds(11.5f);
         Assert.Equal(clGameManager.enPrgCtrl.Idle, manager.pPrgCtrl);
-        game.Driver.StepSeconds(0.6f);
+        // Checked in the frame of the request: the menu manager takes it up in its next update.
+        Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Null, 36));
 
-        Assert.Equal(clGameManager.enPrgCtrl.Null, manager.pPrgCtrl);
         Assert.Equal(clGameManager.cMENU_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
         Assert.True(Log.Contains("WARNING: the interstitial did not report its close"));
     }

@@ -58,8 +58,8 @@ public sealed class LoaderTests
         Assert.True(driver.StepUntil(() => clGameRefs.pLoader is null, 40));
         Assert.Equal(clGameManager.enPrgCtrl.MainMenu, manager.pPrgCtrl);
         Assert.Equal(clGameManager.enMenuCtrl.FadeIn, manager.pMainMenu);
-        Assert.True(clGameRefs.pAdManager!.pStarted);
-        Assert.Equal(clMenuManager.eMenuState.INITIALIZE, clGameRefs.pMenuManager?.pScript?.currentState);
+        Assert.True(clGameRefs.pAdManager!.pFirstRun);
+        Assert.Equal(clMenuManager.STATE.INITIALIZE, clGameRefs.pMenuManager?.pScript?.pCurrentState);
         Assert.True(loader.IsDestroyed);
         Assert.NotNull(driver.Scene.Find("Splash"));
 

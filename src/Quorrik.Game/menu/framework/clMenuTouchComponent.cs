@@ -43,9 +43,16 @@ public sealed class clMenuTouchComponent : Component
 
     private Collider2D? pCollider;
 
+    // The screen this item belongs to, if any: while it leaves or the menus change screen, the item is deaf.
+    private clSubMenu? pOwnerScreen;
+
+    // A press (or touch) seen while the item was deaf counts for nothing until it is lifted.
+    private bool pPressSpoiled;
+
     protected override void OnCreated()
     {
         pCollider = GetComponent<Collider2D>();
+        pOwnerScreen = clSubMenu.mOwnerOf(SceneObject);
         pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
         if (pCamera is null)
         {
@@ -66,6 +73,12 @@ public sealed class clMenuTouchComponent : Component
         // TODO(carousel): also stand still while clSwipeControl.SwipeControlHasInputLock() once the carousel exists.
         if (!isInputEnabled)
         {
+            return;
+        }
+
+        if (mIsDeaf())
+        {
+            mCancelPress();
             return;
         }
 
@@ -131,8 +144,12 @@ public sealed class clMenuTouchComponent : Component
             mShowRollOver(false);
             if (requestWasByMouseClick)
             {
+                // A click counts where the button is let go: a press dragged off the item, or let go in the
+                // bars beside the picture, cancels.
                 requestWasByMouseClick = false;
-                if (touchEventsEnabled && mIsOwnCollider(Scene.Physics.OverlapPoint(lastTouchPosition), pCollider))
+                Vector3 mouse = Input.MousePosition;
+                if (touchEventsEnabled && !Input.GetButton(Input.PrimaryButton)
+                    && mHitTest(pCamera, pCollider, new Vector2(mouse.X, mouse.Y), out _))
                 {
                     mPost(touchUpNotification, false);
                 }
@@ -170,6 +187,37 @@ public sealed class clMenuTouchComponent : Component
         Vector3 world = aCamera.ScreenToWorldPoint(new Vector3(aScreenPoint, 0f));
         aWorldPoint = new Vector2(world.X, world.Y);
         return mIsOwnCollider(aCollider.Scene.Physics.OverlapPoint(aWorldPoint), aCollider);
+    }
+
+    /// <summary>
+    /// Deaf while its screen leaves or the menus change screen, and for the rest of any press seen then.
+    /// </summary>
+    private bool mIsDeaf()
+    {
+        bool pressing = Input.TouchCount > 0 || Input.GetButton(Input.PrimaryButton);
+        if (pOwnerScreen is not null && !pOwnerScreen.mTakesInput())
+        {
+            pPressSpoiled = pressing;
+            return true;
+        }
+
+        if (pPressSpoiled && !pressing)
+        {
+            pPressSpoiled = false;
+        }
+
+        return pPressSpoiled;
+    }
+
+    /// <summary>Ends a roll-over without posting anything.</summary>
+    private void mCancelPress()
+    {
+        requestWasByMouseClick = false;
+        if (isRollOverStateOn)
+        {
+            isRollOverStateOn = false;
+            mShowRollOver(false);
+        }
     }
 
     private static bool mIsOwnCollider(Collider2D? aFound, Collider2D? aOwn) => aOwn is not null && ReferenceEquals(aFound, aOwn);

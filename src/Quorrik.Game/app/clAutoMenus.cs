@@ -1,0 +1,386 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The bot's hand on the menus: it looks at the screen and the popups in front, as a player would, and presses
+/// their buttons with the mouse (or Enter, Space and Esc), so every press takes the real input path. On each
+/// visit it decides what to do: play, open the options and toggle something, take the gift (sometimes doubled
+/// through a reward break), unlock a character when offered, pause a run and go on, retry or go back to the menu.
+/// It allocates nothing per frame.
+/// </summary>
+public sealed class clAutoMenus
+{
+    /// <summary>Frames a click holds the button down, then frames it waits released.</summary>
+    public const int cPRESS_FRAMES = 2;
+    public const int cRELEASE_FRAMES = 3;
+
+    /// <summary>Seconds a screen is left to settle before the bot acts on it.</summary>
+    public const float cSETTLE_TIME = 1.1f;
+
+    /// <summary>Seconds a popup is read before it is answered.</summary>
+    public const float cPOPUP_READ_TIME = 1.2f;
+
+    private readonly List<clMenuTouchComponent> pFound = new(64);
+    private Vector2 pClickAt;
+    private int pPressLeft;
+    private int pReleaseLeft;
+    private Key pKey = Key.None;
+    private int pKeyFrames;
+    private int pScreen = -2;
+    private float pScreenTime;
+    private float pWait;
+    private int pActions;
+    private bool pChoseOptions;
+    private float pRunTime;
+    private float pPauseAt = -1f;
+    private SceneObject? pRun;
+    private int pPopupID;
+    private float pPopupTime;
+
+    /// <summary>Drives this frame's input when the menus need the bot; false when a run is in play and the bot's play goes on.</summary>
+    public bool mSteer(InputFrame aFrame, clGameManager aManager)
+    {
+        aFrame.SetKey(Key.Enter, false);
+        aFrame.SetKey(Key.Space, false);
+        aFrame.SetKey(Key.Escape, false);
+        float dt = Time.UnscaledDeltaTime;
+        mKeyStep(aFrame);
+        if (mClickStep(aFrame))
+        {
+            return true;
+        }
+
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (menu is null)
+        {
+            return false;
+        }
+
+        if (menu.activeSubMenuIndex != pScreen)
+        {
+            pScreen = menu.activeSubMenuIndex;
+            pScreenTime = 0f;
+            pActions = 0;
+            pWait = Rng.Range(0.2f, 0.6f);
+        }
+
+        pScreenTime += dt;
+        List<clPopup>? open = menu.pPopupManager?.popupList;
+        int frontID = open is { Count: > 0 } ? open[open.Count - 1].popupID : 0;
+        if (frontID != pPopupID)
+        {
+            pPopupID = frontID;
+            pPopupTime = 0f;
+        }
+
+        pPopupTime += dt;
+        if (clRewardBreak.pCurrent is not null)
+        {
+            // A reward break is watched to its end.
+            return true;
+        }
+
+        if (aManager.pPrgCtrl == clGameManager.enPrgCtrl.Game && !clGameData.pPaused && pScreen != clMenuManager.SUB_IDX_TUTORIAL)
+        {
+            mMaybePause(dt);
+            return false;
+        }
+
+        if (pScreenTime < cSETTLE_TIME || !menu.IsMenuIdle() || clScreenFader.pInstance is not null)
+        {
+            return true;
+        }
+
+        pWait -= dt;
+        if (pWait > 0f)
+        {
+            return true;
+        }
+
+        pWait = Rng.Range(0.3f, 0.8f);
+        if (clSubScreen.mPopupOpen())
+        {
+            mAnswerPopup(menu);
+            return true;
+        }
+
+        if (menu.pSubMenu is not clSubScreen screen || !screen.pListening)
+        {
+            return true;
+        }
+
+        switch (pScreen)
+        {
+            case clMenuManager.SUB_IDX_MAIN_MENU:
+                if (aManager.pMainMenu == clGameManager.enMenuCtrl.Idle)
+                {
+                    mOnMainMenu(screen);
+                }
+
+                break;
+            case clMenuManager.SUB_IDX_OPTIONS:
+                mOnOptions(screen);
+                break;
+            case clMenuManager.SUB_IDX_GAME_OVER:
+                mOnGameOver((clSubGameOver)screen);
+                break;
+            case clMenuManager.SUB_IDX_TUTORIAL:
+                mTapOrClick(screen, "NTF_GO_GAME_BTN", Key.Enter);
+                break;
+            case clMenuManager.SUB_IDX_PAUSE:
+                mOnPause(screen);
+                break;
+        }
+
+        return true;
+    }
+
+    private void mOnMainMenu(clSubScreen aScreen)
+    {
+        float roll = Rng.Value;
+        if (pActions == 0 && roll < 0.2f && !pChoseOptions)
+        {
+            pChoseOptions = true;
+            pActions++;
+            mClickButton(aScreen, "NTF_BTN_OPTIONS");
+            return;
+        }
+
+        pChoseOptions = false;
+        if (pActions == 0 && roll < 0.3f)
+        {
+            // A look at the shop, the missions or the leaderboard; they may not be built yet.
+            pActions++;
+            mClickButton(aScreen, roll < 0.24f ? "NTF_BTN_SHOP" : roll < 0.27f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
+            return;
+        }
+
+        pActions++;
+        mTapOrClick(aScreen, "NTF_BTN_PLAY", Rng.Value < 0.5f ? Key.Enter : Key.Space);
+    }
+
+    private void mOnOptions(clSubScreen aScreen)
+    {
+        float roll = Rng.Value;
+        if (pActions < 2 && roll < 0.35f)
+        {
+            pActions++;
+            mClickButton(aScreen, "NTF_SOUND_BTN");
+            return;
+        }
+
+        if (pActions < 2 && roll < 0.6f)
+        {
+            pActions++;
+            mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
+            return;
+        }
+
+        pActions = 2;
+        if (Rng.Value < 0.5f)
+        {
+            mTapKey(Key.Escape);
+        }
+        else
+        {
+            mClickButton(aScreen, "NTF_BACK_BTN_PRESSED");
+        }
+    }
+
+    private void mOnGameOver(clSubGameOver aScreen)
+    {
+        // The count-up is waited out and the buttons must be on.
+        if (!aScreen.hasEnabledButton || (aScreen.currentState != clSubGameOver.STATE_IDLE && pActions == 0))
+        {
+            return;
+        }
+
+        if (mClickButton(aScreen, "NTF_GIFT_BTN") || mClickButton(aScreen, "NTF_UNLOCK_BTN"))
+        {
+            pActions++;
+            return;
+        }
+
+        if (pActions == 0 && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_FREE_COINS_BTN"))
+        {
+            pActions++;
+            return;
+        }
+
+        pActions++;
+        if (Rng.Value < 0.75f)
+        {
+            mTapOrClick(aScreen, "NTF_TRY_AGAIN_BTN", Key.Enter);
+        }
+        else
+        {
+            mClickButton(aScreen, "NTF_GO_MENU_BTN");
+        }
+    }
+
+    private void mOnPause(clSubScreen aScreen)
+    {
+        float roll = Rng.Value;
+        if (roll < 0.4f)
+        {
+            mTapKey(Key.Escape);
+        }
+        else if (roll < 0.8f)
+        {
+            mClickButton(aScreen, "NTF_CONTINUE_BTN");
+        }
+        else
+        {
+            mClickButton(aScreen, roll < 0.9f ? "NTF_RETRY_BTN" : "NTF_GO_MENU_BTN");
+        }
+    }
+
+    /// <summary>The popup in front: the gift's question is answered either way, every other popup with its OK.</summary>
+    private void mAnswerPopup(clMenuManager aMenu)
+    {
+        List<clPopup>? popups = aMenu.pPopupManager?.popupList;
+        if (popups is null || popups.Count == 0)
+        {
+            return;
+        }
+
+        clPopup front = popups[popups.Count - 1];
+        if (pPopupTime < cPOPUP_READ_TIME)
+        {
+            return;
+        }
+
+        if (front.popupType == clPopupManager.POPUP_ID_GIFT_X2)
+        {
+            mClickIn(front.SceneObject, Rng.Value < 0.4f ? clPopupManager.NTF_BTN_A : clPopupManager.NTF_BTN_B);
+            return;
+        }
+
+        if (!mClickIn(front.SceneObject, clPopupManager.NTF_BTN_A))
+        {
+            mClickIn(front.SceneObject, "NTF_NEXT_MISSION_HIJACK");
+        }
+    }
+
+    /// <summary>Now and then a run is paused with Esc a few seconds in; the pause screen then decides how it goes on.</summary>
+    private void mMaybePause(float aDt)
+    {
+        SceneObject? run = clGameRefs.pEngine?.pObject;
+        if (!ReferenceEquals(run, pRun))
+        {
+            pRun = run;
+            pRunTime = 0f;
+            pPauseAt = Rng.Value < 0.35f ? Rng.Range(2f, 10f) : -1f;
+        }
+
+        pRunTime += aDt;
+        if (pPauseAt >= 0f && pRunTime >= pPauseAt && clGameData.pGame.pRunning && pKeyFrames == 0)
+        {
+            pPauseAt = -1f;
+            mTapKey(Key.Escape);
+        }
+    }
+
+    private void mTapOrClick(clSubScreen aScreen, string aButton, Key aKey)
+    {
+        if (Rng.Value < 0.35f)
+        {
+            mTapKey(aKey);
+        }
+        else
+        {
+            mClickButton(aScreen, aButton);
+        }
+    }
+
+    private void mTapKey(Key aKey)
+    {
+        pKey = aKey;
+        pKeyFrames = 2;
+    }
+
+    private bool mClickButton(clSubScreen aScreen, string aTouchUp) => mClickIn(aScreen.SceneObject, aTouchUp);
+
+    /// <summary>Starts a click on the first live button under <paramref name="aRoot"/> that posts <paramref name="aTouchUp"/>.</summary>
+    private bool mClickIn(SceneObject aRoot, string aTouchUp)
+    {
+        Camera? camera = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        pFound.Clear();
+        mCollect(aRoot);
+        for (int i = 0; i < pFound.Count; i++)
+        {
+            clMenuTouchComponent touch = pFound[i];
+            if (touch.isInputEnabled && string.Equals(touch.touchUpNotification, aTouchUp, StringComparison.Ordinal)
+                && touch.GetComponent<Collider2D>() is Collider2D collider)
+            {
+                Vector3 world = collider.Transform.Position;
+                Vector3 screen = camera.WorldToScreenPoint(new Vector3(world.X + collider.Offset.X, world.Y + collider.Offset.Y, 0f));
+                pClickAt = new Vector2(screen.X, screen.Y);
+                pPressLeft = cPRESS_FRAMES;
+                pReleaseLeft = cRELEASE_FRAMES;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Walks the tree by index: the children's enumerator would allocate on every visit.
+    private void mCollect(SceneObject aObject)
+    {
+        if (!aObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (aObject.GetComponent<clMenuTouchComponent>() is clMenuTouchComponent touch && touch.Enabled)
+        {
+            pFound.Add(touch);
+        }
+
+        Transform t = aObject.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            mCollect(t.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>A key tap in progress: down for one frame, up the next.</summary>
+    private void mKeyStep(InputFrame aFrame)
+    {
+        if (pKeyFrames > 0)
+        {
+            aFrame.SetKey(pKey, pKeyFrames == 2);
+            pKeyFrames--;
+        }
+    }
+
+    /// <summary>Carries on a click in progress; true while one is.</summary>
+    private bool mClickStep(InputFrame aFrame)
+    {
+        if (pPressLeft > 0)
+        {
+            aFrame.MousePosition = pClickAt;
+            aFrame.PrimaryHeld = true;
+            pPressLeft--;
+            return true;
+        }
+
+        if (pReleaseLeft > 0)
+        {
+            aFrame.MousePosition = pClickAt;
+            aFrame.PrimaryHeld = false;
+            pReleaseLeft--;
+            return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// For <c>--screenshots DIR</c>: a picture of each screen and each popup once it has settled, in each of the first
+/// two colour themes it shows in (the theme changes whenever the main menu comes back), named by screen or popup
+/// type and theme.
+/// </summary>
+public sealed class clScreenAlbum(string aFolder)
+{
+    /// <summary>Themes pictured of each screen and of each popup type.</summary>
+    public const int cSHOTS_EACH = 2;
+
+    /// <summary>Seconds a screen is left to settle before its picture; the game-over screen also counts up first.</summary>
+    public const float cSETTLE = 1.0f;
+    public const float cGAME_OVER_SETTLE = 2.2f;
+
+    /// <summary>Seconds a popup is left to settle before its picture.</summary>
+    public const float cPOPUP_SETTLE = 0.7f;
+
+    private readonly int[][] pScreenThemes = mNoThemes(SessionStats.cSCREEN_NAMES.Length);
+    private readonly int[][] pPopupThemes = mNoThemes(16);
+    private int pScreen = -1;
+    private float pScreenTime;
+    private bool pScreenTaken;
+    private int pPopupID;
+    private float pPopupTime;
+    private bool pPopupTaken;
+    private bool pBreakTaken;
+
+    /// <summary>Looks once per frame and asks for a picture when something has settled.</summary>
+    public void mLook()
+    {
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (menu is null)
+        {
+            return;
+        }
+
+        float dt = Time.UnscaledDeltaTime;
+        List<clPopup>? popups = menu.pPopupManager?.popupList;
+        clPopup? front = popups is { Count: > 0 } ? popups[popups.Count - 1] : null;
+        if (front is not null)
+        {
+            if (front.popupID != pPopupID)
+            {
+                pPopupID = front.popupID;
+                pPopupTime = 0f;
+                pPopupTaken = false;
+            }
+
+            pPopupTime += dt;
+            int type = front.popupType;
+            if (!pPopupTaken && pPopupTime >= cPOPUP_SETTLE && type >= 0 && type < pPopupThemes.Length && mNewTheme(pPopupThemes[type]))
+            {
+                pPopupTaken = true;
+                mShoot("popup-" + type.ToString(CultureInfo.InvariantCulture));
+            }
+
+            return;
+        }
+
+        if (clRewardBreak.pCurrent is clRewardBreak rewardBreak)
+        {
+            if (!pBreakTaken && rewardBreak.pElapsed >= 2f)
+            {
+                pBreakTaken = true;
+                mShoot("reward-break");
+            }
+
+            return;
+        }
+
+        int active = menu.activeSubMenuIndex;
+        if (active != pScreen)
+        {
+            pScreen = active;
+            pScreenTime = 0f;
+            pScreenTaken = false;
+        }
+
+        pScreenTime += dt;
+        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && pScreenTime >= (active == clMenuManager.SUB_IDX_GAME_OVER ? cGAME_OVER_SETTLE : cSETTLE) && menu.IsMenuIdle()
+            && clScreenFader.pInstance is null && mNewTheme(pScreenThemes[active]))
+        {
+            pScreenTaken = true;
+            mShoot(SessionStats.cSCREEN_NAMES[active]);
+        }
+    }
+
+    /// <summary>Whether the current theme is one not yet pictured here and there is room for it; notes it if so.</summary>
+    private static bool mNewTheme(int[] aThemes)
+    {
+        int theme = clThemeManager.currentTheme;
+        for (int i = 0; i < aThemes.Length; i++)
+        {
+            if (aThemes[i] == theme)
+            {
+                return false;
+            }
+
+            if (aThemes[i] < 0)
+            {
+                aThemes[i] = theme;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int[][] mNoThemes(int aCount)
+    {
+        var themes = new int[aCount][];
+        for (int i = 0; i < aCount; i++)
+        {
+            themes[i] = [-1, -1];
+        }
+
+        return themes;
+    }
+
+    private void mShoot(string aName) => ScreenCapture.CaptureScreenshot(
+        Path.Combine(aFolder, aName + "-theme" + clThemeManager.currentTheme.ToString(CultureInfo.InvariantCulture) + ".png"));
+}

@@ -1,0 +1,33 @@
+namespace Quorrik.Game;
+
+/// <summary>The audio switches and volumes, and the name of the file that keeps the switches.</summary>
+public static class clSoundManagerDefs
+{
+    public const string cSOUND_DATA_FILENAME = "sound.dat";
+
+    /// <summary>One switch with its volume (0 to 1).</summary>
+    public struct stDataInfo
+    {
+        public bool pCanPlay;
+        public float pVolume;
+
+        public stDataInfo(bool aCanPlay, float aVolume)
+        {
+            pCanPlay = aCanPlay;
+            pVolume = aVolume;
+        }
+    }
+
+    /// <summary>Music and sound effects, each with its switch and volume.</summary>
+    public struct stCapabilities
+    {
+        public stDataInfo pMusic;
+        public stDataInfo pSound;
+
+        public stCapabilities(bool aCanPlay, float aVolume)
+        {
+            pMusic = new stDataInfo(aCanPlay, aVolume);
+            pSound = new stDataInfo(aCanPlay, aVolume);
+        }
+    }
+}

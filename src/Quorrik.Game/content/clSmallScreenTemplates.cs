@@ -1,0 +1,108 @@
+using System.Numerics;
+using Quorrik.Engine;
+using static Quorrik.Game.clScreenParts;
+
+namespace Quorrik.Game;
+
+/// <summary>The options, pause and tutorial screens.</summary>
+public static class clSmallScreenTemplates
+{
+    public const string cNAME_OPTIONS = "Options";
+    public const string cNAME_PAUSE = "Pause";
+    public const string cNAME_TUTORIAL = "Tutorial";
+
+    /// <summary>Options: a gear as the heading, the sound switch, replay the tutorial, back, and the legal notice.</summary>
+    public static SceneObject mBuildOptions()
+    {
+        var root = mNode(null, cNAME_OPTIONS, Vector3.Zero);
+        var themed = new List<SpriteRenderer>();
+        var glows = new List<SpriteRenderer>();
+        clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
+
+        SceneObject heading = mNode(main.SceneObject, "Heading", new Vector3(0f, 3.55f, 0f));
+        mIconGear(heading, 1.1f, themed);
+
+        SceneObject? soundOn = null;
+        SceneObject? soundOff = null;
+        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(0f, 1.55f, 0f), 1.45f, "NTF_SOUND_BTN", themed, glows, (p, s, t) =>
+        {
+            soundOn = mIconSpeaker(p, s, t, true);
+            soundOff = mIconSpeaker(p, s, t, false);
+        });
+        SpriteRenderer soundRing = sound.Transform.Find("Ring")!.SceneObject.GetComponent<SpriteRenderer>()!;
+
+        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(0f, -0.45f, 0f), 1.45f, "NTF_RESET_TUTORIAL_BTN", themed, glows, mIconQuestion);
+        SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.52f, 0.52f, -0.05f));
+        mSprite(mark, "Dot", Vector3.Zero, SpriteShape.Circle, new Vector2(0.36f, 0.36f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON + 1);
+
+        mRoundButton(main.SceneObject, "BtBack", new Vector3(0f, -2.45f, 0f), 1.1f, "NTF_BACK_BTN_PRESSED", themed, glows, mIconBack);
+        TextMesh legal = mText(main.SceneObject, "Legal", new Vector3(0f, -4.1f, 0f), "", 0.2f, clThemeManager.themeMenuTextColor);
+        legal.LineSpacing = 1.2f;
+
+        themed.Remove(soundRing);
+        root.AddComponent<clSubOptions>(o =>
+        {
+            o.pMainPivot = main;
+            o.btnSfx = soundRing;
+            o.txtLegalNotice = legal;
+            o.themedSprites = themed.ToArray();
+            o.themedTexts = [legal];
+            o.soundIcons = [soundOn, soundOff];
+            o.tutorialPendingMark = mark;
+        });
+        return root;
+    }
+
+    /// <summary>Pause: the pause sign, a large continue button, retry and menu.</summary>
+    public static SceneObject mBuildPause()
+    {
+        var root = mNode(null, cNAME_PAUSE, Vector3.Zero);
+        var themed = new List<SpriteRenderer>();
+        var glows = new List<SpriteRenderer>();
+        clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, 10f, 0f));
+        SceneObject sign = mNode(main.SceneObject, "Sign", new Vector3(0f, 2.6f, 0f));
+        mIconPause(sign, 1.2f, themed);
+        mRoundButton(main.SceneObject, "BtContinue", new Vector3(0f, 0.2f, 0f), 1.9f, "NTF_CONTINUE_BTN", themed, glows, mIconPlay);
+        mRoundButton(main.SceneObject, "BtRetry", new Vector3(-1.2f, -2.2f, 0f), 1.1f, "NTF_RETRY_BTN", themed, glows, mIconRetry);
+        mRoundButton(main.SceneObject, "BtMenu", new Vector3(1.2f, -2.2f, 0f), 1.1f, "NTF_GO_MENU_BTN", themed, glows, mIconHome);
+        root.AddComponent<clSubPause>(p => p.pMainPivot = main);
+        return root;
+    }
+
+    /// <summary>
+    /// Tutorial: a panel over the upper part of the run with the tip of the moment, the hand showing the grip and the
+    /// drag, and the button that starts the run; the character itself and its own tip stay in sight below it.
+    /// </summary>
+    public static SceneObject mBuildTutorial()
+    {
+        var root = mNode(null, cNAME_TUTORIAL, Vector3.Zero);
+        var themed = new List<SpriteRenderer>();
+        var glows = new List<SpriteRenderer>();
+        clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
+        mSprite(main.SceneObject, "Panel", new Vector3(0f, 1.75f, 0.5f), SpriteShape.RoundedRect, new Vector2(4.2f, 5.1f), clThemeManager.themeBackgroundColor.WithAlpha(0.82f), cORDER_PANEL);
+        TextMesh tip = mText(main.SceneObject, "Tip", new Vector3(0f, 3.7f, 0f), "", 0.42f, clThemeManager.themeMenuTutorialColor, true);
+
+        SceneObject stage = mNode(main.SceneObject, "Stage", new Vector3(0f, 2.45f, 0f));
+        SpriteRenderer body = mSprite(stage, "Character", Vector3.Zero, SpriteShape.Circle, new Vector2(0.6f, 0.6f), clThemeManager.themePlayerColor);
+        SceneObject hand = mNode(stage, "Hand", new Vector3(0f, 0f, -0.1f));
+        mSprite(hand, "Tip", Vector3.Zero, SpriteShape.Circle, new Vector2(0.42f, 0.42f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.85f), cORDER_ICON);
+        mSprite(hand, "Halo", Vector3.Zero, SpriteShape.Ring, new Vector2(0.7f, 0.7f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.6f), cORDER_ICON);
+        clTutorialAnimator animator = stage.AddComponent<clTutorialAnimator>(a =>
+        {
+            a.hand = hand.Transform;
+            a.character = body.Transform;
+            a.tip = tip;
+            a.dragRadius = 0.85f;
+        });
+
+        mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, "NTF_GO_GAME_BTN", themed, glows, mIconPlay);
+        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -0.45f, 0f), "", 0.34f, clThemeManager.themeMenuFaderColor, true);
+        tap.Text = clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY[clGameData.pLocalization.pLanguageIdx];
+        root.AddComponent<clSubTutorial>(t =>
+        {
+            t.pMainPivot = main;
+            t.tutorialAnimator = animator;
+        });
+        return root;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// Shows, one after the other, every completed mission whose reward waits, and pays each reward as it is
+/// shown. Its OK button first leads to the next mission; only on the last one does it close the popup.
+/// </summary>
+public sealed class clPopupMissionReward : clPopupOk
+{
+    public const string cNTF_NEXT_MISSION = "NTF_NEXT_MISSION_HIJACK";
+    public const float cBUTTON_DELAY = 1.0f;
+
+    /// <summary>Longer descriptions are broken into lines of this many characters at most.</summary>
+    public const int cMESSAGE_MAX_CHARS = 17;
+
+    public const int cMESSAGE_LINE_CHARS = 15;
+
+    private const int cREWARD_TYPE_GEMS = 0;
+
+    public TextMesh? rewardAmountText;
+    public SpriteRenderer? currencySprite;
+    public clPopupCover? coverAnimator;
+    public float elapsedTime = -1f;
+
+    private string notificationBackUp = "";
+    private string notificationHashBackup = "";
+    private bool buttonRestoreFlag;
+    private bool pListening;
+
+    protected override bool mHasAllParts() =>
+        base.mHasAllParts() && rewardAmountText is not null && currencySprite is not null && coverAnimator is not null;
+
+    /// <summary>The requested notification is kept for the last mission; until then the button shows the next one.</summary>
+    public override void SetButtonANotification(string notification)
+    {
+        notificationBackUp = notification;
+        notificationHashBackup = mIdText();
+        mWire(buttonA, cNTF_NEXT_MISSION);
+    }
+
+    /// <summary>No self-cancel: closing early would leave rewards unshown.</summary>
+    public override void SetButtonSelfCancelNotification(string notification) { }
+
+    protected override void OnFirstFrame()
+    {
+        buttonRestoreFlag = false;
+        base.OnFirstFrame();
+        mShow(buttonA, false);
+        elapsedTime = 0f;
+        mSetText(caption, clPopupTexts.mText(clPopupTexts.cMSTR_MISSION_COMPLETED));
+        mSetText(buttonAText, clPopupTexts.mText(clPopupTexts.cLST_POPUP_BTN_OK));
+        clPopupTexts.mApplyScale(caption, clPopupTexts.cLVEC_MISSION_COMPLETED);
+        clPopupTexts.mApplyScale(message, clPopupTexts.cLVEC_MISSION_COMPLETED_MESSAGE);
+        if (currencySprite is not null)
+        {
+            currencySprite.Color = clThemeManager.themeMenuCurrencyColor;
+        }
+
+        clNotificationCenter.Instance.AddObserver(this, cNTF_NEXT_MISSION);
+        pListening = true;
+        mLoadNextMission();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (buttonRestoreFlag)
+        {
+            mStopListening();
+            if (buttonA is not null)
+            {
+                buttonA.touchUpNotification = notificationBackUp;
+                buttonA.touchNotificationHash = notificationHashBackup;
+            }
+
+            buttonRestoreFlag = false;
+        }
+
+        if (elapsedTime < 0f)
+        {
+            return;
+        }
+
+        elapsedTime += mDeltaTime();
+        if (elapsedTime > cBUTTON_DELAY)
+        {
+            mShow(buttonA, true);
+            elapsedTime = -1f;
+        }
+    }
+
+    protected override void OnDestroyed() => mStopListening();
+
+    public override void WillCleanup() => mStopListening();
+
+    /// <summary>OK pressed while more missions wait.</summary>
+    public void NTF_NEXT_MISSION_HIJACK(clNotification n)
+    {
+        // Several reward popups could be open; each one answers only its own button.
+        if (n.pData is not null && n.pData.TryGetValue(clMenuTouchComponent.HASHTABLE_STR, out object? id) && (id as string) != mIdText())
+        {
+            return;
+        }
+
+        mLoadNextMission();
+    }
+
+    private void mLoadNextMission()
+    {
+        var slots = clMissionSystem.missionSlots;
+        int found = -1;
+        for (int s = 0; s < slots.Length; s++)
+        {
+            if (slots[s].displayEndGameAchievement != 1)
+            {
+                continue;
+            }
+
+            if (slots[s].missionID < 0 || slots[s].missionID >= clMissionDefs.missionDefinitions.Length)
+            {
+                Log.Line("ERROR: Unexpected mission Id to be -1!");
+                continue;
+            }
+
+            found = s;
+            break;
+        }
+
+        if (found < 0)
+        {
+            Log.Line("ERROR: Popup mission reward was called with no missons to reward!");
+            buttonRestoreFlag = true;
+            return;
+        }
+
+        int missionID = slots[found].missionID;
+        var definition = clMissionDefs.missionDefinitions[missionID];
+        string text = clPopupTexts.mText(definition.missionDesc);
+        if (text.Length > cMESSAGE_MAX_CHARS)
+        {
+            text = clAuxFunctions.mBoxStringAtCharCountNoReturnAtTheEnd(cMESSAGE_LINE_CHARS, text);
+        }
+
+        mSetText(message, text);
+        if (definition.rewardType == cREWARD_TYPE_GEMS)
+        {
+            mSetText(rewardAmountText, "+" + definition.rewardAmount.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            Log.Line("Reward type not implemented yet!");
+        }
+
+        elapsedTime = 0f;
+        mShow(buttonA, false);
+        coverAnimator?.Play(clPopupCover.cSTATE_MISSION_REWARD_COVER);
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
+
+        bool more = false;
+        for (int s = found + 1; s < slots.Length; s++)
+        {
+            more |= slots[s].displayEndGameAchievement == 1;
+        }
+
+        if (!more)
+        {
+            buttonRestoreFlag = true;
+        }
+
+        mDeliverReward(found);
+        // TODO(missions): set clSubMissions.jumpToLastUnlockedMission to missionID once the missions screen exists.
+    }
+
+    private static void mDeliverReward(int aSlot)
+    {
+        var slots = clMissionSystem.missionSlots;
+        var definition = clMissionDefs.missionDefinitions[slots[aSlot].missionID];
+        if (definition.rewardType == cREWARD_TYPE_GEMS)
+        {
+            clProfileManager? profile = clGameRefs.pProfileManager;
+            profile?.mAddShopTokens(definition.rewardAmount);
+            profile?.mSaveData();
+        }
+        else
+        {
+            Log.Line("Reward type not implemented yet, can't deliver!");
+        }
+
+        slots[aSlot].displayEndGameAchievement = 0;
+    }
+
+    private void mStopListening()
+    {
+        if (pListening)
+        {
+            pListening = false;
+            clNotificationCenter.pInstance?.RemoveObserver(this, cNTF_NEXT_MISSION);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>The share choices; it listens to its five share buttons while it is open.</summary>
+public sealed class clPopupSocialShare : clPopup
+{
+    private static readonly string[] cSHARE_NOTIFICATIONS =
+    [
+        "NTF_POP_SHARE_FREE_GAMES", "NTF_POP_SHARE_GOOGLE_PLUS", "NTF_POP_SHARE_FACEBOOK", "NTF_POP_SHARE_TWITTER", "NTF_POP_SHARE_FRIENDS",
+    ];
+
+    public clMenuTouchComponent? buttonA;
+    public SpriteRenderer? shareImage;
+
+    private bool pListening;
+
+    public override void SetButtonANotification(string notification) => mWire(buttonA, notification);
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        clNotificationCenter bus = clNotificationCenter.Instance;
+        foreach (string name in cSHARE_NOTIFICATIONS)
+        {
+            bus.AddObserver(this, name);
+        }
+
+        pListening = true;
+    }
+
+    public override void WillCleanup() => mStopListening();
+
+    protected override void OnDestroyed() => mStopListening();
+
+    public void NTF_POP_SHARE_FREE_GAMES() => Log.Line("FREE GAMES");
+
+    public void NTF_POP_SHARE_GOOGLE_PLUS() => Log.Line("G+");
+
+    public void NTF_POP_SHARE_FACEBOOK()
+    {
+        Log.Line("FACEBOOK");
+        // TODO(native): also open the maker's social page through clAndroidTools.mCallFacebook() once the native tools exist.
+    }
+
+    public void NTF_POP_SHARE_TWITTER() => Log.Line("TWITTER");
+
+    public void NTF_POP_SHARE_FRIENDS() => Log.Line("SHARE");
+
+    private void mStopListening()
+    {
+        if (!pListening)
+        {
+            return;
+        }
+
+        pListening = false;
+        clNotificationCenter? bus = clNotificationCenter.pInstance;
+        foreach (string name in cSHARE_NOTIFICATIONS)
+        {
+            bus?.RemoveObserver(this, name);
+        }
+    }
+}

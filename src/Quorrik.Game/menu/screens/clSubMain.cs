@@ -1,0 +1,299 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The screen between runs: tap to play, the sound switch, the leaderboard, the shop and the missions, and on the
+/// desktop the options. Waiting mission rewards and an affordable unlock make their buttons pop with a burst.
+/// </summary>
+public sealed class clSubMain : clSubScreen
+{
+    /// <summary>Gems from which the shop's random unlock is affordable.</summary>
+    public const int cUNLOCK_COST = 100;
+
+    public const string cPARTICLE_REWARD = "MenuRewardCollect";
+
+    private static readonly string[] cNOTIFICATIONS =
+    [
+        "NTF_BTN_PLAY", "NTF_BTN_LIKE", "NTF_BTN_MISSIONS", "NTF_BTN_RATE_APP", "NTF_BTN_SHOP", "NTF_BTN_GAME_CENTER",
+        "NTF_BTN_SOUND", "NTF_BTN_OPTIONS",
+    ];
+
+    public clMenuPositionComponent? pMainPivot;
+    public clMenuPositionComponent? pTopPivot;
+
+    /// <summary>The sound button's two pictures: [0] sound on, [1] sound off.</summary>
+    public SceneObject?[] soundFxSprites = new SceneObject?[2];
+
+    public SpriteRenderer? soundButtonSprite;
+    public clMenuScaler? missionsScaler;
+    public SceneObject? missionCounterPivot;
+    public TextMesh? txtMissionCounter;
+    public SpriteRenderer? missionsCounterBase;
+    public clMenuScaler? shopScaler;
+    public SpriteRenderer[] themedSprites = [];
+    public clMenuColorFader? tapToPlayFader;
+    public SpriteRenderer? logoSprite;
+    public TextMesh? txtTapToPlay;
+
+    /// <summary>The game's name under the logo, coloured as the logo.</summary>
+    public TextMesh? txtLogoTitle;
+
+    /// <summary>The missions and shop buttons, where their bursts go off.</summary>
+    public Transform? missionsButton;
+    public Transform? shopButton;
+
+    protected override string[] mNotificationNames() => cNOTIFICATIONS;
+
+    public override void SpringInComponents()
+    {
+        pMainPivot?.SpringToShowingPosition(0f);
+        pTopPivot?.SpringToShowingPosition(0f);
+    }
+
+    public override void SpringOutComponents()
+    {
+        pMainPivot?.SpringToHiddenPosition(0f);
+        pTopPivot?.SpringToHiddenPosition(0f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        int lang = mLang();
+        if (txtTapToPlay is not null)
+        {
+            txtTapToPlay.Text = clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY[lang];
+            txtTapToPlay.Transform.LocalScale = mRelativeScale(clLocStrings.cLVEC_SUB_MAIN_BTN_TAP_TO_PLAY, lang);
+        }
+
+        if (pMainPivot is null)
+        {
+            Log.Line("ERROR: Main Pivot is null");
+        }
+
+        SetSfxState();
+        clSubGameOver.PlayMusic();
+        ApplyTheme();
+
+        int waiting = mWaitingRewards();
+        bool missions = waiting > 0;
+        if (missions)
+        {
+            missionsScaler?.ScaleIn(false);
+            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, missionsButton);
+            if (txtMissionCounter is not null)
+            {
+                txtMissionCounter.Text = clAuxFunctions.mFormatValue(waiting);
+            }
+        }
+
+        missionCounterPivot?.SetActive(missions);
+
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        bool shop = profile is not null && profile.mGetShopTokens() >= cUNLOCK_COST && profile.mGetProductsAvailableForPurchase();
+        if (shop)
+        {
+            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, shopButton);
+            shopScaler?.ScaleIn(false);
+        }
+
+        if (missions || shop)
+        {
+            mPlaySound(clGameDefs.cSOUND_MENU_GOT_MISSIONS);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mTapKeyPressed() && mCanAct())
+        {
+            NTF_BTN_PLAY();
+        }
+    }
+
+    public void NTF_BTN_PLAY()
+    {
+        if (!mCanAct())
+        {
+            return;
+        }
+
+        pLeaving = true;
+        clGameRefs.pGameManager?.mMenuPlay();
+    }
+
+    public void NTF_BTN_SHOP()
+    {
+        if (mCanAct() && mRequestScreen(clMenuManager.SUB_IDX_SHOP, "The shop"))
+        {
+            pLeaving = true;
+        }
+    }
+
+    public void NTF_BTN_MISSIONS()
+    {
+        // The reward popup posts this name when it closes, so a popup on its way out does not block it.
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (!pListening || pLeaving || menu is null || !menu.IsMenuIdle())
+        {
+            return;
+        }
+
+        if (mWaitingRewards() > 0)
+        {
+            if (!mPopupOpen())
+            {
+                menu.pPopupManager?.RequestPopupOK(clPopupManager.POPUP_ID_MISSION_REWARD, "", "", "", "NTF_BTN_MISSIONS", true);
+            }
+
+            return;
+        }
+
+        if (mRequestScreen(clMenuManager.SUB_IDX_MISSIONS, "The missions screen"))
+        {
+            pLeaving = true;
+        }
+    }
+
+    public void NTF_BTN_GAME_CENTER()
+    {
+        if (mCanAct())
+        {
+            Log.Line("INFO: the leaderboard is not in this build yet.");
+        }
+    }
+
+    /// <summary>The desktop's way to the options screen.</summary>
+    public void NTF_BTN_OPTIONS()
+    {
+        if (mCanAct() && mRequestScreen(clMenuManager.SUB_IDX_OPTIONS, "The options screen"))
+        {
+            pLeaving = true;
+        }
+    }
+
+    public void NTF_BTN_SOUND()
+    {
+        if (mCanAct())
+        {
+            mChangeAudioSetting();
+        }
+    }
+
+    /// <summary>Both switches flip, each from its own state; a sound switched on clicks, music switched on starts.</summary>
+    public void mChangeAudioSetting()
+    {
+        clSoundManager? sound = clGameRefs.pSoundManager;
+        if (sound is null)
+        {
+            return;
+        }
+
+        sound.mSetSoundCapabilities(true);
+        sound.mSetMusicCapabilities(true);
+        SetSfxState();
+        if (sound.pCapabilities.pSound.pCanPlay)
+        {
+            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+        }
+        else
+        {
+            sound.mStopSound();
+        }
+
+        if (sound.pCapabilities.pMusic.pCanPlay)
+        {
+            clSubGameOver.PlayMusic();
+        }
+        else
+        {
+            sound.mStopMusic();
+        }
+    }
+
+    /// <summary>The sound button shows sound on or off.</summary>
+    public void SetSfxState()
+    {
+        bool on = clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
+        soundFxSprites[0]?.SetActive(on);
+        soundFxSprites[1]?.SetActive(!on);
+    }
+
+    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/> under <paramref name="theParent"/>.</summary>
+    public void mFireParticle(string aParticle, Vector3 aPosition, Transform? theParent)
+    {
+        if (string.IsNullOrEmpty(aParticle))
+        {
+            return;
+        }
+
+        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
+        if (effect is null)
+        {
+            return;
+        }
+
+        effect.Name = aParticle;
+        effect.Transform.SetParent(theParent, false);
+        effect.Transform.LocalPosition = aPosition;
+    }
+
+    public void ApplyTheme()
+    {
+        for (int i = 0; i < themedSprites.Length; i++)
+        {
+            themedSprites[i].Color = clThemeManager.themeMenuButtonColor;
+        }
+
+        if (tapToPlayFader is not null)
+        {
+            tapToPlayFader.fadedInColor = clThemeManager.themeMenuFaderColor;
+            tapToPlayFader.fadedOutColor = clThemeManager.themeMenuFaderColor.WithAlpha(0.35f);
+        }
+
+        if (logoSprite is not null)
+        {
+            logoSprite.Color = clThemeManager.themeMenuFaderColor;
+        }
+
+        if (txtLogoTitle is not null)
+        {
+            txtLogoTitle.Color = clThemeManager.themeMenuFaderColor;
+        }
+
+        if (txtMissionCounter is not null)
+        {
+            txtMissionCounter.Color = clThemeManager.themeMenuFaderColor;
+        }
+
+        if (missionsCounterBase is not null)
+        {
+            missionsCounterBase.Color = clThemeManager.themeMenuTextColor;
+        }
+    }
+
+    /// <summary>The mission slots whose reward is waiting to be shown and paid.</summary>
+    public static int mWaitingRewards()
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        int waiting = 0;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            waiting += slots[i].displayEndGameAchievement == 1 ? 1 : 0;
+        }
+
+        return waiting;
+    }
+
+    /// <summary>
+    /// A language's text scale taken relative to English: the templates are laid out for English, so only the
+    /// languages whose texts run longer shrink.
+    /// </summary>
+    public static Vector3 mRelativeScale(Vector3[] aTable, int aLang)
+    {
+        Vector3 english = aTable[clGameData.cLANGUAGE_IDX_EN];
+        Vector3 own = aTable[aLang];
+        return english.X == 0f || english.Y == 0f ? Vector3.One : new Vector3(own.X / english.X, own.Y / english.Y, 1f);
+    }
+}

@@ -1,0 +1,152 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The options: the audio switch, replaying the tutorial on the next run, and the legal notice. Esc and the back
+/// button return to the main menu.
+/// </summary>
+public sealed class clSubOptions : clSubScreen
+{
+    /// <summary>The legal notice shown at the foot of the screen.</summary>
+    public const string cLEGAL_NOTICE = "Quorrik (c) 2026 Tindel Works.\nFonts under the SIL Open Font License.";
+
+    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN"];
+
+    public clMenuPositionComponent? pMainPivot;
+    public SpriteRenderer? btnSfx;
+    public Color soundColorOnState = Color.White;
+    public Color soundColorOffState = new(1f, 1f, 1f, 0.35f);
+    public TextMesh? txtLegalNotice;
+    public SpriteRenderer[] themedSprites = [];
+    public TextMesh[] themedTexts = [];
+
+    /// <summary>The sound button's pictures: [0] sound on, [1] sound off.</summary>
+    public SceneObject?[] soundIcons = new SceneObject?[2];
+
+    /// <summary>The mark that shows the next run from the main menu will be the tutorial.</summary>
+    public SceneObject? tutorialPendingMark;
+
+    protected override string[] mNotificationNames() => cNOTIFICATIONS;
+
+    public override void SpringInComponents() => pMainPivot?.SpringToShowingPosition(0f);
+
+    public override void SpringOutComponents() => pMainPivot?.SpringToHiddenPosition(0f);
+
+    protected override void OnFirstFrame()
+    {
+        if (txtLegalNotice is not null)
+        {
+            txtLegalNotice.Text = cLEGAL_NOTICE;
+        }
+
+        SetSfxState();
+        ApplyTheme();
+        mShowTutorialMark();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mBackKeyPressed() && mCanAct())
+        {
+            NTF_BACK_BTN_PRESSED();
+        }
+    }
+
+    public void NTF_BACK_BTN_PRESSED()
+    {
+        if (mCanAct())
+        {
+            pLeaving = true;
+            clMenuManager.GetInstance()?.RequestMenuIndex(clMenuManager.SUB_IDX_MAIN_MENU);
+        }
+    }
+
+    public void NTF_SOUND_BTN()
+    {
+        if (mCanAct())
+        {
+            mChangeSoundSetting();
+        }
+    }
+
+    public void NTF_RESET_TUTORIAL_BTN()
+    {
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        if (!mCanAct() || profile is null)
+        {
+            return;
+        }
+
+        profile.mSetTutorial(true);
+        profile.mSaveData();
+        mShowTutorialMark();
+    }
+
+    /// <summary>Music first, then the sound effects; each switch flips from its own state.</summary>
+    public void mChangeSoundSetting()
+    {
+        clSoundManager? sound = clGameRefs.pSoundManager;
+        if (sound is null)
+        {
+            return;
+        }
+
+        mChangeMusicSetting(sound);
+        sound.mSetSoundCapabilities(true);
+        SetSfxState();
+        if (sound.pCapabilities.pSound.pCanPlay)
+        {
+            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+        }
+        else
+        {
+            sound.mStopSound();
+        }
+    }
+
+    private static void mChangeMusicSetting(clSoundManager aSound)
+    {
+        aSound.mSetMusicCapabilities(true);
+        if (aSound.pCapabilities.pMusic.pCanPlay)
+        {
+            clSubGameOver.PlayMusic();
+        }
+        else
+        {
+            aSound.mStopMusic();
+        }
+    }
+
+    public void SetSfxState()
+    {
+        bool on = clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
+        if (btnSfx is not null)
+        {
+            btnSfx.Color = on ? soundColorOnState : soundColorOffState;
+        }
+
+        soundIcons[0]?.SetActive(on);
+        soundIcons[1]?.SetActive(!on);
+    }
+
+    public void ApplyTheme()
+    {
+        for (int i = 0; i < themedSprites.Length; i++)
+        {
+            themedSprites[i].Color = clThemeManager.themeMenuButtonColor;
+        }
+
+        for (int i = 0; i < themedTexts.Length; i++)
+        {
+            themedTexts[i].Color = clThemeManager.themeMenuTextColor;
+        }
+
+        // The sound button's on colour is the theme's; off is the same, faint.
+        soundColorOnState = clThemeManager.themeMenuButtonColor;
+        soundColorOffState = clThemeManager.themeMenuButtonColor.WithAlpha(0.35f);
+        SetSfxState();
+    }
+
+    private void mShowTutorialMark() => tutorialPendingMark?.SetActive(clGameRefs.pProfileManager?.mGetTutorial() ?? false);
+}

@@ -1,0 +1,62 @@
+namespace Quorrik.Game;
+
+/// <summary>
+/// The screen over a paused run, dimming it with the submenu shadow: continue, retry and back to the menu. Each
+/// button clears the menu first, so this screen springs out while the game resumes or fades.
+/// </summary>
+public sealed class clSubPause : clSubScreen
+{
+    private static readonly string[] cNOTIFICATIONS = ["NTF_GO_MENU_BTN", "NTF_RETRY_BTN", "NTF_CONTINUE_BTN"];
+
+    public clMenuPositionComponent? pMainPivot;
+
+    protected override string[] mNotificationNames() => cNOTIFICATIONS;
+
+    public override void SpringInComponents()
+    {
+        pMainPivot?.SpringToShowingPosition(0f);
+        AttachShadow();
+    }
+
+    public override void SpringOutComponents()
+    {
+        pMainPivot?.SpringToHiddenPosition(0f);
+        RemoveShadow();
+    }
+
+    public void NTF_CONTINUE_BTN()
+    {
+        if (mLeaveFirst())
+        {
+            clGameRefs.pGameManager?.mEventBtContinue();
+        }
+    }
+
+    public void NTF_RETRY_BTN()
+    {
+        if (mLeaveFirst())
+        {
+            clGameRefs.pGameManager?.mEventBtRetry();
+        }
+    }
+
+    public void NTF_GO_MENU_BTN()
+    {
+        if (mLeaveFirst())
+        {
+            clGameRefs.pGameManager?.mEventBtMenu();
+        }
+    }
+
+    private bool mLeaveFirst()
+    {
+        if (!mCanAct())
+        {
+            return false;
+        }
+
+        pLeaving = true;
+        clMenuManager.GetInstance()?.RequestClearMenu();
+        return true;
+    }
+}

@@ -1,0 +1,119 @@
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// What the game's own screens share on top of the submenu base: their subscriptions as one list, the guard
+/// that keeps a button from acting twice or while the screen is not the settled one in front, the desktop's
+/// keys, and requests for screens whose templates may not be built.
+/// </summary>
+public abstract class clSubScreen : clSubMenu
+{
+    /// <summary>The screen hears its buttons: from its spring-in until its spring-out.</summary>
+    public bool pListening;
+
+    /// <summary>The screen has acted on a button that leaves it; later presses (a double click) do nothing.</summary>
+    public bool pLeaving;
+
+    /// <summary>The notifications the screen subscribes to, in order.</summary>
+    protected abstract string[] mNotificationNames();
+
+    public override void RegisterObservers()
+    {
+        string[] names = mNotificationNames();
+        for (int i = 0; i < names.Length; i++)
+        {
+            clNotificationCenter.Instance.AddObserver(this, names[i]);
+        }
+
+        pListening = true;
+    }
+
+    public override void UnRegisterObservers()
+    {
+        pListening = false;
+        clNotificationCenter? bus = clNotificationCenter.pInstance;
+        if (bus is null)
+        {
+            return;
+        }
+
+        string[] names = mNotificationNames();
+        for (int i = 0; i < names.Length; i++)
+        {
+            bus.RemoveObserver(this, names[i]);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (pListening)
+        {
+            UnRegisterObservers();
+        }
+    }
+
+    /// <summary>
+    /// A button of this screen may act now: the screen listens, has not left, the menu is between transitions
+    /// and no popup is open (a popup's buttons are the only ones that count while it is up).
+    /// </summary>
+    public bool mCanAct()
+    {
+        clMenuManager? menu = clMenuManager.GetInstance();
+        return pListening && !pLeaving && menu is not null && menu.IsMenuIdle() && !mPopupOpen();
+    }
+
+    /// <summary>A popup is on screen.</summary>
+    public static bool mPopupOpen()
+    {
+        clPopupManager? popups = clMenuManager.GetInstance()?.pPopupManager;
+        return popups is not null && popups.popupList.Count > 0;
+    }
+
+    /// <summary>Enter or Space went down this frame: the desktop's "tap" on a screen that says "tap to ...".</summary>
+    public static bool mTapKeyPressed() => mKeysFree() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space));
+
+    /// <summary>Esc went down this frame: "back" on the screens that have one.</summary>
+    public static bool mBackKeyPressed() => mKeysFree() && Input.GetKeyDown(Key.Escape);
+
+    /// <summary>The keys belong to the screens unless a reward break is on screen (it takes Esc for itself).</summary>
+    private static bool mKeysFree() => clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true;
+
+    /// <summary>The current language index.</summary>
+    protected static int mLang() => clGameData.pLocalization.pLanguageIdx;
+
+    /// <summary>Whether the screen of <paramref name="aIndex"/> has a template to be built from.</summary>
+    public static bool mHasScreen(int aIndex)
+    {
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (menu is null || aIndex < 0 || aIndex >= menu.pSubMenus.Length || string.IsNullOrEmpty(menu.pSubMenus[aIndex]))
+        {
+            return false;
+        }
+
+        return Templates.Contains(clMenuManager.cTEMPLATE_SUB_MENU_PATH + menu.pSubMenus[aIndex]);
+    }
+
+    /// <summary>
+    /// Asks for the screen of <paramref name="aIndex"/>, or, when it has no template yet, says so in the log and stays:
+    /// a request for a screen that cannot be built would take this one away and leave nothing in its place.
+    /// </summary>
+    protected static bool mRequestScreen(int aIndex, string aWhat)
+    {
+        if (!mHasScreen(aIndex))
+        {
+            Log.Line("INFO: " + aWhat + " is not in this build yet.");
+            return false;
+        }
+
+        clMenuManager.GetInstance()?.RequestMenuIndex(aIndex);
+        return true;
+    }
+
+    /// <summary>Plays sound <paramref name="aIdx"/> once at the stored sound volume.</summary>
+    protected static void mPlaySound(int aIdx)
+    {
+        clSoundManager? sound = clGameRefs.pSoundManager;
+        sound?.mPlaySound(aIdx, false, 0f, sound.pCapabilities.pSound.pVolume, clSoundManager.enFade.Null, 0f, 0f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quorrik.Game;
+
+/// <summary>The consent form: loaded first, then shown as a dialog; it reports through its listener.</summary>
+public interface IAdConsentForm
+{
+    void mLoad();
+
+    void mShowAsDialog();
+}

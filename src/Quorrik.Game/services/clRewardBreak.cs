@@ -1,0 +1,271 @@
+using System.Numerics;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The reward break: a full-screen pause of five seconds that parades the game's characters under a countdown,
+/// in place of a rewarded video. It reports shown on its first frame, finished when the countdown runs out and
+/// closed a moment later; the close button (or Esc) before the end is a video closed unfinished. It draws with a
+/// camera of its own above every other, and a screen-wide collider nearest of all keeps the buttons beneath
+/// deaf while it shows. Everything is built when it opens; the frames that follow only move and recolour.
+/// </summary>
+public sealed class clRewardBreak : Component
+{
+    public const float cDURATION = 5f;
+    public const float cFINISHED_HOLD = 0.6f;
+    public const string cCAPTION = "reward break";
+    public const string cCAPTION_DONE = "reward earned!";
+
+    private const int cSHOWCASE_COUNT = 8;
+    private const float cCAMERA_DEPTH = 50f;
+    private const float cOVERLAY_Z = -9.5f;
+    private const float cCLOSE_SIZE = 0.9f;
+    private const float cLOOK_SIZE = 0.8f;
+    private const float cPARADE_SPEED = 0.9f;
+
+    // One text per second of the countdown, made once.
+    private static readonly string[] cCOUNT_TEXTS = ["0", "1", "2", "3", "4", "5"];
+
+    public float pElapsed;
+    public bool pFinished;
+    public bool pClosed;
+
+    private IAdSdkListener pListener = null!;
+    private Camera? pCamera;
+    private TextMesh? pCount;
+    private TextMesh? pCaption;
+    private SpriteRenderer? pRing;
+    private Transform? pParade;
+    private readonly Transform[] pLooks = new Transform[cSHOWCASE_COUNT];
+    private Vector2 pCloseCentre;
+    private float pHalfWidth;
+    private float pSpacing;
+    private bool pPressedOnClose;
+    private bool pShownReported;
+    private int pShownSecond = -1;
+
+    // Each break parades the next characters of the shop, so over a few breaks every one is shown.
+    private static int pNextFirstLook;
+
+    /// <summary>The open break, if any.</summary>
+    public static clRewardBreak? pCurrent { get; private set; }
+
+    /// <summary>Builds the break over everything; it reports to <paramref name="aListener"/>.</summary>
+    public static clRewardBreak mOpen(IAdSdkListener aListener)
+    {
+        var root = new SceneObject("RewardBreak") { Layer = clLayers.cOVERLAY };
+        clRewardBreak rewardBreak = root.AddComponent<clRewardBreak>(b => b.pListener = aListener);
+        rewardBreak.mBuild();
+        pCurrent = rewardBreak;
+        return rewardBreak;
+    }
+
+    /// <summary>The close button or Esc: before the end the break is closed unfinished.</summary>
+    public void mCloseEarly()
+    {
+        if (!pClosed)
+        {
+            mClose();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pClosed)
+        {
+            return;
+        }
+
+        if (!pShownReported)
+        {
+            pShownReported = true;
+            pListener.onRewardedVideoShown();
+            if (pClosed)
+            {
+                return;
+            }
+        }
+
+        pElapsed += Time.UnscaledDeltaTime;
+        mAnimate();
+        if (mCloseAsked())
+        {
+            mClose();
+            return;
+        }
+
+        if (!pFinished && pElapsed >= cDURATION)
+        {
+            pFinished = true;
+            if (pCaption is not null)
+            {
+                pCaption.Text = cCAPTION_DONE;
+            }
+
+            pListener.onRewardedVideoFinished(1, "reward break");
+        }
+
+        if (pFinished && pElapsed >= cDURATION + cFINISHED_HOLD)
+        {
+            mClose();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (pCurrent == this)
+        {
+            pCurrent = null;
+        }
+    }
+
+    private void mClose()
+    {
+        pClosed = true;
+        SceneObject.Destroy(SceneObject);
+        pListener.onRewardedVideoClosed(pFinished);
+    }
+
+    private bool mCloseAsked()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            return true;
+        }
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            pPressedOnClose = mOnClose(Input.MousePosition);
+        }
+
+        if (Input.GetMouseButtonUp(0))
+        {
+            bool released = pPressedOnClose && mOnClose(Input.MousePosition);
+            pPressedOnClose = false;
+            return released;
+        }
+
+        return false;
+    }
+
+    private bool mOnClose(Vector3 aScreen)
+    {
+        if (pCamera is null)
+        {
+            return false;
+        }
+
+        Vector3 world = pCamera.ScreenToWorldPoint(aScreen);
+        float half = cCLOSE_SIZE * 0.5f;
+        return MathF.Abs(world.X - pCloseCentre.X) <= half && MathF.Abs(world.Y - pCloseCentre.Y) <= half;
+    }
+
+    private void mAnimate()
+    {
+        float left = MathF.Max(0f, cDURATION - pElapsed);
+        int second = (int)MathF.Ceiling(left);
+        if (second != pShownSecond && pCount is not null)
+        {
+            pShownSecond = second;
+            pCount.Text = cCOUNT_TEXTS[Math.Clamp(second, 0, cCOUNT_TEXTS.Length - 1)];
+        }
+
+        if (pRing is not null)
+        {
+            pRing.Fill = left / cDURATION;
+        }
+
+        // The characters walk across the screen in a loop, each bobbing on its own beat.
+        float span = pSpacing * cSHOWCASE_COUNT;
+        for (int i = 0; i < pLooks.Length; i++)
+        {
+            float x = ((i * pSpacing) + (pElapsed * cPARADE_SPEED)) % span;
+            float bob = MathF.Sin((pElapsed * 4f) + i) * 0.12f;
+            pLooks[i].LocalPosition = new Vector3(x - (span * 0.5f), bob, 0f);
+            pLooks[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, pElapsed * (i % 2 == 0 ? 1.5f : -1.5f));
+        }
+    }
+
+    private void mBuild()
+    {
+        Camera? menu = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        Vector3 eye = menu?.Transform.Position ?? new Vector3(0f, 0f, -10f);
+        float size = menu?.OrthographicSize ?? 5f;
+
+        var cameraObject = new SceneObject("RewardBreakCamera");
+        cameraObject.Transform.SetParent(Transform, false);
+        cameraObject.Transform.LocalPosition = eye;
+        pCamera = cameraObject.AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = size;
+            c.ClearsBackground = false;
+            c.CullingMask = clLayers.cOVERLAY_MASK;
+            c.Depth = cCAMERA_DEPTH;
+        });
+
+        pHalfWidth = pCamera.HalfWidth;
+        var centre = new Vector3(eye.X, eye.Y, cOVERLAY_Z);
+        SceneObject content = mChild(SceneObject, "Content", centre);
+
+        // The backdrop covers the whole view and, nearest of all colliders, takes every touch.
+        var cover = new Vector2((pHalfWidth * 2f) + 1f, (size * 2f) + 1f);
+        mShape(content, "Backdrop", Vector3.Zero, SpriteShape.Quad, cover, clPalette.cREWARD_BREAK_BACKDROP, 0);
+        content.AddComponent<BoxCollider2D>(c => c.Size = cover);
+
+        pCaption = mText(content, "Caption", new Vector3(0f, size * 0.55f, 0f), cCAPTION, 0.7f, Color.White);
+
+        SceneObject dial = mChild(content, "Dial", new Vector3(0f, size * 0.22f, 0f));
+        mShape(dial, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(2.2f, 2.2f), Color.White.WithAlpha(0.12f), 1);
+        pRing = mShape(dial, "Ring", Vector3.Zero, SpriteShape.Ring, new Vector2(2.4f, 2.4f), clPalette.cREWARD_BREAK_RING, 2);
+        pCount = mText(dial, "Count", Vector3.Zero, cCOUNT_TEXTS[^1], 1.4f, Color.White);
+
+        SceneObject parade = mChild(content, "Parade", new Vector3(0f, -size * 0.3f, 0f));
+        pParade = parade.Transform;
+        pSpacing = MathF.Max(1.1f, (pHalfWidth * 2f + 2f) / cSHOWCASE_COUNT);
+        int first = pNextFirstLook;
+        pNextFirstLook = (pNextFirstLook + cSHOWCASE_COUNT) % clJumperLooks.pCount;
+        for (int i = 0; i < cSHOWCASE_COUNT; i++)
+        {
+            clJumperLooks.stLook look = clJumperLooks.mGet((first + i) % clJumperLooks.pCount);
+            SceneObject holder = mChild(parade, "Look" + i, Vector3.Zero);
+            mShape(holder, "Trail", new Vector3(-0.35f, 0f, 0f), SpriteShape.SoftCircle,
+                new Vector2(look.pTrailWidth * 2.2f, look.pTrailWidth * 2.2f), look.pTrailTint.WithAlpha(0.45f), 3);
+            mShape(holder, "Body", Vector3.Zero, look.pShape, new Vector2(cLOOK_SIZE, cLOOK_SIZE), look.pTrailTint, 4);
+            pLooks[i] = holder.Transform;
+        }
+
+        pCloseCentre = new Vector2(eye.X + pHalfWidth - 0.75f, eye.Y + size - 0.75f);
+        SceneObject close = mChild(content, "Close", new Vector3(pHalfWidth - 0.75f, size - 0.75f, 0f));
+        mShape(close, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(cCLOSE_SIZE, cCLOSE_SIZE), Color.White.WithAlpha(0.25f), 5);
+        mText(close, "Cross", Vector3.Zero, "×", 0.7f, Color.White);
+        mAnimate();
+    }
+
+    private static SceneObject mChild(SceneObject aParent, string aName, Vector3 aLocalPosition)
+    {
+        var child = new SceneObject(aName) { Layer = clLayers.cOVERLAY };
+        child.Transform.SetParent(aParent.Transform, false);
+        child.Transform.LocalPosition = aLocalPosition;
+        return child;
+    }
+
+    private static SpriteRenderer mShape(SceneObject aParent, string aName, Vector3 aLocalPosition, SpriteShape aShape, Vector2 aSize, Color aColor, int aSortingOrder) =>
+        mChild(aParent, aName, aLocalPosition).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Shape = aShape;
+            r.Size = aSize;
+            r.Color = aColor;
+            r.SortingOrder = aSortingOrder;
+        });
+
+    private static TextMesh mText(SceneObject aParent, string aName, Vector3 aLocalPosition, string aText, float aSize, Color aColor) =>
+        mChild(aParent, aName, aLocalPosition).AddComponent<TextMesh>(t =>
+        {
+            t.Text = aText;
+            t.CharacterSize = aSize;
+            t.Color = aColor;
+            t.SortingOrder = 6;
+            t.Bold = true;
+        });
+}

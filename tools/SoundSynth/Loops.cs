@@ -1,0 +1,225 @@
+namespace Quorrik.Tools.SoundSynth;
+
+/// <summary>
+/// The eight music loops. "00_Beat_01" is the one the game plays: a bright minor-key house loop of a minute and a
+/// half that breathes (an intro without kick, a break) so that it wears well over a long session. The other seven
+/// are its relatives: other tempos, keys, grooves and instruments over the same material.
+/// </summary>
+public static class Loops
+{
+    // ----- the material: A minor, one chord a bar -----
+
+    private const string progressionA = "Am - - - - - - - - - - - - - - - | F - - - - - - - - - - - - - - - | C - - - - - - - - - - - - - - - | G - - - - - - - - - - - - - - -";
+    private const string progressionC = "Dm - - - - - - - - - - - - - - - | Am - - - - - - - - - - - - - - - | F - - - - - - - - - - - - - - - | E - - - - - - - - - - - - - - -";
+
+    // Chord stabs on the off-beats of the bar.
+    private const string stabsA = ". . Am . . . Am . . . Am . . . Am . | . . F . . . F . . . F . . . F . | . . C . . . C . . . C . . . C . | . . G . . . G . . . G . . Gsus4 . G .";
+    private const string stabsC = ". . Dm . . . Dm . . . Dm . . . Dm . | . . Am . . . Am . . . Am . . . Am . | . . F . . . F . . . F . . . F . | . . E . . . E . . . E . . . E7 .";
+
+    // A three-three-two bass under the Four-to-the-floor kick, with a walk into the next bar.
+    private const string bassA =
+        "A1 - . A1 - . A2 . A1 - . A1 - . G1 . | F1 - . F1 - . F2 . F1 - . F1 - . E1 . | C2 - . C2 - . C3 . C2 - . C2 - . B1 . | G1 - . G1 - . G2 . G1 - . G1 . A1 . B1 .";
+    private const string bassC =
+        "D2 - . D2 - . D3 . D2 - . D2 - . C2 . | A1 - . A1 - . A2 . A1 - . A1 - . G1 . | F1 - . F1 - . F2 . F1 - . F1 - . E1 . | E1 - . E1 - . E2 . E1 - . E1 . G#1 . B1 .";
+    private const string bassHeld = "A1 - - - - - - - - - - - - - - - | F1 - - - - - - - - - - - - - - - | C2 - - - - - - - - - - - - - - - | G1 - - - - - - - - - - - - - - -";
+
+    private const string arpA =
+        "A4 C5 E5 C5 A5 E5 C5 E5 A4 C5 E5 C5 A5 E5 C5 E5 | F4 A4 C5 A4 F5 C5 A4 C5 F4 A4 C5 A4 F5 C5 A4 C5 | " +
+        "E4 G4 C5 G4 E5 C5 G4 C5 E4 G4 C5 G4 E5 C5 G4 C5 | D4 G4 B4 G4 D5 B4 G4 B4 D4 G4 B4 G4 D5 B4 G4 B4";
+    private const string arpC =
+        "D4 F4 A4 F4 D5 A4 F4 A4 D4 F4 A4 F4 D5 A4 F4 A4 | E4 A4 C5 A4 E5 C5 A4 C5 E4 A4 C5 A4 E5 C5 A4 C5 | " +
+        "F4 A4 C5 A4 F5 C5 A4 C5 F4 A4 C5 A4 F5 C5 A4 C5 | E4 G#4 B4 G#4 E5 B4 G#4 B4 E4 G#4 B4 G#4 E5 B4 G#4 B4";
+
+    // The hook: up the A minor chord, an answer that falls, eight bars.
+    private const string leadA =
+        "A4 . C5 . E5 - - . D5 . E5 . C5 - - . | C5 . A4 . C5 - F5 - E5 - - . C5 - - . | G4 . C5 . E5 - - . D5 . E5 . G5 - - . | F5 - E5 - D5 - - . B4 - - . D5 - - . | " +
+        "A4 . C5 . E5 - - . D5 . E5 . A5 - - . | G5 - F5 - E5 - - . C5 - - . A4 - - . | G4 . C5 . E5 - G5 - E5 - D5 - C5 - - . | B4 - - - D5 - - - E5 - - - - - . .";
+
+    // The second half of the loop answers higher, over the darker chords.
+    private const string leadC =
+        "D5 - F5 - A5 - - . G5 - F5 - E5 - D5 - | E5 - - - C5 - - - A4 - - - - - . . | F5 - A5 - C6 - - . A5 - G5 - F5 - E5 - | G#5 - - - B5 - - - G#5 - E5 - D5 - B4 - | " +
+        "D5 - F5 - A5 - - . G5 - F5 - E5 - D5 - | C5 - E5 - A5 - - . G5 - E5 - C5 - - . | A5 - G5 - F5 - - . C5 - - . F5 - A5 - | B5 - - - - - - - G#5 - - - E5 - - -";
+
+    private static readonly (string, string)[] Four =
+    [
+        ("kick", "x...x...x...x..."),
+        ("clap", "....x.......x..."),
+        ("hat", "..x...x...x...x."),
+        ("shaker", "oxoooxoooxoooxox"),
+    ];
+
+    private static readonly (string, string)[] FourOpen =
+    [
+        ("kick", "x...x...x...x..."),
+        ("clap", "....x.......x..."),
+        ("open", "..x...x...x...x."),
+        ("shaker", "oxoxoxoxoxoxoxox"),
+    ];
+
+    private static readonly (string, string)[] Fill =
+    [
+        ("kick", "x...x...x...x.x."),
+        ("snare", "........o.x.xXxX"),
+        ("tomHigh", "..........x....."),
+        ("tomLow", "..............x."),
+        ("shaker", "oxoooxoooxoooxox"),
+    ];
+
+    private static readonly (string, string)[] QuietHats =
+    [
+        ("hat", "..o...o...o...o."),
+        ("shaker", "o.o.o.o.o.o.o.o."),
+    ];
+
+    private static readonly (string, string)[] Build =
+    [
+        ("snare", "x.......x....... | x...x...x...x... | x.x.x.x.x.x.x.x. | xxxxxxxxXXXXXXXX"),
+        ("hat", "..x...x...x...x."),
+    ];
+
+    private static Dictionary<string, (string, string)[]> Material() => new()
+    {
+        ["four"] = Four,
+        ["fourOpen"] = FourOpen,
+        ["fill"] = Fill,
+        ["quietHats"] = QuietHats,
+        ["build"] = Build,
+        ["bassA"] = [("bass", bassA)],
+        ["bassC"] = [("bass", bassC)],
+        ["bassHeld"] = [("bass", bassHeld)],
+        ["stabsA"] = [("stab", stabsA)],
+        ["stabsC"] = [("stab", stabsC)],
+        ["padA"] = [("pad", progressionA)],
+        ["padC"] = [("pad", progressionC)],
+        ["arpA"] = [("arp", arpA)],
+        ["arpC"] = [("arp", arpC)],
+        ["leadA"] = [("lead", leadA)],
+        ["leadC"] = [("lead", leadC)],
+    };
+
+    /// <summary>The usual band; a loop may swap any member.</summary>
+    private static Dictionary<string, Track> Band(int transpose = 0, Instrument? bass = null, Instrument? lead = null, double[]? kick = null) => new()
+    {
+        ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 1.0 },
+        ["clap"] = new() { Hit = Kit.Clap, Level = 0.42, ReverbSend = 0.25 },
+        ["snare"] = new() { Hit = Kit.Snare, Level = 0.45, ReverbSend = 0.2 },
+        ["hat"] = new() { Hit = Kit.Hat, Level = 0.22 },
+        ["open"] = new() { Hit = Kit.OpenHat, Level = 0.2 },
+        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.11 },
+        ["tomHigh"] = new() { Hit = Kit.TomHigh, Level = 0.5, ReverbSend = 0.2 },
+        ["tomLow"] = new() { Hit = Kit.TomLow, Level = 0.55, ReverbSend = 0.2 },
+        ["crash"] = new() { Hit = Kit.Crash, Level = 0.22, ReverbSend = 0.2 },
+        ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.6, Duck = 0.55, Transpose = transpose },
+        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 0.3, Gate = 0.6, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
+        ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.24, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
+        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.16, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
+        ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.34, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
+    };
+
+    public static readonly Song Beat01 = new()
+    {
+        Name = "00_Beat_01",
+        Bpm = 128,
+        Tracks = Band(),
+        Layers = Material(),
+        Sections =
+        {
+            new(4, "padA arpA quietHats@2"),
+            new(8, "four@0-7 fill@7 bassA stabsA arpA@4", Crash: true),
+            new(8, "four@0-7 fill@7 bassA stabsA padA leadA", Crash: true),
+            new(4, "padA arpA bassHeld build"),
+            new(8, "four bassA stabsA arpA leadA", Crash: true),
+            new(8, "fourOpen@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true),
+            new(8, "four@0-7 fill@7 bassA stabsA arpA@0-4 padA@4", Crash: true),
+        },
+    };
+
+    /// <summary>Half-time and mellow: the hook on a soft lead over pads, a lazy beat.</summary>
+    public static readonly Song Beat02 = new()
+    {
+        Name = "01_Beat_02",
+        Bpm = 100,
+        Swing = 0.18,
+        Tracks = Band(transpose: -2, lead: Kit.SoftLead),
+        Layers = new(Material())
+        {
+            ["half"] = [("kick", "x.....x...x....."), ("snare", "........x......."), ("hat", "x.x.x.x.x.x.x.xo")],
+        },
+        Sections = { new(8, "half padA arpA leadA bassHeld") },
+    };
+
+    /// <summary>Faster and driving, in D minor: broken beat, rolling bass, the second hook.</summary>
+    public static readonly Song Beat03 = new()
+    {
+        Name = "02_Beat_03",
+        Bpm = 140,
+        Tracks = Band(transpose: 5, bass: Kit.AcidBass),
+        Layers = new(Material())
+        {
+            ["broken"] = [("kick", "x..x..x...x..x.."), ("snare", "....x.......x..o"), ("hat", "xxxxxxxxxxxxxxxx")],
+        },
+        Sections = { new(8, "broken bassC stabsC leadC arpC", Crash: true) },
+    };
+
+    /// <summary>The old console: pulse lead, triangle bass, fast arpeggios, in E minor.</summary>
+    public static readonly Song Beat04 = new()
+    {
+        Name = "03_Beat_04",
+        Bpm = 150,
+        Tracks = Band(transpose: 7, bass: Kit.ChipBass, lead: Kit.ChipLead),
+        Layers = new(Material())
+        {
+            ["chipDrums"] = [("kick", "x.......x.x....."), ("snare", "....x.......x..."), ("shaker", "x.x.x.x.x.x.x.x.")],
+            ["chipBass"] = [("bass", "A2 . A3 . A2 . A3 . A2 . A3 . A2 . A3 . | F2 . F3 . F2 . F3 . F2 . F3 . F2 . F3 . | C2 . C3 . C2 . C3 . C2 . C3 . C2 . C3 . | G2 . G3 . G2 . G3 . G2 . G3 . G2 . G3 .")],
+        },
+        Sections = { new(8, "chipDrums chipBass arpA leadA") },
+    };
+
+    /// <summary>Deep and minimal in F sharp minor: a low kick, bass and echoing stabs, no lead.</summary>
+    public static readonly Song Beat05 = new()
+    {
+        Name = "04_Beat_05",
+        Bpm = 120,
+        DelayFeedback = 0.5,
+        Tracks = Band(transpose: -3, kick: Kit.DeepKick),
+        Layers = new(Material())
+        {
+            ["deep"] = [("kick", "x...x...x...x..."), ("hat", "..o...o...x...o."), ("snare", "............o...")],
+        },
+        Sections = { new(8, "deep bassA stabsA padA@4") },
+    };
+
+    /// <summary>Swung house in C minor, open hats and the hook.</summary>
+    public static readonly Song Beat06 = new()
+    {
+        Name = "05_Beat_06",
+        Bpm = 124,
+        Swing = 0.22,
+        Tracks = Band(transpose: 3),
+        Layers = Material(),
+        Sections = { new(8, "fourOpen bassA stabsA leadA", Crash: true) },
+    };
+
+    /// <summary>Pulsing techno in A minor: the acid bass and the arpeggio, nothing else on top.</summary>
+    public static readonly Song Beat07 = new()
+    {
+        Name = "06_Beat_07",
+        Bpm = 132,
+        Tracks = Band(bass: Kit.AcidBass),
+        Layers = new(Material())
+        {
+            ["rolling"] = [("bass", "A1 A1 A2 A1 A1 A2 A1 A1 | F1 F1 F2 F1 F1 F2 F1 F1 | C2 C2 C3 C2 C2 C3 C2 C2 | G1 G1 G2 G1 G1 G2 G1 G1")],
+        },
+        Sections = { new(8, "fourOpen rolling arpA padA@4") },
+    };
+
+    /// <summary>The whole band at full tilt in B minor: the second half of the main loop, faster.</summary>
+    public static readonly Song Beat08 = new()
+    {
+        Name = "07_Beat_08",
+        Bpm = 136,
+        Tracks = Band(transpose: 2),
+        Layers = Material(),
+        Sections = { new(8, "four@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true) },
+    };
+}

@@ -1,0 +1,227 @@
+using System.Buffers.Binary;
+
+namespace Quorrik.Tools.SoundSynth;
+
+/// <summary>
+/// The QOA audio format, mono: a 4-sample predictor per channel whose residuals are stored as 3-bit values with
+/// one of 16 scale factors per slice of 20 samples, 256 slices to a frame. Both directions are integer-only, so a
+/// render always encodes to the same bytes.
+/// </summary>
+public static class Qoa
+{
+    private const int sliceLength = 20;
+    private const int slicesPerFrame = 256;
+    private const int frameLength = sliceLength * slicesPerFrame;
+
+    private static readonly int[] QuantTab = [7, 7, 7, 5, 5, 3, 3, 1, 0, 0, 2, 2, 4, 4, 6, 6, 6];
+    private static readonly int[] ScalefactorTab = [1, 7, 21, 45, 84, 138, 211, 304, 421, 562, 731, 928, 1157, 1419, 1715, 2048];
+    private static readonly int[] ReciprocalTab = BuildReciprocals();
+    private static readonly int[,] DequantTab = BuildDequant();
+
+    private struct Lms
+    {
+        public int H0, H1, H2, H3, W0, W1, W2, W3;
+
+        public readonly int Predict() => (W0 * H0 + W1 * H1 + W2 * H2 + W3 * H3) >> 13;
+
+        public void Update(int sample, int residual)
+        {
+            int delta = residual >> 4;
+            W0 += H0 < 0 ? -delta : delta;
+            W1 += H1 < 0 ? -delta : delta;
+            W2 += H2 < 0 ? -delta : delta;
+            W3 += H3 < 0 ? -delta : delta;
+            H0 = H1;
+            H1 = H2;
+            H2 = H3;
+            H3 = sample;
+        }
+    }
+
+    /// <summary>Encodes mono 16-bit samples at <paramref name="rate"/> samples per second.</summary>
+    public static byte[] Encode(short[] samples, int rate)
+    {
+        int total = samples.Length;
+        int frames = (total + frameLength - 1) / frameLength;
+        int slices = (total + sliceLength - 1) / sliceLength;
+        var file = new byte[8 + frames * (8 + 16) + slices * 8];
+        Span<byte> o = file;
+        "qoaf"u8.CopyTo(o);
+        BinaryPrimitives.WriteUInt32BigEndian(o[4..], (uint)total);
+        int at = 8;
+        var lms = new Lms { W2 = -(1 << 13), W3 = 1 << 14 };
+        int previousScale = 0;
+        for (int start = 0; start < total; start += frameLength)
+        {
+            int length = Math.Min(frameLength, total - start);
+            int frameSlices = (length + sliceLength - 1) / sliceLength;
+            int size = 8 + 16 + frameSlices * 8;
+            o[at] = 1;
+            o[at + 1] = (byte)(rate >> 16);
+            o[at + 2] = (byte)(rate >> 8);
+            o[at + 3] = (byte)rate;
+            BinaryPrimitives.WriteUInt16BigEndian(o[(at + 4)..], (ushort)length);
+            BinaryPrimitives.WriteUInt16BigEndian(o[(at + 6)..], (ushort)size);
+            BinaryPrimitives.WriteUInt64BigEndian(o[(at + 8)..], Pack(lms.H0, lms.H1, lms.H2, lms.H3));
+            BinaryPrimitives.WriteUInt64BigEndian(o[(at + 16)..], Pack(lms.W0, lms.W1, lms.W2, lms.W3));
+            at += 24;
+            for (int s = 0; s < length; s += sliceLength)
+            {
+                int sliceStart = start + s;
+                int count = Math.Min(sliceLength, length - s);
+                ulong best = EncodeSlice(samples, sliceStart, count, ref lms, ref previousScale);
+                BinaryPrimitives.WriteUInt64BigEndian(o[at..], best);
+                at += 8;
+            }
+        }
+
+        return file;
+    }
+
+    /// <summary>Decodes a mono QOA file; the sample rate comes back in <paramref name="rate"/>.</summary>
+    public static short[] Decode(byte[] file, out int rate)
+    {
+        ReadOnlySpan<byte> d = file;
+        if (d.Length < 16 || !d[..4].SequenceEqual("qoaf"u8) || d[8] != 1)
+        {
+            throw new InvalidDataException("not a mono QOA file");
+        }
+
+        int total = (int)BinaryPrimitives.ReadUInt32BigEndian(d[4..]);
+        rate = (d[9] << 16) | (d[10] << 8) | d[11];
+        var samples = new short[total];
+        int at = 8;
+        int done = 0;
+        while (done < total)
+        {
+            int length = BinaryPrimitives.ReadUInt16BigEndian(d[(at + 4)..]);
+            ulong history = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 8)..]);
+            ulong weights = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 16)..]);
+            var lms = new Lms
+            {
+                H0 = (short)(history >> 48),
+                H1 = (short)(history >> 32),
+                H2 = (short)(history >> 16),
+                H3 = (short)history,
+                W0 = (short)(weights >> 48),
+                W1 = (short)(weights >> 32),
+                W2 = (short)(weights >> 16),
+                W3 = (short)weights,
+            };
+            at += 24;
+            for (int s = 0; s < length; s += sliceLength)
+            {
+                ulong slice = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
+                at += 8;
+                int scale = (int)(slice >> 60);
+                int count = Math.Min(sliceLength, length - s);
+                for (int i = 0; i < count; i++)
+                {
+                    int quantized = (int)((slice >> (57 - 3 * i)) & 7);
+                    int predicted = lms.Predict();
+                    int dequantized = DequantTab[scale, quantized];
+                    int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+                    samples[done + s + i] = (short)reconstructed;
+                    lms.Update(reconstructed, dequantized);
+                }
+            }
+
+            done += length;
+        }
+
+        return samples;
+    }
+
+    private static ulong EncodeSlice(short[] samples, int start, int count, ref Lms lms, ref int previousScale)
+    {
+        ulong bestError = ulong.MaxValue;
+        ulong bestSlice = 0;
+        Lms bestLms = lms;
+        int bestScale = 0;
+        for (int step = 0; step < 16; step++)
+        {
+            // Starting from the last slice's factor finds a good one early, so the others can stop sooner.
+            int scale = (step + previousScale) & 15;
+            Lms trial = lms;
+            ulong slice = (ulong)scale;
+            ulong error = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int sample = samples[start + i];
+                int predicted = trial.Predict();
+                int residual = sample - predicted;
+                int scaled = Divide(residual, scale);
+                int clamped = Math.Clamp(scaled, -8, 8);
+                int quantized = QuantTab[clamped + 8];
+                int dequantized = DequantTab[scale, quantized];
+                int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+
+                // Weights that grow too large make the predictor ring; a penalty keeps them tame.
+                long penalty = (((long)trial.W0 * trial.W0 + (long)trial.W1 * trial.W1 + (long)trial.W2 * trial.W2
+                    + (long)trial.W3 * trial.W3) >> 18) - 0x8ff;
+                penalty = Math.Max(0, penalty);
+                long e = sample - reconstructed;
+                error += (ulong)(e * e) + (ulong)(penalty * penalty);
+                if (error > bestError)
+                {
+                    break;
+                }
+
+                trial.Update(reconstructed, dequantized);
+                slice = (slice << 3) | (uint)quantized;
+            }
+
+            if (error < bestError)
+            {
+                bestError = error;
+                bestSlice = slice;
+                bestLms = trial;
+                bestScale = scale;
+            }
+        }
+
+        previousScale = bestScale;
+        lms = bestLms;
+        // A short last slice is left-aligned: the decoder reads its residuals from the top.
+        return bestSlice << ((sliceLength - count) * 3);
+    }
+
+    private static int Divide(int v, int scale)
+    {
+        int reciprocal = ReciprocalTab[scale];
+        int n = (v * reciprocal + (1 << 15)) >> 16;
+        return n + (Math.Sign(v) - Math.Sign(n));
+    }
+
+    private static ulong Pack(int a, int b, int c, int d) =>
+        ((ulong)(ushort)a << 48) | ((ulong)(ushort)b << 32) | ((ulong)(ushort)c << 16) | (ushort)d;
+
+    private static int[] BuildReciprocals()
+    {
+        var table = new int[16];
+        for (int i = 0; i < 16; i++)
+        {
+            table[i] = ((1 << 16) + ScalefactorTab[i] - 1) / ScalefactorTab[i];
+        }
+
+        return table;
+    }
+
+    private static int[,] BuildDequant()
+    {
+        // Steps of 0.75, 2.5, 4.5 and 7 times the scale factor, each positive and negative, rounded away from zero.
+        int[] quarters = [3, -3, 10, -10, 18, -18, 28, -28];
+        var table = new int[16, 8];
+        for (int s = 0; s < 16; s++)
+        {
+            for (int q = 0; q < 8; q++)
+            {
+                int x4 = ScalefactorTab[s] * quarters[q];
+                int magnitude = (Math.Abs(x4) + 2) / 4;
+                table[s, q] = x4 < 0 ? -magnitude : magnitude;
+            }
+        }
+
+        return table;
+    }
+}
