@@ -31,6 +31,7 @@ public static class Program
             return 1;
         }
 
+        VideoPlayers.Factory = () => new FfmpegVideoPlayer();
         return GameSession.Run(window, options, Console.Out);
     }
 }

@@ -50,6 +50,7 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clNewsManager.pNewsInfoUrl = options.NewsfeedUrl ?? clNewsManager.cURL_NEWSINFO;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
