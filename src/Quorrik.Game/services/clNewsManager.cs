@@ -62,6 +62,10 @@ public sealed partial class clNewsManager : Component
     /// <summary>One promoted game of the list.</summary>
     public readonly record struct stEntry(int pAppID, string pName, string pURL, string pIOS, string pAndroid);
 
+    /// <summary>How long a download of the list or of a video may take, start to end.</summary>
+    public static TimeSpan pInfoTimeout = cINFO_TIMEOUT;
+    public static TimeSpan pVideoTimeout = cVIDEO_TIMEOUT;
+
     /// <summary>The list address of this session; empty switches the newsfeed off.</summary>
     public static string pNewsInfoUrl = cURL_NEWSINFO;
 
@@ -116,6 +120,11 @@ public sealed partial class clNewsManager : Component
         else
         {
             mLoadData(data, dataBytes, dataProblem);
+            if (data == FileReadOutcome.Read && dataBytes.Length != cDATA_FILE_SIZE)
+            {
+                // Put right at once, so the file is never left at another size.
+                mSaveData();
+            }
         }
 
         FileReadOutcome info = DataFolder.ReadFile(pInfoFile, out byte[] infoBytes, out string infoProblem);
@@ -168,16 +177,17 @@ public sealed partial class clNewsManager : Component
         switch (pPrgCtrl)
         {
             case enPrgCtrl.Download:
+                // Idle first: a download that cannot even start calls back at once, inside the start.
+                pPrgCtrl = enPrgCtrl.Idle;
                 if (pDownType == enDownType.Video)
                 {
-                    StartSequence(mDownloadFile(pEntryList[pData.pEntryIdx].pURL, pVideoFile, cVIDEO_TIMEOUT, cMAX_VIDEO_BYTES, mDownloadFileCallback));
+                    StartSequence(mDownloadFile(pEntryList[pData.pEntryIdx].pURL, pVideoFile, pVideoTimeout, cMAX_VIDEO_BYTES, mDownloadFileCallback));
                 }
                 else
                 {
-                    StartSequence(mDownloadFile(pNewsInfoUrl, pInfoFile, cINFO_TIMEOUT, cMAX_INFO_BYTES, mDownloadFileCallback));
+                    StartSequence(mDownloadFile(pNewsInfoUrl, pInfoFile, pInfoTimeout, cMAX_INFO_BYTES, mDownloadFileCallback));
                 }
 
-                pPrgCtrl = enPrgCtrl.Idle;
                 break;
             case enPrgCtrl.Resolver:
                 mResolver();
