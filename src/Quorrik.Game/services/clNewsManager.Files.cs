@@ -122,12 +122,6 @@ public sealed partial class clNewsManager
         uint length = 0;
         for (int shift = 0; ; shift += 7)
         {
-            if (shift > 28)
-            {
-                aProblem = "a string length runs over five bytes";
-                return false;
-            }
-
             if (aAt >= aBytes.Length)
             {
                 aProblem = "the list ends inside a string length";
@@ -137,6 +131,7 @@ public sealed partial class clNewsManager
             byte b = aBytes[aAt++];
             if (shift == 28 && b > 0x0F)
             {
+                // The fifth byte carries the last four bits and never another byte.
                 aProblem = "a string length is out of range";
                 return false;
             }
