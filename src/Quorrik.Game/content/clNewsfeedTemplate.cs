@@ -13,14 +13,14 @@ public static class clNewsfeedTemplate
     public const string cNAME = "Newsfeed";
 
     private const float cWAITING_X = 12f;
-    private static readonly Vector2 cFRAME_SIZE = new(3.1f, 1.98f);
-    private static readonly Vector2 cVIDEO_SIZE = new(2.9f, 1.63f);
+    private static readonly Vector2 cFRAME_SIZE = new(2.9f, 1.8f);
+    private static readonly Vector2 cVIDEO_SIZE = new(2.7f, 1.52f);
     private static readonly Vector3 cVIDEO_AT = new(0f, 0.1f, -0.01f);
 
     /// <summary>The panel under <paramref name="aParent"/>; its frame joins <paramref name="aThemed"/> and its caption <paramref name="aTexts"/>.</summary>
     public static SceneObject mBuild(SceneObject aParent, clMenuPositionComponent aMainPivot, List<SpriteRenderer> aThemed, List<TextMesh> aTexts)
     {
-        SceneObject panel = mNode(aParent, cNAME, new Vector3(cWAITING_X, -1.02f, 0f));
+        SceneObject panel = mNode(aParent, cNAME, new Vector3(cWAITING_X, -1.0f, 0f));
         panel.AddComponent<BoxCollider2D>(c => c.Size = cFRAME_SIZE);
 
         SceneObject root = mNode(panel, "Root", Vector3.Zero);
@@ -36,7 +36,7 @@ public static class clNewsfeedTemplate
             v.IsLooping = true;
         });
 
-        TextMesh caption = mText(root, "Caption", new Vector3(0f, -0.82f, -0.01f), "", 0.24f, clThemeManager.themeMenuTextColor, true);
+        TextMesh caption = mText(root, "Caption", new Vector3(0f, -0.755f, -0.01f), "", 0.22f, clThemeManager.themeMenuTextColor, true);
         aTexts.Add(caption);
 
         panel.AddComponent<clNewsfeed>(n =>

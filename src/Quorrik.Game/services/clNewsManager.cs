@@ -84,6 +84,12 @@ public sealed partial class clNewsManager : Component
     // until the next start rather than asking the host again.
     private bool pListFetched;
 
+    // No data folder to work in this session.
+    private bool pOff;
+
+    private string? pCheckedStoreURL;
+    private bool pStoreURLOpens;
+
     public enPrgCtrl mGetState() => pPrgCtrl;
 
     public clData mGetData() => pData;
@@ -102,6 +108,15 @@ public sealed partial class clNewsManager : Component
         if (pNewsInfoUrl.Length == 0)
         {
             Log.Line("NF: the newsfeed is switched off.");
+            pPrgCtrl = enPrgCtrl.Null;
+            return;
+        }
+
+        if (!DataFolder.IsAvailable)
+        {
+            // Nowhere to keep the list and the video: nothing is downloaded into some other folder instead.
+            Log.Line("NF: no data folder to keep the newsfeed in; it is switched off for this session.");
+            pOff = true;
             pPrgCtrl = enPrgCtrl.Null;
             return;
         }
@@ -136,7 +151,7 @@ public sealed partial class clNewsManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (pNewsInfoUrl.Length == 0)
+        if (pNewsInfoUrl.Length == 0 || pOff)
         {
             return;
         }
@@ -353,7 +368,21 @@ public sealed partial class clNewsManager : Component
     /// </summary>
     public static IEnumerator<Wait?> mDownloadFile(string aURL, string aSavePath, TimeSpan aTimeout, long aMaxBytes, Action<int> aCallback)
     {
-        WebDownload download = WebDownload.Start(aURL, aTimeout, aMaxBytes);
+        // Even setting the request up is left to another thread: the frame does none of the network's work.
+        Task<WebDownload> starting = Task.Run(() => WebDownload.Start(aURL, aTimeout, aMaxBytes));
+        while (!starting.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (!starting.IsCompletedSuccessfully)
+        {
+            Log.Line("NF: Error: " + (starting.Exception?.InnerException?.Message ?? "the download could not start"));
+            aCallback(cRESULT_ERROR_MISC);
+            yield break;
+        }
+
+        WebDownload download = starting.Result;
         while (!download.IsDone)
         {
             yield return null;
@@ -410,7 +439,14 @@ public sealed partial class clNewsManager : Component
         }
 
         string android = pEntryList[pData.pEntryIdx].pAndroid;
-        if (android.Length == 0 || !mIsWebAddress(android) || !File.Exists(pVideoFile))
+        if (!ReferenceEquals(android, pCheckedStoreURL))
+        {
+            // Asked every frame by a waiting panel: the link is looked at once.
+            pCheckedStoreURL = android;
+            pStoreURLOpens = android.Length > 0 && mIsWebAddress(android);
+        }
+
+        if (!pStoreURLOpens || !File.Exists(pVideoFile))
         {
             return false;
         }

@@ -290,14 +290,18 @@ public sealed class NewsfeedTests : IDisposable
         Assert.Single(host.Requests);
     }
 
-    [Fact]
-    public void An_empty_address_switches_the_newsfeed_off_and_touches_no_file()
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "no-such-relative-folder")]
+    public void Without_an_address_or_a_data_folder_the_newsfeed_is_off_and_touches_no_file(bool aWithAddress, string aFolder)
     {
-        using NewsSession s = NewsSession.Start(dataDir, "");
+        Serve(Game(5));
+        using NewsSession s = NewsSession.Start(aFolder.Length == 0 ? dataDir : aFolder, aWithAddress ? host.ListUrl : "");
         s.Driver.Step(10);
 
         Assert.Equal(enPrgCtrl.Null, s.News.mGetState());
         Assert.False(File.Exists(FileOf(cDATA_FILENAME)));
+        Assert.False(File.Exists(cDATA_FILENAME));
         Assert.Empty(host.Requests);
     }
 }
