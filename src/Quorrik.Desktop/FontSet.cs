@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorrik.Engine;
 using Raylib_cs;
 
@@ -5,8 +6,9 @@ namespace Quorrik.Desktop;
 
 /// <summary>
 /// The fonts text is drawn with, in order of preference. Each character is drawn from the first font
-/// that has a glyph for it, so a Latin/Cyrillic face can come first and Japanese, Korean or Chinese
-/// faces be added behind it when a language needs them.
+/// that has a glyph for it, so a Latin/Cyrillic face can come first and a Japanese, Korean or Chinese
+/// face behind it when the language needs one. Only the characters asked for are rasterized, and a face
+/// asked for again with the same characters keeps its glyphs.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -18,80 +20,87 @@ public sealed class FontSet : IDisposable
     // Basic Multilingual Plane: (face + 1) << 20 | glyph index, 0 for none. Other planes go to the dictionary.
     private readonly int[] plane0 = new int[0x10000];
     private readonly Dictionary<int, int> otherPlanes = new();
-    private readonly List<Font> faces = new();
+    private readonly List<Face> faces = new();
 
     public int FaceCount => faces.Count;
 
-    /// <summary>Latin (with the accents of the European languages), Greek, Cyrillic and common punctuation and symbols.</summary>
-    public static int[] LatinAndCyrillic()
-    {
-        var list = new List<int>(1024);
-        AddRange(list, 0x20, 0x7E);
-        AddRange(list, 0xA0, 0x24F);
-        AddRange(list, 0x2B0, 0x2FF);
-        AddRange(list, 0x370, 0x3FF);
-        AddRange(list, 0x400, 0x52F);
-        AddRange(list, 0x1E00, 0x1EFF);
-        AddRange(list, 0x2010, 0x205E);
-        AddRange(list, 0x20A0, 0x20C0);
-        AddRange(list, 0x2100, 0x2153);
-        AddRange(list, 0x2190, 0x2199);
-        AddRange(list, 0x2212, 0x2215);
-        AddRange(list, 0x25A0, 0x25CF);
-        AddRange(list, 0x2605, 0x2606);
-        AddRange(list, 0x2660, 0x266B);
-        return list.ToArray();
-    }
+    /// <summary>Glyphs rasterized over all faces.</summary>
+    public int GlyphCount { get; private set; }
 
-    /// <summary>The shipped font, from the program's assets folder.</summary>
-    public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", DefaultFontFile);
+    /// <summary>The shipped fonts folder, beside the program.</summary>
+    public static string FontsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+
+    /// <summary>The shipped Latin/Cyrillic font.</summary>
+    public static string DefaultFontPath => Path.Combine(FontsFolder, DefaultFontFile);
 
     /// <summary>
-    /// Adds a font with the glyphs of <paramref name="codepoints"/> it has (characters an earlier font
-    /// already has keep that font's glyph). A failure is logged and the set stays as it was.
+    /// Makes the set exactly <paramref name="paths"/>, in that order, each face holding the characters of
+    /// <paramref name="codepoints"/> it has and the faces before it lack. A face that cannot be read or holds
+    /// none of them is left out with a log line. Returns the number of faces in the set.
     /// </summary>
-    public bool Load(string path, IReadOnlyList<int> codepoints, int size = DefaultSize)
+    public int Use(IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize)
     {
-        byte[] data;
-        try
+        var clock = Stopwatch.StartNew();
+        var remaining = new List<int>(codepoints);
+        var kept = new List<Face>(paths.Count);
+        int rasterized = 0;
+        foreach (string path in paths)
         {
-            data = BoundedFile.Read(path, Assets.MaxAssetBytes);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"WARNING: the font {path} cannot be read: {ex.Message}");
-            return false;
+            if (remaining.Count == 0)
+            {
+                break;
+            }
+
+            byte[]? data = Read(path);
+            int[] present = data is null ? [] : FontCoverage.Filter(data, remaining);
+            if (data is null || present.Length == 0)
+            {
+                if (data is not null)
+                {
+                    Log.Line($"WARNING: the font {path} has none of the characters asked for.");
+                }
+
+                continue;
+            }
+
+            Face? face = faces.Find(f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
+            if (face is null)
+            {
+                Font font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, present, present.Length);
+                if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+                {
+                    Log.Line($"WARNING: the font {path} could not be loaded.");
+                    continue;
+                }
+
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+                face = new Face(path, size, present, font);
+                rasterized += present.Length;
+            }
+
+            kept.Add(face);
+            var taken = new HashSet<int>(present);
+            remaining.RemoveAll(taken.Contains);
         }
 
-        var wanted = new List<int>(codepoints.Count);
-        foreach (int cp in codepoints)
+        foreach (Face old in faces)
         {
-            if (!Has(cp))
+            if (!kept.Contains(old))
             {
-                wanted.Add(cp);
+                Raylib.UnloadFont(old.Font);
             }
         }
 
-        int[] present = FontCoverage.Filter(data, wanted);
-        if (present.Length == 0)
+        faces.Clear();
+        faces.AddRange(kept);
+        Reindex();
+        if (rasterized > 0)
         {
-            Log.Line($"WARNING: the font {path} has none of the characters asked for.");
-            return false;
+            Log.Line($"Fonts: {faces.Count} faces, {rasterized} glyphs rasterized in {clock.ElapsedMilliseconds} ms.");
         }
 
-        Font font = Raylib.LoadFontEx(path, size, present, present.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            Log.Line($"WARNING: the font {path} could not be loaded.");
-            return false;
-        }
-
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-        int face = faces.Count;
-        faces.Add(font);
-        Index(font, face);
-        return true;
+        return faces.Count;
     }
 
     /// <summary>Some loaded font has a glyph for <paramref name="codepoint"/>.</summary>
@@ -108,21 +117,33 @@ public sealed class FontSet : IDisposable
             return false;
         }
 
-        font = faces[(packed >> 20) - 1];
+        font = faces[(packed >> 20) - 1].Font;
         glyph = packed & 0xFFFFF;
         return true;
     }
 
     public void Dispose()
     {
-        foreach (Font f in faces)
+        foreach (Face f in faces)
         {
-            Raylib.UnloadFont(f);
+            Raylib.UnloadFont(f.Font);
         }
 
         faces.Clear();
-        Array.Clear(plane0);
-        otherPlanes.Clear();
+        Reindex();
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return BoundedFile.Read(path, Assets.MaxAssetBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"WARNING: the font {path} cannot be read: {ex.Message}");
+            return null;
+        }
     }
 
     private int Lookup(int codepoint)
@@ -135,33 +156,35 @@ public sealed class FontSet : IDisposable
         return otherPlanes.TryGetValue(codepoint, out int packed) ? packed : 0;
     }
 
-    private unsafe void Index(Font font, int face)
+    private unsafe void Reindex()
     {
-        for (int g = 0; g < font.GlyphCount; g++)
+        Array.Clear(plane0);
+        otherPlanes.Clear();
+        GlyphCount = 0;
+        for (int face = 0; face < faces.Count; face++)
         {
-            int cp = font.Glyphs[g].Value;
-            if (cp < 0 || Has(cp))
+            Font font = faces[face].Font;
+            GlyphCount += font.GlyphCount;
+            for (int g = 0; g < font.GlyphCount; g++)
             {
-                continue;
-            }
+                int cp = font.Glyphs[g].Value;
+                if (cp < 0 || Has(cp))
+                {
+                    continue;
+                }
 
-            int packed = ((face + 1) << 20) | g;
-            if (cp < plane0.Length)
-            {
-                plane0[cp] = packed;
-            }
-            else
-            {
-                otherPlanes[cp] = packed;
+                int packed = ((face + 1) << 20) | g;
+                if (cp < plane0.Length)
+                {
+                    plane0[cp] = packed;
+                }
+                else
+                {
+                    otherPlanes[cp] = packed;
+                }
             }
         }
     }
 
-    private static void AddRange(List<int> list, int first, int last)
-    {
-        for (int cp = first; cp <= last; cp++)
-        {
-            list.Add(cp);
-        }
-    }
+    private sealed record Face(string Path, int Size, int[] Codepoints, Font Font);
 }

@@ -5,21 +5,23 @@ using Raylib_cs;
 namespace Quorrik.Desktop;
 
 /// <summary>
-/// Plays audio sources through raylib. Effects play from memory: a one-shot source plays an alias of its clip's
-/// sound, decoded once (at load for a clip from a file), so one clip can sound from several sources at once.
-/// Music is streamed: a clip marked for streaming is read from its file as it plays, and a looping clip held in
-/// memory streams from a WAV image of it; raylib loops a stream without a gap. Streams are fed once a frame from
-/// <see cref="Tick"/>. Mute is followed every frame because a source does not announce it. While suspended (the
-/// window in the background) every voice is held where it is.
+/// Plays audio sources through raylib. Effects play from memory: each clip is decoded once (at load for a clip
+/// from a file) and a source plays an alias of it, so one clip can sound from several sources at once; aliases
+/// are kept per clip and handed from source to source, so playing a sound builds nothing. Music is streamed: a
+/// clip marked for streaming is read from its file as it plays, and a looping clip held in memory streams from a
+/// WAV image of it; raylib loops a stream without a gap. Streams are fed once a frame from <see cref="Tick"/>.
+/// Mute is followed every frame because a source does not announce it. While suspended (the window in the
+/// background) every voice is held where it is.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Stack<Sound>> spareAliases = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, WaveFile> waveFiles = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioClip> failed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> playing = new(32);
     private readonly List<Voice> gone = new();
-    private readonly HashSet<AudioClip> failed = new(ReferenceEqualityComparer.Instance);
     private int ticks;
     private bool disposed;
     private bool suspended;
@@ -38,7 +40,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         ApplyLevels(voice);
         if (voice.Streamed)
         {
-            StopMusic(voice);
+            Raylib.StopMusicStream(voice.Music);
             Raylib.PlayMusicStream(voice.Music);
             if (source.Time > 0f)
             {
@@ -69,7 +71,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Pause(AudioSource source)
     {
-        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        if (Bound(source) is Voice voice)
         {
             if (voice.Streamed)
             {
@@ -86,7 +88,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Resume(AudioSource source)
     {
-        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        if (Bound(source) is Voice voice)
         {
             voice.Paused = false;
             if (suspended)
@@ -103,14 +105,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 Raylib.ResumeSound(voice.Sound);
             }
-
-            voice.Paused = false;
         }
     }
 
     public void Stop(AudioSource source)
     {
-        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        if (Bound(source) is Voice voice)
         {
             Silence(voice);
             voice.Paused = false;
@@ -119,7 +119,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update(AudioSource source)
     {
-        if (!disposed && voices.TryGetValue(source, out Voice? voice))
+        if (Bound(source) is Voice voice)
         {
             ApplyLevels(voice);
         }
@@ -173,12 +173,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>The device is producing sound for <paramref name="source"/> right now.</summary>
     public bool IsSounding(AudioSource source) =>
-        !disposed && voices.TryGetValue(source, out Voice? voice) && voice.Listed
+        Bound(source) is Voice voice && voice.Listed
         && (voice.Streamed ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound));
 
     /// <summary>
     /// Once a frame: holds the output while the window is in the background, feeds the streams, follows mute and
-    /// loop changes, and forgets voices that went quiet.
+    /// loop changes, and lets go of voices that went quiet or whose source took another clip.
     /// </summary>
     public void Tick()
     {
@@ -188,7 +188,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         FollowFocus(Raylib.IsWindowFocused());
-
         for (int i = playing.Count - 1; i >= 0; i--)
         {
             Voice voice = playing[i];
@@ -200,7 +199,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 voice.Listed = false;
                 if (source.IsDestroyed || voice.Clip != source.Clip)
                 {
-                    Release(voice);
+                    Unbind(voice);
                 }
 
                 continue;
@@ -261,7 +260,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         foreach (Voice voice in voices.Values)
         {
-            Unload(voice);
+            Unbind(voice);
+        }
+
+        foreach (Stack<Sound> spare in spareAliases.Values)
+        {
+            foreach (Sound alias in spare)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
         }
 
         foreach (Sound sound in sounds.Values)
@@ -278,12 +285,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         voices.Clear();
+        spareAliases.Clear();
         sounds.Clear();
         waveFiles.Clear();
         playing.Clear();
         disposed = true;
     }
 
+    /// <summary>The source's voice while it holds a sound or a stream; null otherwise.</summary>
+    private Voice? Bound(AudioSource source) =>
+        !disposed && voices.TryGetValue(source, out Voice? voice) && voice.Clip is not null ? voice : null;
+
+    /// <summary>The source's voice, ready to play the source's clip; null when that clip plays silent.</summary>
     private Voice? VoiceFor(AudioSource source)
     {
         AudioClip? clip = source.Clip;
@@ -292,33 +305,38 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return null;
         }
 
-        if (voices.TryGetValue(source, out Voice? voice))
+        if (!voices.TryGetValue(source, out Voice? voice))
         {
-            if (voice.Clip == clip && voice.Streamed == StreamsFor(source, clip))
-            {
-                return voice;
-            }
-
-            Silence(voice);
-            Release(voice);
-        }
-
-        voice = StreamsFor(source, clip) ? StreamVoice(source, clip) : SoundVoice(source, clip);
-        if (voice is not null)
-        {
+            voice = new Voice(source);
             voices[source] = voice;
         }
 
-        return voice;
+        bool streamed = StreamsFor(source, clip);
+        if (voice.Clip == clip && voice.Streamed == streamed)
+        {
+            return voice;
+        }
+
+        Silence(voice);
+        Unbind(voice);
+        return (streamed ? BindStream(voice, clip) : BindSound(voice, clip)) ? voice : null;
     }
 
     /// <summary>A clip marked for streaming always streams; a clip in memory streams when its source loops.</summary>
     private static bool StreamsFor(AudioSource source, AudioClip clip) => clip.Streamed || (clip.FilePath is null && source.Loop);
 
-    private Voice? SoundVoice(AudioSource source, AudioClip clip)
+    private bool BindSound(Voice voice, AudioClip clip)
     {
         Sound sound = SoundOf(clip);
-        return Raylib.IsSoundValid(sound) ? new Voice(source, clip) { Sound = Raylib.LoadSoundAlias(sound) } : null;
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return false;
+        }
+
+        voice.Sound = spareAliases.TryGetValue(clip, out Stack<Sound>? spare) && spare.Count > 0 ? spare.Pop() : Raylib.LoadSoundAlias(sound);
+        voice.Clip = clip;
+        voice.Streamed = false;
+        return true;
     }
 
     /// <summary>The clip's sound in memory, decoded the first time; a clip that cannot be decoded is reported once.</summary>
@@ -328,6 +346,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             sound = clip.FilePath is null ? MakeSound(clip) : Raylib.LoadSound(clip.FilePath);
             sounds[clip] = sound;
+            spareAliases[clip] = new Stack<Sound>(4);
             if (!Raylib.IsSoundValid(sound))
             {
                 Log.Line($"ERROR: audio clip \"{clip.Name}\" cannot be decoded; it stays silent.");
@@ -337,48 +356,67 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
-    private unsafe Voice? StreamVoice(AudioSource source, AudioClip clip)
+    private unsafe bool BindStream(Voice voice, AudioClip clip)
     {
+        if (failed.Contains(clip))
+        {
+            return false;
+        }
+
+        Music music;
         if (clip.FilePath is not null)
         {
-            if (failed.Contains(clip))
-            {
-                return null;
-            }
-
-            Music stream = Raylib.LoadMusicStream(clip.FilePath);
-            if (!Raylib.IsMusicValid(stream))
-            {
-                if (failed.Add(clip))
-                {
-                    Log.Line($"ERROR: audio clip \"{clip.Name}\" cannot be streamed; it stays silent.");
-                }
-
-                return null;
-            }
-
-            stream.Looping = source.Loop;
-            return new Voice(source, clip) { Streamed = true, Music = stream };
+            music = Raylib.LoadMusicStream(clip.FilePath);
         }
-
-        if (!waveFiles.TryGetValue(clip, out WaveFile? file))
+        else
         {
-            file = new WaveFile(clip);
-            waveFiles[clip] = file;
-        }
-
-        fixed (byte* type = ".wav"u8)
-        {
-            Music music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file.Data, file.Length);
-            if (!Raylib.IsMusicValid(music))
+            if (!waveFiles.TryGetValue(clip, out WaveFile? file))
             {
-                Log.Line($"WARNING: the clip \"{clip.Name}\" cannot be streamed; it plays silent.");
-                return null;
+                file = new WaveFile(clip);
+                waveFiles[clip] = file;
             }
 
-            music.Looping = true;
-            return new Voice(source, clip) { Streamed = true, Music = music };
+            fixed (byte* type = ".wav"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file.Data, file.Length);
+            }
         }
+
+        if (!Raylib.IsMusicValid(music))
+        {
+            failed.Add(clip);
+            Log.Line($"ERROR: audio clip \"{clip.Name}\" cannot be streamed; it stays silent.");
+            return false;
+        }
+
+        music.Looping = voice.Source.Loop;
+        voice.Music = music;
+        voice.Clip = clip;
+        voice.Streamed = true;
+        return true;
+    }
+
+    /// <summary>Lets go of what the voice plays: its alias goes back to its clip's spares, its stream is closed.</summary>
+    private void Unbind(Voice voice)
+    {
+        if (voice.Clip is null)
+        {
+            return;
+        }
+
+        if (voice.Streamed)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            spareAliases[voice.Clip].Push(voice.Sound);
+        }
+
+        voice.Clip = null;
+        voice.Paused = false;
     }
 
     private void ForgetDestroyedSources()
@@ -394,49 +432,32 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (Voice voice in gone)
         {
             Silence(voice);
-            Release(voice);
+            Unbind(voice);
+            voices.Remove(voice.Source);
+            if (voice.Listed)
+            {
+                playing.Remove(voice);
+                voice.Listed = false;
+            }
         }
 
         gone.Clear();
     }
 
-    private void Release(Voice voice)
-    {
-        voices.Remove(voice.Source);
-        if (voice.Listed)
-        {
-            playing.Remove(voice);
-            voice.Listed = false;
-        }
-
-        Unload(voice);
-    }
-
     private static void Silence(Voice voice)
     {
+        if (voice.Clip is null)
+        {
+            return;
+        }
+
         if (voice.Streamed)
         {
-            StopMusic(voice);
+            Raylib.StopMusicStream(voice.Music);
         }
         else if (Raylib.IsSoundPlaying(voice.Sound))
         {
             Raylib.StopSound(voice.Sound);
-        }
-    }
-
-    private static void StopMusic(Voice voice) => Raylib.StopMusicStream(voice.Music);
-
-    private static void Unload(Voice voice)
-    {
-        if (voice.Streamed)
-        {
-            Raylib.StopMusicStream(voice.Music);
-            Raylib.UnloadMusicStream(voice.Music);
-        }
-        else
-        {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
         }
     }
 
@@ -474,17 +495,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private sealed class Voice(AudioSource source, AudioClip clip)
+    /// <summary>What one source plays: its clip's alias or stream, kept for the source's whole life.</summary>
+    private sealed class Voice(AudioSource source)
     {
         public Music Music;
+        public Sound Sound;
 
         public AudioSource Source { get; } = source;
 
-        public AudioClip Clip { get; } = clip;
+        /// <summary>The clip bound to the voice; null while it holds nothing.</summary>
+        public AudioClip? Clip { get; set; }
 
-        public bool Streamed { get; init; }
-
-        public Sound Sound { get; init; }
+        public bool Streamed { get; set; }
 
         public bool Paused { get; set; }
 

@@ -32,6 +32,7 @@ public sealed class RaylibInput
         }
 
         frame.PrimaryHeld = down && pressBeganInside;
+        frame.MouseWheel = viewport.Contains(mouse.X, mouse.Y) ? Raylib.GetMouseWheelMove() : 0f;
 
         frame.ClearTouches();
         int touches = Raylib.GetTouchPointCount();
@@ -83,6 +84,7 @@ public sealed class RaylibInput
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
         map[(int)Key.F11] = KeyboardKey.F11;
+        map[(int)Key.F12] = KeyboardKey.F12;
         map[(int)Key.Left] = KeyboardKey.Left;
         map[(int)Key.Right] = KeyboardKey.Right;
         map[(int)Key.Up] = KeyboardKey.Up;

@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly ShapeTextures? shapes;
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
+    private int fontRequest = -1;
     private readonly SceneDrawer? drawer;
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
@@ -38,6 +39,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         RaylibLog.Install();
+        Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
         if (!Raylib.IsWindowReady())
@@ -56,10 +58,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         shapes = new ShapeTextures();
-        if (!fonts.Load(FontSet.DefaultFontPath, FontSet.LatinAndCyrillic()))
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
+        UseRequestedFonts();
 
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
@@ -110,6 +109,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
+        UseRequestedFonts();
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
@@ -140,10 +140,10 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         // A capture asked for during the frame's last steps is taken before the buffers swap.
-        string? pending = ScreenCapture.TakePending();
+        string? pending = ScreenCapture.TakePending(out bool gameView);
         if (pending is not null)
         {
-            SaveScreenshot(pending);
+            ScreenCapture.Report(pending, gameView ? SaveGameView(pending) : SaveScreenshot(pending));
         }
 
         // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
@@ -153,7 +153,12 @@ public sealed class RaylibPlatform : IPlatform
 
     public void WaitForNextFrame() => pacer.Wait();
 
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => SaveFrame(path, false);
+
+    /// <summary>Only the viewport: what the game draws, without the letterbox bars.</summary>
+    public bool SaveGameView(string path) => SaveFrame(path, true);
+
+    private bool SaveFrame(string path, bool gameView)
     {
         if (!WindowReady || disposed)
         {
@@ -181,6 +186,14 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         Image image = Raylib.LoadImageFromScreen();
+        if (gameView && Raylib.IsImageValid(image))
+        {
+            // The screen image may be larger than the window on scaled displays.
+            float scale = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+            var crop = new Rectangle(viewport.X * scale, viewport.Y * scale, viewport.Width * scale, viewport.Height * scale);
+            Raylib.ImageCrop(ref image, crop);
+        }
+
         bool written = Raylib.IsImageValid(image) && Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!written)
@@ -231,6 +244,38 @@ public sealed class RaylibPlatform : IPlatform
 
         audio = new RaylibAudioDevice();
         Audio.Device = audio;
+    }
+
+    // The faces the game asked for (TextFonts), or the Latin/Cyrillic face alone before it asked; done
+    // between frames, and only when the request changed.
+    private void UseRequestedFonts()
+    {
+        if (fontRequest == TextFonts.Version)
+        {
+            return;
+        }
+
+        fontRequest = TextFonts.Version;
+        var paths = new List<string>();
+        if (TextFonts.Version == 0)
+        {
+            paths.Add(FontSet.DefaultFontPath);
+        }
+
+        foreach (string face in TextFonts.Faces)
+        {
+            // Faces are named by file within the shipped fonts folder, nothing else.
+            if (face.Length > 0 && string.Equals(Path.GetFileName(face), face, StringComparison.Ordinal))
+            {
+                paths.Add(Path.Combine(FontSet.FontsFolder, face));
+            }
+        }
+
+        IReadOnlyList<int> codepoints = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
+        if (fonts.Use(paths, codepoints) == 0)
+        {
+            Log.Line("WARNING: no text font; labels are not drawn.");
+        }
     }
 
     private void ApplyViewport()

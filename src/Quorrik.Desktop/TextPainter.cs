@@ -126,7 +126,8 @@ public sealed class TextPainter(FontSet fonts)
 
     private bool Glyph(int cp, out Font font, out int glyph)
     {
-        if (cp == '\t')
+        // Lines break only at "\n", so the no-break spaces (French puts one before "!" and "?") draw as spaces.
+        if (cp is '\t' or '\u00A0' or '\u202F')
         {
             cp = ' ';
         }

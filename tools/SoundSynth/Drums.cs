@@ -73,6 +73,7 @@ public static class Drums
         var hit = new double[Dsp.Samples(decay * 5)];
         var noise = new Noise(seed);
         var filter = new Svf();
+        var soften = new Svf();
         double[] partials = [3150, 4160, 5430, 6720, 8020, 9270];
         var phases = new double[partials.Length];
         for (int i = 0; i < hit.Length; i++)
@@ -86,7 +87,9 @@ public static class Drums
             }
 
             double x = 0.55 * noise.Next() + 0.07 * metal;
-            hit[i] = filter.Process(x, 7500, 0.15, FilterKind.HighPass) * Dsp.Exp(-t / decay);
+            x = filter.Process(x, 7500, 0.15, FilterKind.HighPass);
+            // The very top is rounded off: bright, not brittle.
+            hit[i] = soften.Process(x, 12000, 0, FilterKind.LowPass) * Dsp.Exp(-t / decay);
         }
 
         return Tail(hit);
@@ -120,6 +123,22 @@ public static class Drums
             double n = noise.Next();
             double x = filter.Process(n, 5000, 0.1, FilterKind.HighPass) + 0.4 * band.Process(n, 7000, 0.6, FilterKind.BandPass);
             hit[i] = x * Dsp.Exp(-t / 0.45) * 0.6;
+        }
+
+        return Tail(hit);
+    }
+
+    /// <summary>A riser: noise swelling through a band that climbs from 400 Hz to 7 kHz, cut off at its top.</summary>
+    public static double[] Riser(double length)
+    {
+        var hit = new double[Dsp.Samples(length)];
+        var noise = new Noise(61);
+        var band = new Svf();
+        for (int i = 0; i < hit.Length; i++)
+        {
+            double f = i / (double)hit.Length;
+            double hz = 400 * Dsp.Exp2(f * 4.1);
+            hit[i] = band.Process(noise.Next(), hz, 0.55, FilterKind.BandPass) * f * f * 1.4;
         }
 
         return Tail(hit);

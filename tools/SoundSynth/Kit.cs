@@ -54,7 +54,7 @@ public static class Kit
         Wave2 = Wave.Saw,
         Interval2 = 0.14,
         Level2 = 0.8,
-        Cutoff = 700,
+        Cutoff = 1300,
         CutoffEnv = 2600,
         FilterDecay = 0.12,
         Resonance = 0.25,
@@ -72,7 +72,7 @@ public static class Kit
         Wave2 = Wave.Saw,
         Interval2 = -0.11,
         Level2 = 0.9,
-        Cutoff = 1100,
+        Cutoff = 1600,
         CutoffEnv = 500,
         FilterDecay = 1.2,
         Attack = 0.45,
@@ -91,7 +91,7 @@ public static class Kit
         Wave2 = Wave.Sine,
         Interval2 = 12,
         Level2 = 0.5,
-        Cutoff = 1400,
+        Cutoff = 2200,
         CutoffEnv = 3800,
         FilterDecay = 0.07,
         Resonance = 0.3,
@@ -109,7 +109,7 @@ public static class Kit
         Wave2 = Wave.Square,
         Interval2 = 12.04,
         Level2 = 0.3,
-        Cutoff = 2300,
+        Cutoff = 3600,
         CutoffEnv = 2200,
         FilterDecay = 0.25,
         Resonance = 0.2,
@@ -211,4 +211,7 @@ public static class Kit
     public static readonly double[] TomLow = Drums.Tom(98);
     public static readonly double[] TomHigh = Drums.Tom(147);
     public static readonly double[] Crash = Drums.Crash();
+
+    /// <summary>A bar-long riser at 128 beats a minute.</summary>
+    public static readonly double[] Riser = Drums.Riser(1.875);
 }

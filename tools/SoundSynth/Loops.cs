@@ -95,25 +95,29 @@ public static class Loops
         ["arpC"] = [("arp", arpC)],
         ["leadA"] = [("lead", leadA)],
         ["leadC"] = [("lead", leadC)],
+        ["leadHigh"] = [("pluckLead", leadA)],
+        ["rise"] = [("riser", "x...............")],
     };
 
     /// <summary>The usual band; a loop may swap any member.</summary>
     private static Dictionary<string, Track> Band(int transpose = 0, Instrument? bass = null, Instrument? lead = null, double[]? kick = null) => new()
     {
-        ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 1.0 },
-        ["clap"] = new() { Hit = Kit.Clap, Level = 0.42, ReverbSend = 0.25 },
-        ["snare"] = new() { Hit = Kit.Snare, Level = 0.45, ReverbSend = 0.2 },
-        ["hat"] = new() { Hit = Kit.Hat, Level = 0.22 },
-        ["open"] = new() { Hit = Kit.OpenHat, Level = 0.2 },
-        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.11 },
+        ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 0.5 },
+        ["clap"] = new() { Hit = Kit.Clap, Level = 0.95, ReverbSend = 0.25 },
+        ["snare"] = new() { Hit = Kit.Snare, Level = 0.6, ReverbSend = 0.2 },
+        ["hat"] = new() { Hit = Kit.Hat, Level = 1.4 },
+        ["open"] = new() { Hit = Kit.OpenHat, Level = 1.0 },
+        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.75 },
         ["tomHigh"] = new() { Hit = Kit.TomHigh, Level = 0.5, ReverbSend = 0.2 },
         ["tomLow"] = new() { Hit = Kit.TomLow, Level = 0.55, ReverbSend = 0.2 },
-        ["crash"] = new() { Hit = Kit.Crash, Level = 0.22, ReverbSend = 0.2 },
-        ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.6, Duck = 0.55, Transpose = transpose },
-        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 0.3, Gate = 0.6, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
-        ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.24, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
-        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.16, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
-        ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.34, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
+        ["crash"] = new() { Hit = Kit.Crash, Level = 0.32, ReverbSend = 0.2 },
+        ["riser"] = new() { Hit = Kit.Riser, Level = 0.3, ReverbSend = 0.3 },
+        ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.45, Duck = 0.55, Transpose = transpose },
+        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 1.2, Gate = 0.9, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
+        ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.4, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
+        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.38, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
+        ["pluckLead"] = new() { Instrument = Kit.Arp, Level = 0.5, Gate = 0.5, DelaySend = 0.4, ReverbSend = 0.3, Transpose = transpose + 12 },
+        ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.6, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
     };
 
     public static readonly Song Beat01 = new()
@@ -127,8 +131,8 @@ public static class Loops
             new(4, "padA arpA quietHats@2"),
             new(8, "four@0-7 fill@7 bassA stabsA arpA@4", Crash: true),
             new(8, "four@0-7 fill@7 bassA stabsA padA leadA", Crash: true),
-            new(4, "padA arpA bassHeld build"),
-            new(8, "four bassA stabsA arpA leadA", Crash: true),
+            new(4, "padA arpA bassHeld build rise@3"),
+            new(8, "four bassA stabsA arpA leadA leadHigh", Crash: true),
             new(8, "fourOpen@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true),
             new(8, "four@0-7 fill@7 bassA stabsA arpA@0-4 padA@4", Crash: true),
         },
@@ -208,7 +212,12 @@ public static class Loops
         Tracks = Band(bass: Kit.AcidBass),
         Layers = new(Material())
         {
-            ["rolling"] = [("bass", "A1 A1 A2 A1 A1 A2 A1 A1 | F1 F1 F2 F1 F1 F2 F1 F1 | C2 C2 C3 C2 C2 C3 C2 C2 | G1 G1 G2 G1 G1 G2 G1 G1")],
+            ["rolling"] =
+            [
+                ("bass",
+                    "A1 A1 A2 A1 A1 A1 A2 A1 A1 A1 A2 A1 A1 A2 A1 A2 | F1 F1 F2 F1 F1 F1 F2 F1 F1 F1 F2 F1 F1 F2 F1 F2 | " +
+                    "C2 C2 C3 C2 C2 C2 C3 C2 C2 C2 C3 C2 C2 C3 C2 C3 | G1 G1 G2 G1 G1 G1 G2 G1 G1 G1 G2 G1 G1 G2 A1 B1"),
+            ],
         },
         Sections = { new(8, "fourOpen rolling arpA padA@4") },
     };

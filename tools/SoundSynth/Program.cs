@@ -7,10 +7,26 @@ using Quorrik.Tools.SoundSynth;
 //   --check       render and compare with the shipped files; exit 1 when any differs or is missing
 //   --wav DIR     also write each shipped clip decoded as a WAV file, and every loop played twice in a row
 //   --only NAME   render only the clips whose name contains NAME
+//   --levels      print each loop's track loudness, for balancing
+//   --seam        render each loop twice over in one piece and show how far its seam is from that
 string repository = FindRepository();
 bool check = args.Contains("--check");
 string? wavFolder = ValueOf("--wav");
 string? only = ValueOf("--only");
+if (args.Contains("--levels"))
+{
+    SongRenderer.Levels = Console.Out;
+}
+
+if (args.Contains("--seam"))
+{
+    foreach (Song song in Catalogue.Songs)
+    {
+        Console.WriteLine($"{song.Name}: {SeamGap(song):E1} largest difference within 0.5 s of the seam");
+    }
+
+    return 0;
+}
 
 var clips = new List<(string Folder, string Name, Func<double[]> Render)>();
 if (!Catalogue.Songs.Select(s => s.Name).SequenceEqual(clAudioClips.cMUSIC_NAMES)
@@ -33,7 +49,12 @@ foreach (SoundEffect effect in Catalogue.Effects)
 int differing = 0;
 var work = clips.Where(c => only is null || c.Name.Contains(only, StringComparison.Ordinal)).ToList();
 var encoded = new byte[work.Count][];
-Parallel.For(0, work.Count, i => encoded[i] = Qoa.Encode(ToPcm(work[i].Render()), Dsp.Rate));
+var rendered = new short[work.Count][];
+Parallel.For(0, work.Count, i =>
+{
+    rendered[i] = ToPcm(work[i].Render());
+    encoded[i] = Qoa.Encode(rendered[i], Dsp.Rate);
+});
 for (int i = 0; i < work.Count; i++)
 {
     (string folder, string name, _) = work[i];
@@ -53,11 +74,12 @@ for (int i = 0; i < work.Count; i++)
     }
 
     short[] decoded = Qoa.Decode(encoded[i], out int rate);
-    Console.WriteLine($"{folder}/{name}: {decoded.Length / (double)rate:0.000} s, {encoded[i].Length / 1024.0:0.0} KiB, peak {PeakDb(decoded):0.0} dBFS");
+    Console.WriteLine($"{folder}/{name}: {decoded.Length / (double)rate:0.000} s, {encoded[i].Length / 1024.0:0.0} KiB, peak {PeakDb(decoded):0.0} dBFS, coding noise {NoiseDb(rendered[i], decoded):0.0} dB");
     if (wavFolder is not null)
     {
         Directory.CreateDirectory(wavFolder);
         File.WriteAllBytes(Path.Combine(wavFolder, name + ".wav"), Wav(decoded, rate));
+        File.WriteAllBytes(Path.Combine(wavFolder, name + "_render.wav"), Wav(rendered[i], rate));
         if (folder == clAudioClips.cMUSIC_FOLDER)
         {
             File.WriteAllBytes(Path.Combine(wavFolder, name + "_x2.wav"), Wav([.. decoded, .. decoded], rate));
@@ -109,6 +131,53 @@ static double PeakDb(short[] pcm)
     }
 
     return 20 * Math.Log10(peak / 32768.0);
+}
+
+// The loop played twice in a row against the song rendered two rounds long in one piece, around the seam.
+static double SeamGap(Song song)
+{
+    double[] once = SongRenderer.Render(song);
+    var sections = new List<Section>(song.Sections);
+    sections.AddRange(song.Sections);
+    var twice = new Song
+    {
+        Name = song.Name,
+        Bpm = song.Bpm,
+        Swing = song.Swing,
+        Peak = song.Peak,
+        DelaySteps = song.DelaySteps,
+        DelayFeedback = song.DelayFeedback,
+        ReverbSize = song.ReverbSize,
+        Tracks = song.Tracks,
+        Layers = song.Layers,
+        Sections = sections,
+    };
+    double[] whole = SongRenderer.Render(twice);
+    int length = once.Length;
+    int around = Dsp.Samples(0.5);
+    double gap = 0;
+    for (int i = -around; i < around; i++)
+    {
+        double looped = once[(i + length) % length];
+        gap = Math.Max(gap, Math.Abs(looped - whole[length + i]));
+    }
+
+    return gap;
+}
+
+// How far below the clip's own level the difference between the render and its encoded form lies.
+static double NoiseDb(short[] source, short[] decoded)
+{
+    double signal = 0;
+    double noise = 0;
+    for (int i = 0; i < source.Length; i++)
+    {
+        signal += (double)source[i] * source[i];
+        double e = source[i] - decoded[i];
+        noise += e * e;
+    }
+
+    return noise == 0 ? double.NegativeInfinity : 10 * Math.Log10(noise / Math.Max(1, signal));
 }
 
 static byte[] Wav(short[] pcm, int rate)

@@ -46,7 +46,7 @@ public sealed class Song
 
     /// <summary>How late the off-beat sixteenths come, as a part of a step.</summary>
     public double Swing { get; init; }
-    public double Peak { get; init; } = 0.4;
+    public double Peak { get; init; } = 0.32;
 
     /// <summary>The echo: its time in steps and how much of it comes back.</summary>
     public int DelaySteps { get; init; } = 3;
@@ -59,9 +59,12 @@ public sealed class Song
 
     public const int StepsPerBar = 16;
 
-    public double StepSeconds => 60.0 / Bpm / 4;
+    /// <summary>A sixteenth in whole samples, so every round of the loop starts its steps on the same samples.</summary>
+    public int StepSamples => Dsp.Samples(60.0 / Bpm / 4);
+
+    public double StepSeconds => StepSamples / (double)Dsp.Rate;
 
     public int Bars => Sections.Sum(s => s.Bars);
 
-    public int LengthSamples => Dsp.Samples(Bars * StepsPerBar * StepSeconds);
+    public int LengthSamples => Bars * StepsPerBar * StepSamples;
 }

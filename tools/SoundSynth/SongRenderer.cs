@@ -3,6 +3,9 @@ namespace Quorrik.Tools.SoundSynth;
 /// <summary>Plays a <see cref="Song"/> into one loop of samples, every track on its own bus, then mixes them.</summary>
 public static class SongRenderer
 {
+    /// <summary>When set, each track's loudness in the mix is written here (for balancing the levels).</summary>
+    public static TextWriter? Levels { get; set; }
+
     public static double[] Render(Song song)
     {
         int length = song.LengthSamples;
@@ -47,16 +50,23 @@ public static class SongRenderer
         foreach ((string name, Track track) in song.Tracks)
         {
             double[] bus = buses[name];
+            double power = 0;
             for (int i = 0; i < length; i++)
             {
                 double x = bus[i] * track.Level * (1 - track.Duck * duck[i]);
+                power += x * x;
                 dry[i] += x;
                 delaySend[i] += x * track.DelaySend;
                 reverbSend[i] += x * track.ReverbSend;
             }
+
+            if (power > 0)
+            {
+                Levels?.WriteLine($"{song.Name} {name,-8} {10 * Math.Log10(power / length),6:0.0} dB");
+            }
         }
 
-        double[] echo = Effects.Echo(delaySend, Dsp.Samples(song.DelaySteps * song.StepSeconds), song.DelayFeedback);
+        double[] echo = Effects.Echo(delaySend, song.DelaySteps * song.StepSamples, song.DelayFeedback);
         for (int i = 0; i < length; i++)
         {
             reverbSend[i] += 0.5 * echo[i];
@@ -153,13 +163,8 @@ public static class SongRenderer
     /// <summary>Where a sixteenth starts, the off-beat ones pushed late by the swing.</summary>
     private static int StepStart(Song song, int step)
     {
-        double t = step * song.StepSeconds;
-        if (step % 2 == 1)
-        {
-            t += song.Swing * song.StepSeconds;
-        }
-
-        return Dsp.Samples(t);
+        int start = step * song.StepSamples;
+        return step % 2 == 1 ? start + (int)Math.Round(song.Swing * song.StepSamples) : start;
     }
 
     private static void AddHit(double[] bus, double[] hit, int start, double velocity)

@@ -16,8 +16,12 @@ public sealed record Hiss(FilterKind Filter, double FromHz, double ToHz, double 
 /// <summary>A drum hit.</summary>
 public sealed record Hit(double[] Samples, double Start = 0, double Level = 1) : Part(Start);
 
-/// <summary>A short sound: its layers, how loud its peak is, and how much echo and room it gets.</summary>
-public sealed record SoundEffect(string Name, double Length, double Peak, Part[] Parts, double Echo = 0, double EchoSeconds = 0.12, double Room = 0)
+/// <summary>
+/// A short sound: its layers, how loud it is (the root mean square of its loudest tenth of a second), and how
+/// much echo and room it gets. No effect peaks above <see cref="MaxPeak"/>, so one over the music stays clear of
+/// full scale.
+/// </summary>
+public sealed record SoundEffect(string Name, double Length, double Loudness, Part[] Parts, double Echo = 0, double EchoSeconds = 0.12, double Room = 0)
 {
     public double[] Render()
     {
@@ -75,7 +79,36 @@ public sealed record SoundEffect(string Name, double Length, double Peak, Part[]
             }
         }
 
-        return Finish(bus, Peak);
+        Finish(bus, 1);
+        double scale = Math.Min(Loudness / LoudestTenth(bus), MaxPeak);
+        for (int i = 0; i < bus.Length; i++)
+        {
+            bus[i] *= scale;
+        }
+
+        return bus;
+    }
+
+    public const double MaxPeak = 0.65;
+
+    /// <summary>The root mean square of the loudest tenth of a second (or of the whole clip, when shorter).</summary>
+    private static double LoudestTenth(double[] bus)
+    {
+        int window = Math.Min(bus.Length, Dsp.Samples(0.1));
+        double sum = 0;
+        double best = 0;
+        for (int i = 0; i < bus.Length; i++)
+        {
+            sum += bus[i] * bus[i];
+            if (i >= window)
+            {
+                sum -= bus[i - window] * bus[i - window];
+            }
+
+            best = Math.Max(best, sum);
+        }
+
+        return Math.Sqrt(Math.Max(best, 1e-12) / window);
     }
 
     private static void RenderHiss(Hiss h, int start, double[] bus)

@@ -28,6 +28,9 @@ public static class Input
 
     public static int TouchCount { get; private set; }
 
+    /// <summary>Mouse wheel notches of this frame: positive turned up (away from the player), negative down.</summary>
+    public static float MouseScrollDelta { get; private set; }
+
     /// <summary>The window has the focus this frame.</summary>
     public static bool HasFocus => focused;
 
@@ -63,6 +66,10 @@ public static class Input
         previousFocused = focused;
         focused = frame.Focused;
         MousePosition = new Vector3(frame.MousePosition, 0f);
+
+        // A wheel turn is an event, not a state: it is taken once, so a frame the platform does not refill reads 0.
+        MouseScrollDelta = frame.MouseWheel;
+        frame.MouseWheel = 0f;
         Array.Copy(Keys, PreviousKeys, Keys.Length);
         Array.Copy(frame.KeysHeld, Keys, Keys.Length);
 
@@ -115,6 +122,7 @@ public static class Input
         previousCount = 0;
         TouchCount = 0;
         MousePosition = Vector3.Zero;
+        MouseScrollDelta = 0f;
         Array.Clear(Keys);
         Array.Clear(PreviousKeys);
     }

@@ -20,6 +20,9 @@ public sealed class InputFrame
 
     public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
 
+    /// <summary>Mouse wheel notches turned since the last frame: positive away from the player (up), negative towards.</summary>
+    public float MouseWheel { get; set; }
+
     /// <summary>The window has the keyboard focus (always true where there is no window to lose it).</summary>
     public bool Focused { get; set; } = true;
 

@@ -14,6 +14,7 @@ public enum Key
     RightAlt,
     LeftShift,
     F11,
+    F12,
     Left,
     Right,
     Up,

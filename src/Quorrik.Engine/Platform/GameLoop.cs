@@ -64,10 +64,10 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
         Input.Apply(input);
         scene.Update(delta);
         platform.Draw(scene);
-        string? shot = ScreenCapture.TakePending();
+        string? shot = ScreenCapture.TakePending(out bool gameView);
         if (shot is not null)
         {
-            platform.SaveScreenshot(shot);
+            ScreenCapture.Report(shot, gameView ? platform.SaveGameView(shot) : platform.SaveScreenshot(shot));
         }
     }
 }

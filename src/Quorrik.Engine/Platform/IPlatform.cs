@@ -25,4 +25,7 @@ public interface IPlatform : IDisposable
 
     /// <summary>Writes the last drawn frame as a PNG; false when this platform cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>Writes the last drawn frame's game view (without letterbox bars) as a PNG; by default the whole frame.</summary>
+    bool SaveGameView(string path) => SaveScreenshot(path);
 }

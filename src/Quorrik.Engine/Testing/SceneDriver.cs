@@ -11,6 +11,7 @@ public sealed class SceneDriver
     private Vector2 pointer;
     private bool held;
     private bool finger;
+    private float wheel;
 
     /// <summary>Makes a new current scene with a virtual screen of the given size; input and the kept log are cleared.</summary>
     public SceneDriver(int width = 540, int height = 960, DeviceType device = DeviceType.Desktop)
@@ -25,6 +26,8 @@ public sealed class SceneDriver
         {
             frame.MousePosition = pointer;
             frame.PrimaryHeld = held && !finger;
+            frame.MouseWheel = wheel;
+            wheel = 0f;
             frame.ClearTouches();
             if (held && finger)
             {
@@ -88,6 +91,9 @@ public sealed class SceneDriver
     public void MoveTo(Vector2 screenPoint) => pointer = screenPoint;
 
     public void Release() => held = false;
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame (positive: up).</summary>
+    public void Wheel(float notches) => wheel += notches;
 
     /// <summary>Presses at a world point as seen by <paramref name="camera"/>.</summary>
     public void PressWorld(Camera camera, Vector2 world, bool asTouch = false)

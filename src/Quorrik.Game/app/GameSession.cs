@@ -39,6 +39,8 @@ public static class GameSession
             Log.OpenFile(DataFolder.File(LogFileName));
         }
 
+        clSettings.pCurrent = clSettings.mLoad();
+        clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
             clDeviceLocale.mFromCode(options.Lang);
@@ -128,6 +130,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"medianScore\":{SessionStats.mMedianScore():0.#},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsPastFirstPattern\":{SessionStats.mRunsReaching(SessionStats.cFIRST_PATTERN_CLEARED)},");
         json.Append(CultureInfo.InvariantCulture, $"\"runsReachingMedium\":{SessionStats.mRunsReaching(SessionStats.cMEDIUM_REACHED)},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionsCompleted\":{SessionStats.pMissionsCompleted},");
+        json.Append(CultureInfo.InvariantCulture, $"\"missionRewards\":{SessionStats.pMissionRewards},");
         json.Append(CultureInfo.InvariantCulture, $"\"scores\":[{string.Join(',', SessionStats.pScores)}],");
         json.Append(CultureInfo.InvariantCulture, $"\"meanFrameMs\":{stats.MeanFrameMs:0.###},");
         json.Append(CultureInfo.InvariantCulture, $"\"worstFrameMs\":{stats.WorstFrameMs:0.###},");
@@ -163,6 +167,7 @@ public static class GameSession
         clGameRefs.mClearAll();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
+        clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = 1.5f;
         clEngine.tutorialModeActive = false;
@@ -178,8 +183,16 @@ public static class GameSession
         clEnemy_E.soundOwnerID = -1;
         clNode.maestro = null;
         clNode.jumper = null;
+        clMissionSystem.mResetClassWide();
+        clSwipeControl.lastKnownInstance = null;
+        clSwipeControl.swipeControlHasGrip = false;
+        clSubMissions.jumpToLastUnlockedMission = -1;
+        clSubShop.instance = null;
         SessionStats.mReset();
         clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
+        clGameCenter.mResetClassWide();
+        clAndroidTools.mResetClassWide();
+        clGameData.pLocalization = new clGameData.stLocalization();
     }
 }

@@ -14,6 +14,12 @@ public static class SessionStats
     public static int pGems;
     public static int pHazardsAvoided;
 
+    /// <summary>Missions completed this session.</summary>
+    public static int pMissionsCompleted;
+
+    /// <summary>Gems paid for completed missions this session.</summary>
+    public static int pMissionRewards;
+
     /// <summary>Gems given by the game-over screen's offers: gifts and rewarded breaks.</summary>
     public static int pGemsFromOffers;
 
@@ -47,6 +53,8 @@ public static class SessionStats
         pBestScore = 0;
         pGems = 0;
         pHazardsAvoided = 0;
+        pMissionsCompleted = 0;
+        pMissionRewards = 0;
         pGemsFromOffers = 0;
         pGemsSpent = 0;
         pUnlocks = 0;

@@ -32,10 +32,12 @@ public sealed class clAutoMenus
     private float pScreenTime;
     private float pWait;
     private int pActions;
-    private bool pChoseOptions;
+    private int pMainVisits;
+    private int pOptionsVisits;
     private float pRunTime;
     private float pPauseAt = -1f;
     private SceneObject? pRun;
+    private readonly clAutoSwipe pSwipe = new();
     private int pPopupID;
     private float pPopupTime;
 
@@ -47,7 +49,7 @@ public sealed class clAutoMenus
         aFrame.SetKey(Key.Escape, false);
         float dt = Time.UnscaledDeltaTime;
         mKeyStep(aFrame);
-        if (mClickStep(aFrame))
+        if (mClickStep(aFrame) || pSwipe.mStep(aFrame))
         {
             return true;
         }
@@ -132,6 +134,12 @@ public sealed class clAutoMenus
             case clMenuManager.SUB_IDX_PAUSE:
                 mOnPause(screen);
                 break;
+            case clMenuManager.SUB_IDX_SHOP:
+                mOnShop(aFrame, (clSubShop)screen);
+                break;
+            case clMenuManager.SUB_IDX_MISSIONS:
+                mOnMissions(aFrame, (clSubMissions)screen);
+                break;
         }
 
         return true;
@@ -139,21 +147,25 @@ public sealed class clAutoMenus
 
     private void mOnMainMenu(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions == 0 && roll < 0.2f && !pChoseOptions)
+        // Every third visit looks at the options first, every fourth at the shop, the missions or the leaderboard.
+        if (pActions == 0)
         {
-            pChoseOptions = true;
+            pMainVisits++;
+        }
+
+        if (pActions == 0 && pMainVisits % 3 == 2)
+        {
             pActions++;
             mClickButton(aScreen, "NTF_BTN_OPTIONS");
             return;
         }
 
-        pChoseOptions = false;
-        if (pActions == 0 && roll < 0.3f)
+        if (pActions == 0 && pMainVisits % 4 == 3)
         {
-            // A look at the shop, the missions or the leaderboard; they may not be built yet.
+            // They may not be built yet; the bot stays on the main menu then.
             pActions++;
-            mClickButton(aScreen, roll < 0.24f ? "NTF_BTN_SHOP" : roll < 0.27f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
+            float roll = Rng.Value;
+            mClickButton(aScreen, roll < 0.5f ? "NTF_BTN_SHOP" : roll < 0.8f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
             return;
         }
 
@@ -163,22 +175,26 @@ public sealed class clAutoMenus
 
     private void mOnOptions(clSubScreen aScreen)
     {
-        float roll = Rng.Value;
-        if (pActions < 2 && roll < 0.35f)
+        // The sound is switched now and then; every second visit asks for the tutorial again.
+        if (pActions == 0)
+        {
+            pOptionsVisits++;
+            pActions++;
+            if (pOptionsVisits % 2 == 0)
+            {
+                mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
+                return;
+            }
+        }
+
+        if (pActions == 1 && Rng.Value < 0.35f)
         {
             pActions++;
             mClickButton(aScreen, "NTF_SOUND_BTN");
             return;
         }
 
-        if (pActions < 2 && roll < 0.6f)
-        {
-            pActions++;
-            mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
-            return;
-        }
-
-        pActions = 2;
+        pActions = 3;
         if (Rng.Value < 0.5f)
         {
             mTapKey(Key.Escape);
@@ -217,6 +233,77 @@ public sealed class clAutoMenus
         else
         {
             mClickButton(aScreen, "NTF_GO_MENU_BTN");
+        }
+    }
+
+    /// <summary>The shop: a few swipes (dragged slowly, flicked, or by the wheel), an unlock when it can be paid, then back.</summary>
+    private void mOnShop(InputFrame aFrame, clSubShop aScreen)
+    {
+        if (aScreen.swipeControl is not clSwipeControl carousel || !carousel.isIdle)
+        {
+            return;
+        }
+
+        pActions++;
+        if (aScreen.pUnlockTouchComponent is { isInputEnabled: true } && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_UNLOCK_BTN"))
+        {
+            return;
+        }
+
+        if (pActions <= 3)
+        {
+            mSwipeSomewhere(aFrame, carousel);
+            return;
+        }
+
+        mBack(aScreen);
+    }
+
+    /// <summary>The missions screen: a look down the list and back up, then back.</summary>
+    private void mOnMissions(InputFrame aFrame, clSubMissions aScreen)
+    {
+        if (aScreen.swipeControl is not clSwipeControl carousel || !carousel.isIdle)
+        {
+            return;
+        }
+
+        pActions++;
+        if (pActions <= 2)
+        {
+            mSwipeSomewhere(aFrame, carousel);
+            return;
+        }
+
+        mBack(aScreen);
+    }
+
+    private void mSwipeSomewhere(InputFrame aFrame, clSwipeControl aCarousel)
+    {
+        float roll = Rng.Value;
+        float direction = Rng.Value < 0.35f ? 1f : -1f;
+        if (roll < 0.3f)
+        {
+            clAutoSwipe.mWheel(aFrame, direction);
+        }
+        else if (roll < 0.65f)
+        {
+            pSwipe.mDrag(aCarousel, direction * Rng.Range(0.7f, 2.4f), Rng.Range(20, 40), 20);
+        }
+        else
+        {
+            pSwipe.mDrag(aCarousel, direction * Rng.Range(0.5f, 1.2f), Rng.Range(3, 7), 0);
+        }
+    }
+
+    private void mBack(clSubScreen aScreen)
+    {
+        if (Rng.Value < 0.5f)
+        {
+            mTapKey(Key.Escape);
+        }
+        else
+        {
+            mClickButton(aScreen, "NTF_BACK_BTN_PRESSED");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
 using static Quorrik.Game.clSoundManagerDefs;
@@ -46,6 +47,7 @@ public sealed class clSoundManager : Component
     public readonly List<AudioClip> pMusicList = new(8);
     public readonly List<AudioClip> pSoundList = new(32);
     public int pLoadStep;
+    private int pNoChannelFrame = -1;
 
     protected override void OnCreated()
     {
@@ -98,33 +100,55 @@ public sealed class clSoundManager : Component
             return;
         }
 
-        // Path.Exists is also true for a directory of that name: reading it fails and is logged, and nothing
-        // is written over it.
-        if (DataFolder.Path.Length > 0 && Path.Exists(pFilePath))
-        {
-            mLoadData();
-        }
-        else
+        // Before the data folder is opened its path is empty, and a bare file name would land in the working folder.
+        // A file that is there but cannot be read, or is too short, keeps the defaults and is not written over.
+        if (DataFolder.Path.Length == 0 || mReadData(aQuietIfMissing: true) == FileReadOutcome.Missing)
         {
             mSaveData();
         }
     }
 
     /// <summary>Reads the two switches; a short file keeps what it had and the defaults for the rest.</summary>
-    public bool mLoadData()
+    public bool mLoadData() => mReadData(aQuietIfMissing: false) == FileReadOutcome.Read && pReadWhole;
+
+    private bool pReadWhole;
+
+    private FileReadOutcome mReadData(bool aQuietIfMissing)
     {
-        try
+        pReadWhole = false;
+        FileReadOutcome outcome = DataFolder.ReadFile(pFilePath, out byte[] bytes, out string problem);
+        switch (outcome)
         {
-            using var stream = new FileStream(pFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            pCapabilities.pMusic.pCanPlay = mReadFlag(stream);
-            pCapabilities.pSound.pCanPlay = mReadFlag(stream);
-            return true;
+            case FileReadOutcome.Missing:
+                if (!aQuietIfMissing)
+                {
+                    Log.Line(cLOG_LOAD + "there is no " + cSOUND_DATA_FILENAME + " in " + DataFolder.Path + ".");
+                }
+
+                return outcome;
+            case FileReadOutcome.Unreadable:
+                Log.Line(cLOG_LOAD + problem);
+                return outcome;
         }
-        catch (Exception ex) when (mIsFileFault(ex))
+
+        // Any byte other than 0 is true.
+        if (bytes.Length > 0)
         {
-            Log.Line(cLOG_LOAD + ex.Message);
-            return false;
+            pCapabilities.pMusic.pCanPlay = bytes[0] != 0;
         }
+
+        if (bytes.Length > 1)
+        {
+            pCapabilities.pSound.pCanPlay = bytes[1] != 0;
+        }
+
+        pReadWhole = bytes.Length >= 2;
+        if (!pReadWhole)
+        {
+            Log.Line(cLOG_LOAD + cSOUND_DATA_FILENAME + " ends after " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " of its 2 bytes.");
+        }
+
+        return outcome;
     }
 
     /// <summary>Writes the two switches, replacing the file in one step.</summary>
@@ -293,7 +317,13 @@ public sealed class clSoundManager : Component
 
         if (channel < 0)
         {
-            Log.Line(cLOG_NO_CHANNEL);
+            // One line a frame is enough: a burst of requests in one frame would otherwise flood the log.
+            if (pNoChannelFrame != Time.FrameCount)
+            {
+                pNoChannelFrame = Time.FrameCount;
+                Log.Line(cLOG_NO_CHANNEL);
+            }
+
             return -1;
         }
 
@@ -625,18 +655,6 @@ public sealed class clSoundManager : Component
         {
             mSaveData();
         }
-    }
-
-    /// <summary>One flag byte; any non-zero byte is true. The end of the file is a failure, as a short file is.</summary>
-    private static bool mReadFlag(Stream aStream)
-    {
-        int value = aStream.ReadByte();
-        if (value < 0)
-        {
-            throw new EndOfStreamException("sound.dat ends before its two bytes.");
-        }
-
-        return value != 0;
     }
 
     private static bool mIsFileFault(Exception ex) =>

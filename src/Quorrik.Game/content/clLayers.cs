@@ -6,6 +6,9 @@ public static class clLayers
     public const int cGAME = 0;
     public const int cMENU = 5;
 
+    /// <summary>The carousels' own hit areas: while one is held, only this layer is asked for touches.</summary>
+    public const int cSWIPE_CONTROL = 8;
+
     /// <summary>Drawn by a camera of its own over everything: the reward break.</summary>
     public const int cOVERLAY = 6;
 

@@ -7,7 +7,7 @@ namespace Quorrik.Game;
 /// The popup templates under "Menus/Popups/": a flat rounded panel in the theme's colours that springs up
 /// from below the screen, over a whole-screen blocker that keeps touches off the screen behind.
 /// </summary>
-public static class clPopupTemplates
+public static partial class clPopupTemplates
 {
     public const string cOK = "PopupOk";
     public const string cSPINNER = "PopupSpinner";
@@ -22,6 +22,7 @@ public static class clPopupTemplates
     public static readonly string[] cPOPUP_NAMES =
     [
         cOK, "", "", "", "", cSPINNER, cUNLOCK, cEARNED_STARS, "", cSOCIAL_SHARE, cNEWSFEED, "", cMISSION_REWARD, cGIFT_X2,
+        cLEADERBOARD,
     ];
 
     public const float cPANEL_WIDTH = 4.4f;
@@ -48,6 +49,7 @@ public static class clPopupTemplates
         mRegister(cNEWSFEED, mBuildNewsfeed);
         mRegister(cMISSION_REWARD, mBuildMissionReward);
         mRegister(cGIFT_X2, mBuildGiftX2);
+        mRegister(cLEADERBOARD, mBuildLeaderboard);
     }
 
     private static void mRegister(string aName, Func<SceneObject> aBuild) => Templates.Register(clPopupManager.cTEMPLATE_POPUP_PATH + aName, aBuild);
@@ -72,11 +74,17 @@ public static class clPopupTemplates
     {
         stFrame f = mFrame(cGIFT_X2, 3.4f);
         TextMesh caption = mText(f.pPivot, "Caption", new Vector2(0f, 1.15f), cCAPTION_SIZE, clThemeTint.eSlot.MenuText, true);
-        TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, 0.35f), cMESSAGE_SIZE, clThemeTint.eSlot.MenuText, false);
-        mGem(f.pPivot, new Vector2(-1.55f, -0.15f), 0.32f);
-        mGem(f.pPivot, new Vector2(0.55f, -0.15f), 0.32f);
+        TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, 0.5f), cMESSAGE_SIZE, clThemeTint.eSlot.MenuText, false);
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(-1.0f, -0.95f), 1.8f);
         stButton b = mButton(f.pPivot, "ButtonB", new Vector2(1.0f, -0.95f), 1.8f, true);
+
+        // Each answer is an amount of gems: the number and a gem beside it on the button.
+        foreach (stButton answer in (ReadOnlySpan<stButton>)[a, b])
+        {
+            answer.pText.Transform.LocalPosition += new Vector3(-0.18f, 0f, 0f);
+            mGem(answer.pTouch.SceneObject, new Vector2(0.5f, 0f), 0.26f).SortingOrder = 9;
+        }
+
         mAttach<clPopupGiftX2>(f, p =>
         {
             p.caption = caption;
@@ -138,11 +146,11 @@ public static class clPopupTemplates
         stFrame f = mFrame(cUNLOCK, 4.8f);
         TextMesh caption = mText(f.pPivot, "Caption", new Vector2(0f, 1.85f), cCAPTION_SIZE, clThemeTint.eSlot.MenuText, true);
         SceneObject stage = mChild(f.pPivot, "Stage", new Vector3(0f, 0.45f, -0.05f));
-        SpriteRenderer baseSprite = mSprite(mChild(stage, "Base", Vector3.Zero), SpriteShape.Circle, new Vector2(1.5f, 1.5f), 2, clThemeTint.eSlot.Background, 1f, 0.18f);
-        SceneObject player = mChild(stage, "Player", new Vector3(0.45f, 0f, -0.02f));
+        SpriteRenderer baseSprite = mSprite(mChild(stage, "Base", Vector3.Zero), SpriteShape.Circle, new Vector2(1.7f, 1.7f), 2, clThemeTint.eSlot.Background, 1f, 0.18f);
+        SceneObject player = mChild(stage, "Player", new Vector3(clPopupFunnyUnlock.cORBIT_RADIUS, 0f, -0.02f));
         TrailRenderer trail = player.AddComponent<TrailRenderer>(t =>
         {
-            t.Lifetime = 0.35f;
+            t.Lifetime = 0.8f;
             t.StartWidth = 0.3f;
             t.SortingOrder = 3;
         });
@@ -271,7 +279,7 @@ public static class clPopupTemplates
 
         var panelSize = new Vector2(cPANEL_WIDTH, aHeight);
         mSprite(mChild(pivot, "PanelBorder", new Vector3(0f, 0f, 0.02f)), SpriteShape.RoundedRect, panelSize + new Vector2(cBORDER * 2f, cBORDER * 2f), 0, clThemeTint.eSlot.MenuButton, 0.9f);
-        mSprite(mChild(pivot, "Panel", new Vector3(0f, 0f, 0.01f)), SpriteShape.RoundedRect, panelSize, 1, clThemeTint.eSlot.Background, 0.98f, 0.07f);
+        mSprite(mChild(pivot, "Panel", new Vector3(0f, 0f, 0.01f)), SpriteShape.RoundedRect, panelSize, 1, clThemeTint.eSlot.Background, 1f, 0.07f);
         return new stFrame(root, pivot, position, blockerCollider);
     }
 

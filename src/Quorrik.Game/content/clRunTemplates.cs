@@ -134,6 +134,7 @@ public static class clRunTemplates
             r.Size = new Vector2(0.17f, 0.17f);
             r.SortingOrder = 22;
         });
+        clJumperDressing dressing = mBuildDressing(bodyObject, mark);
 
         SceneObject shield = mChild(character, "Shield", Vector3.Zero);
         shield.AddComponent<SpriteRenderer>(r =>
@@ -155,10 +156,23 @@ public static class clRunTemplates
         {
             j.thePlayer = body;
             j.thePlayerMark = mark;
+            j.dressing = dressing;
             j.trailRenderer = trail;
             j.shieldPivot = shield;
             j.colorOff = cCOLOR_OFF;
         });
+    }
+
+    /// <summary>The character's pattern: the mark and two more, all over the body.</summary>
+    private static clJumperDressing mBuildDressing(SceneObject aBody, SpriteRenderer aMark)
+    {
+        var marks = new SpriteRenderer?[] { aMark, null, null };
+        for (int i = 1; i < marks.Length; i++)
+        {
+            marks[i] = mChild(aBody, "Mark" + (i + 1), new Vector3(0f, 0f, -0.01f * (i + 1))).AddComponent<SpriteRenderer>(r => r.SortingOrder = 22 + i);
+        }
+
+        return aBody.AddComponent<clJumperDressing>(d => d.marks = marks);
     }
 
     /// <summary>One step: seven nodes side by side, each a faint dot.</summary>

@@ -11,7 +11,7 @@ public static class clSmallScreenTemplates
     public const string cNAME_PAUSE = "Pause";
     public const string cNAME_TUTORIAL = "Tutorial";
 
-    /// <summary>Options: a gear as the heading, the sound switch, replay the tutorial, back, and the legal notice.</summary>
+    /// <summary>Options: a gear as the heading, the sound switch, replay the tutorial, the language, back, and the legal notice.</summary>
     public static SceneObject mBuildOptions()
     {
         var root = mNode(null, cNAME_OPTIONS, Vector3.Zero);
@@ -24,16 +24,21 @@ public static class clSmallScreenTemplates
 
         SceneObject? soundOn = null;
         SceneObject? soundOff = null;
-        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(0f, 1.55f, 0f), 1.45f, "NTF_SOUND_BTN", themed, glows, (p, s, t) =>
+        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(-1f, 1.55f, 0f), 1.45f, "NTF_SOUND_BTN", themed, glows, (p, s, t) =>
         {
             soundOn = mIconSpeaker(p, s, t, true);
             soundOff = mIconSpeaker(p, s, t, false);
         });
         SpriteRenderer soundRing = sound.Transform.Find("Ring")!.SceneObject.GetComponent<SpriteRenderer>()!;
 
-        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(0f, -0.45f, 0f), 1.45f, "NTF_RESET_TUTORIAL_BTN", themed, glows, mIconQuestion);
+        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(1f, 1.55f, 0f), 1.45f, "NTF_RESET_TUTORIAL_BTN", themed, glows, mIconQuestion);
         SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.52f, 0.52f, -0.05f));
         mSprite(mark, "Dot", Vector3.Zero, SpriteShape.Circle, new Vector2(0.36f, 0.36f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON + 1);
+
+        // The language: its own name on a soft bar; each press moves to the next of the twelve.
+        clMenuTouchComponent languageButton = mTouch(main.SceneObject, "BtLanguage", new Vector3(0f, -0.45f, 0f), new Vector2(3.8f, 1f), "NTF_LANGUAGE_BTN");
+        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 1f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
+        TextMesh language = mText(languageButton.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), "", 0.4f, clThemeManager.themeMenuButtonColor, true);
 
         mRoundButton(main.SceneObject, "BtBack", new Vector3(0f, -2.45f, 0f), 1.1f, "NTF_BACK_BTN_PRESSED", themed, glows, mIconBack);
         TextMesh legal = mText(main.SceneObject, "Legal", new Vector3(0f, -4.1f, 0f), "", 0.2f, clThemeManager.themeMenuTextColor);
@@ -46,7 +51,8 @@ public static class clSmallScreenTemplates
             o.btnSfx = soundRing;
             o.txtLegalNotice = legal;
             o.themedSprites = themed.ToArray();
-            o.themedTexts = [legal];
+            o.themedTexts = [legal, language];
+            o.txtLanguage = language;
             o.soundIcons = [soundOn, soundOff];
             o.tutorialPendingMark = mark;
         });

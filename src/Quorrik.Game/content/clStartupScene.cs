@@ -16,8 +16,11 @@ public static class clStartupScene
         clHudTemplates.mRegister();
         clRunTemplates.mRegister();
         clHazardTemplates.mRegister();
+        clMissionTemplates.mRegister();
         clMenuTemplates.mRegister();
         clScreenTemplates.mRegister();
+        clShopTemplate.mRegister();
+        clMissionsTemplate.mRegister();
     }
 
     /// <summary>Builds the opening scene into the current scene.</summary>
@@ -54,10 +57,14 @@ public static class clStartupScene
             new SceneObject("SaveNotice").AddComponent<clSaveNotice>();
             clMenuTemplates.mBuildMenuManager(menuManager);
 
+            clMissionTemplates.mBuildMissionSystem();
+
             mBuildSplash();
 
             var loader = new SceneObject("Loader");
             loader.AddComponent<clLoader>();
+
+            new SceneObject("ScreenshotKey").AddComponent<clScreenshotKey>();
         }
         finally
         {

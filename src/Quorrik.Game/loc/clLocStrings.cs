@@ -386,29 +386,29 @@ public static class clLocStrings
         "錯誤",
     ];
 
-    // The revive pad reads the two words as one phrase, one above the other; in French the phrase is a
-    // single word, so the second entry is empty and the first sits lower (see the layout tables).
+    // The revive pad reads the two words as one phrase, one above the other; in French the phrase stands
+    // in the first entry alone, so the second is empty and the first sits lower (see the layout tables).
     public static readonly string[] cLST_REVIVE_KEEP =
     [
         "KEEP",
-        "CONTINUA",
+        "VAMOS",
         "CONTINUE",
         "¡SIGUE",
-        "CONTINUER\u00A0!",
+        "EN AVANT\u00A0!",
         "NICHT",
         "VAI",
         "ПРОДОЛЖАЙ",
         "まだまだ",
         "계속",
-        "继续",
-        "繼續",
+        "再接",
+        "再接",
     ];
 
     public static readonly string[] cLST_REVIVE_GOING =
     [
         "GOING!",
-        "A JOGAR!",
-        "JOGANDO!",
+        "LÁ!",
+        "ASSIM!",
         "JUGANDO!",
         "",
         "AUFGEBEN!",
@@ -416,8 +416,8 @@ public static class clLocStrings
         "ИГРАТЬ!",
         "いける！",
         "가자!",
-        "前进！",
-        "前進！",
+        "再厉！",
+        "再厲！",
     ];
 
     public static readonly string[] cLST_REVIVE_CONTINUE =

@@ -135,7 +135,7 @@ public static class clMissionLocStrings
         "2 edelsteine in einer runde sammeln", // de
         "raccogli 2 gemme in una partita", // it
         "собери 2 кристалла за одну игру", // ru
-        "1回のプレイでジェムを2個集める", // ja
+        "1プレイでジェムを2個集める", // ja
         "한 판에 보석 2개 모으기", // ko
         "单局收集2颗宝石", // zh-Hans
         "單局收集2顆寶石", // zh-Hant
@@ -151,7 +151,7 @@ public static class clMissionLocStrings
         "5 edelsteine in einer runde sammeln", // de
         "raccogli 5 gemme in una partita", // it
         "собери 5 кристаллов за одну игру", // ru
-        "1回のプレイでジェムを5個集める", // ja
+        "1プレイでジェムを5個集める", // ja
         "한 판에 보석 5개 모으기", // ko
         "单局收集5颗宝石", // zh-Hans
         "單局收集5顆寶石", // zh-Hant
@@ -167,7 +167,7 @@ public static class clMissionLocStrings
         "10 edelsteine in einer runde sammeln", // de
         "raccogli 10 gemme in una partita", // it
         "собери 10 кристаллов за одну игру", // ru
-        "1回のプレイでジェムを10個集める", // ja
+        "1プレイでジェムを10個集める", // ja
         "한 판에 보석 10개 모으기", // ko
         "单局收集10颗宝石", // zh-Hans
         "單局收集10顆寶石", // zh-Hant
@@ -435,7 +435,7 @@ public static class clMissionLocStrings
         "20 colisões com foguetões triangulares", // pt-PT
         "20 colisões com foguetes triangulares", // pt-BR
         "20 choques con cohetes triangulares", // es
-        "20 collisions avec des roquettes triangulaires", // fr
+        "20 chocs de roquettes triangulaires", // fr
         "20 kollisionen mit dreiecksraketen", // de
         "20 collisioni con razzi triangolari", // it
         "20 столкновений с треугольными ракетами", // ru

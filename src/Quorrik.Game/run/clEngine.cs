@@ -64,6 +64,9 @@ public sealed class clEngine : Component
     public int lauchManageStateAction = MANAGE_ACTION_NONE;
     public int pleaseWaitRevivePopupID;
 
+    // Shows the revive video and turns its result into the revive answers; made at the first request.
+    private clReviveVideo? reviveVideo;
+
     protected override void OnCreated()
     {
         currentState = STATE_INIT;
@@ -238,6 +241,8 @@ public sealed class clEngine : Component
         }
 
         clGameRefs.pAdManager?.mRequestVideoReward();
+        reviveVideo ??= clReviveVideo.mCreate(Transform);
+        reviveVideo.mBegin();
 
         clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
         pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;

@@ -16,7 +16,8 @@ public sealed class clHUDKeys : Component
 
     protected override void OnUpdate()
     {
-        if (!clGameData.pGame.pRunning || pHUD is not { pEnabled: true })
+        // While a rewarded video shows, Esc is the video's own close and the run is already held.
+        if (!clGameData.pGame.pRunning || pHUD is not { pEnabled: true } || clGameRefs.pAdManager?.mIsVideoRewardOnScreen() == true)
         {
             return;
         }

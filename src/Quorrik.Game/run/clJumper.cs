@@ -59,6 +59,9 @@ public sealed class clJumper : Component
 
     /// <summary>The character's inner mark, in its own colour (designer-set).</summary>
     public SpriteRenderer? thePlayerMark;
+
+    /// <summary>The character's inner pattern, over the body (designer-set).</summary>
+    public clJumperDressing? dressing;
     public TextMesh? tipText;
     public TrailRenderer? trailRenderer;
     public SceneObject? shieldPivot;
@@ -132,20 +135,13 @@ public sealed class clJumper : Component
         playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeManager.themeTrailColor);
         if (trailRenderer is not null)
         {
-            // The theme colours the trail through its material; each character keeps a light tint of its own on top.
-            Color tint = Color.Lerp(Color.White, look.pTrailTint, 0.55f);
             trailRenderer.SharedMaterial = playerTrailMaterial;
-            trailRenderer.Color = tint;
-            trailRenderer.EndColor = tint.WithAlpha(0f);
-            trailRenderer.StartWidth = look.pTrailWidth;
         }
 
-        if (thePlayer is not null)
-        {
-            thePlayer.Shape = look.pShape;
-        }
-
-        if (thePlayerMark is not null)
+        // The theme colours the trail through its material; each character keeps a tint of its own on top,
+        // and its shape and inner pattern.
+        clJumperLooks.mDress(product, thePlayer, dressing, trailRenderer);
+        if (dressing is null && thePlayerMark is not null)
         {
             thePlayerMark.Color = look.pTrailTint;
         }

@@ -79,13 +79,14 @@ public sealed class clAdManager : Component, IAdSdkListener
     public stRequest pRequest;
 
     /// <summary>The SDK this manager talks to.</summary>
-    public IAdSdk? pSdk { get; private set; }
+    public IAdSdk? pSdk { get; set; }
 
     /// <summary>Both class-wide slots back to a fresh program's, the clock following the session's.</summary>
     public static void mResetClassWide(TimeProvider aClock)
     {
         pSdkFactory = cDEFAULT_SDK;
         pClock = aClock;
+        clRewardBreak.mResetClassWide();
     }
 
     protected override void OnCreated()

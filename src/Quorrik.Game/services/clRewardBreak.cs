@@ -8,7 +8,8 @@ namespace Quorrik.Game;
 /// in place of a rewarded video. It reports shown on its first frame, finished when the countdown runs out and
 /// closed a moment later; the close button (or Esc) before the end is a video closed unfinished. It draws with a
 /// camera of its own above every other, and a screen-wide collider nearest of all keeps the buttons beneath
-/// deaf while it shows. Everything is built when it opens; the frames that follow only move and recolour.
+/// deaf while it shows. It is built the first time it opens and kept, hidden, for the next: opening it again
+/// and every frame while it shows only move, recolour and switch what is already there.
 /// </summary>
 public sealed class clRewardBreak : Component
 {
@@ -21,8 +22,12 @@ public sealed class clRewardBreak : Component
     private const float cCAMERA_DEPTH = 50f;
     private const float cOVERLAY_Z = -9.5f;
     private const float cCLOSE_SIZE = 0.9f;
+    private const float cCLOSE_INSET = 0.75f;
     private const float cLOOK_SIZE = 0.8f;
     private const float cPARADE_SPEED = 0.9f;
+
+    // Wide enough for the widest window the letterbox allows.
+    private const float cBACKDROP_WIDTH_PER_HEIGHT = 3f;
 
     // One text per second of the countdown, made once.
     private static readonly string[] cCOUNT_TEXTS = ["0", "1", "2", "3", "4", "5"];
@@ -33,13 +38,16 @@ public sealed class clRewardBreak : Component
 
     private IAdSdkListener pListener = null!;
     private Camera? pCamera;
+    private Transform? pContent;
+    private Transform? pClose;
     private TextMesh? pCount;
     private TextMesh? pCaption;
     private SpriteRenderer? pRing;
-    private Transform? pParade;
     private readonly Transform[] pLooks = new Transform[cSHOWCASE_COUNT];
+    private readonly Transform[] pBodyTransforms = new Transform[cSHOWCASE_COUNT];
+    private readonly SpriteRenderer[] pBodies = new SpriteRenderer[cSHOWCASE_COUNT];
+    private readonly SpriteRenderer[] pTrails = new SpriteRenderer[cSHOWCASE_COUNT];
     private Vector2 pCloseCentre;
-    private float pHalfWidth;
     private float pSpacing;
     private bool pPressedOnClose;
     private bool pShownReported;
@@ -48,16 +56,37 @@ public sealed class clRewardBreak : Component
     // Each break parades the next characters of the shop, so over a few breaks every one is shown.
     private static int pNextFirstLook;
 
-    /// <summary>The open break, if any.</summary>
-    public static clRewardBreak? pCurrent { get; private set; }
+    /// <summary>The break of this scene, shown or kept hidden for the next time.</summary>
+    public static clRewardBreak? pInstance { get; private set; }
 
-    /// <summary>Builds the break over everything; it reports to <paramref name="aListener"/>.</summary>
+    /// <summary>A break is on screen and has not closed.</summary>
+    public static bool pShowing => pInstance is not null && Exist.Alive(pInstance) && pInstance.SceneObject.ActiveSelf && !pInstance.pClosed;
+
+    /// <summary>The break on screen, or null when none shows.</summary>
+    public static clRewardBreak? pCurrent => pShowing ? pInstance : null;
+
+    /// <summary>No break kept and the parade back at the first character, as when the program starts.</summary>
+    public static void mResetClassWide()
+    {
+        pInstance = null;
+        pNextFirstLook = 0;
+    }
+
+    /// <summary>Shows the break over everything, built on the first call; it reports to <paramref name="aListener"/>.</summary>
     public static clRewardBreak mOpen(IAdSdkListener aListener)
     {
-        var root = new SceneObject("RewardBreak") { Layer = clLayers.cOVERLAY };
-        clRewardBreak rewardBreak = root.AddComponent<clRewardBreak>(b => b.pListener = aListener);
-        rewardBreak.mBuild();
-        pCurrent = rewardBreak;
+        clRewardBreak? rewardBreak = pInstance;
+        if (rewardBreak is null || !Exist.Alive(rewardBreak) || rewardBreak.Scene != Scene.Current)
+        {
+            var root = new SceneObject("RewardBreak") { Layer = clLayers.cOVERLAY };
+            rewardBreak = root.AddComponent<clRewardBreak>();
+            rewardBreak.mBuild();
+            pInstance = rewardBreak;
+        }
+
+        rewardBreak.pListener = aListener;
+        rewardBreak.mRestart();
+        rewardBreak.SceneObject.SetActive(true);
         return rewardBreak;
     }
 
@@ -103,7 +132,7 @@ public sealed class clRewardBreak : Component
                 pCaption.Text = cCAPTION_DONE;
             }
 
-            pListener.onRewardedVideoFinished(1, "reward break");
+            pListener.onRewardedVideoFinished(1, cCAPTION);
         }
 
         if (pFinished && pElapsed >= cDURATION + cFINISHED_HOLD)
@@ -114,17 +143,59 @@ public sealed class clRewardBreak : Component
 
     protected override void OnDestroyed()
     {
-        if (pCurrent == this)
+        if (pInstance == this)
         {
-            pCurrent = null;
+            pInstance = null;
         }
     }
 
     private void mClose()
     {
         pClosed = true;
-        SceneObject.Destroy(SceneObject);
+        SceneObject.SetActive(false);
         pListener.onRewardedVideoClosed(pFinished);
+    }
+
+    /// <summary>Back to the start of the countdown with the next characters, fitted to the view as it is now.</summary>
+    private void mRestart()
+    {
+        pElapsed = 0f;
+        pFinished = false;
+        pClosed = false;
+        pShownReported = false;
+        pPressedOnClose = false;
+        pShownSecond = -1;
+        if (pCaption is not null)
+        {
+            pCaption.Text = cCAPTION;
+        }
+
+        for (int i = 0; i < cSHOWCASE_COUNT; i++)
+        {
+            clJumperLooks.stLook look = clJumperLooks.mGet((pNextFirstLook + i) % clJumperLooks.pCount);
+            pBodies[i].Shape = look.pShape;
+            pBodies[i].Color = look.pTrailTint;
+            pTrails[i].Color = look.pTrailTint.WithAlpha(0.45f);
+            pTrails[i].Size = new Vector2(look.pTrailWidth * 2.2f, look.pTrailWidth * 2.2f);
+        }
+
+        pNextFirstLook = (pNextFirstLook + cSHOWCASE_COUNT) % clJumperLooks.pCount;
+
+        Camera? menu = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        if (pCamera is not null)
+        {
+            Vector3 eye = menu?.Transform.Position ?? pCamera.Transform.Position;
+            pCamera.Transform.LocalPosition = eye;
+            pContent?.LocalPosition = new Vector3(eye.X, eye.Y, cOVERLAY_Z);
+            pCamera.OrthographicSize = menu?.OrthographicSize ?? pCamera.OrthographicSize;
+            float halfWidth = pCamera.HalfWidth;
+            float halfHeight = pCamera.OrthographicSize;
+            pCloseCentre = new Vector2(eye.X + halfWidth - cCLOSE_INSET, eye.Y + halfHeight - cCLOSE_INSET);
+            pClose?.LocalPosition = new Vector3(halfWidth - cCLOSE_INSET, halfHeight - cCLOSE_INSET, 0f);
+            pSpacing = MathF.Max(1.1f, ((halfWidth * 2f) + 2f) / cSHOWCASE_COUNT);
+        }
+
+        mAnimate();
     }
 
     private bool mCloseAsked()
@@ -176,14 +247,14 @@ public sealed class clRewardBreak : Component
             pRing.Fill = left / cDURATION;
         }
 
-        // The characters walk across the screen in a loop, each bobbing on its own beat.
+        // The characters roll across the screen in a loop, trail behind, each bobbing on its own beat.
         float span = pSpacing * cSHOWCASE_COUNT;
         for (int i = 0; i < pLooks.Length; i++)
         {
             float x = ((i * pSpacing) + (pElapsed * cPARADE_SPEED)) % span;
             float bob = MathF.Sin((pElapsed * 4f) + i) * 0.12f;
             pLooks[i].LocalPosition = new Vector3(x - (span * 0.5f), bob, 0f);
-            pLooks[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, pElapsed * (i % 2 == 0 ? 1.5f : -1.5f));
+            pBodyTransforms[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, pElapsed * (i % 2 == 0 ? 1.5f : -1.5f));
         }
     }
 
@@ -195,7 +266,6 @@ public sealed class clRewardBreak : Component
 
         var cameraObject = new SceneObject("RewardBreakCamera");
         cameraObject.Transform.SetParent(Transform, false);
-        cameraObject.Transform.LocalPosition = eye;
         pCamera = cameraObject.AddComponent<Camera>(c =>
         {
             c.OrthographicSize = size;
@@ -204,12 +274,11 @@ public sealed class clRewardBreak : Component
             c.Depth = cCAMERA_DEPTH;
         });
 
-        pHalfWidth = pCamera.HalfWidth;
-        var centre = new Vector3(eye.X, eye.Y, cOVERLAY_Z);
-        SceneObject content = mChild(SceneObject, "Content", centre);
+        SceneObject content = mChild(SceneObject, "Content", new Vector3(eye.X, eye.Y, cOVERLAY_Z));
+        pContent = content.Transform;
 
         // The backdrop covers the whole view and, nearest of all colliders, takes every touch.
-        var cover = new Vector2((pHalfWidth * 2f) + 1f, (size * 2f) + 1f);
+        var cover = new Vector2((size * 2f) * cBACKDROP_WIDTH_PER_HEIGHT, (size * 2f) + 1f);
         mShape(content, "Backdrop", Vector3.Zero, SpriteShape.Quad, cover, clPalette.cREWARD_BREAK_BACKDROP, 0);
         content.AddComponent<BoxCollider2D>(c => c.Size = cover);
 
@@ -221,25 +290,19 @@ public sealed class clRewardBreak : Component
         pCount = mText(dial, "Count", Vector3.Zero, cCOUNT_TEXTS[^1], 1.4f, Color.White);
 
         SceneObject parade = mChild(content, "Parade", new Vector3(0f, -size * 0.3f, 0f));
-        pParade = parade.Transform;
-        pSpacing = MathF.Max(1.1f, (pHalfWidth * 2f + 2f) / cSHOWCASE_COUNT);
-        int first = pNextFirstLook;
-        pNextFirstLook = (pNextFirstLook + cSHOWCASE_COUNT) % clJumperLooks.pCount;
         for (int i = 0; i < cSHOWCASE_COUNT; i++)
         {
-            clJumperLooks.stLook look = clJumperLooks.mGet((first + i) % clJumperLooks.pCount);
             SceneObject holder = mChild(parade, "Look" + i, Vector3.Zero);
-            mShape(holder, "Trail", new Vector3(-0.35f, 0f, 0f), SpriteShape.SoftCircle,
-                new Vector2(look.pTrailWidth * 2.2f, look.pTrailWidth * 2.2f), look.pTrailTint.WithAlpha(0.45f), 3);
-            mShape(holder, "Body", Vector3.Zero, look.pShape, new Vector2(cLOOK_SIZE, cLOOK_SIZE), look.pTrailTint, 4);
+            pTrails[i] = mShape(holder, "Trail", new Vector3(-0.35f, 0f, 0f), SpriteShape.SoftCircle, Vector2.One, Color.White, 3);
+            pBodies[i] = mShape(holder, "Body", Vector3.Zero, SpriteShape.Circle, new Vector2(cLOOK_SIZE, cLOOK_SIZE), Color.White, 4);
+            pBodyTransforms[i] = pBodies[i].Transform;
             pLooks[i] = holder.Transform;
         }
 
-        pCloseCentre = new Vector2(eye.X + pHalfWidth - 0.75f, eye.Y + size - 0.75f);
-        SceneObject close = mChild(content, "Close", new Vector3(pHalfWidth - 0.75f, size - 0.75f, 0f));
+        SceneObject close = mChild(content, "Close", Vector3.Zero);
+        pClose = close.Transform;
         mShape(close, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(cCLOSE_SIZE, cCLOSE_SIZE), Color.White.WithAlpha(0.25f), 5);
         mText(close, "Cross", Vector3.Zero, "×", 0.7f, Color.White);
-        mAnimate();
     }
 
     private static SceneObject mChild(SceneObject aParent, string aName, Vector3 aLocalPosition)

@@ -12,7 +12,6 @@ public sealed class clRewardBreakSdk : Component, IAdSdk, IAdConsentManager
 {
     private IAdSdkListener? pVideoListener;
     private IAdSdkListener? pConsentListener;
-    private clRewardBreak? pBreak;
     private bool pLoadedReportDue;
     private bool pConsentReportDue;
 
@@ -21,7 +20,7 @@ public sealed class clRewardBreakSdk : Component, IAdSdk, IAdConsentManager
     public IAdConsentManager pConsentManager => this;
 
     /// <summary>A reward break is on screen.</summary>
-    public bool pShowing => pBreak is not null && Exist.Alive(pBreak);
+    public bool pShowing => clRewardBreak.pShowing;
 
     // Desktops have no app-tracking prompt: no answer ever comes.
     public void mRequestTrackingAuthorization(IAdSdkListener aListener) { }
@@ -56,7 +55,7 @@ public sealed class clRewardBreakSdk : Component, IAdSdk, IAdConsentManager
             return;
         }
 
-        pBreak = clRewardBreak.mOpen(pVideoListener);
+        clRewardBreak.mOpen(pVideoListener);
     }
 
     public void mHide(clAdSdkDefs.enAdType aType) { }

@@ -138,5 +138,7 @@ public static class clGameData
             cLANGUAGE_CODE_CHINESE => country.Contains("HANT", StringComparison.Ordinal) ? cLANGUAGE_IDX_CT : cLANGUAGE_IDX_CS,
             _ => cLANGUAGE_IDX_EN,
         };
+
+        clLanguageChoice.mAfterDetection();
     }
 }

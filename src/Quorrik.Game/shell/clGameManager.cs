@@ -186,7 +186,7 @@ public sealed class clGameManager : Component
 
         clGameRefs.pEngine = clGenericHolder<clEngine>.mFrom(engine);
         clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME));
-        // TODO(missions): reset the mission slots for the new run once the mission slots exist.
+        clMissionSystem.ResetMissionSlotsForNewRun();
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_PLAY_GAME, 1, null);
         SessionStats.pRuns++;
         pPrgCtrl = enPrgCtrl.Start;
@@ -198,7 +198,7 @@ public sealed class clGameManager : Component
     {
         int score = clGameData.pProperties.pScore;
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
-        // TODO(missions): evaluate the mission slots' completion once the mission slots exist.
+        clMissionSystem.EvaluateMissionSlotsCompletion();
         clGameData.pGame.pRunning = false;
         clGameRefs.pAdManager?.mAvaliate();
         mMarkHudDisabled();
@@ -211,6 +211,7 @@ public sealed class clGameManager : Component
             profile.mSaveData();
         }
 
+        clGameCenterWrapper.pInstance.mReportScore(score, "best");
         SessionStats.mRunEnded(score, clGameData.pProperties.pTokens);
         pPopUpInterID = 0;
         pDelayCounter = 0f;

@@ -160,14 +160,15 @@ public sealed class SaveProtectionTests : ProfileTestBase
     {
         using GameHarness game = GameHarness.Start();
         Assert.Equal("", Scene.Current!.FindComponent<clSaveNotice>()!.pMessage);
-        Make(Path.Combine(game.DataDir, "ms.dat"), "folder");
-        Assert.Throws<IOException>(() => DataFolder.WriteAllBytesAtomic(Path.Combine(game.DataDir, "ms.dat"), [1]));
+        // A save file the start-up has not touched yet (the leaderboard is first written at the end of a run).
+        Make(Path.Combine(game.DataDir, "leaderboard.dat"), "folder");
+        Assert.Throws<IOException>(() => DataFolder.WriteAllBytesAtomic(Path.Combine(game.DataDir, "leaderboard.dat"), [1]));
 
         game.Driver.Step(5);
 
         clSaveNotice notice = Scene.Current!.FindComponent<clSaveNotice>()!;
         TextMesh text = notice.SceneObject.GetComponent<TextMesh>()!;
-        Assert.StartsWith("ms.dat could not be read", notice.pMessage, StringComparison.Ordinal);
+        Assert.StartsWith("leaderboard.dat could not be read", notice.pMessage, StringComparison.Ordinal);
         Assert.True(text.Enabled);
         Assert.Equal(clLayers.cMENU, notice.SceneObject.Layer);
         Assert.Equal(clThemeManager.themeMenuTextColor, text.Color);

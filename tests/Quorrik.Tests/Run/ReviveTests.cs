@@ -76,7 +76,7 @@ public sealed class ReviveTests
 
         Post("NTF_DO_VIDEO_REVIVE");
         Assert.True(jumper.haltReviveProcessing);
-        Assert.True(clGameRefs.pAdManager!.pRequest.pVideoReward);
+        Assert.True(clRewardBreak.pInstance is not null); // the desktop's video, a reward break, is on its way
         Assert.False(run.Engine.RevivePivot!.ActiveSelf);
         run.Driver.Step(30);
         Assert.Equal(Revive.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT, jumper.reviveState);

@@ -67,6 +67,8 @@ public sealed class clMenuManager : Component
 
     private string[] pSubMenuPaths = [];
 
+    private readonly List<clMenuTouchComponent> pLeavingItems = new(16);
+
     public static clMenuManager? GetInstance() => instance;
 
     protected override void OnCreated()
@@ -314,10 +316,20 @@ public sealed class clMenuManager : Component
         pSubMenu.RegisterObservers();
     }
 
-    /// <summary>Springs the screen out and unsubscribes it; its buttons are deaf from this moment.</summary>
-    private static void mLeave(clSubMenu aScreen)
+    /// <summary>
+    /// Springs the screen out and unsubscribes it. Its buttons are deaf from this moment, and their colliders
+    /// go off so that they do not cover the buttons of the screen coming in.
+    /// </summary>
+    private void mLeave(clSubMenu aScreen)
     {
         aScreen.pIsLeaving = true;
+        aScreen.SceneObject.GetComponentsInChildren(pLeavingItems);
+        foreach (clMenuTouchComponent item in pLeavingItems)
+        {
+            item.SetInputEnabled(false);
+        }
+
+        pLeavingItems.Clear();
         aScreen.SpringOutComponents();
         aScreen.UnRegisterObservers();
     }

@@ -53,6 +53,9 @@ public sealed class clMenuTouchComponent : Component
     {
         pCollider = GetComponent<Collider2D>();
         pOwnerScreen = clSubMenu.mOwnerOf(SceneObject);
+
+        // A press already held when the item appears began elsewhere: it is not a press of this item.
+        pPressSpoiled = Input.TouchCount > 0 || Input.GetButton(Input.PrimaryButton);
         pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
         if (pCamera is null)
         {
@@ -70,13 +73,14 @@ public sealed class clMenuTouchComponent : Component
 
     protected override void OnUpdate()
     {
-        // TODO(carousel): also stand still while clSwipeControl.SwipeControlHasInputLock() once the carousel exists.
         if (!isInputEnabled)
         {
             return;
         }
 
-        if (mIsDeaf())
+        // Deaf while its screen changes, or while a carousel is being dragged: a press that was on the item
+        // is dropped without a word.
+        if (mIsDeaf() || clSwipeControl.SwipeControlHasInputLock())
         {
             mCancelPress();
             return;
@@ -178,7 +182,9 @@ public sealed class clMenuTouchComponent : Component
     /// </summary>
     public static bool mHitTest(Camera? aCamera, Collider2D? aCollider, Vector2 aScreenPoint, out Vector2 aWorldPoint)
     {
-        if (aCamera is null || aCollider is null)
+        // A point beside the picture (in the bars of a letterboxed window) is on no item, even one that reaches past the edge.
+        if (aCamera is null || aCollider is null || aScreenPoint.X < 0f || aScreenPoint.Y < 0f
+            || aScreenPoint.X > Screen.Width || aScreenPoint.Y > Screen.Height)
         {
             aWorldPoint = default;
             return false;

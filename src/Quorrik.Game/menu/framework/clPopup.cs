@@ -192,14 +192,14 @@ public class clPopup : Component
     /// <summary>Shows or hides a button: its object, so that its collider goes with it.</summary>
     protected static void mShow(clMenuTouchComponent? aButton, bool aShow) => aButton?.SceneObject.SetActive(aShow);
 
-    /// <summary>Lifts every renderer under <paramref name="aRoot"/> by <paramref name="aOffset"/> sorting places.</summary>
-    internal static void mLiftSortingOrders(SceneObject aRoot, int aOffset)
+    /// <summary>Puts every renderer under <paramref name="aRoot"/> at sorting order <paramref name="aOrder"/>.</summary>
+    internal static void mSetSortingOrders(SceneObject aRoot, int aOrder)
     {
         var renderers = new List<Renderer>(4);
         aRoot.GetComponentsInChildren(renderers);
         foreach (Renderer r in renderers)
         {
-            r.SortingOrder += aOffset;
+            r.SortingOrder = aOrder;
         }
     }
 

@@ -12,9 +12,9 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     public const float cBUTTON_DELAY = 1.0f;
 
     /// <summary>How far and how fast the character circles, so its trail shows.</summary>
-    public const float cORBIT_RADIUS = 0.45f;
+    public const float cORBIT_RADIUS = 0.38f;
 
-    public const float cORBIT_SPEED = 3.2f;
+    public const float cORBIT_SPEED = 5f;
 
     /// <summary>The product just unlocked, set by the unlocking screen before it asks for the popup.</summary>
     public static int BallToBeUnlockedIndex = -1;

@@ -57,6 +57,14 @@ public sealed class clPopupManager : Component
 
     private bool pInitialized;
 
+    /// <summary>Forgets the class-wide values of the popups, as when the program starts.</summary>
+    public static void mResetClassWide()
+    {
+        pEscapeFrame = -1;
+        clPopupEarnedStars.rewardAmount = 0;
+        clPopupFunnyUnlock.BallToBeUnlockedIndex = -1;
+    }
+
     /// <summary>Starts counting ids from 0 and begins listening to the popup buttons.</summary>
     public void Initialize()
     {
@@ -369,7 +377,7 @@ public sealed class clPopupManager : Component
 
         shadow.Transform.Position += new Vector3(0f, 0f, aPopup.zOrder + 1.0f);
         clFadeShadow? fade = shadow.GetComponent<clFadeShadow>();
-        clPopup.mLiftSortingOrders(shadow, aPopup.mSortingBase() - clPopup.cSHADOW_SORTING_BELOW);
+        clPopup.mSetSortingOrders(shadow, aPopup.mSortingBase() - clPopup.cSHADOW_SORTING_BELOW);
         return fade;
     }
 }

@@ -137,7 +137,7 @@ public sealed class clPopupMissionReward : clPopupOk
 
         int missionID = slots[found].missionID;
         var definition = clMissionDefs.missionDefinitions[missionID];
-        string text = clPopupTexts.mText(definition.missionDesc);
+        string text = definition.missionDesc is { Length: > 0 } desc ? clPopupTexts.mText(desc) : "";
         if (text.Length > cMESSAGE_MAX_CHARS)
         {
             text = clAuxFunctions.mBoxStringAtCharCountNoReturnAtTheEnd(cMESSAGE_LINE_CHARS, text);
@@ -170,7 +170,7 @@ public sealed class clPopupMissionReward : clPopupOk
         }
 
         mDeliverReward(found);
-        // TODO(missions): set clSubMissions.jumpToLastUnlockedMission to missionID once the missions screen exists.
+        clSubMissions.jumpToLastUnlockedMission = missionID;
     }
 
     private static void mDeliverReward(int aSlot)
@@ -182,6 +182,7 @@ public sealed class clPopupMissionReward : clPopupOk
             clProfileManager? profile = clGameRefs.pProfileManager;
             profile?.mAddShopTokens(definition.rewardAmount);
             profile?.mSaveData();
+            SessionStats.pMissionRewards += definition.rewardAmount;
         }
         else
         {

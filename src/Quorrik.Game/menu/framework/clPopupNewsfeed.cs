@@ -8,6 +8,9 @@ public sealed class clPopupNewsfeed : clPopup
     public const int cPHOTO_SIZE = 512;
     public const string cPICTURE_FILE = "newsfeed.jpg";
 
+    /// <summary>A picture file larger than this is not a newsfeed picture and is not read.</summary>
+    public const long cMAX_PICTURE_BYTES = 8L * 1024 * 1024;
+
     public SpriteRenderer? newsFeedImage;
     public clMenuTouchComponent? buttonA;
     public clMenuTouchComponent? buttonB;
@@ -27,25 +30,37 @@ public sealed class clPopupNewsfeed : clPopup
         }
 
         var picture = new Texture2D(cPHOTO_SIZE, cPHOTO_SIZE, cPICTURE_FILE);
-        mApplyProfilePicture(picture);
-        clAuxFunctions.mSetTextureOnSpriteRenderer(picture, newsFeedImage);
+        if (mApplyProfilePicture(picture))
+        {
+            clAuxFunctions.mSetTextureOnSpriteRenderer(picture, newsFeedImage);
+        }
     }
 
-    /// <summary>Loads the cached newsfeed picture into <paramref name="aTexture"/>; on failure the texture stays as it was.</summary>
-    public void mApplyProfilePicture(Texture2D aTexture)
+    /// <summary>Loads the cached newsfeed picture into <paramref name="aTexture"/>; on failure (false) the texture stays as it was.</summary>
+    public bool mApplyProfilePicture(Texture2D aTexture)
     {
         string path = clAuxFunctions.mGetApplicationSavePath() + cPICTURE_FILE;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (!ImageDecoder.LoadInto(bytes, aTexture))
+            if (new FileInfo(path).Length > cMAX_PICTURE_BYTES)
             {
-                Log.Line("WARNING: the newsfeed picture could not be decoded.");
+                Log.Line("WARNING: the newsfeed picture is too large to show.");
+                return false;
             }
+
+            byte[] bytes = File.ReadAllBytes(path);
+            if (ImageDecoder.LoadInto(bytes, aTexture))
+            {
+                return true;
+            }
+
+            Log.Line("WARNING: the newsfeed picture could not be decoded.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line("clPopupNewsfeed.mApplyProfilePicture -> Exception: " + ex.Message);
         }
+
+        return false;
     }
 }

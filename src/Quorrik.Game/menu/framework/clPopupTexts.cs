@@ -4,22 +4,22 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// The popups' own texts and their per-language text scales, read in the current language. Until the
-/// localized tables come in, each table holds English only (a language without its entry reads English).
+/// The popups' own texts and their per-language text scales, read in the current language.
 /// </summary>
 public static class clPopupTexts
 {
-    public static readonly string[] cLST_POPUP_TITLE_CONGRATULATIONS = ["Congratulations!"];
-    public static readonly string[] cLST_POPUP_NEW_TRAIL = ["New character"];
-    public static readonly string[] cLST_POPUP_UNLOCKED = ["unlocked!"];
-    public static readonly string[] cLST_POPUP_BTN_OK = ["OK"];
-    public static readonly string[] cMSTR_MISSION_COMPLETED = ["Mission completed!"];
+    public static readonly string[] cLST_POPUP_TITLE_CONGRATULATIONS = clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS;
+    public static readonly string[] cLST_POPUP_NEW_TRAIL = clLocStrings.cLST_POPUP_NEW_TRAIL;
+    public static readonly string[] cLST_POPUP_UNLOCKED = clLocStrings.cLST_POPUP_UNLOCKED;
+    public static readonly string[] cLST_POPUP_BTN_OK = clLocStrings.cLST_POPUP_BTN_OK;
+    public static readonly string[] cMSTR_MISSION_COMPLETED = clMissionLocStrings.cMSTR_MISSION_COMPLETED;
 
-    public static readonly Vector3[] cLVEC_POPUP_TITLE_CONGRATULATIONS = [Vector3.One];
-    public static readonly Vector3[] cLVEC_POPUP_NEW_TRAIL_UNLOCKED = [Vector3.One];
-    public static readonly Vector3[] cLVEC_MISSION_COMPLETED = [Vector3.One];
-    public static readonly Vector3[] cLVEC_MISSION_COMPLETED_MESSAGE = [Vector3.One];
+    public static readonly Vector3[] cLVEC_POPUP_TITLE_CONGRATULATIONS = clLocStrings.cLVEC_POPUP_TITLE_CONGRATULATIONS;
+    public static readonly Vector3[] cLVEC_POPUP_NEW_TRAIL_UNLOCKED = clLocStrings.cLVEC_POPUP_NEW_TRAIL_UNLOCKED;
+    public static readonly Vector3[] cLVEC_MISSION_COMPLETED = clMissionLocStrings.cLVEC_MISSION_COMPLETED;
+    public static readonly Vector3[] cLVEC_MISSION_COMPLETED_MESSAGE = clMissionLocStrings.cLVEC_MISSION_COMPLETED_MESSAGE;
 
+    /// <summary>The entry of the current language; a table without it reads English.</summary>
     public static string mText(string[] aTable) => mAt(aTable);
 
     /// <summary>
@@ -40,7 +40,6 @@ public static class clPopupTexts
         aText.Transform.LocalScale = new Vector3(x, y, 1f);
     }
 
-    // A language without its own entry reads the English one.
     private static T mAt<T>(T[] aTable)
     {
         int lang = clGameData.pLocalization.pLanguageIdx;

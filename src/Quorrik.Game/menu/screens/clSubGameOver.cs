@@ -442,7 +442,7 @@ public sealed class clSubGameOver : clSubScreen
 
     private void mCountStep()
     {
-        incrementElapsedTime += mMenuDelta();
+        incrementElapsedTime += clInterpolator.mMenuStep();
         if (incrementElapsedTime <= INCREMENT_DELAY_PER_STEP)
         {
             return;
@@ -462,9 +462,6 @@ public sealed class clSubGameOver : clSubScreen
         string text = clAuxFunctions.mFormatValue(dataBufferValues[i]);
         mShowValue(i, i == DV_TOTAL_STARS ? text + cGEMS_SUFFIX : text);
     }
-
-    /// <summary>The frame's delta time, or the fixed step of menu motion while the game's time stands still.</summary>
-    private static float mMenuDelta() => Time.TimeScale == 0f ? 0.016f : Time.DeltaTime;
 
     private void mEnableButtonsWhenFree()
     {

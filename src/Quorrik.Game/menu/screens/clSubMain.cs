@@ -160,7 +160,7 @@ public sealed class clSubMain : clSubScreen
     {
         if (mCanAct())
         {
-            Log.Line("INFO: the leaderboard is not in this build yet.");
+            clGameCenterWrapper.pInstance.mShowLeaderboard();
         }
     }
 

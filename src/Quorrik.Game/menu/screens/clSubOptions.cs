@@ -3,7 +3,7 @@ using Quorrik.Engine;
 namespace Quorrik.Game;
 
 /// <summary>
-/// The options: the audio switch, replaying the tutorial on the next run, and the legal notice. Esc and the back
+/// The options: the audio switch, replaying the tutorial on the next run, the language, and the legal notice. Esc and the back
 /// button return to the main menu.
 /// </summary>
 public sealed class clSubOptions : clSubScreen
@@ -11,13 +11,16 @@ public sealed class clSubOptions : clSubScreen
     /// <summary>The legal notice shown at the foot of the screen.</summary>
     public const string cLEGAL_NOTICE = "Quorrik (c) 2026 Tindel Works.\nFonts under the SIL Open Font License.";
 
-    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN"];
+    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN", "NTF_LANGUAGE_BTN"];
 
     public clMenuPositionComponent? pMainPivot;
     public SpriteRenderer? btnSfx;
     public Color soundColorOnState = Color.White;
     public Color soundColorOffState = new(1f, 1f, 1f, 0.35f);
     public TextMesh? txtLegalNotice;
+
+    /// <summary>The language button's label: the current language's own name.</summary>
+    public TextMesh? txtLanguage;
     public SpriteRenderer[] themedSprites = [];
     public TextMesh[] themedTexts = [];
 
@@ -43,6 +46,7 @@ public sealed class clSubOptions : clSubScreen
         SetSfxState();
         ApplyTheme();
         mShowTutorialMark();
+        mShowLanguage();
     }
 
     protected override void OnUpdate()
@@ -81,6 +85,16 @@ public sealed class clSubOptions : clSubScreen
         profile.mSetTutorial(true);
         profile.mSaveData();
         mShowTutorialMark();
+    }
+
+    /// <summary>The next of the twelve languages, at once: its fonts are loaded before the next frame is drawn.</summary>
+    public void NTF_LANGUAGE_BTN()
+    {
+        if (mCanAct())
+        {
+            clLanguageChoice.mCycle();
+            mShowLanguage();
+        }
     }
 
     /// <summary>Music first, then the sound effects; each switch flips from its own state.</summary>
@@ -146,6 +160,14 @@ public sealed class clSubOptions : clSubScreen
         soundColorOnState = clThemeManager.themeMenuButtonColor;
         soundColorOffState = clThemeManager.themeMenuButtonColor.WithAlpha(0.35f);
         SetSfxState();
+    }
+
+    private void mShowLanguage()
+    {
+        if (txtLanguage is not null)
+        {
+            txtLanguage.Text = clLanguageChoice.mCurrentName();
+        }
     }
 
     private void mShowTutorialMark() => tutorialPendingMark?.SetActive(clGameRefs.pProfileManager?.mGetTutorial() ?? false);

@@ -25,8 +25,7 @@ public sealed class clTutorialAnimator : Component
 
     protected override void OnUpdate()
     {
-        float step = Time.TimeScale == 0f ? 0.016f : Time.UnscaledDeltaTime;
-        time = (time + (step * speed)) % cCYCLE_TIME;
+        time = (time + (clInterpolator.mMenuStep() * speed)) % cCYCLE_TIME;
         float t = time / cCYCLE_TIME;
         int phase;
         Vector3 body = restPosition;

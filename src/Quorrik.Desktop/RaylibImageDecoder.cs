@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineTexture = Quorrik.Engine.Texture2D;
+
+namespace Quorrik.Desktop;
+
+/// <summary>Decodes PNG and JPEG pictures with raylib's image loader, scaled to the texture they fill.</summary>
+public static class RaylibImageDecoder
+{
+    /// <summary>Fills <paramref name="target"/> from <paramref name="encoded"/>; false for anything raylib cannot read.</summary>
+    public static unsafe bool Decode(byte[] encoded, EngineTexture target)
+    {
+        string? kind = Kind(encoded);
+        if (kind is null)
+        {
+            return false;
+        }
+
+        Image image = Raylib.LoadImageFromMemory(kind, encoded);
+        if (!Raylib.IsImageValid(image))
+        {
+            return false;
+        }
+
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageResize(ref image, target.Width, target.Height);
+            if (image.Width != target.Width || image.Height != target.Height || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                return false;
+            }
+
+            Marshal.Copy((IntPtr)image.Data, target.Pixels, 0, target.Pixels.Length);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The file kind from the picture's first bytes, never from a name.</summary>
+    private static string? Kind(byte[] bytes)
+    {
+        if (bytes.Length >= 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G')
+        {
+            return ".png";
+        }
+
+        if (bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF)
+        {
+            return ".jpg";
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Reflection;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The font faces each language is drawn with and the characters they must hold: the Latin/Cyrillic face
+/// for everything, then the language's own Japanese, Korean or Chinese face. Only the current language's
+/// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs.
+/// </summary>
+public static class clLocFonts
+{
+    public const string cFACE_LATIN = "NotoSans-Bold.ttf";
+    public const string cFACE_JAPANESE = "NotoSansJP-Bold.otf";
+    public const string cFACE_KOREAN = "NotoSansKR-Bold.otf";
+    public const string cFACE_CHINESE_SIMPLIFIED = "NotoSansSC-Bold.otf";
+    public const string cFACE_CHINESE_TRADITIONAL = "NotoSansTC-Bold.otf";
+
+    /// <summary>The faces of each language index, in order of preference.</summary>
+    public static readonly string[][] cFACES =
+    [
+        [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN],
+        [cFACE_LATIN, cFACE_JAPANESE],
+        [cFACE_LATIN, cFACE_KOREAN],
+        [cFACE_LATIN, cFACE_CHINESE_SIMPLIFIED],
+        [cFACE_LATIN, cFACE_CHINESE_TRADITIONAL],
+    ];
+
+    private static readonly Type[] cTEXT_HOLDERS = [typeof(clLocStrings), typeof(clMissionLocStrings)];
+
+    /// <summary>Asks the platform for the faces and characters of the current language.</summary>
+    public static void mRequest()
+    {
+        int language = clGameData.pLocalization.pLanguageIdx;
+        TextFonts.Request(cFACES[language], mCodepoints(language));
+    }
+
+    /// <summary>Every character language <paramref name="aLanguage"/> may draw: the common set and those of its texts.</summary>
+    public static SortedSet<int> mCodepoints(int aLanguage)
+    {
+        SortedSet<int> set = mTextCodepoints(aLanguage);
+        set.UnionWith(TextFonts.CommonCodepoints());
+        return set;
+    }
+
+    /// <summary>The characters of every text of language <paramref name="aLanguage"/> (its own name included), line breaks left out.</summary>
+    public static SortedSet<int> mTextCodepoints(int aLanguage)
+    {
+        var set = new SortedSet<int>();
+        foreach (string text in mTexts(aLanguage))
+        {
+            for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+            {
+                int cp = char.ConvertToUtf32(text, i);
+                if (cp != '\n')
+                {
+                    set.Add(cp);
+                }
+            }
+        }
+
+        return set;
+    }
+
+    /// <summary>Every text of language <paramref name="aLanguage"/>: each table's entry and the language's name.</summary>
+    public static IEnumerable<string> mTexts(int aLanguage)
+    {
+        foreach (Type holder in cTEXT_HOLDERS)
+        {
+            foreach (FieldInfo field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.FieldType == typeof(string[]) && field.GetValue(null) is string[] table)
+                {
+                    yield return table[aLanguage];
+                }
+            }
+        }
+
+        yield return clLanguageChoice.cNAMES[aLanguage];
+    }
+}

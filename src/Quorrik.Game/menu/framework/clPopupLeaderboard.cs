@@ -1,0 +1,55 @@
+using System.Globalization;
+using Quorrik.Engine;
+
+namespace Quorrik.Game;
+
+/// <summary>
+/// The desktop's leaderboard: the best ten finished runs, each with its place, its score and its day, under a
+/// caption, with one button to close it (Esc too). With no run finished yet the message says so.
+/// </summary>
+public sealed class clPopupLeaderboard : clPopupOk
+{
+    public const int POPUP_ID_LEADERBOARD = 14;
+    public const string cCAPTION = "best runs";
+    public const string cEMPTY = "no finished runs yet";
+    public const string cDATE_FORMAT = "yyyy-MM-dd";
+
+    // Designer-set: one row per place, best first.
+    public TextMesh[] rankTexts = [];
+    public TextMesh[] scoreTexts = [];
+    public TextMesh[] dateTexts = [];
+
+    /// <summary>Opens the board over the current screen; false when no popup can be shown (nothing is built yet).</summary>
+    public static bool mOpen(clLocalLeaderboard aBoard)
+    {
+        clPopupManager? popups = clMenuManager.GetInstance()?.pPopupManager;
+        if (popups is null)
+        {
+            return false;
+        }
+
+        int id = popups.RequestPopupOK(POPUP_ID_LEADERBOARD, cCAPTION, "", clPopupTexts.mText(clLocStrings.cLST_POPUP_BTN_OK), "", true);
+        if (popups.GetPopupInstanceByID(id) is not clPopupLeaderboard popup)
+        {
+            return false;
+        }
+
+        popup.mShowBoard(aBoard.pBoard);
+        return true;
+    }
+
+    /// <summary>Fills the rows from the board; the rows past its end stay empty.</summary>
+    public void mShowBoard(IReadOnlyList<clLocalLeaderboard.stEntry> aBoard)
+    {
+        SetMessage(aBoard.Count == 0 ? cEMPTY : "");
+        for (int i = 0; i < rankTexts.Length; i++)
+        {
+            bool filled = i < aBoard.Count;
+            mSetText(rankTexts[i], filled ? (i + 1).ToString(CultureInfo.InvariantCulture) + "." : "");
+            mSetText(i < scoreTexts.Length ? scoreTexts[i] : null, filled ? aBoard[i].pScore.ToString(CultureInfo.InvariantCulture) : "");
+            mSetText(i < dateTexts.Length ? dateTexts[i] : null, filled ? aBoard[i].pDate.ToLocalTime().ToString(cDATE_FORMAT, CultureInfo.InvariantCulture) : "");
+        }
+    }
+
+    protected override bool mHasAllParts() => base.mHasAllParts() && rankTexts.Length > 0;
+}

@@ -1,0 +1,60 @@
+namespace Quorrik.Game;
+
+/// <summary>
+/// The evaluation functions of the missions. Each one looks at an event for the mission of one slot: when
+/// the event does not concern the mission it returns <see cref="clMissionDefs.MISSION_RESULT_NOT_RELEVANT"/>
+/// and touches nothing; otherwise it counts the event into the slot and says whether the target is reached.
+/// </summary>
+public static class clMissionCallbacks
+{
+    /// <summary>Adds the event's count.</summary>
+    public static int MCB_Execute_X_Times(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, paramCount, static (in clMissionDefs.stMissionDefinition d, int count) => true, paramCount);
+
+    /// <summary>Counts one for an event whose count equals the mission's subtype (a score, a hazard kind).</summary>
+    public static int MCB_Execute_X_Times_Subtype(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => count == d.targetSubType, paramCount);
+
+    /// <summary>Counts one for an event whose count differs from the mission's subtype.</summary>
+    public static int MCB_Execute_X_Times_NotSubtype(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => count != d.targetSubType, paramCount);
+
+    /// <summary>Counts one for an event whose count is the mission's requested item.</summary>
+    public static int MCB_Get_X_Collectables(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => count == d.specialGameItemRequest, paramCount);
+
+    /// <summary>Counts one for an event of the mission's subtype, for a mission that asks for item 0.</summary>
+    public static int MCB_Execute_X_Times_With_Character(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => count == d.targetSubType && d.specialGameItemRequest == 0, paramCount);
+
+    /// <summary>Counts one for every event of the mission's kind, whatever its count.</summary>
+    public static int MCB_Execute_X_Times_No_Stopping(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
+        mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => true, paramCount);
+
+    private delegate bool Condition(in clMissionDefs.stMissionDefinition aDefinition, int aCount);
+
+    private static int mCount(int aEvent, int aSlot, int aAdd, Condition aCondition, int aParamCount)
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        if ((uint)aSlot >= (uint)slots.Length)
+        {
+            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
+        }
+
+        ref clMissionDefs.stMissionData slot = ref slots[aSlot];
+        if ((uint)slot.missionID >= (uint)clMissionDefs.MISSION_COUNT)
+        {
+            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
+        }
+
+        ref readonly clMissionDefs.stMissionDefinition d = ref clMissionDefs.missionDefinitions[slot.missionID];
+        if (aEvent != d.missionEvent || !aCondition(in d, aParamCount))
+        {
+            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
+        }
+
+        // A count that would pass the largest int stays there, so a long-lived file never wraps round.
+        slot.executedAmount = (int)Math.Clamp((long)slot.executedAmount + aAdd, int.MinValue, int.MaxValue);
+        return slot.executedAmount >= d.targetAmount ? clMissionDefs.MISSION_RESULT_COMPLETED : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
+    }
+}

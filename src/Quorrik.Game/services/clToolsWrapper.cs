@@ -1,0 +1,7 @@
+namespace Quorrik.Game;
+
+/// <summary>Meant to send each device call to the right platform's tools; local notifications exist on no platform here.</summary>
+public static class clToolsWrapper
+{
+    public static void mAddNotification(string aTitle, string aBody, string aCancelLabel, string aFirstLabel, string aSecondLabel) { }
+}
