@@ -5,8 +5,8 @@ namespace Quorrik.Desktop;
 
 /// <summary>
 /// Plays a video file with the system's ffmpeg, found on the PATH: ffmpeg is started with an argument list (never
-/// through a shell), decodes at the video's own pace into fixed-size RGBA pictures on its standard output, and a
-/// reader thread keeps the newest one. <see cref="Update"/> copies it into the texture on the frame loop.
+/// through a shell) by a thread of its own, decodes at the video's own pace into fixed-size RGBA pictures on its
+/// standard output, and that thread keeps the newest one. <see cref="Update"/> copies it into the texture on the frame loop.
 /// Without ffmpeg, or when the file cannot be decoded, <see cref="Error"/> says so.
 /// </summary>
 public sealed class FfmpegVideoPlayer : IVideoPlayer
@@ -22,6 +22,8 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private bool fresh;
     private volatile string readerError = "";
     private Process? process;
+    private bool started;
+    private bool stopped;
     private Texture2D? texture;
 
     public string Url { get; set; } = "";
@@ -30,7 +32,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public bool IsPrepared { get; private set; }
 
-    public bool IsPlaying => process is not null && Error.Length == 0;
+    public bool IsPlaying => started && Error.Length == 0;
 
     public string Error { get; private set; } = "";
 
@@ -60,13 +62,16 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         IsPrepared = true;
     }
 
+    /// <summary>Starts decoding; ffmpeg itself is started off the frame loop, by the thread that reads its pictures.</summary>
     public void Play()
     {
-        if (!IsPrepared || process is not null || Decoder.Value is not string decoder)
+        if (!IsPrepared || started || Decoder.Value is not string decoder)
         {
             return;
         }
 
+        started = true;
+        stopped = false;
         var start = new ProcessStartInfo(decoder)
         {
             RedirectStandardInput = false,
@@ -79,26 +84,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             start.ArgumentList.Add(argument);
         }
 
-        try
-        {
-            process = Process.Start(start);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Error = "ffmpeg could not be started: " + ex.Message;
-            return;
-        }
-
-        if (process is null)
-        {
-            Error = "ffmpeg could not be started";
-            return;
-        }
-
-        Process running = process;
-        running.ErrorDataReceived += (_, _) => { };
-        running.BeginErrorReadLine();
-        var reader = new Thread(() => ReadPictures(running.StandardOutput.BaseStream)) { IsBackground = true, Name = "video decoder" };
+        var reader = new Thread(() => Run(start)) { IsBackground = true, Name = "video decoder" };
         reader.Start();
     }
 
@@ -148,8 +134,20 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public void Stop()
     {
-        Process? running = process;
-        process = null;
+        Process? running;
+        lock (gate)
+        {
+            stopped = true;
+            running = process;
+            process = null;
+        }
+
+        started = false;
+        End(running);
+    }
+
+    private static void End(Process? running)
+    {
         if (running is null)
         {
             return;
@@ -168,6 +166,42 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         }
 
         running.Dispose();
+    }
+
+    /// <summary>Off the frame loop: starts ffmpeg, then reads its pictures until it ends or the player stops.</summary>
+    private void Run(ProcessStartInfo start)
+    {
+        Process? running;
+        try
+        {
+            running = Process.Start(start);
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            readerError = "ffmpeg could not be started: " + ex.Message;
+            return;
+        }
+
+        if (running is null)
+        {
+            readerError = "ffmpeg could not be started";
+            return;
+        }
+
+        lock (gate)
+        {
+            if (stopped)
+            {
+                End(running);
+                return;
+            }
+
+            process = running;
+        }
+
+        running.ErrorDataReceived += (_, _) => { };
+        running.BeginErrorReadLine();
+        ReadPictures(running.StandardOutput.BaseStream);
     }
 
     /// <summary>Off the frame loop: reads whole pictures and keeps the newest; no picture at all means the file could not be decoded.</summary>

@@ -84,7 +84,7 @@ public sealed partial class clNewsManager : Component
     // until the next start rather than asking the host again.
     private bool pListFetched;
 
-    // No data folder to work in this session.
+    // Switched off, or no data folder to work in, for this session.
     private bool pOff;
 
     private string? pCheckedStoreURL;
@@ -108,6 +108,7 @@ public sealed partial class clNewsManager : Component
         if (pNewsInfoUrl.Length == 0)
         {
             Log.Line("NF: the newsfeed is switched off.");
+            pOff = true;
             pPrgCtrl = enPrgCtrl.Null;
             return;
         }
@@ -151,7 +152,7 @@ public sealed partial class clNewsManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (pNewsInfoUrl.Length == 0 || pOff)
+        if (pOff)
         {
             return;
         }
