@@ -53,6 +53,7 @@ public static class Program
             window.EnterFullscreen();
         }
 
+        VideoPlayers.Factory = () => new FfmpegVideoPlayer();
         int status = GameSession.Run(window, options, Console.Out);
         Remember(window.Placement);
         return status;

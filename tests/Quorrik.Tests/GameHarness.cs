@@ -21,7 +21,7 @@ public sealed class GameHarness : IDisposable
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "quorrik-tests", Guid.NewGuid().ToString("N"));
         var driver = new SceneDriver(width, height);
-        GameSession.mPrepare(new GameOptions { DataDir = dataDir, Lang = lang, Seed = seed, Width = width, Height = height, Headless = true });
+        GameSession.mPrepare(new GameOptions { DataDir = dataDir, Lang = lang, Seed = seed, Width = width, Height = height, Headless = true, NewsfeedUrl = "" });
         clStartupScene.mBuild();
         return new GameHarness(driver, dataDir);
     }

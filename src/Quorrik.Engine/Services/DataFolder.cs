@@ -20,6 +20,9 @@ public static class DataFolder
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal);
     private static readonly List<string> Kept = [];
+
+    // What is known of the files is shared with writes made off the frame loop (a downloaded video).
+    private static readonly Lock Gate = new();
     private static string path = "";
     private static FileStream? lockStream;
 
@@ -109,8 +112,11 @@ public static class DataFolder
         lockStream = null;
         IsAvailable = false;
         IsInUseElsewhere = false;
-        Known.Clear();
-        Kept.Clear();
+        lock (Gate)
+        {
+            Known.Clear();
+            Kept.Clear();
+        }
     }
 
     /// <summary>The full path of a file of the data folder.</summary>
@@ -128,7 +134,11 @@ public static class DataFolder
         try
         {
             bytes = BoundedFile.Read(fullPath, MaxFileBytes);
-            Known.Add(fullPath);
+            lock (Gate)
+            {
+                Known.Add(fullPath);
+            }
+
             return FileReadOutcome.Read;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
@@ -165,12 +175,19 @@ public static class DataFolder
         }
 
         string name = System.IO.Path.GetFileName(fullPath);
-        if (Kept.Contains(fullPath))
+        bool kept, known;
+        lock (Gate)
+        {
+            kept = Kept.Contains(fullPath);
+            known = Known.Contains(fullPath);
+        }
+
+        if (kept)
         {
             throw new IOException($"{name} is there but could not be read; it is kept as it is and not written over");
         }
 
-        if (!Known.Contains(fullPath) && IsOccupied(fullPath))
+        if (!known && IsOccupied(fullPath))
         {
             // Read through some other way, or not at all: it is replaced only if it can be read.
             if (ReadFile(fullPath, out _, out string problem) == FileReadOutcome.Unreadable)
@@ -199,7 +216,10 @@ public static class DataFolder
         }
 
         UnixFiles.FlushFolder(folder);
-        Known.Add(fullPath);
+        lock (Gate)
+        {
+            Known.Add(fullPath);
+        }
     }
 
     /// <summary>Something (a file, a folder, a device, a link that leads somewhere) is at <paramref name="fullPath"/>.</summary>
@@ -218,12 +238,16 @@ public static class DataFolder
 
     private static void Keep(string fullPath, string problem)
     {
-        if (Kept.Contains(fullPath))
+        lock (Gate)
         {
-            return;
+            if (Kept.Contains(fullPath))
+            {
+                return;
+            }
+
+            Kept.Add(fullPath);
         }
 
-        Kept.Add(fullPath);
         Log.Line($"ERROR: {fullPath} is there but cannot be read ({problem}); it is kept as it is and progress stored in it will not be saved this session.");
     }
 

@@ -20,6 +20,14 @@ public static class Log
     /// <summary>Writes one line.</summary>
     public static void Line(string text)
     {
+        lock (Kept)
+        {
+            Write(text);
+        }
+    }
+
+    private static void Write(string text)
+    {
         if (Kept.Count >= MaxKeptLines)
         {
             Kept.RemoveRange(0, MaxKeptLines / 10);

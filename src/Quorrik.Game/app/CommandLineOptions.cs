@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -30,9 +30,10 @@ public static class CommandLineOptions
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays: it starts runs, dodges and plays again" };
         var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
+        var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the game's setting; empty: newsfeed off)" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl })
         {
             root.Options.Add(option);
         }
@@ -85,6 +86,7 @@ public static class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             DumpPatterns = result.GetValue(dump),
             Mute = result.GetValue(mute),
+            NewsfeedUrl = result.GetValue(newsfeedUrl),
         };
     }
 

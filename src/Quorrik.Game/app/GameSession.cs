@@ -52,6 +52,7 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clNewsManager.pNewsInfoUrl = options.NewsfeedUrl ?? clNewsManager.cURL_NEWSINFO;
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -207,5 +208,7 @@ public static class GameSession
         clGameCenter.mResetClassWide();
         clAndroidTools.mResetClassWide();
         clGameData.pLocalization = new clGameData.stLocalization();
+        clScreenFader.pInstance = null;
+        clNewsfeed.mResetClassWide();
     }
 }

@@ -58,6 +58,8 @@ public static class clGameOverTemplate
         mText(unlock, "Price", new Vector3(0.2f, 0f, -0.01f), clAuxFunctions.mFormatValue(clSubGameOver.cRANDOM_BALL_COST), 0.44f, dark, true);
         mSprite(unlock, "Gem", new Vector3(0.85f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
 
+        SceneObject newsfeed = clNewsfeedTemplate.mBuild(main.SceneObject, main, themed, texts);
+
         clMenuTouchComponent menu = mRoundButton(main.SceneObject, "BtMenu", new Vector3(-1.5f, cBUTTON_Y, 0f), 0.95f, "NTF_GO_MENU_BTN", themed, glows, mIconHome);
         clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, "NTF_TRY_AGAIN_BTN", themed, glows, mIconRetry);
         clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, "NTF_GO_SHOP_BTN", themed, glows, mIconGem);
@@ -94,6 +96,7 @@ public static class clGameOverTemplate
             g.tapToRestartFader = tapFader;
             g.buttonsToActivateArray = [menu, retry, shop];
             g.txtTapToRetry = tap;
+            g.pNewsfeed = newsfeed;
         });
         return root;
     }

@@ -12,7 +12,7 @@ public sealed class PlayOptionTests
     {
         string data = Path.Combine(Path.GetTempPath(), "quorrik-tests", Guid.NewGuid().ToString("N"));
         var platform = new HeadlessPlatform(540, 960);
-        var options = new GameOptions { DataDir = data, Headless = true, Frames = 400, Lang = "en", Play = true };
+        var options = new GameOptions { DataDir = data, Headless = true, Frames = 400, Lang = "en", Play = true, NewsfeedUrl = "" };
         try
         {
             int status = GameSession.Run(platform, options, TextWriter.Null);

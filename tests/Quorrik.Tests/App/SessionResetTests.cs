@@ -24,6 +24,7 @@ public sealed class SessionResetTests
         // Set from the command line just after the reset, and a setting rather than state.
         "clSoundManager.pMuteSession",
         "clAuxFunctions.pNetworkProbeUrl",
+        "clNewsManager.pNewsInfoUrl",
         // The language from the command line, taken before the reset.
         "clLanguageChoice.pFromCommandLine",
         "clDeviceLocale.pLanguage",

@@ -46,7 +46,7 @@ public sealed class OptionsLanguageTests
         Directory.CreateDirectory(next);
         File.WriteAllBytes(Path.Combine(next, clSettings.cFILE_NAME), saved);
         clSettings.pCurrent = new clSettings();
-        GameSession.mPrepare(new GameOptions { DataDir = next, Headless = true });
+        GameSession.mPrepare(new GameOptions { DataDir = next, Headless = true, NewsfeedUrl = "" });
         clGameData.mInitiate();
         Assert.Equal(clGameData.cLANGUAGE_IDX_JA, clGameData.pLocalization.pLanguageIdx);
         Log.CloseFile();

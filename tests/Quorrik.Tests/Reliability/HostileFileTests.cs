@@ -134,7 +134,7 @@ public sealed class HostileFileTests
     private static Quorrik.Engine.Testing.SceneDriver GameHarnessWith(string folder)
     {
         var driver = new Quorrik.Engine.Testing.SceneDriver(540, 960);
-        GameSession.mPrepare(new GameOptions { DataDir = folder, Lang = "en", Seed = 5, Width = 540, Height = 960, Headless = true });
+        GameSession.mPrepare(new GameOptions { DataDir = folder, Lang = "en", Seed = 5, Width = 540, Height = 960, Headless = true, NewsfeedUrl = "" });
         clStartupScene.mBuild();
         return driver;
     }

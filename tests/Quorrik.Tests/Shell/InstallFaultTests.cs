@@ -27,7 +27,7 @@ public sealed class InstallFaultTests
 
         string data = Path.Combine(folder.Root, "save");
         var platform = new HeadlessPlatform(540, 960);
-        var options = new GameOptions { DataDir = data, Headless = true, Frames = 600, Lang = "en" };
+        var options = new GameOptions { DataDir = data, Headless = true, Frames = 600, Lang = "en", NewsfeedUrl = "" };
 
         int status = GameSession.Run(platform, options, TextWriter.Null);
 

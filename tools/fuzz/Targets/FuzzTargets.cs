@@ -14,6 +14,8 @@ public static class FuzzTargets
     {
         ["patterns"] = PatternAsset,
         ["profiles"] = Profile,
+        ["newsdata"] = NewsTargets.Progress,
+        ["newsinfo"] = NewsTargets.List,
     };
 
     /// <summary>The pattern asset reader and its checks.</summary>

@@ -29,6 +29,7 @@ public static class SeedCorpus
         Save(profiles, "short-10.dat", played[..10]);
         Save(profiles, "short-67.dat", played[..67]);
         Save(profiles, "long-100.dat", [.. played, .. new byte[32]]);
+        NewsTargets.WriteSeeds(folder, Save);
     }
 
     /// <summary>Blocks of one-step patterns, each laying one bomb.</summary>

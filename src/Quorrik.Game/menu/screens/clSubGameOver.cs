@@ -123,6 +123,9 @@ public sealed class clSubGameOver : clSubScreen
     public bool willActivateFreeGift;
     public TextMesh? txtTapToRetry;
 
+    /// <summary>The newsfeed panel, shown when there is no offer.</summary>
+    public SceneObject? pNewsfeed;
+
     private readonly clMenuScaler?[] pDescScalers = new clMenuScaler?[DATA_FIELD_COUNT];
     private readonly clMenuScaler?[] pValueScalers = new clMenuScaler?[DATA_FIELD_COUNT];
     private SpriteRenderer? pUnlockSprite;
@@ -290,8 +293,7 @@ public sealed class clSubGameOver : clSubScreen
         else
         {
             pGiftPivot?.SetActive(false);
-
-            // The newsfeed panel would go here; this build has no newsfeed to show, so the slot stays empty.
+            pNewsfeed?.SetActive(true);
         }
     }
 
