@@ -16,6 +16,8 @@ public static class FuzzTargets
         ["profiles"] = Profile,
         ["newsdata"] = NewsTargets.Progress,
         ["newsinfo"] = NewsTargets.List,
+        ["missions"] = SmallSaveTargets.Missions,
+        ["sound"] = SmallSaveTargets.Sound,
     };
 
     /// <summary>The pattern asset reader and its checks.</summary>

@@ -30,6 +30,7 @@ public static class SeedCorpus
         Save(profiles, "short-67.dat", played[..67]);
         Save(profiles, "long-100.dat", [.. played, .. new byte[32]]);
         NewsTargets.WriteSeeds(folder, Save);
+        SmallSaveTargets.WriteSeeds(folder, Save);
     }
 
     /// <summary>Blocks of one-step patterns, each laying one bomb.</summary>
