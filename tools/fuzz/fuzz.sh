@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Builds the fuzz driver, instruments the readers' assemblies and runs AFL++ on one target.
-#   tools/fuzz/fuzz.sh patterns|profiles [SECONDS] [FINDINGS_DIR]
+#   tools/fuzz/fuzz.sh patterns|profiles|newsdata|newsinfo|missions|sound [SECONDS] [FINDINGS_DIR]
 set -euo pipefail
 cd "$(dirname "$0")"
-target=${1:?target: patterns or profiles}
+target=${1:?target: patterns, profiles, newsdata, newsinfo, missions or sound}
 seconds=${2:-600}
 findings=${3:-/tmp/quorrik-fuzz/$target}
 out=/tmp/quorrik-fuzz/build-$target
