@@ -6,7 +6,8 @@ using System.Text;
 namespace Quorrik.Tests.Services;
 
 /// <summary>
-/// A newsfeed host on loopback: each path answers with a file, a status, silence or a body that never ends,
+/// A web host on loopback for the newsfeed and download tests: each path answers with a file, a status, a
+/// verbatim answer (a redirect), silence or a body that never ends,
 /// and every request's path is recorded. Everything it does is bounded by the test's own time.
 /// </summary>
 public sealed class NewsHost : IDisposable
@@ -17,6 +18,9 @@ public sealed class NewsHost : IDisposable
         Status,
         Stall,
         Endless,
+
+        /// <summary>The body is the whole answer, status line and headers included.</summary>
+        Raw,
     }
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -42,6 +46,11 @@ public sealed class NewsHost : IDisposable
     public void List(byte[] body) => File("/newsfeed/newsinfo.dat", body);
 
     public void Answer(string path, Kind kind, int status = 200) => routes[path] = (kind, [], status);
+
+    public void Raw(string path, string response) => routes[path] = (Kind.Raw, Encoding.ASCII.GetBytes(response), 0);
+
+    public void Redirect(string path, string location) =>
+        Raw(path, $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
 
     public void Dispose()
     {
@@ -93,6 +102,9 @@ public sealed class NewsHost : IDisposable
                         break;
                     case Kind.Status:
                         await Write(stream, $"HTTP/1.1 {status} Nope\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                        break;
+                    case Kind.Raw:
+                        await stream.WriteAsync(body, stop.Token);
                         break;
                     case Kind.Stall:
                         await Task.Delay(TimeSpan.FromSeconds(10), stop.Token);
