@@ -431,18 +431,18 @@ public static class clMissionLocStrings
 
     public static readonly string[] cMSTR_HIT_TRIANGLE_50_TIMES =
     [
-        "20 triangle rocket collisions", // en
-        "20 colisões com foguetões triangulares", // pt-PT
-        "20 colisões com foguetes triangulares", // pt-BR
-        "20 choques con cohetes triangulares", // es
-        "20 chocs de roquettes triangulaires", // fr
-        "20 kollisionen mit dreiecksraketen", // de
-        "20 collisioni con razzi triangolari", // it
-        "20 столкновений с треугольными ракетами", // ru
-        "三角ロケットに20回衝突", // ja
-        "삼각 로켓과 20번 충돌", // ko
-        "与三角火箭相撞20次", // zh-Hans
-        "與三角火箭相撞20次", // zh-Hant
+        "50 triangle rocket collisions", // en
+        "50 colisões com foguetões triangulares", // pt-PT
+        "50 colisões com foguetes triangulares", // pt-BR
+        "50 choques con cohetes triangulares", // es
+        "50 chocs de roquettes triangulaires", // fr
+        "50 kollisionen mit dreiecksraketen", // de
+        "50 collisioni con razzi triangolari", // it
+        "50 столкновений с треугольными ракетами", // ru
+        "三角ロケットに50回衝突", // ja
+        "삼각 로켓과 50번 충돌", // ko
+        "与三角火箭相撞50次", // zh-Hans
+        "與三角火箭相撞50次", // zh-Hant
     ];
 
     public static readonly string[] cMSTR_HIT_MINE_PAD_80_TIMES =
