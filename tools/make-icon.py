@@ -64,6 +64,7 @@ def main():
     png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0))
     png += chunk(b"IDAT", zlib.compress(b"".join(rows), 9)) + chunk(b"IEND", b"")
     out = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "Icons", "quorrik.png")
+    os.makedirs(os.path.dirname(out), exist_ok=True)
     with open(out, "wb") as f:
         f.write(png)
     print(out)
