@@ -80,9 +80,7 @@ public sealed class OfferTests
     public void The_gift_taken_single_through_its_popup_pays_100_and_shows_what_was_earned()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayFromMenu();
-        clSubGameOver screen = s.EndRun(1, 3);
-        s.Driver.StepUntil(() => screen.hasEnabledButton);
+        clSubGameOver screen = s.PlayToGameOver(1, 3);
         int before = s.Profile.mGetShopTokens();
 
         s.Click("NTF_GIFT_BTN");
@@ -103,9 +101,7 @@ public sealed class OfferTests
     public void The_gift_doubled_through_a_reward_break_watched_to_the_end_pays_200()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayFromMenu();
-        clSubGameOver screen = s.EndRun(1, 0);
-        s.Driver.StepUntil(() => screen.hasEnabledButton);
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
 
         s.Click("NTF_GIFT_BTN");
         s.Click(clPopupManager.NTF_BTN_A, s.FrontPopup().SceneObject);
@@ -122,9 +118,7 @@ public sealed class OfferTests
     public void A_gift_popup_closed_without_an_answer_gives_nothing_and_the_gift_stays_due()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayFromMenu();
-        clSubGameOver screen = s.EndRun(1, 0);
-        s.Driver.StepUntil(() => screen.hasEnabledButton);
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
         s.Click("NTF_GIFT_BTN");
         clPopup question = s.FrontPopup();
 
@@ -144,9 +138,7 @@ public sealed class OfferTests
         clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
         clSubGameOver.nextGiftTime = 1e9;
         s.Profile.mSetShopTokens(130);
-        s.PlayFromMenu();
-        clSubGameOver screen = s.EndRun(1, 0);
-        s.Driver.StepUntil(() => screen.hasEnabledButton);
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
 
         s.Click("NTF_UNLOCK_BTN");
 

@@ -38,9 +38,7 @@ public sealed class QuitTests
     public void Quitting_after_the_run_was_recorded_or_with_a_popup_open_adds_nothing_and_keeps_every_gem_granted()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayFromMenu();
-        clSubGameOver screen = s.EndRun(5, 4);
-        s.Driver.StepUntil(() => screen.hasEnabledButton);
+        clSubGameOver screen = s.PlayToGameOver(5, 4);
         s.Click("NTF_GIFT_BTN");
         s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
         Assert.Equal(clPopupManager.POPUP_ID_EARNED_STARS, s.FrontPopup().popupType);

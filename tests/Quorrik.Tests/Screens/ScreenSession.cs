@@ -59,6 +59,15 @@ internal sealed class ScreenSession : IDisposable
         return Screen<clSubGameOver>();
     }
 
+    /// <summary>Plays a run from the main menu, ends it with <paramref name="aScore"/> and <paramref name="aGems"/>, and waits for the game-over buttons to come on.</summary>
+    public clSubGameOver PlayToGameOver(int aScore, int aGems)
+    {
+        PlayFromMenu();
+        clSubGameOver screen = EndRun(aScore, aGems);
+        Driver.StepUntil(() => screen.hasEnabledButton);
+        return screen;
+    }
+
     /// <summary>The live button under <paramref name="aRoot"/> (the screen on display by default) that posts <paramref name="aTouchUp"/>.</summary>
     public clMenuTouchComponent Button(string aTouchUp, SceneObject? aRoot = null)
     {
