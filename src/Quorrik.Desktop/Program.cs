@@ -1,5 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Desktop;
 

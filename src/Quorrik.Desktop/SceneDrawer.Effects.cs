@@ -2,9 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Raylib_cs;
 using EColor = Quorrik.Engine.Color;
-using Material = Quorrik.Engine.Material;
 using RColor = Raylib_cs.Color;
-using Transform = Quorrik.Engine.Transform;
 
 namespace Quorrik.Desktop;
 

@@ -4,8 +4,8 @@ using Raylib_cs;
 using EColor = Quorrik.Engine.Color;
 using Material = Quorrik.Engine.Material;
 using RColor = Raylib_cs.Color;
-using Transform = Quorrik.Engine.Transform;
 using RlTexture = Raylib_cs.Texture2D;
+using Transform = Quorrik.Engine.Transform;
 
 namespace Quorrik.Desktop;
 

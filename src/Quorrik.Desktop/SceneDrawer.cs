@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Raylib_cs;
-using Material = Quorrik.Engine.Material;
 using RColor = Raylib_cs.Color;
 using Transform = Quorrik.Engine.Transform;
 

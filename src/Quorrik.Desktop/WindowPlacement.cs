@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Desktop;
 

@@ -1,5 +1,6 @@
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
 
 namespace Quorrik.Tests;
 

@@ -1,5 +1,6 @@
 using System.Text;
-using Quorrik.Game;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 
 // Prints, for every language, its code, its font faces and the characters of all its texts: one line per
 // language, tab-separated, the characters as one string. The font subsetting tool reads this.

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Quorrik.Game;
+using Quorrik.Game.Content;
 using Quorrik.Tools.SoundSynth;
 
 // Renders the game's music loops and sound effects into assets/Musics and assets/Sounds.

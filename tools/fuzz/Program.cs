@@ -1,6 +1,5 @@
 using Quorrik.Engine;
 using Quorrik.Fuzz;
-using Quorrik.Game;
 
 // quorrik-fuzz TARGET        runs one reader under AFL++ (the instrumented build, see README.md)
 // quorrik-fuzz TARGET FILE   runs one input once, to replay a crash

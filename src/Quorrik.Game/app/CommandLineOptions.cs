@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>Parses the program's options. An unknown option or a bad value prints a usage line and gives status 2.</summary>
 public static class CommandLineOptions

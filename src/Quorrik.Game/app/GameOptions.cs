@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class GameOptions

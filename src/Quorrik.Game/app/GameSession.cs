@@ -1,8 +1,20 @@
 using System.Globalization;
 using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>One run of the program: the data folder, the locale, the content, the opening scene and the frame loop.</summary>
 public static class GameSession
@@ -76,7 +88,7 @@ public static class GameSession
                 loop.StopRequested = true;
             }
 
-            SessionStats.mObserveMenus();
+            MenuStats.mObserveMenus();
             album?.mLook();
             loaderSeen |= clGameRefs.pLoader is not null;
             bool handedOver = loaderSeen && clGameRefs.pLoader is null;
@@ -157,10 +169,10 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
         json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
-        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{SessionStats.pPopupsShown},");
+        json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{MenuStats.pPopupsShown},");
         json.Append("\"screensShown\":{");
         bool first = true;
-        foreach (KeyValuePair<string, int> screen in SessionStats.pScreensShown)
+        foreach (KeyValuePair<string, int> screen in MenuStats.pScreensShown)
         {
             json.Append(first ? "" : ",").Append('"').Append(screen.Key).Append(CultureInfo.InvariantCulture, $"\":{screen.Value}");
             first = false;
@@ -203,6 +215,7 @@ public static class GameSession
         clSoakWatch.mReset();
         clSubShop.instance = null;
         SessionStats.mReset();
+        MenuStats.mReset();
         clMenuRest.mReset();
         clAdManager.mResetClassWide(clPatternDefs.pClock);
         clGameCenter.mResetClassWide();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>What the autoplay bot sees of the field: each thing's world position, its reach and whether it is a pickup.</summary>
 public interface IAutoPlayerField

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// The bot's hand on the menus: it looks at the screen and the popups in front, as a player would, and presses

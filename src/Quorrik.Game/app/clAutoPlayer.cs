@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: it plays the whole game through the same mouse and keys a player

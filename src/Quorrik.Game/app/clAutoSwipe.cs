@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// The bot's gestures on a carousel: a drag with the mouse from one screen point to another over some frames,

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// The autoplay bot's view of the run's hazards and pickups, read from the enemy factory once per frame:

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// Whether the menus are at rest for the allocation figure: no change of screen asked for or under way (a clear left pending while no screen is up does not count), no

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// For <c>--screenshots DIR</c>: a picture of each screen and each popup once it has settled, in each of the first
@@ -20,7 +24,7 @@ public sealed class clScreenAlbum(string aFolder)
     /// <summary>Seconds a popup is left to settle before its picture.</summary>
     public const float cPOPUP_SETTLE = 0.7f;
 
-    private readonly int[][] pScreenThemes = mNoThemes(SessionStats.cSCREEN_NAMES.Length);
+    private readonly int[][] pScreenThemes = mNoThemes(MenuStats.cSCREEN_NAMES.Length);
     private readonly int[][] pPopupThemes = mNoThemes(16);
     private int pScreen = -1;
     private float pScreenTime;
@@ -86,7 +90,7 @@ public sealed class clScreenAlbum(string aFolder)
             && clScreenFader.pInstance is null && mNewTheme(pScreenThemes[active]))
         {
             pScreenTaken = true;
-            mShoot(SessionStats.cSCREEN_NAMES[active]);
+            mShoot(MenuStats.cSCREEN_NAMES[active]);
         }
     }
 

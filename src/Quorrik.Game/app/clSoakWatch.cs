@@ -1,4 +1,7 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+
+namespace Quorrik.Game.App;
 
 /// <summary>
 /// Watches a long bot session for what must never happen however long it plays: a live-hazard count

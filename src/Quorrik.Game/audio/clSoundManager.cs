@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
-using static Quorrik.Game.clSoundManagerDefs;
+using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
+using static Quorrik.Game.Audio.clSoundManagerDefs;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Audio;
 
 /// <summary>
 /// Plays the music and the sound effects over a fixed set of channels, one per audio source on this object:

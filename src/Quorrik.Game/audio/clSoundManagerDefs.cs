@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Audio;
 
 /// <summary>The audio switches and volumes, and the name of the file that keeps the switches.</summary>
 public static class clSoundManagerDefs

@@ -1,4 +1,6 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Shell;
+
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The clips of the sound manager's two asset folders, in the order of the music and sound constants. The

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Hazards;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The templates of the seven enemy kinds, in the order of their kind indices, and the cache sizes the

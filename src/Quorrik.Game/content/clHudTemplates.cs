@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The template "HUD": the score and the pause button of a run. It is drawn by the menu camera, through which

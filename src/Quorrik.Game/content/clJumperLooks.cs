@@ -1,7 +1,8 @@
-using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The looks of the 32 shop characters, designed as a set: eight body shapes, one per column; four rows of inner

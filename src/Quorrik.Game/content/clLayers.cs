@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The layers of the scene: the main camera draws the run, the menu camera the menus and the splash.</summary>
 public static class clLayers

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
-using static Quorrik.Game.clScreenParts;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using static Quorrik.Game.Content.clScreenParts;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The main menu: the logo and the options button slide down from the top; the big play button with its pulsing

@@ -1,6 +1,12 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The long-lived managers under "Managers/" and the playfield with its two folders.</summary>
 public static class clManagerTemplates

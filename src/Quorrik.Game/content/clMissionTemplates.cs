@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The mission system's object and the completion banner it shows during a run.</summary>
 public static class clMissionTemplates

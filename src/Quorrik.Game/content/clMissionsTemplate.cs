@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
-using static Quorrik.Game.clScreenParts;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using static Quorrik.Game.Content.clScreenParts;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The missions screen: the completed count and its gauge at the top, the missions on a vertical carousel,

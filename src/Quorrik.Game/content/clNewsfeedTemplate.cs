@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
-using static Quorrik.Game.clScreenParts;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using static Quorrik.Game.Content.clScreenParts;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The newsfeed panel of the game-over screen: a framed 16:9 video over the promoted game's title, in the offers'

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The particle effects "Particles/PAR_" + name: short bursts that remove themselves when they end.</summary>
 public static class clParticleTemplates

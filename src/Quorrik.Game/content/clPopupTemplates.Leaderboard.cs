@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Services;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The leaderboard popup: a taller panel with ten rows of place, score and day.</summary>
 public static partial class clPopupTemplates

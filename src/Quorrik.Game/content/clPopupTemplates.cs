@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The popup templates under "Menus/Popups/": a flat rounded panel in the theme's colours that springs up

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The run's templates: "Engine" (the engine with the conductor, the jumper, the factory, the dispenser,

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The screens under "Menus/SubMenus/": main menu, options, game over, tutorial and pause.</summary>
 public static class clScreenTemplates

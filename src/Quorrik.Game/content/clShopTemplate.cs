@@ -1,8 +1,12 @@
 using System.Numerics;
 using Quorrik.Engine;
-using static Quorrik.Game.clScreenParts;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
+using static Quorrik.Game.Content.clScreenParts;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The shop: the gem balance at the top, the carousel of characters in the middle, and at the foot the back

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Quorrik.Engine;
-using static Quorrik.Game.clScreenParts;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
+using static Quorrik.Game.Content.clScreenParts;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The options, pause and tutorial screens.</summary>
 public static class clSmallScreenTemplates

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>The scene as it opens: the loader, the splash, the two cameras, the theme manager with the backdrop, and the menu manager.</summary>
 public static class clStartupScene

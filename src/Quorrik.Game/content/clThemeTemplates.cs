@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Run;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Content;
 
 /// <summary>
 /// The colour themes, their shared materials, the 32 trail materials of the characters, and the themed backdrop

@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>The gem: touched by the jumper it adds one to the run's gems.</summary>
 public sealed class clCoin : clPickup

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The base of everything the patterns and the bombs put on the ladder: the five hazard kinds, the gems

@@ -1,6 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The run's pattern interpreter. It lays a whole pattern on the ladder at once, waits until every hazard

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The run's pools of hazards and pickups. At the start of a run it builds a fixed cache of instances

@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The bomb: sits on its node, burns its fuse, then bursts into shrapnel balls; every few bursts it

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The flying bomb: flies in from outside the ladder onto its node, burns its fuse and bursts into five

@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// The hexagon trap: flies in onto its node harmless, is dangerous only while its fuse burns, then pops

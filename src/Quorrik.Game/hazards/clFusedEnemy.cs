@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// What the four fused hazards share (bomb, flying bomb, hexagon trap, triangle rocket): entering the

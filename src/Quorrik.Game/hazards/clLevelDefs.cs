@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>The eight difficulty levels: enemy pacing, enemy counts and scroll speed of each.</summary>
 public static class clLevelDefs

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>
 /// Removes scene objects after a delay and, when asked, unloads the textures their sprites used.

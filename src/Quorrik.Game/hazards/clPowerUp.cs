@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>The shield power-up: touched by the jumper it asks the jumper for a shield that absorbs the next hit.</summary>
 public sealed class clPowerUp : clPickup

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// The player's choice of language. The device locale picks the language at start-up; a language chosen

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Quorrik.Engine;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// The font faces each language is drawn with and the characters they must hold: the Latin/Cyrillic face

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// Every text the player sees (mission texts apart) in the twelve languages, and the per-language scales and

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// The evaluation functions of the missions. Each one looks at an event for the mission of one slot: when

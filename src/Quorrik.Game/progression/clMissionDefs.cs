@@ -1,4 +1,7 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Shell;
+
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// The mission vocabulary (event kinds, result codes, reward kinds) and the table of the 40 missions.

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// The short banner that announces a completed mission during a run: it fades in with a sound, stays for a

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// The mission texts and the few other mission texts, one entry per language index (0 English, 1 Portuguese

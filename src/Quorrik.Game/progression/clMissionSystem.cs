@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.Security;
 using Quorrik.Engine;
-using static Quorrik.Game.clMissionDefs;
+using Quorrik.Game.Shell;
+using static Quorrik.Game.Progression.clMissionDefs;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// Tracks the player's progress on the missions. Events come in through <see cref="NotifyMissionEvent"/>; each

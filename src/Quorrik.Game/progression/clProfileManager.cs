@@ -2,9 +2,10 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
-using static Quorrik.Game.clProfileManagerDefs;
+using Quorrik.Game.Menu.Screens;
+using static Quorrik.Game.Progression.clProfileManagerDefs;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>
 /// Keeps the player's progress (scores, gems, characters, tutorial flag, level counter, rate prompt) in one

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Progression;
 
 /// <summary>The player's profile record and the constants of its file.</summary>
 public static class clProfileManagerDefs

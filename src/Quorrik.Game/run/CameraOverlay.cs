@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>Stretches a quad over the whole view of the camera on the same object, once, on its first frame.</summary>
 public sealed class CameraOverlay : Component

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>Asks for 60 frames per second on its first frame.</summary>
 public sealed class FrameRate : Component

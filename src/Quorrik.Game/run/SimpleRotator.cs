@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>Spins its object about the world's y axis.</summary>
 public sealed class SimpleRotator : Component

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>Starts the background animations half-way through their cycle, at the far end of their sway.</summary>
 public sealed class clBackgroundAnimator : Component

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// One logical control, Action, read from the keyboard on desktop devices or from touches inside a screen

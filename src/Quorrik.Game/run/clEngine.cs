@@ -1,6 +1,11 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// Drives one run: initialises the conductor, the jumper, the enemy factory and the dispenser, lets the

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The dimming shadow behind a popup or a submenu: it moves under the menu manager, fades in, waits for a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>Keeps its object at a target's world position plus an offset, after every frame's updates.</summary>
 public sealed class clFollowTransform : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The run's score in a corner of the screen and the pause button. Made from the template "HUD" for each run;

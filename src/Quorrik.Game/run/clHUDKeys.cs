@@ -1,6 +1,9 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The desktop's ways into the pause, on the HUD and hidden with it: while a run is running or paused, Esc posts

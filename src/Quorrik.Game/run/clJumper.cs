@@ -1,7 +1,13 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The player's character. Touched within reach it is taken hold of and follows the finger (or the held

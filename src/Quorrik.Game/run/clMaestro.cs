@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The ladder conductor: builds the 9 steps of 7 nodes at the start of a run, spreads the nodes on wide

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>The game camera: fits its size and horizontal position to the screen's aspect ratio and takes the theme's background.</summary>
 public sealed class clMainCamera : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>One spawn position of the ladder: hazards, gems and shields start at its world position.</summary>
 public sealed class clNode : Component

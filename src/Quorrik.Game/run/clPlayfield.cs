@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>The long-lived container of the run: one folder for game elements, one for particle effects.</summary>
 public sealed class clPlayfield : Component

@@ -1,6 +1,9 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The revive video from request to answer: once the ad manager has a rewarded video it is shown, and its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>One row of the ladder: seven nodes, a slot (0 bottom, 8 top) and the movement to the slot below.</summary>
 public sealed class clStep : Component

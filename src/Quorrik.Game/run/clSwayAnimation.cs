@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// A looping ambient animation: the object drifts, turns and breathes round the pose it was created in,

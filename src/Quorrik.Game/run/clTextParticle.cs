@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>A floating text that fades in when activated and removes its object when its lifetime ends.</summary>
 public sealed class clTextParticle : Component

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>One colour theme: the colours of the background, hazards, trails, the player and the menus.</summary>
 public sealed class clTheme : Component

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// Applies the colour themes: writes a theme's colours into the class-wide slots every visual part reads when it

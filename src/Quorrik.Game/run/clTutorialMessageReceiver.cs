@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// Hears the tutorial's climbing messages. The tutorial run shows its tips through the jumper's tip text, so

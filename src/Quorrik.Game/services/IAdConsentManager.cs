@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>The consent component of the advertising SDK.</summary>
 public interface IAdConsentManager

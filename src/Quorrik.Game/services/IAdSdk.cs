@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The advertising SDK as the ad manager sees it. Every report reaches the listener on the game's main thread

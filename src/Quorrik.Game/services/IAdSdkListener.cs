@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>Every report the advertising SDK and its consent component send to the game.</summary>
 public interface IAdSdkListener

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The platform's game service: the local user, leaderboards and achievements. Answers come later, through

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>A consent the consent component reported: what the player agreed to.</summary>
 public sealed class clAdConsent(clAdSdkDefs.enConsentStatus aStatus)

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// Why the consent component failed: code 0 unknown, 1 internal (the SDK itself), 2 networking,

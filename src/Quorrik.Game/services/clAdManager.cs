@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// Adverts: the consent flow once after start-up, the SDK's start (banner, interstitials, rewarded videos),

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>The values the game and the advertising SDK exchange.</summary>
 public static class clAdSdkDefs

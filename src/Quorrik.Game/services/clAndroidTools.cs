@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// Device facts and actions the engine does not offer. This build has no phone plug-in behind it: the network

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The game service's local user, score reports and achievements. Made on first use; it talks to

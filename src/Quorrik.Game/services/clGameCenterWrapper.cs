@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// Picks the game service of the platform and holds the leaderboard ids. The phone services need a sign-in

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>The iOS counterpart of the device tools; on this build each does nothing and gives its neutral answer.</summary>
 public static class clIOSTools

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The desktop's game service: a leaderboard of the best ten finished runs with their dates, kept in

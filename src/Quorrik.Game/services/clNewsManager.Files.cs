@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>The two newsfeed files as bytes: the 11-byte progress record and the downloaded list of promoted games.</summary>
 public sealed partial class clNewsManager

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// Cross-promotes the maker's other games: downloads the list of promoted games, then the video of one game at a time,

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The desktop's advertising back end. A desktop shows no banner and no interstitial; its rewarded video is a

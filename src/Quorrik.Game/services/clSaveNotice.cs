@@ -1,8 +1,12 @@
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// A small line at the foot of the menu layer, in the theme's menu text colour, while this session cannot

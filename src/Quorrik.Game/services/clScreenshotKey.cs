@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// F12 saves a picture of the game (its view, not the bars beside it) into the data folder, named by the date

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Services;
 
 /// <summary>Meant to send each device call to the right platform's tools; local notifications exist on no platform here.</summary>
 public static class clToolsWrapper

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>Further text helpers: random alphanumeric text, MD5 digests, RC4, bytes to text and numbers in a custom digit set.</summary>
 public static class StringUtils

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>Small helpers shared by the whole game: the save folder, the device kind, number and text formatting, angles and a few scene chores.</summary>
 public static class clAuxFunctions

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>Hides its object as soon as it is created: for objects that only help while laying out a scene.</summary>
 public sealed class clDEBUG_DisableOnAwake : Component

@@ -1,7 +1,7 @@
 using System.Text;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// A development panel of named values drawn over the game. It lives on an object "Debug" made on the first

@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>One named value of the debug panel.</summary>
 public sealed class clDebugEntry

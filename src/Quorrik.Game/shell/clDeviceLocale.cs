@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The device locale as the desktop knows it: the language and country texts that the locale detection reads.

@@ -1,4 +1,6 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Loc;
+
+namespace Quorrik.Game.Shell;
 
 /// <summary>The data the whole game shares: the current run's counters and flags, the pause flag and the detected locale.</summary>
 public static class clGameData

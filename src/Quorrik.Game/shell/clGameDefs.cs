@@ -1,4 +1,4 @@
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>The game's fixed constants: identity, targets, element kinds, template paths, music and sound indices, particle names.</summary>
 public static class clGameDefs

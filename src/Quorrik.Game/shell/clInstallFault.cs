@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// Shown instead of the menus when a file the game cannot run without is missing or damaged: a run without

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>A base for objects that own a folder of particle effects: fire effects into it and stop them by name.</summary>
 public class clMonoBase : Component

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>One posted event, handed to every handler of its name.</summary>
 public sealed class clNotification

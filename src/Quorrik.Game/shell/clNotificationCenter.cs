@@ -1,7 +1,7 @@
 using System.Reflection;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The notification bus. A component subscribes to a name; a post of that name runs the method of the

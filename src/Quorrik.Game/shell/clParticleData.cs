@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The watch kept over one particle system of an effect. A value record held in the effect's array:

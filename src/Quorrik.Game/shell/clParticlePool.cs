@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// Finished particle effects kept for reuse, by name, so firing an effect during a run builds nothing new

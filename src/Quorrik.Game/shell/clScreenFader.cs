@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// Covers the screen with a flat colour whose opacity moves between two values, one fade per GUI depth.

@@ -1,7 +1,7 @@
 using System.Text;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The desktop's own settings (the chosen language, and whatever else the desktop remembers between

@@ -1,8 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Services;
 using Xunit;
-using Show = Quorrik.Game.clAdSdkDefs.enShouldShow;
-using Zone = Quorrik.Game.clAdSdkDefs.enConsentZone;
+using Show = Quorrik.Game.Services.clAdSdkDefs.enShouldShow;
+using Zone = Quorrik.Game.Services.clAdSdkDefs.enConsentZone;
 
 namespace Quorrik.Tests.Ads;
 

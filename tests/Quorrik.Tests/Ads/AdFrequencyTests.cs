@@ -1,4 +1,4 @@
-using Quorrik.Game;
+using Quorrik.Game.Services;
 using Xunit;
 
 namespace Quorrik.Tests.Ads;

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Services;
 using Xunit;
 
 namespace Quorrik.Tests.Ads;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Run;
 using Xunit;
-using State = Quorrik.Game.clJumper.ePlayerState;
+using State = Quorrik.Game.Run.clJumper.ePlayerState;
 
 namespace Quorrik.Tests.Ads;
 

@@ -1,4 +1,4 @@
-using Quorrik.Game;
+using Quorrik.Game.Services;
 
 namespace Quorrik.Tests.Ads;
 

@@ -1,5 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.App;

@@ -1,4 +1,4 @@
-using Quorrik.Game;
+using Quorrik.Game.App;
 using Xunit;
 
 namespace Quorrik.Tests.App;

@@ -1,5 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.App;

@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Screens;
 using Xunit;
 

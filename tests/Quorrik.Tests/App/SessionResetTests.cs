@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Flow;
 using Quorrik.Tests.Run;
 using Xunit;
 

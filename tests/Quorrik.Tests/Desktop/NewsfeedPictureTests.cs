@@ -1,6 +1,6 @@
 using Quorrik.Desktop;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Tests.Menu;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Quorrik.Desktop;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Desktop;

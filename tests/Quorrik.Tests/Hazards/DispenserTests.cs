@@ -1,6 +1,10 @@
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Content;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

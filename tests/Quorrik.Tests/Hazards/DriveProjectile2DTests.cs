@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Hazards;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

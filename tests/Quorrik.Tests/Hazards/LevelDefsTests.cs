@@ -1,5 +1,5 @@
 using System.Reflection;
-using Quorrik.Game;
+using Quorrik.Game.Hazards;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

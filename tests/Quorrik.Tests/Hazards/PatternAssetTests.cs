@@ -1,6 +1,6 @@
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Hazards.Patterns;
 using Xunit;
 using static Quorrik.Tests.Hazards.NrbfBytes;
 

@@ -1,4 +1,4 @@
-using Quorrik.Game;
+using Quorrik.Game.Hazards.Patterns;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

@@ -1,4 +1,4 @@
-using Quorrik.Game;
+using Quorrik.Game.Hazards.Patterns;
 
 namespace Quorrik.Tests.Hazards;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Hazards.Patterns;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Hazards;

@@ -1,7 +1,8 @@
 using System.Text;
 using Quorrik.Desktop;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Loc;

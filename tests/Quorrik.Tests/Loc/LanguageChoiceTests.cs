@@ -1,5 +1,6 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Loc;

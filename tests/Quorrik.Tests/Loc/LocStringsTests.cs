@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using Quorrik.Game;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Loc;

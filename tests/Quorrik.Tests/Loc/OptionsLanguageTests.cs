@@ -1,5 +1,9 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Screens;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
 using Xunit;
 
 namespace Quorrik.Tests.Loc;

@@ -1,6 +1,7 @@
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Loc;

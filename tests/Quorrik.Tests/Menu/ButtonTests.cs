@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Menu;

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
 using Xunit;
 using static Quorrik.Tests.Menu.MotionTestKit;
 

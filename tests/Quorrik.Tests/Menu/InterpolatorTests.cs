@@ -1,5 +1,5 @@
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
 using Xunit;
 using static Quorrik.Tests.Menu.MotionTestKit;
 

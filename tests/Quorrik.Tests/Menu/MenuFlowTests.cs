@@ -1,5 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
 using Xunit;
 
 namespace Quorrik.Tests.Menu;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Tests.Menu;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Tests.Menu;
 

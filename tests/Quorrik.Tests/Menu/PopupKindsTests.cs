@@ -1,6 +1,12 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Menu;

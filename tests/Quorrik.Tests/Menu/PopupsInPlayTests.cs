@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Run;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
 using Xunit;
 
 namespace Quorrik.Tests.Menu;

@@ -1,7 +1,9 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 using Xunit;
-using static Quorrik.Game.clMissionDefs;
+using static Quorrik.Game.Progression.clMissionDefs;
 
 namespace Quorrik.Tests.Progression;
 

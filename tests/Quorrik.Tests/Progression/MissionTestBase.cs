@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
+using Quorrik.Game.Progression;
 using Xunit;
 
 namespace Quorrik.Tests.Progression;

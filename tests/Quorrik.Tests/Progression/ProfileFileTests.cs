@@ -1,5 +1,5 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Progression;
 using Xunit;
 
 namespace Quorrik.Tests.Progression;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quorrik.Game;
+using Quorrik.Game.Progression;
 using Xunit;
 
 namespace Quorrik.Tests.Reliability;

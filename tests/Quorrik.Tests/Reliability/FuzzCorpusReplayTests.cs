@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Quorrik.Engine;
 using Quorrik.Fuzz;
-using Quorrik.Game;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Progression;
 using Xunit;
 
 namespace Quorrik.Tests.Reliability;

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Reliability;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Content;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
 using Quorrik.Tests.Progression;
 using Xunit;
 

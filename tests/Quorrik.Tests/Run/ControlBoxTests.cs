@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Run;
 using Xunit;
-using Button = Quorrik.Game.clControlBox.enControlButton;
+using Button = Quorrik.Game.Run.clControlBox.enControlButton;
 
 namespace Quorrik.Tests.Run;
 

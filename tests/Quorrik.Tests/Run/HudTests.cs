@@ -2,7 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Run;

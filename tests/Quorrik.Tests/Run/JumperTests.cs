@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
-using State = Quorrik.Game.clJumper.ePlayerState;
+using State = Quorrik.Game.Run.clJumper.ePlayerState;
 
 namespace Quorrik.Tests.Run;
 

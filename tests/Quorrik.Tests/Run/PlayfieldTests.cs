@@ -1,5 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Run;

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Hazards;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Xunit;
-using Revive = Quorrik.Game.clJumper.eReviveState;
-using State = Quorrik.Game.clJumper.ePlayerState;
+using Revive = Quorrik.Game.Run.clJumper.eReviveState;
+using State = Quorrik.Game.Run.clJumper.ePlayerState;
 
 namespace Quorrik.Tests.Run;
 

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
 using Xunit;
 
 namespace Quorrik.Tests.Run;

@@ -1,6 +1,8 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Content;
+using Quorrik.Game.Run;
 using Xunit;
 
 namespace Quorrik.Tests.Run;

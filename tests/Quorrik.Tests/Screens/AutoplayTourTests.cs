@@ -1,5 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;
@@ -14,7 +17,7 @@ public sealed class AutoplayTourTests
         game.Driver.ScriptFrame = f =>
         {
             bot.mSteer(f);
-            SessionStats.mObserveMenus();
+            MenuStats.mObserveMenus();
         };
 
         game.Driver.Step(60 * 60 * 4);
@@ -22,12 +25,12 @@ public sealed class AutoplayTourTests
         Assert.DoesNotContain(Log.Lines, l => l.Contains("threw", StringComparison.Ordinal) || l.StartsWith("ERROR", StringComparison.Ordinal));
         foreach (string screen in new[] { "mainMenu", "gameOver", "pause" })
         {
-            Assert.True(SessionStats.pScreensShown.GetValueOrDefault(screen) > 0, $"{screen} never came");
+            Assert.True(MenuStats.pScreensShown.GetValueOrDefault(screen) > 0, $"{screen} never came");
         }
 
-        Assert.True(SessionStats.pScreensShown["gameOver"] >= SessionStats.pScores.Count - 1);
+        Assert.True(MenuStats.pScreensShown["gameOver"] >= SessionStats.pScores.Count - 1);
         Assert.True(SessionStats.pGemsFromOffers >= clSubGameOver.cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT);
-        Assert.True(SessionStats.pPopupsShown >= 2);
+        Assert.True(MenuStats.pPopupsShown >= 2);
         Assert.Equal(
             SessionStats.pGems + SessionStats.pGemsFromOffers + SessionStats.pMissionRewards - SessionStats.pGemsSpent,
             clGameRefs.pProfileManager!.mGetShopTokens());

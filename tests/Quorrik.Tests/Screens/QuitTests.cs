@@ -1,4 +1,6 @@
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Ads;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Services;
 using Xunit;
 
 namespace Quorrik.Tests.Services;

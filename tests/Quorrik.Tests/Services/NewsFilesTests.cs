@@ -1,6 +1,5 @@
-using Quorrik.Game;
 using Xunit;
-using static Quorrik.Game.clNewsManager;
+using static Quorrik.Game.Services.clNewsManager;
 
 namespace Quorrik.Tests.Services;
 

@@ -1,4 +1,5 @@
-using Quorrik.Game;
+using Quorrik.Game.App;
+using Quorrik.Game.Services;
 using Xunit;
 
 namespace Quorrik.Tests.Services;

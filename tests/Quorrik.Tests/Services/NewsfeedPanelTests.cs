@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Services;
 using Quorrik.Tests.Screens;
 using Xunit;
-using static Quorrik.Game.clNewsManager;
+using static Quorrik.Game.Services.clNewsManager;
 
 namespace Quorrik.Tests.Services;
 

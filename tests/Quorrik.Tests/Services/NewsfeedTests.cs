@@ -1,8 +1,8 @@
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
-using static Quorrik.Game.clNewsManager;
+using static Quorrik.Game.Services.clNewsManager;
 
 namespace Quorrik.Tests.Services;
 

@@ -6,7 +6,7 @@ using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Shell;

@@ -1,5 +1,5 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Shell;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Shell;

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Shell;

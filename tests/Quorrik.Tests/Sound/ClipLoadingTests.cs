@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Sound;

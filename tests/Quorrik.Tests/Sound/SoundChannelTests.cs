@@ -1,7 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Shell;
 using Xunit;
-using static Quorrik.Game.clSoundManager;
+using static Quorrik.Game.Audio.clSoundManager;
 
 namespace Quorrik.Tests.Sound;
 

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
-using Quorrik.Game;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Sound;

@@ -1,4 +1,5 @@
-using Quorrik.Game;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Progression;
 
 namespace Quorrik.Fuzz;
 

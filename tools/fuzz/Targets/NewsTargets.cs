@@ -1,4 +1,5 @@
-using Quorrik.Game;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Fuzz;
 

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>Keeps a horizontal gauge's fill growing from its left end: the fill's centre follows its scale.</summary>
 public sealed class clGaugeLeftAnchor : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// A value that sweeps from 0 to 1 over <see cref="interpolationTime"/>, holds, sweeps back to 0, holds, and

@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>The camera that draws the menus; it registers itself and enlarges the menu view on very tall screens.</summary>
 public sealed class clMenuCamera : Component

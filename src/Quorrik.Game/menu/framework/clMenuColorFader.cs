@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Fades one sprite (or, without a sprite, one text) between a faded-out and a faded-in colour; the style

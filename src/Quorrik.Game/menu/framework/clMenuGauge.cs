@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>Shows a value from 0 to 1 by stretching a sprite's object along one axis.</summary>
 public sealed class clMenuGauge : Component

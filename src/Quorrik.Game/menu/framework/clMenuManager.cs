@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Owns the menu screen on display. Screens are asked for by index or cleared; the manager carries the

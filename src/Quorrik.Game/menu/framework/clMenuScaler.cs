@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Scales an object in or out over <see cref="interpolationTime"/>; the style decides what follows a leg:

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Run;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>The gems just earned: "+" and the amount, beside a gem in the theme's currency colour.</summary>
 public sealed class clPopupEarnedStars : clPopupOk

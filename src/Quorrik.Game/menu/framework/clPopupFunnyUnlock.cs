@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The character just unlocked, circling on its base with its trail, in the theme's colours. Its OK button

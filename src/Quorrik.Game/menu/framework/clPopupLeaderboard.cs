@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Services;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The desktop's leaderboard: the best ten finished runs, each with its place, its score and its day, under a

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Puts modal message boxes over the menus. A request builds the popup of a type from its template, fills

@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>The promoted game of the newsfeed: its cached picture and two buttons.</summary>
 public sealed class clPopupNewsfeed : clPopup

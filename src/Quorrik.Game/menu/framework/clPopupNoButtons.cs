@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>A message without buttons (a spinner turns on it); it closes by request or after its time.</summary>
 public sealed class clPopupNoButtons : clPopup

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>A message with a caption and one button; Esc closes it as its self-cancel.</summary>
 public class clPopupOk : clPopup

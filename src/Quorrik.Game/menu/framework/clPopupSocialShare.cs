@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>The share choices; it listens to its five share buttons while it is open.</summary>
 public sealed class clPopupSocialShare : clPopup

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The popups' own texts and their per-language text scales, read in the current language.

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>A question with three buttons.</summary>
 public class clPopupYesNoCancel : clPopupYesNo

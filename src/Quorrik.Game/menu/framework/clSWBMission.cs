@@ -1,6 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>A carousel block showing one mission: its text, a gauge of its progress and the percentage.</summary>
 public sealed class clSWBMission : clSwipeControlBlock

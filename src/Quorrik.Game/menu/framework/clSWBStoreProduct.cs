@@ -1,6 +1,11 @@
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// A carousel block showing one shop product: the character with its trail once unlocked, a question mark

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Moves a 2D point toward a target with a damped spring, one <see cref="Process"/> per frame, and comes to rest

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Run;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The base of every menu screen: the component on the root of a screen's template. The menu manager

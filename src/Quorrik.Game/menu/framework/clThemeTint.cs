@@ -1,6 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Run;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// Colours a menu sprite or text from one of the theme's colour slots when it appears, optionally mixed

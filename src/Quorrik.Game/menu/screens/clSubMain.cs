@@ -1,7 +1,15 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The screen between runs: tap to play, the sound switch, the leaderboard, the shop and the missions, and on the

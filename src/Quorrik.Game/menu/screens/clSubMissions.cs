@@ -1,6 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The missions screen: one block per mission on a carousel, each with its text, gauge and percentage, under a

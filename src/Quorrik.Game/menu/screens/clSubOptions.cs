@@ -1,6 +1,13 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The options: the audio switch, replaying the tutorial on the next run, the language, and the legal notice. Esc and the back

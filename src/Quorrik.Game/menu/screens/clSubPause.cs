@@ -1,4 +1,7 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The screen over a paused run, dimming it with the submenu shadow: continue, retry and back to the menu. Each

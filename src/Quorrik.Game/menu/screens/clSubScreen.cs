@@ -1,6 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// What the game's own screens share on top of the submenu base: their subscriptions as one list, the guard

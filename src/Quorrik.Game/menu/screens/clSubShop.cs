@@ -1,6 +1,12 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The shop: the 32 characters on a carousel, in product order. Coming to rest on an unlocked character wears

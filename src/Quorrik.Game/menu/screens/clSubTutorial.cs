@@ -1,4 +1,8 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
+
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The overlay of the tutorial run: a hand shows how to take hold of the character and drag it, and the button

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The tutorial's moving picture: a hand comes down on a character, holds it, drags it round a loop and lets go,

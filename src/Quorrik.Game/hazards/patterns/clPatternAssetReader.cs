@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Reflection.Metadata;
 using System.Runtime.Serialization;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// Reads the pattern asset: one boxed <c>clPatternDefs+stAllPatterns</c> in MS-NRBF, as the phone

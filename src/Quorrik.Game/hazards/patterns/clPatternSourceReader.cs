@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// Reads the authored pattern set: one text file per difficulty block ("easy.txt", "medium.txt",

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Flow;
 
 /// <summary>
 /// Brings the game up one step per frame: the managers, audio, the profile, the playfield and the

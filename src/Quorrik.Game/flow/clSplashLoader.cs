@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Flow;
 
 /// <summary>Keeps the splash on screen until the loader has destroyed itself.</summary>
 public sealed class clSplashLoader : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// What a run needs of the pattern set. The dispenser walks the data without checks of its own:

@@ -1,4 +1,11 @@
-namespace Quorrik.Game;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
+
+namespace Quorrik.Game.Flow;
 
 /// <summary>The one place where every manager, both cameras and the per-run objects are found.</summary>
 public static class clGameRefs

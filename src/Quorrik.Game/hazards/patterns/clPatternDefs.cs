@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quorrik.Engine;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// The pattern set of the game: the instruction vocabulary, the records the dispenser lays on the

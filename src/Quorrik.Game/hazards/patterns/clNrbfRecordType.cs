@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// A type that exists only as a name read from a payload. The decoder hands out the elements of a

@@ -1,6 +1,12 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Flow;
 
 /// <summary>
 /// The flow of the whole game between the main menu and the runs: the menu fade, the start of a run,

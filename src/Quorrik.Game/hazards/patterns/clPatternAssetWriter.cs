@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quorrik.Game;
+namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// Writes a pattern set as the phone game's BinaryFormatter writes a boxed
