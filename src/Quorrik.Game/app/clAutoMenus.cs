@@ -138,7 +138,7 @@ public sealed class clAutoMenus
                 mOnGameOver((clSubGameOver)screen);
                 break;
             case clMenuManager.SUB_IDX_TUTORIAL:
-                mTapOrClick(screen, "NTF_GO_GAME_BTN", Key.Enter);
+                mTapOrClick(screen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
                 break;
             case clMenuManager.SUB_IDX_PAUSE:
                 mOnPause(screen);
@@ -165,7 +165,7 @@ public sealed class clAutoMenus
         if (pActions == 0 && pMainVisits % 3 == 2)
         {
             pActions++;
-            mClickButton(aScreen, "NTF_BTN_OPTIONS");
+            mClickButton(aScreen, clNotificationNames.NTF_BTN_OPTIONS);
             return;
         }
 
@@ -173,7 +173,7 @@ public sealed class clAutoMenus
         if (pActions == 0 && clSubMain.mWaitingRewards() > 0 && Rng.Value < 0.5f)
         {
             pActions++;
-            mClickButton(aScreen, "NTF_BTN_MISSIONS");
+            mClickButton(aScreen, clNotificationNames.NTF_BTN_MISSIONS);
             return;
         }
 
@@ -182,12 +182,12 @@ public sealed class clAutoMenus
             // They may not be built yet; the bot stays on the main menu then.
             pActions++;
             float roll = Rng.Value;
-            mClickButton(aScreen, roll < 0.5f ? "NTF_BTN_SHOP" : roll < 0.8f ? "NTF_BTN_MISSIONS" : "NTF_BTN_GAME_CENTER");
+            mClickButton(aScreen, roll < 0.5f ? clNotificationNames.NTF_BTN_SHOP : roll < 0.8f ? clNotificationNames.NTF_BTN_MISSIONS : clNotificationNames.NTF_BTN_GAME_CENTER);
             return;
         }
 
         pActions++;
-        mTapOrClick(aScreen, "NTF_BTN_PLAY", Rng.Value < 0.5f ? Key.Enter : Key.Space);
+        mTapOrClick(aScreen, clNotificationNames.NTF_BTN_PLAY, Rng.Value < 0.5f ? Key.Enter : Key.Space);
     }
 
     private void mOnOptions(clSubScreen aScreen)
@@ -199,7 +199,7 @@ public sealed class clAutoMenus
             pActions++;
             if (pOptionsVisits % 2 == 0)
             {
-                mClickButton(aScreen, "NTF_RESET_TUTORIAL_BTN");
+                mClickButton(aScreen, clNotificationNames.NTF_RESET_TUTORIAL_BTN);
                 return;
             }
         }
@@ -207,7 +207,7 @@ public sealed class clAutoMenus
         if (pActions == 1 && Rng.Value < 0.35f)
         {
             pActions++;
-            mClickButton(aScreen, "NTF_SOUND_BTN");
+            mClickButton(aScreen, clNotificationNames.NTF_SOUND_BTN);
             return;
         }
 
@@ -218,7 +218,7 @@ public sealed class clAutoMenus
         }
         else
         {
-            mClickButton(aScreen, "NTF_BACK_BTN_PRESSED");
+            mClickButton(aScreen, clNotificationNames.NTF_BACK_BTN_PRESSED);
         }
     }
 
@@ -230,13 +230,13 @@ public sealed class clAutoMenus
             return;
         }
 
-        if (mClickButton(aScreen, "NTF_GIFT_BTN") || mClickButton(aScreen, "NTF_UNLOCK_BTN"))
+        if (mClickButton(aScreen, clNotificationNames.NTF_GIFT_BTN) || mClickButton(aScreen, clNotificationNames.NTF_UNLOCK_BTN))
         {
             pActions++;
             return;
         }
 
-        if (pActions == 0 && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_FREE_COINS_BTN"))
+        if (pActions == 0 && Rng.Value < 0.6f && mClickButton(aScreen, clNotificationNames.NTF_FREE_COINS_BTN))
         {
             pActions++;
             return;
@@ -245,11 +245,11 @@ public sealed class clAutoMenus
         pActions++;
         if (Rng.Value < 0.75f)
         {
-            mTapOrClick(aScreen, "NTF_TRY_AGAIN_BTN", Key.Enter);
+            mTapOrClick(aScreen, clNotificationNames.NTF_TRY_AGAIN_BTN, Key.Enter);
         }
         else
         {
-            mClickButton(aScreen, "NTF_GO_MENU_BTN");
+            mClickButton(aScreen, clNotificationNames.NTF_GO_MENU_BTN);
         }
     }
 
@@ -262,7 +262,7 @@ public sealed class clAutoMenus
         }
 
         pActions++;
-        if (aScreen.pUnlockTouchComponent is { isInputEnabled: true } && Rng.Value < 0.6f && mClickButton(aScreen, "NTF_UNLOCK_BTN"))
+        if (aScreen.pUnlockTouchComponent is { isInputEnabled: true } && Rng.Value < 0.6f && mClickButton(aScreen, clNotificationNames.NTF_UNLOCK_BTN))
         {
             return;
         }
@@ -337,7 +337,7 @@ public sealed class clAutoMenus
         }
         else
         {
-            mClickButton(aScreen, "NTF_BACK_BTN_PRESSED");
+            mClickButton(aScreen, clNotificationNames.NTF_BACK_BTN_PRESSED);
         }
     }
 
@@ -350,11 +350,11 @@ public sealed class clAutoMenus
         }
         else if (roll < 0.8f)
         {
-            mClickButton(aScreen, "NTF_CONTINUE_BTN");
+            mClickButton(aScreen, clNotificationNames.NTF_CONTINUE_BTN);
         }
         else
         {
-            mClickButton(aScreen, roll < 0.9f ? "NTF_RETRY_BTN" : "NTF_GO_MENU_BTN");
+            mClickButton(aScreen, roll < 0.9f ? clNotificationNames.NTF_RETRY_BTN : clNotificationNames.NTF_GO_MENU_BTN);
         }
     }
 
@@ -381,7 +381,7 @@ public sealed class clAutoMenus
 
         if (!mClickIn(front.SceneObject, clPopupManager.NTF_BTN_A))
         {
-            mClickIn(front.SceneObject, "NTF_NEXT_MISSION_HIJACK");
+            mClickIn(front.SceneObject, clNotificationNames.NTF_NEXT_MISSION_HIJACK);
         }
     }
 

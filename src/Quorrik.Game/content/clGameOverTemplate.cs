@@ -45,18 +45,18 @@ public static class clGameOverTemplate
 
         // The offers share one slot; the screen shows at most one of them.
         clMenuColorFader giftFader;
-        SceneObject gift = mOffer(main.SceneObject, "Gift", "NTF_GIFT_BTN", out clMenuTouchComponent giftTouch, out giftFader);
+        SceneObject gift = mOffer(main.SceneObject, "Gift", clNotificationNames.NTF_GIFT_BTN, out clMenuTouchComponent giftTouch, out giftFader);
         mIconGift(gift, new Vector3(-1.05f, 0f, -0.01f), 0.62f, dark, clThemeManager.themeMenuFaderSubColor);
         TextMesh giftText = mText(gift, "Free", new Vector3(0.25f, 0f, -0.01f), "free", 0.42f, dark, true);
         giftText.Text = clLocStrings.cLST_SUB_GAME_OVER_FREE[clGameData.pLocalization.pLanguageIdx];
 
-        SceneObject coins = mOffer(main.SceneObject, "FreeCoins", "NTF_FREE_COINS_BTN", out clMenuTouchComponent coinsTouch, out clMenuColorFader coinsFader);
+        SceneObject coins = mOffer(main.SceneObject, "FreeCoins", clNotificationNames.NTF_FREE_COINS_BTN, out clMenuTouchComponent coinsTouch, out clMenuColorFader coinsFader);
         mSprite(coins, "Video", new Vector3(-1.1f, 0f, -0.01f), SpriteShape.Triangle, new Vector2(0.36f, 0.32f), dark, cORDER_ICON).Transform.LocalRotation = mTurn(-90f);
         TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0f, -0.01f), "free", 0.4f, dark, true);
         TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0f, -0.01f), "20", 0.44f, dark, true);
         mSprite(coins, "Gem", new Vector3(1.05f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
 
-        SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", "NTF_UNLOCK_BTN", out _, out _);
+        SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", clNotificationNames.NTF_UNLOCK_BTN, out _, out _);
         mSprite(unlock, "Character", new Vector3(-1.05f, 0f, -0.01f), SpriteShape.Circle, new Vector2(0.5f, 0.5f), dark, cORDER_ICON);
         mSprite(unlock, "Unknown", new Vector3(-1.05f, 0f, -0.02f), SpriteShape.Ring, new Vector2(0.7f, 0.7f), dark, cORDER_ICON);
         mText(unlock, "Which", new Vector3(-1.05f, 0.02f, -0.03f), "?", 0.42f, clThemeManager.themeMenuFaderColor, true).SortingOrder = cORDER_ICON + 1;
@@ -65,9 +65,9 @@ public static class clGameOverTemplate
 
         SceneObject newsfeed = clNewsfeedTemplate.mBuild(main.SceneObject, main, themed, texts);
 
-        clMenuTouchComponent menu = mRoundButton(main.SceneObject, "BtMenu", new Vector3(-1.5f, cBUTTON_Y, 0f), 0.95f, "NTF_GO_MENU_BTN", themed, glows, mIconHome);
-        clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, "NTF_TRY_AGAIN_BTN", themed, glows, mIconRetry);
-        clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, "NTF_GO_SHOP_BTN", themed, glows, mIconGem);
+        clMenuTouchComponent menu = mRoundButton(main.SceneObject, "BtMenu", new Vector3(-1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_MENU_BTN, themed, glows, mIconHome);
+        clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, clNotificationNames.NTF_TRY_AGAIN_BTN, themed, glows, mIconRetry);
+        clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_SHOP_BTN, themed, glows, mIconGem);
         TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "tap to retry", 0.4f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {

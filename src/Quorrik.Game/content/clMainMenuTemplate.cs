@@ -3,6 +3,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using static Quorrik.Game.Content.clScreenParts;
 
 namespace Quorrik.Game.Content;
@@ -32,10 +33,10 @@ public static class clMainMenuTemplate
         mSprite(logo, "Mark", new Vector3(0.14f, 0.14f, -0.01f), SpriteShape.Circle, new Vector2(0.16f, 0.16f), clThemeManager.themeBackgroundColor, cORDER_ICON);
         TextMesh title = mText(top.SceneObject, "Title", new Vector3(0f, 1.45f, 0f), "QUORRIK", 0.78f, clThemeManager.themeMenuFaderColor, true);
 
-        mRoundButton(top.SceneObject, "BtOptions", new Vector3(1.75f, 4.25f, 0f), 0.8f, "NTF_BTN_OPTIONS", themed, glows, mIconGear);
+        mRoundButton(top.SceneObject, "BtOptions", new Vector3(1.75f, 4.25f, 0f), 0.8f, clNotificationNames.NTF_BTN_OPTIONS, themed, glows, mIconGear);
 
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -8f, 0f));
-        mRoundButton(main.SceneObject, "BtPlay", new Vector3(0f, -0.35f, 0f), 2f, "NTF_BTN_PLAY", themed, glows, mIconPlay);
+        mRoundButton(main.SceneObject, "BtPlay", new Vector3(0f, -0.35f, 0f), 2f, clNotificationNames.NTF_BTN_PLAY, themed, glows, mIconPlay);
         TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -1.85f, 0f), "tap to play", 0.44f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
@@ -45,19 +46,19 @@ public static class clMainMenuTemplate
             f.fadedOutColor = clThemeManager.themeMenuFaderColor.WithAlpha(0.35f);
         });
 
-        clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(-1.65f, cROW_Y, 0f), cROW_BUTTON, "NTF_BTN_SHOP", themed, glows, mIconGem);
+        clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(-1.65f, cROW_Y, 0f), cROW_BUTTON, clNotificationNames.NTF_BTN_SHOP, themed, glows, mIconGem);
         clMenuScaler shopScaler = mPop(shop.SceneObject);
-        clMenuTouchComponent missions = mRoundButton(main.SceneObject, "BtMissions", new Vector3(-0.55f, cROW_Y, 0f), cROW_BUTTON, "NTF_BTN_MISSIONS", themed, glows, mIconStar);
+        clMenuTouchComponent missions = mRoundButton(main.SceneObject, "BtMissions", new Vector3(-0.55f, cROW_Y, 0f), cROW_BUTTON, clNotificationNames.NTF_BTN_MISSIONS, themed, glows, mIconStar);
         clMenuScaler missionsScaler = mPop(missions.SceneObject);
         SceneObject badge = mNode(missions.SceneObject, "Counter", new Vector3(0.34f, 0.34f, -0.05f));
         SpriteRenderer badgeBase = mSprite(badge, "Base", Vector3.Zero, SpriteShape.Circle, new Vector2(0.42f, 0.42f), clThemeManager.themeMenuTextColor, cORDER_ICON + 1);
         TextMesh counter = mText(badge, "Count", new Vector3(0f, 0f, -0.01f), "", 0.28f, clThemeManager.themeMenuFaderColor, true);
         counter.SortingOrder = cORDER_ICON + 2;
-        mRoundButton(main.SceneObject, "BtScores", new Vector3(0.55f, cROW_Y, 0f), cROW_BUTTON, "NTF_BTN_GAME_CENTER", themed, glows, mIconPodium);
+        mRoundButton(main.SceneObject, "BtScores", new Vector3(0.55f, cROW_Y, 0f), cROW_BUTTON, clNotificationNames.NTF_BTN_GAME_CENTER, themed, glows, mIconPodium);
 
         SceneObject? soundOn = null;
         SceneObject? soundOff = null;
-        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(1.65f, cROW_Y, 0f), cROW_BUTTON, "NTF_BTN_SOUND", themed, glows, (p, s, t) =>
+        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(1.65f, cROW_Y, 0f), cROW_BUTTON, clNotificationNames.NTF_BTN_SOUND, themed, glows, (p, s, t) =>
         {
             soundOn = mIconSpeaker(p, s, t, true);
             soundOff = mIconSpeaker(p, s, t, false);

@@ -3,6 +3,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using static Quorrik.Game.Content.clScreenParts;
 
 namespace Quorrik.Game.Content;
@@ -65,7 +66,7 @@ public static class clMissionsTemplate
         SpriteRenderer bottomCover = mSprite(main.SceneObject, "BottomCover", new Vector3(0f, -2.75f, 0.2f), SpriteShape.Quad, new Vector2(6f, 0.05f), clThemeManager.themeMenuTextColor, cORDER_PANEL);
 
         clMenuPositionComponent left = mPivot(root, "PivotL", Vector3.Zero, new Vector3(-6f, 0f, 0f));
-        mRoundButton(left.SceneObject, "BtBack", new Vector3(0f, -3.8f, 0f), 1.0f, "NTF_BACK_BTN_PRESSED", themed, glows, mIconBack);
+        mRoundButton(left.SceneObject, "BtBack", new Vector3(0f, -3.8f, 0f), 1.0f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
 
         root.AddComponent<clSubMissions>(m =>
         {

@@ -201,7 +201,7 @@ public static partial class clPopupTemplates
         stFrame f = mFrame(cSOCIAL_SHARE, 4.4f);
         SceneObject image = mChild(f.pPivot, "ShareImage", new Vector3(0f, 0.6f, -0.03f));
         SpriteRenderer shareImage = mSprite(image, SpriteShape.RoundedRect, new Vector2(3.6f, 2.4f), 2, clThemeTint.eSlot.Background, 1f, 0.15f);
-        string[] names = ["NTF_POP_SHARE_FREE_GAMES", "NTF_POP_SHARE_FACEBOOK", "NTF_POP_SHARE_TWITTER", "NTF_POP_SHARE_FRIENDS"];
+        string[] names = [clNotificationNames.NTF_POP_SHARE_FREE_GAMES, clNotificationNames.NTF_POP_SHARE_FACEBOOK, clNotificationNames.NTF_POP_SHARE_TWITTER, clNotificationNames.NTF_POP_SHARE_FRIENDS];
         for (int i = 0; i < names.Length; i++)
         {
             stButton share = mButton(f.pPivot, "Share" + i, new Vector2(-1.5f + i, -0.95f), 0.8f, true);

@@ -57,7 +57,7 @@ public static class clShopTemplate
         SpriteRenderer bottom = mSprite(main.SceneObject, "BottomCover", new Vector3(0f, cCAROUSEL_Y - 1.75f, 0.2f), SpriteShape.Quad, new Vector2(6f, 0.05f), clThemeManager.themeBackgroundColor, cORDER_PANEL);
 
         clMenuPositionComponent left = mPivot(root, "PivotL", Vector3.Zero, new Vector3(-6f, 0f, 0f));
-        mRoundButton(left.SceneObject, "BtBack", new Vector3(-1.75f, -3.75f, 0f), 1.0f, "NTF_BACK_BTN_PRESSED", themed, glows, mIconBack);
+        mRoundButton(left.SceneObject, "BtBack", new Vector3(-1.75f, -3.75f, 0f), 1.0f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
 
         clMenuPositionComponent right = mPivot(root, "PivotR", Vector3.Zero, new Vector3(6f, 0f, 0f));
         SceneObject unlock = mBuildUnlockButton(right.SceneObject, new Vector3(0.55f, -3.75f, 0f));
@@ -84,7 +84,7 @@ public static class clShopTemplate
     /// <summary>The random unlock: a pulsing bar reading "?" and the price, gem included.</summary>
     private static SceneObject mBuildUnlockButton(SceneObject aParent, Vector3 aAt)
     {
-        clMenuTouchComponent touch = mTouch(aParent, "BtUnlock", aAt, new Vector2(2.7f, 0.95f), "NTF_UNLOCK_BTN");
+        clMenuTouchComponent touch = mTouch(aParent, "BtUnlock", aAt, new Vector2(2.7f, 0.95f), clNotificationNames.NTF_UNLOCK_BTN);
         SceneObject button = touch.SceneObject;
         SpriteRenderer face = mSprite(button, "Face", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(2.7f, 0.95f), clThemeManager.themeMenuFaderColor, cORDER_PANEL);
         face.SceneObject.AddComponent<clMenuColorFader>(f =>
@@ -113,7 +113,7 @@ public static class clShopTemplate
         clMenuTouchComponent touch = root.AddComponent<clMenuTouchComponent>(t =>
         {
             t.touchEventsEnabled = true;
-            t.touchUpNotification = "NTF_BLOCK_ITEM_TOUCH";
+            t.touchUpNotification = clNotificationNames.NTF_BLOCK_ITEM_TOUCH;
             t.isInputEnabled = false;
         });
 

@@ -29,23 +29,23 @@ public static class clSmallScreenTemplates
 
         SceneObject? soundOn = null;
         SceneObject? soundOff = null;
-        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(-1f, 1.55f, 0f), 1.45f, "NTF_SOUND_BTN", themed, glows, (p, s, t) =>
+        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(-1f, 1.55f, 0f), 1.45f, clNotificationNames.NTF_SOUND_BTN, themed, glows, (p, s, t) =>
         {
             soundOn = mIconSpeaker(p, s, t, true);
             soundOff = mIconSpeaker(p, s, t, false);
         });
         SpriteRenderer soundRing = sound.Transform.Find("Ring")!.SceneObject.GetComponent<SpriteRenderer>()!;
 
-        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(1f, 1.55f, 0f), 1.45f, "NTF_RESET_TUTORIAL_BTN", themed, glows, mIconQuestion);
+        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(1f, 1.55f, 0f), 1.45f, clNotificationNames.NTF_RESET_TUTORIAL_BTN, themed, glows, mIconQuestion);
         SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.52f, 0.52f, -0.05f));
         mSprite(mark, "Dot", Vector3.Zero, SpriteShape.Circle, new Vector2(0.36f, 0.36f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON + 1);
 
         // The language: its own name on a soft bar; each press moves to the next of the twelve.
-        clMenuTouchComponent languageButton = mTouch(main.SceneObject, "BtLanguage", new Vector3(0f, -0.45f, 0f), new Vector2(3.8f, 1f), "NTF_LANGUAGE_BTN");
+        clMenuTouchComponent languageButton = mTouch(main.SceneObject, "BtLanguage", new Vector3(0f, -0.45f, 0f), new Vector2(3.8f, 1f), clNotificationNames.NTF_LANGUAGE_BTN);
         glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 1f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
         TextMesh language = mText(languageButton.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), "", 0.4f, clThemeManager.themeMenuButtonColor, true);
 
-        mRoundButton(main.SceneObject, "BtBack", new Vector3(0f, -2.45f, 0f), 1.1f, "NTF_BACK_BTN_PRESSED", themed, glows, mIconBack);
+        mRoundButton(main.SceneObject, "BtBack", new Vector3(0f, -2.45f, 0f), 1.1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
         TextMesh legal = mText(main.SceneObject, "Legal", new Vector3(0f, -4.1f, 0f), "", 0.2f, clThemeManager.themeMenuTextColor);
         legal.LineSpacing = 1.2f;
 
@@ -73,9 +73,9 @@ public static class clSmallScreenTemplates
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, 10f, 0f));
         SceneObject sign = mNode(main.SceneObject, "Sign", new Vector3(0f, 2.6f, 0f));
         mIconPause(sign, 1.2f, themed);
-        mRoundButton(main.SceneObject, "BtContinue", new Vector3(0f, 0.2f, 0f), 1.9f, "NTF_CONTINUE_BTN", themed, glows, mIconPlay);
-        mRoundButton(main.SceneObject, "BtRetry", new Vector3(-1.2f, -2.2f, 0f), 1.1f, "NTF_RETRY_BTN", themed, glows, mIconRetry);
-        mRoundButton(main.SceneObject, "BtMenu", new Vector3(1.2f, -2.2f, 0f), 1.1f, "NTF_GO_MENU_BTN", themed, glows, mIconHome);
+        mRoundButton(main.SceneObject, "BtContinue", new Vector3(0f, 0.2f, 0f), 1.9f, clNotificationNames.NTF_CONTINUE_BTN, themed, glows, mIconPlay);
+        mRoundButton(main.SceneObject, "BtRetry", new Vector3(-1.2f, -2.2f, 0f), 1.1f, clNotificationNames.NTF_RETRY_BTN, themed, glows, mIconRetry);
+        mRoundButton(main.SceneObject, "BtMenu", new Vector3(1.2f, -2.2f, 0f), 1.1f, clNotificationNames.NTF_GO_MENU_BTN, themed, glows, mIconHome);
         root.AddComponent<clSubPause>(p => p.pMainPivot = main);
         return root;
     }
@@ -106,7 +106,7 @@ public static class clSmallScreenTemplates
             a.dragRadius = 0.85f;
         });
 
-        mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, "NTF_GO_GAME_BTN", themed, glows, mIconPlay);
+        mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, clNotificationNames.NTF_GO_GAME_BTN, themed, glows, mIconPlay);
         TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -0.45f, 0f), "", 0.34f, clThemeManager.themeMenuFaderColor, true);
         tap.Text = clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY[clGameData.pLocalization.pLanguageIdx];
         root.AddComponent<clSubTutorial>(t =>

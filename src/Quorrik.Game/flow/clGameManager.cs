@@ -77,7 +77,7 @@ public sealed class clGameManager : Component
     /// <summary>Seconds spent waiting for an interstitial to report that it closed.</summary>
     public float pInterstitialWait;
 
-    protected override void OnCreated() => clNotificationCenter.Instance.AddObserver(this, "NTF_PAUSE");
+    protected override void OnCreated() => clNotificationCenter.Instance.AddObserver(this, clNotificationNames.NTF_PAUSE);
 
     protected override void OnFirstFrame()
     {
@@ -86,7 +86,7 @@ public sealed class clGameManager : Component
         pPrgCtrl = enPrgCtrl.Null;
     }
 
-    protected override void OnDestroyed() => clNotificationCenter.pInstance?.RemoveObserver(this, "NTF_PAUSE");
+    protected override void OnDestroyed() => clNotificationCenter.pInstance?.RemoveObserver(this, clNotificationNames.NTF_PAUSE);
 
     /// <summary>
     /// Quitting cuts a run in play short (paused or not): it counts for the profile as if it had ended here, its

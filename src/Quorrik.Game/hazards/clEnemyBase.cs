@@ -55,8 +55,8 @@ public abstract class clEnemyBase : Component
     {
         mTakeReferences();
         clNotificationCenter bus = clNotificationCenter.Instance;
-        bus.AddObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
-        bus.AddObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        bus.AddObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
+        bus.AddObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
     }
 
     public virtual void Finish() => mStopListening();
@@ -67,8 +67,8 @@ public abstract class clEnemyBase : Component
     private void mStopListening()
     {
         clNotificationCenter? bus = clNotificationCenter.pInstance;
-        bus?.RemoveObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
-        bus?.RemoveObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
     }
 
     /// <summary>Reserves the instance for a new life: a new identifier; the kind then resets its state.</summary>

@@ -14,7 +14,7 @@ public static class clLanguageChoice
     public const string cSETTING_LANGUAGE = "language";
 
     /// <summary>Posted after the language changed; screens showing texts set them again.</summary>
-    public const string NTF_LANGUAGE_CHANGED = "NTF_LANGUAGE_CHANGED";
+    public const string NTF_LANGUAGE_CHANGED = clNotificationNames.NTF_LANGUAGE_CHANGED;
 
     /// <summary>The code stored in the settings file, per language index.</summary>
     public static readonly string[] cCODES =

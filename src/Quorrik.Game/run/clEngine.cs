@@ -42,9 +42,9 @@ public sealed class clEngine : Component
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        "NTF_DO_VIDEO_REVIVE", "NTF_DO_SKIP_REVIVE", "NTF_REVIVE_VIDEO_COMPLETED", "NTF_REVIVE_VIDEO_FAILED",
-        "NTF_INCENTIVISED_REWARD_INCOMPLETE", "NTF_INCENTIVISED_REWARD_COMPLETE", "NTF_INCENTIVISED_VIDEO_AVAILABLE",
-        "NTF_INCENTIVISED_VIDEO_FAILED",
+        clNotificationNames.NTF_DO_VIDEO_REVIVE, clNotificationNames.NTF_DO_SKIP_REVIVE, clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED, clNotificationNames.NTF_REVIVE_VIDEO_FAILED,
+        clNotificationNames.NTF_INCENTIVISED_REWARD_INCOMPLETE, clNotificationNames.NTF_INCENTIVISED_REWARD_COMPLETE, clNotificationNames.NTF_INCENTIVISED_VIDEO_AVAILABLE,
+        clNotificationNames.NTF_INCENTIVISED_VIDEO_FAILED,
     ];
 
     // Designer-set on the engine template.
@@ -206,7 +206,7 @@ public sealed class clEngine : Component
             clGameRefs.pMenuManager?.pScript?.RequestClearMenu();
         }
 
-        clNotificationCenter.Instance.PostNotification(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        clNotificationCenter.Instance.PostNotification(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
         mSetState(STATE_IDLE);
     }
 
@@ -295,7 +295,7 @@ public sealed class clEngine : Component
     private void mEnterManageState()
     {
         requestStateManageFlag = false;
-        clNotificationCenter.Instance.PostNotification(this, "NTF_GLB_PAUSE_ANIMATIONS");
+        clNotificationCenter.Instance.PostNotification(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
         if (lauchManageStateAction == MANAGE_ACTION_EVENT && dumData)
         {
             Log.Line("ENGINE: entered MANAGE_ACTION_EVENT");

@@ -184,7 +184,7 @@ public sealed class clHUD : Component
                 clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
                 break;
             case clButton.enControlState.Up:
-                clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
+                clNotificationCenter.Instance.PostNotification(this, clNotificationNames.NTF_PAUSE);
                 break;
         }
     }

@@ -29,7 +29,7 @@ public sealed class clHUDKeys : Component
         bool focusPause = Input.FocusLost && !clGameData.pPaused;
         if (escape || focusPause)
         {
-            clNotificationCenter.Instance.PostNotification(this, "NTF_PAUSE");
+            clNotificationCenter.Instance.PostNotification(this, clNotificationNames.NTF_PAUSE);
         }
     }
 }

@@ -120,8 +120,8 @@ public sealed class clJumper : Component
 
     protected override void OnFirstFrame()
     {
-        clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
-        clNotificationCenter.Instance.AddObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        clNotificationCenter.Instance.AddObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
+        clNotificationCenter.Instance.AddObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
         shieldPivot?.SetActive(false);
         mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
         if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
@@ -659,7 +659,7 @@ public sealed class clJumper : Component
     private void mUnsubscribe()
     {
         clNotificationCenter? bus = clNotificationCenter.pInstance;
-        bus?.RemoveObserver(this, "NTF_GLB_PAUSE_ANIMATIONS");
-        bus?.RemoveObserver(this, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
     }
 }

@@ -26,7 +26,7 @@ public sealed class clReviveVideo : Component
     [
         clAdManager.NTF_VIDEO_REWARD_LOADED, clAdManager.NTF_VIDEO_REWARD_FAILED,
         clAdManager.NTF_VIDEO_REWARD_COMPLETE, clAdManager.NTF_VIDEO_REWARD_INCOMPLETE,
-        "NTF_REVIVE_VIDEO_COMPLETED", "NTF_REVIVE_VIDEO_FAILED",
+        clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED, clNotificationNames.NTF_REVIVE_VIDEO_FAILED,
     ];
 
     public enState pState;
@@ -79,7 +79,7 @@ public sealed class clReviveVideo : Component
         else if (pSeenOnScreen)
         {
             // Closed without a result: the SDK said it was finished but never reported the end.
-            mAnswer("NTF_REVIVE_VIDEO_FAILED");
+            mAnswer(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
             return;
         }
 
@@ -87,7 +87,7 @@ public sealed class clReviveVideo : Component
         if (pState != enState.Null && pWait >= cWAIT_TIMEOUT)
         {
             Log.Line("WARNING: the revive video did not come; the run goes on as a death.");
-            mAnswer("NTF_REVIVE_VIDEO_FAILED");
+            mAnswer(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class clReviveVideo : Component
     {
         if (pState == enState.Loading)
         {
-            mAnswer("NTF_REVIVE_VIDEO_FAILED");
+            mAnswer(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class clReviveVideo : Component
     {
         if (pState == enState.Showing)
         {
-            mAnswer("NTF_REVIVE_VIDEO_COMPLETED");
+            mAnswer(clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class clReviveVideo : Component
     {
         if (pState == enState.Showing)
         {
-            mAnswer("NTF_REVIVE_VIDEO_FAILED");
+            mAnswer(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
         }
     }
 

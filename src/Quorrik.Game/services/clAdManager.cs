@@ -12,11 +12,11 @@ namespace Quorrik.Game.Services;
 /// </summary>
 public sealed class clAdManager : Component, IAdSdkListener
 {
-    public const string NTF_VIDEO_REWARD_LOADED = "NTF_VIDEO_REWARD_LOADED";
-    public const string NTF_VIDEO_REWARD_FAILED = "NTF_VIDEO_REWARD_FAILED";
-    public const string NTF_VIDEO_REWARD_SHOWN = "NTF_VIDEO_REWARD_SHOWN";
-    public const string NTF_VIDEO_REWARD_COMPLETE = "NTF_VIDEO_REWARD_COMPLETE";
-    public const string NTF_VIDEO_REWARD_INCOMPLETE = "NTF_VIDEO_REWARD_INCOMPLETE";
+    public const string NTF_VIDEO_REWARD_LOADED = clNotificationNames.NTF_VIDEO_REWARD_LOADED;
+    public const string NTF_VIDEO_REWARD_FAILED = clNotificationNames.NTF_VIDEO_REWARD_FAILED;
+    public const string NTF_VIDEO_REWARD_SHOWN = clNotificationNames.NTF_VIDEO_REWARD_SHOWN;
+    public const string NTF_VIDEO_REWARD_COMPLETE = clNotificationNames.NTF_VIDEO_REWARD_COMPLETE;
+    public const string NTF_VIDEO_REWARD_INCOMPLETE = clNotificationNames.NTF_VIDEO_REWARD_INCOMPLETE;
 
     private const clAdSdkDefs.enAdType cALL_TYPES =
         clAdSdkDefs.enAdType.Interstitial | clAdSdkDefs.enAdType.Banner | clAdSdkDefs.enAdType.RewardedVideo;
@@ -349,7 +349,7 @@ public sealed class clAdManager : Component, IAdSdkListener
         Log.Line("Video rewarded closed [Finished]: " + (aFinished ? "True" : "False"));
         if (pVideoRewardStatus == enVideoRewardStatus.Finished)
         {
-            Log.Line("NTF_VIDEO_REWARD_COMPLETE");
+            Log.Line(clNotificationNames.NTF_VIDEO_REWARD_COMPLETE);
             DateTimeOffset now = pClock.GetUtcNow();
             pTimeSpan.pInterstitial = now;
             pTimeSpan.pReward = now;
@@ -357,7 +357,7 @@ public sealed class clAdManager : Component, IAdSdkListener
         }
         else if (!aFinished)
         {
-            Log.Line("NTF_VIDEO_REWARD_INCOMPLETE");
+            Log.Line(clNotificationNames.NTF_VIDEO_REWARD_INCOMPLETE);
             clNotificationCenter.Instance.PostNotification(this, NTF_VIDEO_REWARD_INCOMPLETE);
         }
 

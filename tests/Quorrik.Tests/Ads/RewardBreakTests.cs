@@ -165,7 +165,7 @@ public sealed class RewardBreakTests
         run.Driver.Step(2);
         Assert.Equal(State.STATE_REVIVE_WAIT, jumper.currentState);
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_DO_VIDEO_REVIVE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_DO_VIDEO_REVIVE);
         run.Driver.Step(2);
         Assert.True(clRewardBreak.pShowing);
         Assert.True(jumper.haltReviveProcessing);

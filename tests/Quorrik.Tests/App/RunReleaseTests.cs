@@ -18,7 +18,7 @@ public sealed class RunReleaseTests
 {
     private const int cRUNS = 3;
 
-    public static TheoryData<string> WaysOut => new() { "NTF_RETRY_BTN", "NTF_GO_MENU_BTN", "NTF_TRY_AGAIN_BTN" };
+    public static TheoryData<string> WaysOut => new() { clNotificationNames.NTF_RETRY_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_TRY_AGAIN_BTN };
 
     [Theory]
     [MemberData(nameof(WaysOut))]
@@ -56,7 +56,7 @@ public sealed class RunReleaseTests
 
     private static void LeaveAndPlayAgain(ScreenSession s, string aWayOut)
     {
-        if (aWayOut == "NTF_TRY_AGAIN_BTN")
+        if (aWayOut == clNotificationNames.NTF_TRY_AGAIN_BTN)
         {
             s.EndRun(3, 1);
         }
@@ -67,7 +67,7 @@ public sealed class RunReleaseTests
         }
 
         s.Click(aWayOut);
-        if (aWayOut == "NTF_GO_MENU_BTN")
+        if (aWayOut == clNotificationNames.NTF_GO_MENU_BTN)
         {
             s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);
             Assert.True(s.Driver.StepUntil(() => s.Manager.pMainMenu == clGameManager.enMenuCtrl.Idle, 120));

@@ -21,7 +21,7 @@ public sealed class DesktopTextsTests
             string kept = Path.Combine(s.Game.DataDir, "leaderboard.dat");
             Directory.CreateDirectory(kept);
             Assert.Throws<IOException>(() => DataFolder.WriteAllBytesAtomic(kept, [1]));
-            s.Click("NTF_BTN_OPTIONS");
+            s.Click(clNotificationNames.NTF_BTN_OPTIONS);
             s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
             TextMesh legal = s.Screen<clSubOptions>().txtLegalNotice!;
             clSaveNotice notice = Scene.Current!.FindComponent<clSaveNotice>()!;
@@ -31,7 +31,7 @@ public sealed class DesktopTextsTests
             // English to Russian: seven steps.
             for (int i = 0; i < 7; i++)
             {
-                s.Click("NTF_LANGUAGE_BTN");
+                s.Click(clNotificationNames.NTF_LANGUAGE_BTN);
             }
 
             s.Game.Driver.Step();

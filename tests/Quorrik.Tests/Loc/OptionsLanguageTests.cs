@@ -18,18 +18,18 @@ public sealed class OptionsLanguageTests
         using (ScreenSession s = ScreenSession.AtMainMenu())
         {
             string dataDir = DataFolder.Path;
-            s.Click("NTF_BTN_OPTIONS");
+            s.Click(clNotificationNames.NTF_BTN_OPTIONS);
             s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
             TextMesh label = s.Screen<clSubOptions>().txtLanguage!;
             Assert.Equal("English", label.Text);
 
-            s.Click("NTF_LANGUAGE_BTN");
+            s.Click(clNotificationNames.NTF_LANGUAGE_BTN);
             Assert.Equal(clGameData.cLANGUAGE_IDX_PT, clGameData.pLocalization.pLanguageIdx);
             Assert.Equal("Português", label.Text);
 
             for (int i = 0; i < 7; i++)
             {
-                s.Click("NTF_LANGUAGE_BTN");
+                s.Click(clNotificationNames.NTF_LANGUAGE_BTN);
             }
 
             Assert.Equal("日本語", label.Text);
@@ -38,7 +38,7 @@ public sealed class OptionsLanguageTests
             saved = File.ReadAllBytes(Path.Combine(dataDir, clSettings.cFILE_NAME));
 
             // Back on the main menu, built again, its texts are Japanese.
-            s.Click("NTF_BACK_BTN_PRESSED");
+            s.Click(clNotificationNames.NTF_BACK_BTN_PRESSED);
             s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);
             var texts = new List<TextMesh>();
             s.Menu.pSubMenu!.SceneObject.GetComponentsInChildren(texts);

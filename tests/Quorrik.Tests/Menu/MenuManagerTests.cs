@@ -140,7 +140,7 @@ public sealed class MenuManagerTests
         rig.Driver.StepSeconds(0.55f);
         Assert.True(a.IsDestroyed);
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_GO_PREVIOUS");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_GO_PREVIOUS);
         rig.Driver.Step(2);
         Assert.Equal(cA, rig.Manager.activeSubMenuIndex);
         Assert.NotSame(a, rig.Screen);
@@ -153,17 +153,17 @@ public sealed class MenuManagerTests
         rig.Manager.RequestMenuIndex(cB);
         rig.Driver.Step(3);
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_GO_PREVIOUS");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_GO_PREVIOUS);
         rig.Driver.Step(3);
         Assert.Equal((cA, cB), (rig.Manager.activeSubMenuIndex, rig.Manager.previousSubMenuIndex));
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_GO_MAIN_MENU");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_GO_MAIN_MENU);
         rig.Driver.Step(3);
         Assert.Equal(cA, rig.Manager.activeSubMenuIndex);
 
         var fresh = MenuRig.Showing();
         fresh.Manager.RequestClearMenu();
-        clNotificationCenter.Instance.PostNotification(null, "NTF_GO_PREVIOUS");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_GO_PREVIOUS);
         fresh.Driver.Step(3);
         Assert.Equal((clMenuManager.STATE.IDLE, cA, -1, false), (fresh.Manager.pCurrentState, fresh.Manager.activeSubMenuIndex, fresh.Manager.requestedMenuIndexBuffer, fresh.Manager.requestedClearMenus));
     }

@@ -38,10 +38,10 @@ public sealed class PopupKindsTests : IDisposable
     public void The_unlock_popup_shows_the_unlocked_character_and_its_ok_button_only_after_a_second()
     {
         MenuRig rig = MenuRig.Showing();
-        ResultRecorder heard = ResultRecorder.Listening("NTF_RESTOREDATAPIVOTS");
+        ResultRecorder heard = ResultRecorder.Listening(clNotificationNames.NTF_RESTOREDATAPIVOTS);
         clThemeManager.themePlayerColor = Color.FromHex("F72585");
         clPopupFunnyUnlock.BallToBeUnlockedIndex = 13;
-        int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_UNLOCK_CHAR, "ignored", "", "OK", "NTF_RESTOREDATAPIVOTS", false);
+        int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_UNLOCK_CHAR, "ignored", "", "OK", clNotificationNames.NTF_RESTOREDATAPIVOTS, false);
         var unlock = (clPopupFunnyUnlock)rig.Popups.GetPopupInstanceByID(id)!;
         rig.Driver.Step();
 
@@ -122,7 +122,7 @@ public sealed class PopupKindsTests : IDisposable
     }
 
     private static int RequestReward(MenuRig rig) =>
-        rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_MISSION_REWARD, "", "", "", "NTF_BTN_MISSIONS", true);
+        rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_MISSION_REWARD, "", "", "", clNotificationNames.NTF_BTN_MISSIONS, true);
 
     [Fact]
     public void The_reward_popup_pays_each_waiting_mission_as_it_shows_it_and_closes_after_the_last()
@@ -130,7 +130,7 @@ public sealed class PopupKindsTests : IDisposable
         MenuRig rig = MenuRig.Showing();
         clProfileManager profile = Missions((0, 50, true), (1, 20, false), (2, 30, true));
         int gems = profile.mGetShopTokens();
-        ResultRecorder heard = ResultRecorder.Listening("NTF_BTN_MISSIONS");
+        ResultRecorder heard = ResultRecorder.Listening(clNotificationNames.NTF_BTN_MISSIONS);
         var popup = (clPopupMissionReward)rig.Popups.GetPopupInstanceByID(RequestReward(rig))!;
         rig.Driver.Step();
 
@@ -162,7 +162,7 @@ public sealed class PopupKindsTests : IDisposable
         MenuRig rig = MenuRig.Showing();
         clProfileManager profile = Missions((-1, 50, true), (1, 20, false));
         int gems = profile.mGetShopTokens();
-        ResultRecorder heard = ResultRecorder.Listening("NTF_BTN_MISSIONS");
+        ResultRecorder heard = ResultRecorder.Listening(clNotificationNames.NTF_BTN_MISSIONS);
         var popup = (clPopupMissionReward)rig.Popups.GetPopupInstanceByID(RequestReward(rig))!;
         rig.Driver.StepSeconds(1.1f);
 
@@ -183,12 +183,12 @@ public sealed class PopupKindsTests : IDisposable
         int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_SOCIAL_SHARE, "", "", "", "", true);
         rig.Driver.Step();
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_TWITTER");
-        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_FACEBOOK");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_FACEBOOK);
         Assert.Equal(["TWITTER", "FACEBOOK"], Log.Lines.Where(l => l is "TWITTER" or "FACEBOOK"));
 
         rig.Popups.RequestDismissPopUp(id);
-        clNotificationCenter.Instance.PostNotification(null, "NTF_POP_SHARE_TWITTER");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
         Assert.Single(Log.Lines, l => l == "TWITTER");
     }
 }

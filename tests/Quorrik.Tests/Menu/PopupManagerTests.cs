@@ -10,7 +10,7 @@ namespace Quorrik.Tests.Menu;
 
 public sealed class PopupManagerTests
 {
-    private const string cRESULT = "NTF_GIFT_SELECT_RESULT";
+    private const string cRESULT = clNotificationNames.NTF_GIFT_SELECT_RESULT;
 
     private static int Ok(MenuRig rig, string result = "", bool shadow = true) =>
         rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_OK_A, "Caption", "Message", "OK", result, shadow);

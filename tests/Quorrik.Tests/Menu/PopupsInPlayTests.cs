@@ -28,7 +28,7 @@ public sealed class PopupsInPlayTests
         using var run = RunSession.InPlay();
         run.Driver.Release();
         clGameRefs.pAdManager!.pSdk = new Ads.ScriptedAdSdk(); // a video that never comes
-        clNotificationCenter.Instance.PostNotification(null, "NTF_DO_VIDEO_REVIVE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_DO_VIDEO_REVIVE);
 
         int id = run.Engine.pleaseWaitRevivePopupID;
         var wait = Assert.IsType<clPopupNoButtons>(Popups.GetPopupInstanceByID(id));
@@ -44,7 +44,7 @@ public sealed class PopupsInPlayTests
         Assert.False(clGameData.pPaused);
         Assert.Same(wait, Popups.GetPopupInstanceByID(id));
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_REVIVE_VIDEO_FAILED");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
         Assert.Empty(Popups.popupList);
         Assert.Equal(0, run.Engine.pleaseWaitRevivePopupID);
     }
@@ -53,7 +53,7 @@ public sealed class PopupsInPlayTests
     public void A_please_wait_popup_left_open_goes_with_the_run()
     {
         using var run = RunSession.InPlay();
-        clNotificationCenter.Instance.PostNotification(null, "NTF_DO_VIDEO_REVIVE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_DO_VIDEO_REVIVE);
         Assert.Single(Popups.popupList);
 
         clGameRefs.pGameManager!.mEventBtMenu();

@@ -5,6 +5,7 @@ using Quorrik.Game.Hazards;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Screens;
 using Xunit;
 
@@ -20,7 +21,7 @@ public sealed class RunBehindMenuTests
         s.PlayFromMenu();
         clSubGameOver screen = s.EndRun(10, 3);
         Assert.True(s.Driver.StepUntil(() => screen.hasEnabledButton && screen.currentState == clSubGameOver.STATE_IDLE, 600));
-        clMenuTouchComponent gift = s.Button("NTF_GIFT_BTN");
+        clMenuTouchComponent gift = s.Button(clNotificationNames.NTF_GIFT_BTN);
         clJumper jumper = clGameRefs.pEngine!.pScript!.jumper!;
         // Held there, nearer the eye than the button, as the run's objects may be: depth alone must not decide.
         Vector3 under = gift.Transform.Position - new Vector3(0f, 0f, 1f);

@@ -92,8 +92,8 @@ public sealed class EngineTests
         clEngine engine = run.Engine;
         clMenuManager menu = clGameRefs.pMenuManager!.pScript!;
         var probe = new SceneObject("Probe").AddComponent<PauseProbe>();
-        clNotificationCenter.Instance.AddObserver(probe, "NTF_GLB_PAUSE_ANIMATIONS");
-        clNotificationCenter.Instance.AddObserver(probe, "NTF_GLB_UNPAUSE_ANIMATIONS");
+        clNotificationCenter.Instance.AddObserver(probe, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
+        clNotificationCenter.Instance.AddObserver(probe, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
         engine.dumData = true;
 
         run.Driver.Step();

@@ -60,7 +60,7 @@ public sealed class ReviveTests
     {
         using RunSession run = OfferUp();
 
-        Post("NTF_DO_SKIP_REVIVE");
+        Post(clNotificationNames.NTF_DO_SKIP_REVIVE);
         Assert.True(Log.Contains("Engine: asked to skip revive"));
         Assert.False(run.Engine.RevivePivot!.ActiveSelf);
         Assert.False(run.Engine.ReviveSkipPivot!.ActiveSelf);
@@ -78,14 +78,14 @@ public sealed class ReviveTests
         using RunSession run = OfferUp();
         clJumper jumper = run.Jumper;
 
-        Post("NTF_DO_VIDEO_REVIVE");
+        Post(clNotificationNames.NTF_DO_VIDEO_REVIVE);
         Assert.True(jumper.haltReviveProcessing);
         Assert.True(clRewardBreak.pInstance is not null); // the desktop's video, a reward break, is on its way
         Assert.False(run.Engine.RevivePivot!.ActiveSelf);
         run.Driver.Step(30);
         Assert.Equal(Revive.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT, jumper.reviveState);
 
-        Post("NTF_REVIVE_VIDEO_COMPLETED");
+        Post(clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED);
         Assert.Equal(Revive.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS, jumper.reviveState);
         Assert.False(jumper.haltReviveProcessing);
         Assert.Equal(1, run.EffectsNamed(clGameDefs.cPARTICLE_REVIVE));
@@ -113,8 +113,8 @@ public sealed class ReviveTests
     {
         using RunSession run = OfferUp();
 
-        Post("NTF_DO_VIDEO_REVIVE");
-        Post("NTF_REVIVE_VIDEO_FAILED");
+        Post(clNotificationNames.NTF_DO_VIDEO_REVIVE);
+        Post(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
 
         Assert.False(run.Jumper.haltReviveProcessing);
         Assert.Equal(State.DEAD, run.Jumper.currentState);
@@ -128,9 +128,9 @@ public sealed class ReviveTests
         using var run = RunSession.InPlay();
         run.Grab();
 
-        Post("NTF_REVIVE_VIDEO_FAILED");
-        Post("NTF_REVIVE_VIDEO_COMPLETED");
-        Post("NTF_DO_SKIP_REVIVE");
+        Post(clNotificationNames.NTF_REVIVE_VIDEO_FAILED);
+        Post(clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED);
+        Post(clNotificationNames.NTF_DO_SKIP_REVIVE);
         run.Driver.Step(3);
 
         Assert.Equal((State.HAS_TOUCH, Revive.REVIVE_SUBSTATE_INACTIVE), (run.Jumper.currentState, run.Jumper.reviveState));

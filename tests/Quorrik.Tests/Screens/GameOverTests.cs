@@ -90,7 +90,7 @@ public sealed class GameOverTests
         clSubGameOver screen = s.EndRun(400, 25);
         Assert.True(s.Driver.StepUntil(() => screen.currentState == clSubGameOver.STATE_BANG_FIELD, 120));
 
-        s.Click("NTF_TRY_AGAIN_BTN");
+        s.Click(clNotificationNames.NTF_TRY_AGAIN_BTN);
 
         Assert.Equal(clSubGameOver.STATE_IDLE, screen.currentState);
         Assert.Equal(["400", "400", "325"], screen.pDataValues.Select(t => t!.Text));

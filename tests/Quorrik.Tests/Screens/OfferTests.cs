@@ -87,7 +87,7 @@ public sealed class OfferTests
         clSubGameOver screen = s.PlayToGameOver(1, 3);
         int before = s.Profile.mGetShopTokens();
 
-        s.Click("NTF_GIFT_BTN");
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
         Assert.Equal(clPopupManager.POPUP_ID_GIFT_X2, question.popupType);
         s.Click(clPopupManager.NTF_BTN_B, question.SceneObject);
@@ -107,7 +107,7 @@ public sealed class OfferTests
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(1, 0);
 
-        s.Click("NTF_GIFT_BTN");
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
         s.Click(clPopupManager.NTF_BTN_A, s.FrontPopup().SceneObject);
         Assert.NotNull(clRewardBreak.pCurrent);
         Assert.True(s.Driver.StepUntil(() => clRewardBreak.pCurrent is null, 60 * 8));
@@ -123,7 +123,7 @@ public sealed class OfferTests
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(1, 0);
-        s.Click("NTF_GIFT_BTN");
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
 
         clNotificationCenter.Instance.PostNotification(null, clPopupManager.NTF_BTN_CANCEL, new Dictionary<string, object?> { ["dataStr"] = question.popupID.ToString() });
@@ -144,7 +144,7 @@ public sealed class OfferTests
         s.Profile.mSetShopTokens(130);
         clSubGameOver screen = s.PlayToGameOver(1, 0);
 
-        s.Click("NTF_UNLOCK_BTN");
+        s.Click(clNotificationNames.NTF_UNLOCK_BTN);
 
         int unlocked = clPopupFunnyUnlock.BallToBeUnlockedIndex;
         Assert.InRange(unlocked, 1, 31);

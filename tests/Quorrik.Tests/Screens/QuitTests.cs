@@ -41,7 +41,7 @@ public sealed class QuitTests
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(5, 4);
-        s.Click("NTF_GIFT_BTN");
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
         s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
         Assert.Equal(clPopupManager.POPUP_ID_EARNED_STARS, s.FrontPopup().popupType);
 

@@ -22,9 +22,9 @@ public sealed class ScreenFlowTests
 
     public static TheoryData<string, clGameManager.enPrgCtrl> PauseButtons => new()
     {
-        { "NTF_CONTINUE_BTN", clGameManager.enPrgCtrl.Game },
-        { "NTF_RETRY_BTN", clGameManager.enPrgCtrl.Reset },
-        { "NTF_GO_MENU_BTN", clGameManager.enPrgCtrl.Reset },
+        { clNotificationNames.NTF_CONTINUE_BTN, clGameManager.enPrgCtrl.Game },
+        { clNotificationNames.NTF_RETRY_BTN, clGameManager.enPrgCtrl.Reset },
+        { clNotificationNames.NTF_GO_MENU_BTN, clGameManager.enPrgCtrl.Reset },
     };
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class ScreenFlowTests
         Assert.True(clEngine.tutorialModeActive);
         s.WaitForScreen(clMenuManager.SUB_IDX_TUTORIAL);
         int runs = SessionStats.pRuns;
-        clMenuTouchComponent go = s.Button("NTF_GO_GAME_BTN");
+        clMenuTouchComponent go = s.Button(clNotificationNames.NTF_GO_GAME_BTN);
 
         s.Click(go);
         s.Click(go);
@@ -106,10 +106,10 @@ public sealed class ScreenFlowTests
     public void Replaying_the_tutorial_from_the_options_takes_effect_at_the_next_play_and_escape_goes_back()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.Click("NTF_BTN_OPTIONS");
+        s.Click(clNotificationNames.NTF_BTN_OPTIONS);
         s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
 
-        s.Click("NTF_RESET_TUTORIAL_BTN");
+        s.Click(clNotificationNames.NTF_RESET_TUTORIAL_BTN);
 
         Assert.True(s.Profile.mGetTutorial());
         Assert.Equal(1, s.ProfileBytes()[4]);
@@ -136,7 +136,7 @@ public sealed class ScreenFlowTests
         clSoundManager sound = clGameRefs.pSoundManager!;
         sound.mSetCapabilities(musicBefore, soundBefore, true);
 
-        s.Click("NTF_BTN_SOUND");
+        s.Click(clNotificationNames.NTF_BTN_SOUND);
 
         Assert.Equal((soundAfter, musicAfter), (sound.mGetSoundCapabilities(), sound.mGetMusicCapabilities()));
         Assert.Equal(musicAfter, sound.mIsMusicPlaying());
@@ -148,7 +148,7 @@ public sealed class ScreenFlowTests
     public void Play_double_clicked_starts_one_run_and_enter_does_what_tap_to_play_does()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        clMenuTouchComponent play = s.Button("NTF_BTN_PLAY");
+        clMenuTouchComponent play = s.Button(clNotificationNames.NTF_BTN_PLAY);
         s.Click(play);
         s.Click(play);
         Assert.True(s.Driver.StepUntil(() => s.Manager.pPrgCtrl == clGameManager.enPrgCtrl.Game, 120));
@@ -166,7 +166,7 @@ public sealed class ScreenFlowTests
     public void A_press_that_leaves_the_button_before_its_release_and_buttons_of_a_screen_on_its_way_out_do_nothing()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        clMenuTouchComponent play = s.Button("NTF_BTN_PLAY");
+        clMenuTouchComponent play = s.Button(clNotificationNames.NTF_BTN_PLAY);
 
         s.Driver.Press(s.ScreenPointOf(play));
         s.Driver.Step(2);
@@ -177,8 +177,8 @@ public sealed class ScreenFlowTests
         Assert.Equal(clGameManager.enMenuCtrl.Idle, s.Manager.pMainMenu);
 
         // Options requested: the main menu springs out and its shop button, still on screen, is deaf.
-        clMenuTouchComponent shop = s.Button("NTF_BTN_SHOP");
-        s.Click("NTF_BTN_OPTIONS");
+        clMenuTouchComponent shop = s.Button(clNotificationNames.NTF_BTN_SHOP);
+        s.Click(clNotificationNames.NTF_BTN_OPTIONS);
         s.Click(shop);
         s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("INFO: The shop", StringComparison.Ordinal));
@@ -190,7 +190,7 @@ public sealed class ScreenFlowTests
         using ScreenSession s = ScreenSession.AtMainMenu();
         s.RemoveScreen(clMenuManager.SUB_IDX_SHOP);
 
-        s.Click("NTF_BTN_SHOP");
+        s.Click(clNotificationNames.NTF_BTN_SHOP);
         s.Driver.Step(30);
 
         Assert.True(Log.Contains("INFO: The shop is not in this build yet."));

@@ -50,7 +50,7 @@ internal sealed class ScreenSession : IDisposable
     /// <summary>From the main menu into a run in play: presses play and waits for the run to be running.</summary>
     public void PlayFromMenu()
     {
-        Click("NTF_BTN_PLAY");
+        Click(clNotificationNames.NTF_BTN_PLAY);
         Assert.True(Driver.StepUntil(() => Manager.pPrgCtrl == clGameManager.enPrgCtrl.Game && clGameData.pGame.pRunning, 120));
     }
 

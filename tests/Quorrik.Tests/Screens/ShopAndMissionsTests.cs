@@ -23,7 +23,7 @@ public sealed class ShopAndMissionsTests
     {
         ScreenSession s = AtRestingMainMenu();
         SetProducts(s, aGems, aUnlocked);
-        s.Click("NTF_BTN_SHOP");
+        s.Click(clNotificationNames.NTF_BTN_SHOP);
         s.WaitForScreen(clMenuManager.SUB_IDX_SHOP);
         Assert.True(s.Driver.StepUntil(() => clSubShop.GetInstance()!.swipeControl!.isIdle, 120));
         s.Driver.Step(60);
@@ -78,7 +78,7 @@ public sealed class ShopAndMissionsTests
         var heard = new List<(int Event, int Count)>();
         clMissionSystem.pListener = (e, c) => heard.Add((e, c));
 
-        s.Click("NTF_UNLOCK_BTN");
+        s.Click(clNotificationNames.NTF_UNLOCK_BTN);
 
         Assert.Equal(0, s.Profile.mGetShopTokens());
         Assert.True(s.Profile.mGetShopPurchaseState(17));
@@ -96,7 +96,7 @@ public sealed class ShopAndMissionsTests
     {
         using ScreenSession s = AtShop(250, 0);
         clSubShop shop = clSubShop.GetInstance()!;
-        Vector2 at = s.ScreenPointOf(s.Button("NTF_UNLOCK_BTN"));
+        Vector2 at = s.ScreenPointOf(s.Button(clNotificationNames.NTF_UNLOCK_BTN));
 
         shop.NTF_UNLOCK_BTN();
         shop.NTF_UNLOCK_BTN(); // the same press reported twice in one frame
@@ -221,7 +221,7 @@ public sealed class ShopAndMissionsTests
             clMissionSystem.pProfilesMissionData.pStatus[i].pCompleted = 1;
         }
 
-        s.Click("NTF_BTN_MISSIONS");
+        s.Click(clNotificationNames.NTF_BTN_MISSIONS);
         s.WaitForScreen(clMenuManager.SUB_IDX_MISSIONS);
         clSubMissions screen = s.Screen<clSubMissions>();
 
@@ -244,7 +244,7 @@ public sealed class ShopAndMissionsTests
         clMissionSystem.pProfilesMissionData.pStatus[0].pCompleted = 1;
         clMissionSystem.pProfilesMissionData.pStatus[4].pExecutedAmount = 1; // a one-run mission shows nothing
 
-        s.Click("NTF_BTN_MISSIONS");
+        s.Click(clNotificationNames.NTF_BTN_MISSIONS);
         s.WaitForScreen(clMenuManager.SUB_IDX_MISSIONS);
         List<clSwipeControlBlock> blocks = s.Screen<clSubMissions>().swipeControl!.blocks;
 
@@ -265,7 +265,7 @@ public sealed class ShopAndMissionsTests
         int gems = s.Profile.mGetShopTokens();
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_SHIELD, 5, null); // mission 7
 
-        s.Click("NTF_BTN_MISSIONS");
+        s.Click(clNotificationNames.NTF_BTN_MISSIONS);
         var popup = Assert.IsType<clPopupMissionReward>(s.FrontPopup());
         Assert.Equal(clPopupManager.POPUP_ID_MISSION_REWARD, popup.popupType);
         Assert.Equal(gems + 20, s.Profile.mGetShopTokens());
@@ -284,7 +284,7 @@ public sealed class ShopAndMissionsTests
         s.TapKey(Key.Escape);
         s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);
         s.Driver.Step(90);
-        s.Click("NTF_BTN_MISSIONS");
+        s.Click(clNotificationNames.NTF_BTN_MISSIONS);
         s.WaitForScreen(clMenuManager.SUB_IDX_MISSIONS);
         Assert.Equal(0, s.Screen<clSubMissions>().swipeControl!.GetActiveIndex());
     }

@@ -4,6 +4,7 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Screens;
@@ -27,7 +28,7 @@ public sealed class TutorialLayoutTests
         Camera run = clGameRefs.pMainCamera!.pScript!.pCamera!;
         SceneObject overlay = s.Menu.pSubMenu!.SceneObject;
         float panelBottom = mBottom(menu, mSprite(overlay, "Panel"));
-        float buttonBottom = mBottom(menu, s.Button("NTF_GO_GAME_BTN").SceneObject.Transform.Find("Disc")!.SceneObject.GetComponent<SpriteRenderer>()!);
+        float buttonBottom = mBottom(menu, s.Button(clNotificationNames.NTF_GO_GAME_BTN).SceneObject.Transform.Find("Disc")!.SceneObject.GetComponent<SpriteRenderer>()!);
 
         clJumper jumper = Scene.Current!.FindComponent<clJumper>()!;
         TextMesh tip = jumper.tipText!;

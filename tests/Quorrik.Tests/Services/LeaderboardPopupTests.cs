@@ -1,6 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Services;
@@ -19,7 +20,7 @@ public sealed class LeaderboardPopupTests
             clGameCenterWrapper.pInstance.mReportScore(score, "best");
         }
 
-        s.Click("NTF_BTN_GAME_CENTER");
+        s.Click(clNotificationNames.NTF_BTN_GAME_CENTER);
 
         var popup = Assert.IsType<clPopupLeaderboard>(s.FrontPopup());
         Assert.Equal("best runs", popup.caption!.Text);

@@ -5,6 +5,7 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Screens;
 using Xunit;
 using static Quorrik.Game.Services.clNewsManager;
@@ -83,7 +84,7 @@ public sealed class NewsfeedPanelTests : IDisposable
         s.Driver.Step(2);
         Assert.Equal([new Uri("https://play.example/7")], opened);
 
-        s.Click("NTF_GO_MENU_BTN");
+        s.Click(clNotificationNames.NTF_GO_MENU_BTN);
         Assert.True(RealTimeUntil(s, () => clGameRefs.pNewsManager!.mGetData().pEntryIdx == 1 && clGameRefs.pNewsManager.mItsReady()));
         Assert.Equal("/v/9.mp4", host.Requests.Last());
     }
@@ -98,7 +99,7 @@ public sealed class NewsfeedPanelTests : IDisposable
         Assert.False(screen.pNewsfeed!.ActiveSelf);
 
         s.Driver.StepUntil(() => screen.hasEnabledButton);
-        s.Click("NTF_GO_MENU_BTN");
+        s.Click(clNotificationNames.NTF_GO_MENU_BTN);
         s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);
         s.Driver.Step(60);
 

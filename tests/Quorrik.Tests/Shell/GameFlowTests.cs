@@ -128,7 +128,7 @@ public sealed class GameFlowTests
         PlayUntilRunning(game, manager);
         manager.mEventPlayerGameOver();
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_PAUSE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
         Assert.True(clGameData.pPaused);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(clGameManager.cMENU_PAUSE, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
@@ -136,7 +136,7 @@ public sealed class GameFlowTests
         Assert.Equal(clGameManager.enPrgCtrl.GameOver, manager.pPrgCtrl);
         Assert.Equal(0f, manager.pDelayCounter);
 
-        clNotificationCenter.Instance.PostNotification(null, "NTF_PAUSE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
         Assert.False(clGameData.pPaused);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(clGameRefs.pMenuManager.pScript.requestedClearMenus);
@@ -162,7 +162,7 @@ public sealed class GameFlowTests
         SceneObject? engine = clGameRefs.pEngine?.pObject;
         manager.mEventPlayerGameOver();
         game.Driver.StepSeconds(1f);
-        clNotificationCenter.Instance.PostNotification(null, "NTF_PAUSE");
+        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
         clMenuManager menu = clGameRefs.pMenuManager!.pScript!;
         menu.requestedMenuIndexBuffer = -1;
 
@@ -173,7 +173,7 @@ public sealed class GameFlowTests
         if (!unpauses)
         {
             // Play-again comes from the game-over screen, where the game is never paused.
-            clNotificationCenter.Instance.PostNotification(null, "NTF_PAUSE");
+            clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
         }
 
         Assert.Equal(clGameManager.enPrgCtrl.Reset, manager.pPrgCtrl);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
 using Quorrik.Game.Shell;
@@ -282,5 +283,24 @@ public sealed class NotificationBusTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal(101, counter.Calls);
+    }
+
+    [Fact]
+    public void Every_handler_in_the_game_answers_a_name_of_the_table_and_every_name_is_spelt_as_itself()
+    {
+        var table = typeof(clNotificationNames)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+        Assert.All(table, pair => Assert.Equal(pair.Key, pair.Value));
+
+        // A handler is found by its method name alone, so one the table does not know could never be reached.
+        var handlers = typeof(clNotificationNames).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t))
+            .SelectMany(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(m => m.Name.StartsWith("NTF_", StringComparison.Ordinal))
+            .ToList();
+        Assert.Contains(handlers, m => m.Name == clNotificationNames.NTF_PAUSE);
+        var unknown = handlers.Where(m => !table.ContainsKey(m.Name)).Select(m => m.DeclaringType!.Name + "." + m.Name).ToList();
+        Assert.True(unknown.Count == 0, "handlers of no known name: " + string.Join(", ", unknown));
     }
 }

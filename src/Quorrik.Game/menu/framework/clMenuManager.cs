@@ -76,10 +76,10 @@ public sealed class clMenuManager : Component
     protected override void OnCreated()
     {
         clNotificationCenter bus = clNotificationCenter.Instance;
-        bus.AddObserver(this, "NTF_GO_PREVIOUS");
-        bus.AddObserver(this, "NTF_GO_MAIN_MENU");
-        bus.AddObserver(this, "NTF_CLEAR_ALL_MENUS");
-        bus.AddObserver(this, "NTF_SHOW_HINT_DONE");
+        bus.AddObserver(this, clNotificationNames.NTF_GO_PREVIOUS);
+        bus.AddObserver(this, clNotificationNames.NTF_GO_MAIN_MENU);
+        bus.AddObserver(this, clNotificationNames.NTF_CLEAR_ALL_MENUS);
+        bus.AddObserver(this, clNotificationNames.NTF_SHOW_HINT_DONE);
         instance = this;
     }
 
@@ -88,10 +88,10 @@ public sealed class clMenuManager : Component
     protected override void OnDestroyed()
     {
         clNotificationCenter? bus = clNotificationCenter.pInstance;
-        bus?.RemoveObserver(this, "NTF_GO_PREVIOUS");
-        bus?.RemoveObserver(this, "NTF_GO_MAIN_MENU");
-        bus?.RemoveObserver(this, "NTF_CLEAR_ALL_MENUS");
-        bus?.RemoveObserver(this, "NTF_SHOW_HINT_DONE");
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GO_PREVIOUS);
+        bus?.RemoveObserver(this, clNotificationNames.NTF_GO_MAIN_MENU);
+        bus?.RemoveObserver(this, clNotificationNames.NTF_CLEAR_ALL_MENUS);
+        bus?.RemoveObserver(this, clNotificationNames.NTF_SHOW_HINT_DONE);
         if (instance == this)
         {
             instance = null;

@@ -18,11 +18,11 @@ public sealed class clPopupManager : Component
     public const float POPUP_DEFAULT_START_Z_ORDER = -5.0f;
     public const string HASH_RESULT = "result";
 
-    public const string NTF_BTN_CANCEL = "NTF_POPUP_BTN_PRESSED_SELF_CANCEL";
-    public const string NTF_BTN_A = "NTF_POPUP_BTN_PRESSED_A";
-    public const string NTF_BTN_B = "NTF_POPUP_BTN_PRESSED_B";
-    public const string NTF_BTN_C = "NTF_POPUP_BTN_PRESSED_C";
-    public const string NTF_BTN_D = "NTF_POPUP_BTN_PRESSED_D";
+    public const string NTF_BTN_CANCEL = clNotificationNames.NTF_POPUP_BTN_PRESSED_SELF_CANCEL;
+    public const string NTF_BTN_A = clNotificationNames.NTF_POPUP_BTN_PRESSED_A;
+    public const string NTF_BTN_B = clNotificationNames.NTF_POPUP_BTN_PRESSED_B;
+    public const string NTF_BTN_C = clNotificationNames.NTF_POPUP_BTN_PRESSED_C;
+    public const string NTF_BTN_D = clNotificationNames.NTF_POPUP_BTN_PRESSED_D;
 
     public const int RESULT_BTN_A = 0;
     public const int RESULT_BTN_B = 1;

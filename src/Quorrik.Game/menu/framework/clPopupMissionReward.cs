@@ -14,7 +14,7 @@ namespace Quorrik.Game.Menu.Framework;
 /// </summary>
 public sealed class clPopupMissionReward : clPopupOk
 {
-    public const string cNTF_NEXT_MISSION = "NTF_NEXT_MISSION_HIJACK";
+    public const string cNTF_NEXT_MISSION = clNotificationNames.NTF_NEXT_MISSION_HIJACK;
     public const float cBUTTON_DELAY = 1.0f;
 
     /// <summary>Longer descriptions are broken into lines of this many characters at most.</summary>

@@ -8,7 +8,7 @@ public sealed class clPopupSocialShare : clPopup
 {
     private static readonly string[] cSHARE_NOTIFICATIONS =
     [
-        "NTF_POP_SHARE_FREE_GAMES", "NTF_POP_SHARE_GOOGLE_PLUS", "NTF_POP_SHARE_FACEBOOK", "NTF_POP_SHARE_TWITTER", "NTF_POP_SHARE_FRIENDS",
+        clNotificationNames.NTF_POP_SHARE_FREE_GAMES, clNotificationNames.NTF_POP_SHARE_GOOGLE_PLUS, clNotificationNames.NTF_POP_SHARE_FACEBOOK, clNotificationNames.NTF_POP_SHARE_TWITTER, clNotificationNames.NTF_POP_SHARE_FRIENDS,
     ];
 
     public clMenuTouchComponent? buttonA;

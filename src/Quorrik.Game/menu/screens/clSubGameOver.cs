@@ -74,9 +74,9 @@ public sealed class clSubGameOver : clSubScreen
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        "NTF_TRY_AGAIN_BTN", "NTF_GO_MENU_BTN", "NTF_GO_SHOP_BTN", "NTF_FREE_COINS_BTN", "NTF_UNLOCK_BTN", "NTF_GIFT_BTN",
-        "NTF_GIFT_SELECT_RESULT", "NTF_RESTOREDATAPIVOTS", "NTF_VIDEO_REWARD_COMPLETE", "NTF_VIDEO_REWARD_FAILED",
-        "NTF_VIDEO_REWARD_SHOWN", "NTF_VIDEO_REWARD_LOADED", "NTF_GAME_CENTER", "NTF_FACEBOOK_RANT", "NTF_FACE_LIKE",
+        clNotificationNames.NTF_TRY_AGAIN_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_GO_SHOP_BTN, clNotificationNames.NTF_FREE_COINS_BTN, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_GIFT_BTN,
+        clNotificationNames.NTF_GIFT_SELECT_RESULT, clNotificationNames.NTF_RESTOREDATAPIVOTS, clNotificationNames.NTF_VIDEO_REWARD_COMPLETE, clNotificationNames.NTF_VIDEO_REWARD_FAILED,
+        clNotificationNames.NTF_VIDEO_REWARD_SHOWN, clNotificationNames.NTF_VIDEO_REWARD_LOADED, clNotificationNames.NTF_GAME_CENTER, clNotificationNames.NTF_FACEBOOK_RANT, clNotificationNames.NTF_FACE_LIKE,
     ];
 
     /// <summary>The gem balance before the last run's gems were added; the game manager writes it at the end of a run.</summary>
@@ -603,7 +603,7 @@ public sealed class clSubGameOver : clSubScreen
             clLocStrings.cLST_SUB_GAME_OVER_FREE[lang],
             "+" + clAuxFunctions.mFormatValue(2 * a),
             "+" + clAuxFunctions.mFormatValue(a),
-            "NTF_GIFT_SELECT_RESULT",
+            clNotificationNames.NTF_GIFT_SELECT_RESULT,
             true);
     }
 
@@ -777,7 +777,7 @@ public sealed class clSubGameOver : clSubScreen
             clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
             "",
             clLocStrings.cLST_POPUP_BTN_OK[lang],
-            "NTF_RESTOREDATAPIVOTS",
+            clNotificationNames.NTF_RESTOREDATAPIVOTS,
             false);
         dataPivotTransform?.SceneObject.SetActive(false);
         currencyPivot?.SceneObject.SetActive(false);

@@ -24,8 +24,8 @@ public sealed class clSubMain : clSubScreen
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        "NTF_BTN_PLAY", "NTF_BTN_LIKE", "NTF_BTN_MISSIONS", "NTF_BTN_RATE_APP", "NTF_BTN_SHOP", "NTF_BTN_GAME_CENTER",
-        "NTF_BTN_SOUND", "NTF_BTN_OPTIONS",
+        clNotificationNames.NTF_BTN_PLAY, clNotificationNames.NTF_BTN_LIKE, clNotificationNames.NTF_BTN_MISSIONS, clNotificationNames.NTF_BTN_RATE_APP, clNotificationNames.NTF_BTN_SHOP, clNotificationNames.NTF_BTN_GAME_CENTER,
+        clNotificationNames.NTF_BTN_SOUND, clNotificationNames.NTF_BTN_OPTIONS,
     ];
 
     public clMenuPositionComponent? pMainPivot;
@@ -152,7 +152,7 @@ public sealed class clSubMain : clSubScreen
         {
             if (!mPopupOpen())
             {
-                menu.pPopupManager?.RequestPopupOK(clPopupManager.POPUP_ID_MISSION_REWARD, "", "", "", "NTF_BTN_MISSIONS", true);
+                menu.pPopupManager?.RequestPopupOK(clPopupManager.POPUP_ID_MISSION_REWARD, "", "", "", clNotificationNames.NTF_BTN_MISSIONS, true);
             }
 
             return;

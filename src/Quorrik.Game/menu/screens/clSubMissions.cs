@@ -13,7 +13,7 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubMissions : clSubScreen
 {
-    private static readonly string[] cNOTIFICATIONS = ["NTF_BACK_BTN_PRESSED", "NTF_MODE_STOP", "NTF_MODE_REPEAT", "NTF_MODE_SHUFFLE"];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_MODE_STOP, clNotificationNames.NTF_MODE_REPEAT, clNotificationNames.NTF_MODE_SHUFFLE];
 
     /// <summary>The mission to show first; set by the reward popup, used once by this screen.</summary>
     public static int jumpToLastUnlockedMission = -1;

@@ -15,7 +15,7 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubOptions : clSubScreen
 {
-    private static readonly string[] cNOTIFICATIONS = ["NTF_SOUND_BTN", "NTF_BACK_BTN_PRESSED", "NTF_RESET_TUTORIAL_BTN", "NTF_LANGUAGE_BTN", clLanguageChoice.NTF_LANGUAGE_CHANGED];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_CHANGED];
 
     public clMenuPositionComponent? pMainPivot;
     public SpriteRenderer? btnSfx;

@@ -1,5 +1,6 @@
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
 
@@ -9,7 +10,7 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubPause : clSubScreen
 {
-    private static readonly string[] cNOTIFICATIONS = ["NTF_GO_MENU_BTN", "NTF_RETRY_BTN", "NTF_CONTINUE_BTN"];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_RETRY_BTN, clNotificationNames.NTF_CONTINUE_BTN];
 
     public clMenuPositionComponent? pMainPivot;
 

@@ -62,7 +62,7 @@ public sealed class clSubShop : clSubScreen
 
     public const float cTRAILS_ENABLE_TIME = 0.3f;
 
-    private static readonly string[] cNOTIFICATIONS = ["NTF_BACK_BTN_PRESSED", "NTF_BLOCK_ITEM_TOUCH", "NTF_UNLOCK_BTN", "NTF_RESTORE_SHOP_PIVOTS"];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_BLOCK_ITEM_TOUCH, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_RESTORE_SHOP_PIVOTS];
 
     public static clSubShop? instance;
 
@@ -434,7 +434,7 @@ public sealed class clSubShop : clSubScreen
                 clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
                 "",
                 clLocStrings.cLST_POPUP_BTN_OK[lang],
-                "NTF_RESTORE_SHOP_PIVOTS",
+                clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
                 false);
             mForEachProduct(static p => p.HideTrail());
             pMainPivot?.SnapToHiddenPosition();

@@ -1,6 +1,7 @@
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
 
@@ -10,7 +11,7 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubTutorial : clSubScreen
 {
-    private static readonly string[] cNOTIFICATIONS = ["NTF_GO_GAME_BTN"];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_GO_GAME_BTN];
 
     public clMenuPositionComponent? pMainPivot;
     public clTutorialAnimator? tutorialAnimator;
