@@ -40,22 +40,26 @@ public sealed class clColorCycler : clColorTarget
     public bool lerpRgb = true;
     public bool ignoreAlpha = true;
     public bool doColorHold;
-    public float interpolationTime = 1f;
     public float colorHoldTime = 1f;
-    public clInterpolator? interpolator;
-    public int loopCount;
     public float colorHoldElapsedTime;
     public ACTION stateAfterHold = ACTION.ACTION_NONE;
     public bool DEBUG_FADE_OUT_REQUEST;
     public bool DEBUG_FADE_IN_REQUEST;
 
+    protected override int mStyleNumber => (int)style;
+
+    protected override bool? mRunningLeg => currentState switch
+    {
+        STATE.STATE_FADE_IN => true,
+        STATE.STATE_FADE_OUT => false,
+        _ => null,
+    };
+
     protected override void OnCreated()
     {
         currentState = initialState;
         mFindTarget();
-
-        interpolator = new clInterpolator(interpolationTime, 0f, 0f);
-        loopCount = 0;
+        mCreateInterpolator();
         if (colorsArray.Length < 2)
         {
             Log.Line("Color Array must be at least size 2");
@@ -99,27 +103,13 @@ public sealed class clColorCycler : clColorTarget
         }
 
         // A sweep started by the end of a hold takes its first step in the same frame.
-        if (interpolator is not null && currentState is STATE.STATE_FADE_IN or STATE.STATE_FADE_OUT)
-        {
-            mStepSweep(interpolator);
-        }
-
-        if (DEBUG_FADE_IN_REQUEST)
-        {
-            DEBUG_FADE_IN_REQUEST = false;
-            FadeIn(false);
-        }
-
-        if (DEBUG_FADE_OUT_REQUEST)
-        {
-            DEBUG_FADE_OUT_REQUEST = false;
-            FadeOut(false);
-        }
+        mStepLeg();
+        mServeRequests(ref DEBUG_FADE_IN_REQUEST, ref DEBUG_FADE_OUT_REQUEST);
     }
 
-    public void FadeIn(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_IN, bypassLoopCountReset);
+    public void FadeIn(bool bypassLoopCountReset) => mBeginLeg(true, bypassLoopCountReset);
 
-    public void FadeOut(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_OUT, bypassLoopCountReset);
+    public void FadeOut(bool bypassLoopCountReset) => mBeginLeg(false, bypassLoopCountReset);
 
     public void SetFadedIn() => mSetTargetColor(mKeepAlpha(fadedInColor));
 
@@ -139,85 +129,58 @@ public sealed class clColorCycler : clColorTarget
 
     private Color mKeepAlpha(Color aColor) => ignoreAlpha ? aColor.WithAlpha(mTargetColor().A) : aColor;
 
-    private void mStart(STATE aState, bool aBypass)
+    protected override void mBeginLeg(bool aIn, bool aBypass)
     {
-        interpolator ??= new clInterpolator(interpolationTime, 0f, 0f);
-        interpolator.reset();
-        interpolator.start();
-        currentState = aState;
-        if (!aBypass)
-        {
-            loopCount = 0;
-        }
+        mRestart(aBypass);
+        currentState = aIn ? STATE.STATE_FADE_IN : STATE.STATE_FADE_OUT;
     }
 
-    private void mStepSweep(clInterpolator aInterpolator)
+    protected override void mRest() => currentState = STATE.STATE_IDLE;
+
+    protected override void mShow(float aValue, bool aIn)
     {
-        int r = aInterpolator.process();
-        float v = aInterpolator.currentIntepolationValue;
-        bool fadingIn = currentState == STATE.STATE_FADE_IN;
-        Color from = fadingIn ? fadedOutColor : fadedInColor;
-        Color to = fadingIn ? fadedInColor : fadedOutColor;
-        Color c;
+        Color from = aIn ? fadedOutColor : fadedInColor;
+        Color to = aIn ? fadedInColor : fadedOutColor;
         if (lerpRgb)
         {
-            Color blend = Color.Lerp(from, to, v);
-            c = ignoreAlpha ? blend.WithAlpha(mTargetColor().A) : blend;
+            Color blend = Color.Lerp(from, to, aValue);
+            mSetTargetColor(ignoreAlpha ? blend.WithAlpha(mTargetColor().A) : blend);
         }
         else
         {
-            c = fadedInColor.WithAlpha(from.A + ((to.A - from.A) * v));
+            mSetTargetColor(fadedInColor.WithAlpha(from.A + ((to.A - from.A) * aValue)));
         }
+    }
 
-        mSetTargetColor(c);
-        if (r != clInterpolator.DIR_CHANGED)
+    /// <summary>The sweep reached the next colour of the list; the one after it becomes the next sweep's end.</summary>
+    protected override void mLegEnded(bool aIn)
+    {
+        if (colorsArray.Length == 0)
         {
             return;
         }
 
-        if (colorsArray.Length > 0)
+        currentColorIndex = mNext(currentColorIndex);
+        if (aIn)
         {
-            currentColorIndex = mNext(currentColorIndex);
-            if (fadingIn)
-            {
-                fadedOutColor = mColorAt(mNext(currentColorIndex));
-            }
-            else
-            {
-                fadedInColor = mColorAt(mNext(currentColorIndex));
-            }
+            fadedOutColor = mColorAt(mNext(currentColorIndex));
+        }
+        else
+        {
+            fadedInColor = mColorAt(mNext(currentColorIndex));
+        }
+    }
+
+    protected override bool mHoldBeforeNextLeg(bool aWasIn)
+    {
+        if (!doColorHold)
+        {
+            return false;
         }
 
-        switch (style)
-        {
-            case STYLE.STYLE_DEFAULT:
-                currentState = STATE.STATE_IDLE;
-                break;
-            case STYLE.STYLE_LOOP:
-                if (doColorHold)
-                {
-                    currentState = STATE.STATE_HOLD_COLOR;
-                    colorHoldElapsedTime = 0f;
-                    stateAfterHold = fadingIn ? ACTION.ACTION_FADE_OUT : ACTION.ACTION_FADE_IN;
-                }
-                else
-                {
-                    mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, false);
-                }
-
-                break;
-            case STYLE.STYLE_LOOP_ONCE:
-                loopCount++;
-                if (loopCount < 2)
-                {
-                    mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, true);
-                }
-                else
-                {
-                    currentState = STATE.STATE_IDLE;
-                }
-
-                break;
-        }
+        currentState = STATE.STATE_HOLD_COLOR;
+        colorHoldElapsedTime = 0f;
+        stateAfterHold = aWasIn ? ACTION.ACTION_FADE_OUT : ACTION.ACTION_FADE_IN;
+        return true;
     }
 }

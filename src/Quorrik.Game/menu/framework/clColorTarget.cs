@@ -5,7 +5,7 @@ namespace Quorrik.Game.Menu.Framework;
 /// <summary>
 /// What the colour fader and the colour cycler recolour: one sprite, or, when the object has none, one text.
 /// </summary>
-public abstract class clColorTarget : Component
+public abstract class clColorTarget : clMenuTween
 {
     public SpriteRenderer? fadeSprite;
     public TextMesh? textObject;

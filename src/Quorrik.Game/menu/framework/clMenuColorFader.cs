@@ -28,19 +28,23 @@ public sealed class clMenuColorFader : clColorTarget
     public Color fadedOutColor = new(1f, 1f, 1f, 0f);
     public Color fadedInColor = new(1f, 1f, 1f, 1f);
     public bool lerpRgb;
-    public float interpolationTime = 1f;
-    public clInterpolator? interpolator;
-    public int loopCount;
     public bool DEBUG_FADE_OUT_REQUEST;
     public bool DEBUG_FADE_IN_REQUEST;
+
+    protected override int mStyleNumber => (int)style;
+
+    protected override bool? mRunningLeg => currentState switch
+    {
+        STATE.STATE_FADE_IN => true,
+        STATE.STATE_FADE_OUT => false,
+        _ => null,
+    };
 
     protected override void OnCreated()
     {
         currentState = initialState;
         mFindTarget();
-
-        interpolator = new clInterpolator(interpolationTime, 0f, 0f);
-        loopCount = 0;
+        mCreateInterpolator();
         if (initialState == STATE.STATE_FADE_OUT)
         {
             mSetTargetColor(fadedInColor);
@@ -53,27 +57,13 @@ public sealed class clMenuColorFader : clColorTarget
 
     protected override void OnUpdate()
     {
-        if (interpolator is not null && currentState is STATE.STATE_FADE_IN or STATE.STATE_FADE_OUT)
-        {
-            mStepFade(interpolator);
-        }
-
-        if (DEBUG_FADE_IN_REQUEST)
-        {
-            DEBUG_FADE_IN_REQUEST = false;
-            FadeIn(false);
-        }
-
-        if (DEBUG_FADE_OUT_REQUEST)
-        {
-            DEBUG_FADE_OUT_REQUEST = false;
-            FadeOut(false);
-        }
+        mStepLeg();
+        mServeRequests(ref DEBUG_FADE_IN_REQUEST, ref DEBUG_FADE_OUT_REQUEST);
     }
 
-    public void FadeIn(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_IN, bypassLoopCountReset);
+    public void FadeIn(bool bypassLoopCountReset) => mBeginLeg(true, bypassLoopCountReset);
 
-    public void FadeOut(bool bypassLoopCountReset) => mStart(STATE.STATE_FADE_OUT, bypassLoopCountReset);
+    public void FadeOut(bool bypassLoopCountReset) => mBeginLeg(false, bypassLoopCountReset);
 
     /// <summary>The faded-in colour at once; a running fade goes on from the next frame.</summary>
     public void SetFadedIn() => mSetTargetColor(fadedInColor);
@@ -92,51 +82,18 @@ public sealed class clMenuColorFader : clColorTarget
     /// <summary>Never true for a looping fader.</summary>
     public bool IsIdle() => style != STYLE.STYLE_LOOP && currentState == STATE.STATE_IDLE;
 
-    private void mStart(STATE aState, bool aBypass)
+    protected override void mBeginLeg(bool aIn, bool aBypass)
     {
-        interpolator ??= new clInterpolator(interpolationTime, 0f, 0f);
-        interpolator.reset();
-        interpolator.start();
-        currentState = aState;
-        if (!aBypass)
-        {
-            loopCount = 0;
-        }
+        mRestart(aBypass);
+        currentState = aIn ? STATE.STATE_FADE_IN : STATE.STATE_FADE_OUT;
     }
 
-    private void mStepFade(clInterpolator aInterpolator)
+    protected override void mRest() => currentState = STATE.STATE_IDLE;
+
+    protected override void mShow(float aValue, bool aIn)
     {
-        int r = aInterpolator.process();
-        float v = aInterpolator.currentIntepolationValue;
-        bool fadingIn = currentState == STATE.STATE_FADE_IN;
-        Color from = fadingIn ? fadedOutColor : fadedInColor;
-        Color to = fadingIn ? fadedInColor : fadedOutColor;
-        mSetTargetColor(lerpRgb ? Color.Lerp(from, to, v) : fadedInColor.WithAlpha(from.A + ((to.A - from.A) * v)));
-        if (r != clInterpolator.DIR_CHANGED)
-        {
-            return;
-        }
-
-        switch (style)
-        {
-            case STYLE.STYLE_DEFAULT:
-                currentState = STATE.STATE_IDLE;
-                break;
-            case STYLE.STYLE_LOOP:
-                mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, false);
-                break;
-            case STYLE.STYLE_LOOP_ONCE:
-                loopCount++;
-                if (loopCount < 2)
-                {
-                    mStart(fadingIn ? STATE.STATE_FADE_OUT : STATE.STATE_FADE_IN, true);
-                }
-                else
-                {
-                    currentState = STATE.STATE_IDLE;
-                }
-
-                break;
-        }
+        Color from = aIn ? fadedOutColor : fadedInColor;
+        Color to = aIn ? fadedInColor : fadedOutColor;
+        mSetTargetColor(lerpRgb ? Color.Lerp(from, to, aValue) : fadedInColor.WithAlpha(from.A + ((to.A - from.A) * aValue)));
     }
 }

@@ -4,10 +4,10 @@ using Quorrik.Engine;
 namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
-/// Scales an object in or out over <see cref="interpolationTime"/>; the style decides what follows a leg:
+/// Scales an object in or out over <see cref="clMenuTween.interpolationTime"/>; the style decides what follows a leg:
 /// nothing, the opposite leg for ever, the opposite leg once, or an overshoot past the scaled-in size and back.
 /// </summary>
-public sealed class clMenuScaler : Component
+public sealed class clMenuScaler : clMenuTween
 {
     public enum STATE
     {
@@ -34,21 +34,26 @@ public sealed class clMenuScaler : Component
     public Vector3 scaledInScale = Vector3.One;
     public float overshot;
     public bool proportionalOvershotTime;
-    public float interpolationTime = 1f;
     public float interpolationLoopDelay;
-    public clInterpolator? interpolator;
-    public int loopCount;
     public bool DEBUG_SCALE_OUT_REQUEST;
     public bool DEBUG_SCALE_IN_REQUEST;
 
     private Vector3 mOvershotScale => scaledInScale + new Vector3(overshot);
 
+    protected override int mStyleNumber => (int)style;
+
+    protected override bool? mRunningLeg => currentState switch
+    {
+        STATE.STATE_SCALE_IN => true,
+        STATE.STATE_SCALE_OUT => false,
+        _ => null,
+    };
+
     protected override void OnCreated()
     {
         currentState = initialState;
         scaleSprite ??= SceneObject;
-        interpolator = new clInterpolator(interpolationTime, 0f, interpolationLoopDelay);
-        loopCount = 0;
+        mCreateInterpolator(interpolationLoopDelay);
         if (initialState == STATE.STATE_SCALE_OUT)
         {
             scaleSprite.Transform.LocalScale = scaledInScale;
@@ -61,46 +66,13 @@ public sealed class clMenuScaler : Component
 
     protected override void OnUpdate()
     {
-        if (interpolator is not null && currentState is STATE.STATE_SCALE_IN or STATE.STATE_SCALE_OUT)
-        {
-            mStepLeg(interpolator);
-        }
-
-        if (DEBUG_SCALE_IN_REQUEST)
-        {
-            DEBUG_SCALE_IN_REQUEST = false;
-            ScaleIn(false);
-        }
-
-        if (DEBUG_SCALE_OUT_REQUEST)
-        {
-            DEBUG_SCALE_OUT_REQUEST = false;
-            ScaleOut(false);
-        }
+        mStepLeg();
+        mServeRequests(ref DEBUG_SCALE_IN_REQUEST, ref DEBUG_SCALE_OUT_REQUEST);
     }
 
-    public void ScaleIn(bool bypassLoopCountReset)
-    {
-        if (!bypassLoopCountReset)
-        {
-            loopCount = 0;
-        }
+    public void ScaleIn(bool bypassLoopCountReset) => mBeginLeg(true, bypassLoopCountReset);
 
-        mRestart(interpolationTime, interpolationLoopDelay);
-        currentState = STATE.STATE_SCALE_IN;
-    }
-
-    public void ScaleOut(bool bypassLoopCountReset)
-    {
-        if (!bypassLoopCountReset)
-        {
-            loopCount = 0;
-        }
-
-        bool shortLeg = style == STYLE.STYLE_OVERSHOT && proportionalOvershotTime;
-        mRestart(shortLeg ? overshot * interpolationTime : interpolationTime, shortLeg ? overshot * interpolationLoopDelay : interpolationLoopDelay);
-        currentState = STATE.STATE_SCALE_OUT;
-    }
+    public void ScaleOut(bool bypassLoopCountReset) => mBeginLeg(false, bypassLoopCountReset);
 
     public void SetScaledIn()
     {
@@ -117,85 +89,41 @@ public sealed class clMenuScaler : Component
     /// <summary>Never true for a looping scaler.</summary>
     public bool IsIdle() => style != STYLE.STYLE_LOOP && currentState == STATE.STATE_IDLE;
 
-    private void mRestart(float aTime, float aDelay)
+    /// <summary>
+    /// A leg takes the designer's time and delay; with a proportional overshoot, the scale-out leg takes the
+    /// overshoot's share of them.
+    /// </summary>
+    protected override void mBeginLeg(bool aIn, bool aBypass)
     {
-        interpolator ??= new clInterpolator(aTime, 0f, aDelay);
-        interpolator.updateParameters(aTime, 0f, aDelay);
-        interpolator.reset();
-        interpolator.start();
+        float share = !aIn && style == STYLE.STYLE_OVERSHOT && proportionalOvershotTime ? overshot : 1f;
+        float time = share * interpolationTime;
+        float delay = share * interpolationLoopDelay;
+        interpolator ??= new clInterpolator(time, 0f, delay);
+        interpolator.updateParameters(time, 0f, delay);
+        mRestart(aBypass);
+        currentState = aIn ? STATE.STATE_SCALE_IN : STATE.STATE_SCALE_OUT;
     }
 
-    private void mStepLeg(clInterpolator aInterpolator)
+    protected override void mRest() => currentState = STATE.STATE_IDLE;
+
+    protected override void mShow(float aValue, bool aIn)
     {
-        int r = aInterpolator.process();
-        float v = aInterpolator.currentIntepolationValue;
-        bool scalingIn = currentState == STATE.STATE_SCALE_IN;
         Vector3 from;
         Vector3 to;
         if (style == STYLE.STYLE_OVERSHOT)
         {
             // The first leg runs to the overshoot, the second from it (a scale-in leg after the peak is the
             // way down of an overshoot scale-out, so it ends scaled out).
-            Vector3 near = scalingIn ? scaledOutScale : scaledInScale;
+            Vector3 near = aIn ? scaledOutScale : scaledInScale;
             from = loopCount == 0 ? near : mOvershotScale;
             to = loopCount == 0 ? mOvershotScale : near;
         }
         else
         {
-            from = scalingIn ? scaledOutScale : scaledInScale;
-            to = scalingIn ? scaledInScale : scaledOutScale;
+            from = aIn ? scaledOutScale : scaledInScale;
+            to = aIn ? scaledInScale : scaledOutScale;
         }
 
-        (scaleSprite ?? SceneObject).Transform.LocalScale = Vector3.Lerp(from, to, v);
-        if (r != clInterpolator.DIR_CHANGED)
-        {
-            return;
-        }
-
-        switch (style)
-        {
-            case STYLE.STYLE_DEFAULT:
-                currentState = STATE.STATE_IDLE;
-                break;
-            case STYLE.STYLE_LOOP:
-                mStartOpposite(scalingIn, false);
-                break;
-            case STYLE.STYLE_LOOP_ONCE:
-                loopCount++;
-                if (loopCount < 2)
-                {
-                    mStartOpposite(scalingIn, true);
-                }
-                else
-                {
-                    currentState = STATE.STATE_IDLE;
-                }
-
-                break;
-            case STYLE.STYLE_OVERSHOT:
-                if (loopCount == 0)
-                {
-                    loopCount = 1;
-                    mStartOpposite(scalingIn, true);
-                }
-                else
-                {
-                    currentState = STATE.STATE_IDLE;
-                }
-
-                break;
-        }
-    }
-
-    private void mStartOpposite(bool aWasScalingIn, bool aBypass)
-    {
-        if (aWasScalingIn)
-        {
-            ScaleOut(aBypass);
-        }
-        else
-        {
-            ScaleIn(aBypass);
-        }
+        (scaleSprite ?? SceneObject).Transform.LocalScale = Vector3.Lerp(from, to, aValue);
     }
 }
