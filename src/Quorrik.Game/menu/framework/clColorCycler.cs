@@ -33,8 +33,6 @@ public sealed class clColorCycler : clColorTarget
     public STATE initialState = STATE.STATE_FADE_IN;
     public STYLE style = STYLE.STYLE_DEFAULT;
     public STATE currentState;
-    public Color fadedOutColor = new(1f, 1f, 1f, 0f);
-    public Color fadedInColor = new(1f, 1f, 1f, 1f);
     public Color[] colorsArray = [];
     public int currentColorIndex;
     public bool lerpRgb = true;
@@ -43,23 +41,14 @@ public sealed class clColorCycler : clColorTarget
     public float colorHoldTime = 1f;
     public float colorHoldElapsedTime;
     public ACTION stateAfterHold = ACTION.ACTION_NONE;
-    public bool DEBUG_FADE_OUT_REQUEST;
-    public bool DEBUG_FADE_IN_REQUEST;
 
     protected override int mStyleNumber => (int)style;
 
-    protected override bool? mRunningLeg => currentState switch
-    {
-        STATE.STATE_FADE_IN => true,
-        STATE.STATE_FADE_OUT => false,
-        _ => null,
-    };
+    protected override int mStateNumber { get => (int)currentState; set => currentState = (STATE)value; }
 
     protected override void OnCreated()
     {
-        currentState = initialState;
-        mFindTarget();
-        mCreateInterpolator();
+        mCreateFade((int)initialState);
         if (colorsArray.Length < 2)
         {
             Log.Line("Color Array must be at least size 2");
@@ -72,14 +61,7 @@ public sealed class clColorCycler : clColorTarget
         }
 
         colorHoldElapsedTime = 0f;
-        if (initialState == STATE.STATE_FADE_OUT)
-        {
-            mSetTargetColor(fadedInColor);
-        }
-        else if (initialState == STATE.STATE_FADE_IN)
-        {
-            mSetTargetColor(fadedOutColor);
-        }
+        mShowLegStart();
     }
 
     protected override void OnUpdate()
@@ -103,8 +85,7 @@ public sealed class clColorCycler : clColorTarget
         }
 
         // A sweep started by the end of a hold takes its first step in the same frame.
-        mStepLeg();
-        mServeRequests(ref DEBUG_FADE_IN_REQUEST, ref DEBUG_FADE_OUT_REQUEST);
+        mStepFade();
     }
 
     public void FadeIn(bool bypassLoopCountReset) => mBeginLeg(true, bypassLoopCountReset);
@@ -128,14 +109,6 @@ public sealed class clColorCycler : clColorTarget
     }
 
     private Color mKeepAlpha(Color aColor) => ignoreAlpha ? aColor.WithAlpha(mTargetColor().A) : aColor;
-
-    protected override void mBeginLeg(bool aIn, bool aBypass)
-    {
-        mRestart(aBypass);
-        currentState = aIn ? STATE.STATE_FADE_IN : STATE.STATE_FADE_OUT;
-    }
-
-    protected override void mRest() => currentState = STATE.STATE_IDLE;
 
     protected override void mShow(float aValue, bool aIn)
     {

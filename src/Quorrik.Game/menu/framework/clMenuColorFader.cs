@@ -25,40 +25,21 @@ public sealed class clMenuColorFader : clColorTarget
     public STATE initialState = STATE.STATE_FADE_IN;
     public STYLE style = STYLE.STYLE_DEFAULT;
     public STATE currentState;
-    public Color fadedOutColor = new(1f, 1f, 1f, 0f);
-    public Color fadedInColor = new(1f, 1f, 1f, 1f);
     public bool lerpRgb;
-    public bool DEBUG_FADE_OUT_REQUEST;
-    public bool DEBUG_FADE_IN_REQUEST;
 
     protected override int mStyleNumber => (int)style;
 
-    protected override bool? mRunningLeg => currentState switch
-    {
-        STATE.STATE_FADE_IN => true,
-        STATE.STATE_FADE_OUT => false,
-        _ => null,
-    };
+    protected override int mStateNumber { get => (int)currentState; set => currentState = (STATE)value; }
 
     protected override void OnCreated()
     {
-        currentState = initialState;
-        mFindTarget();
-        mCreateInterpolator();
-        if (initialState == STATE.STATE_FADE_OUT)
-        {
-            mSetTargetColor(fadedInColor);
-        }
-        else if (initialState == STATE.STATE_FADE_IN)
-        {
-            mSetTargetColor(fadedOutColor);
-        }
+        mCreateFade((int)initialState);
+        mShowLegStart();
     }
 
     protected override void OnUpdate()
     {
-        mStepLeg();
-        mServeRequests(ref DEBUG_FADE_IN_REQUEST, ref DEBUG_FADE_OUT_REQUEST);
+        mStepFade();
     }
 
     public void FadeIn(bool bypassLoopCountReset) => mBeginLeg(true, bypassLoopCountReset);
@@ -81,14 +62,6 @@ public sealed class clMenuColorFader : clColorTarget
 
     /// <summary>Never true for a looping fader.</summary>
     public bool IsIdle() => style != STYLE.STYLE_LOOP && currentState == STATE.STATE_IDLE;
-
-    protected override void mBeginLeg(bool aIn, bool aBypass)
-    {
-        mRestart(aBypass);
-        currentState = aIn ? STATE.STATE_FADE_IN : STATE.STATE_FADE_OUT;
-    }
-
-    protected override void mRest() => currentState = STATE.STATE_IDLE;
 
     protected override void mShow(float aValue, bool aIn)
     {

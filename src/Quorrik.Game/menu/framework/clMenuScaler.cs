@@ -42,25 +42,17 @@ public sealed class clMenuScaler : clMenuTween
 
     protected override int mStyleNumber => (int)style;
 
-    protected override bool? mRunningLeg => currentState switch
-    {
-        STATE.STATE_SCALE_IN => true,
-        STATE.STATE_SCALE_OUT => false,
-        _ => null,
-    };
+    protected override int mStateNumber { get => (int)currentState; set => currentState = (STATE)value; }
 
     protected override void OnCreated()
     {
         currentState = initialState;
         scaleSprite ??= SceneObject;
         mCreateInterpolator(interpolationLoopDelay);
-        if (initialState == STATE.STATE_SCALE_OUT)
+        if (mRunningLeg is bool goingIn)
         {
-            scaleSprite.Transform.LocalScale = scaledInScale;
-        }
-        else if (initialState == STATE.STATE_SCALE_IN)
-        {
-            scaleSprite.Transform.LocalScale = scaledOutScale;
+            // A leg set to run from the start shows where it starts from.
+            scaleSprite.Transform.LocalScale = goingIn ? scaledOutScale : scaledInScale;
         }
     }
 
@@ -100,11 +92,8 @@ public sealed class clMenuScaler : clMenuTween
         float delay = share * interpolationLoopDelay;
         interpolator ??= new clInterpolator(time, 0f, delay);
         interpolator.updateParameters(time, 0f, delay);
-        mRestart(aBypass);
-        currentState = aIn ? STATE.STATE_SCALE_IN : STATE.STATE_SCALE_OUT;
+        base.mBeginLeg(aIn, aBypass);
     }
-
-    protected override void mRest() => currentState = STATE.STATE_IDLE;
 
     protected override void mShow(float aValue, bool aIn)
     {

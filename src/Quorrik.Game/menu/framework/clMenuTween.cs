@@ -9,7 +9,11 @@ namespace Quorrik.Game.Menu.Framework;
 /// </summary>
 public abstract class clMenuTween : Component
 {
-    // The style numbers are the same in each tween's own STYLE enumeration.
+    // The state and style numbers are the same in each tween's own STATE and STYLE enumerations.
+    protected const int cSTATE_IN = 0;
+    protected const int cSTATE_IDLE = 1;
+    protected const int cSTATE_OUT = 2;
+
     protected const int cSTYLE_DEFAULT = 0;
     protected const int cSTYLE_LOOP = 1;
     protected const int cSTYLE_LOOP_ONCE = 2;
@@ -22,17 +26,26 @@ public abstract class clMenuTween : Component
     /// <summary>The tween's style as its number.</summary>
     protected abstract int mStyleNumber { get; }
 
+    /// <summary>The tween's state as its number.</summary>
+    protected abstract int mStateNumber { get; set; }
+
     /// <summary>True while a leg runs towards the "in" end, false towards the "out" end, null out of a leg.</summary>
-    protected abstract bool? mRunningLeg { get; }
+    protected bool? mRunningLeg => mStateNumber switch
+    {
+        cSTATE_IN => true,
+        cSTATE_OUT => false,
+        _ => null,
+    };
 
     /// <summary>Shows the leg towards "in" (<paramref name="aIn"/>) or "out" at <paramref name="aValue"/> (0 to 1).</summary>
     protected abstract void mShow(float aValue, bool aIn);
 
     /// <summary>Starts the leg towards "in" or "out", keeping the loop count when <paramref name="aBypass"/>.</summary>
-    protected abstract void mBeginLeg(bool aIn, bool aBypass);
-
-    /// <summary>Comes to rest after the last leg.</summary>
-    protected abstract void mRest();
+    protected virtual void mBeginLeg(bool aIn, bool aBypass)
+    {
+        mRestart(aBypass);
+        mStateNumber = aIn ? cSTATE_IN : cSTATE_OUT;
+    }
 
     /// <summary>A leg towards "in" or "out" has just reached its end.</summary>
     protected virtual void mLegEnded(bool aIn)
@@ -101,7 +114,7 @@ public abstract class clMenuTween : Component
                 mNextLegOrRest(toPeak, goingIn);
                 break;
             default:
-                mRest();
+                mStateNumber = cSTATE_IDLE;
                 break;
         }
     }
@@ -130,7 +143,7 @@ public abstract class clMenuTween : Component
         }
         else
         {
-            mRest();
+            mStateNumber = cSTATE_IDLE;
         }
     }
 }
