@@ -191,7 +191,7 @@ public static class GameSession
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
         clThemeManager.mResetClassWide();
-        clEngine.scrollFactor = 1.5f;
+        clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;
         clGameData.mReset();
         clGameData.pGame.pActive = false;

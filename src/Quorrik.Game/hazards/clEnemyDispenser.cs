@@ -75,8 +75,8 @@ public sealed class clEnemyDispenser : Component
         maestro = engine?.maestro;
         jumper = engine?.jumper;
         enemyCount = 0;
-        clEnemy_A.sharpnelGenerationCount = 3;
-        clEnemy_C.sharpnelGenerationCount = 5;
+        clEnemy_A.sharpnelGenerationCount = clEnemy_A.cSHRAPNEL_COUNT;
+        clEnemy_C.sharpnelGenerationCount = clEnemy_C.cSHRAPNEL_COUNT;
         parsePatternLoadDelay = 0f;
         clPatternDefs.mPatternMixer(clPatternDefs.lstEasyIndexShuffle);
         clPatternDefs.mPatternMixer(clPatternDefs.lstMediumIndexShuffle);

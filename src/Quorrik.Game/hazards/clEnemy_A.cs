@@ -13,11 +13,14 @@ public sealed class clEnemy_A : clFusedEnemy
     /// <summary>A bomb waits this long on its node before its fuse starts.</summary>
     public const float cENTER_SCENE_TIME = 0.2f;
 
+    /// <summary>The shrapnel balls a bomb bursts into.</summary>
+    public const int cSHRAPNEL_COUNT = 3;
+
     public static int soundOwnerID = -1;
-    public static int sharpnelGenerationCount = 3;
+    public static int sharpnelGenerationCount = cSHRAPNEL_COUNT;
 
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
-    public static int coinGenerationCount = 4;
+    public static int coinGenerationCount = cGEM_BURSTS;
 
     public float enterSceneElapsedTime;
 
@@ -31,8 +34,8 @@ public sealed class clEnemy_A : clFusedEnemy
     public static void mResetClassWide()
     {
         soundOwnerID = -1;
-        sharpnelGenerationCount = 3;
-        coinGenerationCount = 4;
+        sharpnelGenerationCount = cSHRAPNEL_COUNT;
+        coinGenerationCount = cGEM_BURSTS;
     }
 
     public override bool mIsDangerous() => currentState is STATE_ENTER_SCENE or STATE_COUNTDOWN or STATE_EXPLODE;

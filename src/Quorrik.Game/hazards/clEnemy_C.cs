@@ -12,11 +12,14 @@ public sealed class clEnemy_C : clFusedEnemy
 {
     public const float cSMOOTH_TIME = 0.1f;
 
+    /// <summary>The shrapnel balls a flying bomb bursts into.</summary>
+    public const int cSHRAPNEL_COUNT = 5;
+
     public static int soundOwnerID = -1;
-    public static int sharpnelGenerationCount = 5;
+    public static int sharpnelGenerationCount = cSHRAPNEL_COUNT;
 
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
-    public static int coinGenerationCount = 4;
+    public static int coinGenerationCount = cGEM_BURSTS;
 
     /// <summary>True at the start of every run; false once a flying bomb has dropped a shield.</summary>
     public static bool canGenerateShield;
@@ -31,8 +34,8 @@ public sealed class clEnemy_C : clFusedEnemy
     public static void mResetClassWide()
     {
         soundOwnerID = -1;
-        sharpnelGenerationCount = 5;
-        coinGenerationCount = 4;
+        sharpnelGenerationCount = cSHRAPNEL_COUNT;
+        coinGenerationCount = cGEM_BURSTS;
         canGenerateShield = false;
     }
 

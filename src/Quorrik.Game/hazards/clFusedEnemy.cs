@@ -19,6 +19,9 @@ public abstract class clFusedEnemy : clEnemyBase
     public const int STATE_DIVE = 4;
     public const int STATE_DEAD = 100;
 
+    /// <summary>The bursts before a bomb kind's first gem, and the least before each next one.</summary>
+    public const int cGEM_BURSTS = 4;
+
     /// <summary>Fuse units in a second: a node parameter of 2500 burns for one second.</summary>
     public const float cFUSE_UNITS_PER_SECOND = 2500f;
 
@@ -226,8 +229,8 @@ public abstract class clFusedEnemy : clEnemyBase
             return false;
         }
 
-        // 4 + 2 … 7: the next gem comes after 6 to 11 bursts.
-        aCounter = 4 + Rng.Range(2, 8);
+        // The base and 2 … 7 more: the next gem comes after 6 to 11 bursts.
+        aCounter = cGEM_BURSTS + Rng.Range(2, 8);
         mDrop(clEnemyFactory.cENEMY_COIN);
         return true;
     }

@@ -42,9 +42,8 @@ public sealed class clEngine : Component
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        clNotificationNames.NTF_DO_VIDEO_REVIVE, clNotificationNames.NTF_DO_SKIP_REVIVE, clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED, clNotificationNames.NTF_REVIVE_VIDEO_FAILED,
-        clNotificationNames.NTF_INCENTIVISED_REWARD_INCOMPLETE, clNotificationNames.NTF_INCENTIVISED_REWARD_COMPLETE, clNotificationNames.NTF_INCENTIVISED_VIDEO_AVAILABLE,
-        clNotificationNames.NTF_INCENTIVISED_VIDEO_FAILED,
+        clNotificationNames.NTF_DO_VIDEO_REVIVE, clNotificationNames.NTF_DO_SKIP_REVIVE,
+        clNotificationNames.NTF_REVIVE_VIDEO_COMPLETED, clNotificationNames.NTF_REVIVE_VIDEO_FAILED,
     ];
 
     // Designer-set on the engine template.
@@ -224,7 +223,6 @@ public sealed class clEngine : Component
     public void FinishObjects()
     {
         mUnsubscribe();
-        jumper?.Finish();
         enemyFactory?.Finish();
         enemyDispenser?.Finish();
     }
@@ -259,17 +257,10 @@ public sealed class clEngine : Component
         jumper?.ReviveVideoCompleted();
     }
 
-    /// <summary>The revive video failed: an open offer ends as a normal death (a stray report is ignored).</summary>
     public void NTF_REVIVE_VIDEO_FAILED()
     {
         mDismissPleaseWait();
-        if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
-        {
-            return;
-        }
-
-        jumper.haltReviveProcessing = false;
-        jumper.DeathCode();
+        jumper?.ReviveVideoFailed();
     }
 
     private void mEndRun()

@@ -120,8 +120,6 @@ public sealed class clJumper : Component
 
     protected override void OnFirstFrame()
     {
-        clNotificationCenter.Instance.AddObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
-        clNotificationCenter.Instance.AddObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
         shieldPivot?.SetActive(false);
         mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
         if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
@@ -129,8 +127,6 @@ public sealed class clJumper : Component
             tipText.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
         }
     }
-
-    protected override void OnDestroyed() => mUnsubscribe();
 
     /// <summary>Prepares the character for the run (the engine's start).</summary>
     public void Init()
@@ -256,9 +252,6 @@ public sealed class clJumper : Component
 
         tipLockElapsedTime = MathF.Max(0f, tipLockElapsedTime - dt);
     }
-
-    /// <summary>Unsubscribes the animation notifications at the end of the run.</summary>
-    public void Finish() => mUnsubscribe();
 
     /// <summary>True when a finger (on a desktop, the primary button) is down; remembers where.</summary>
     public bool HasInput()
@@ -476,8 +469,14 @@ public sealed class clJumper : Component
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_REVIVE, 1, null);
     }
 
+    /// <summary>The revive video failed: an open offer ends as a normal death. Outside an open offer it is ignored.</summary>
     public void ReviveVideoFailed()
     {
+        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
+        {
+            return;
+        }
+
         haltReviveProcessing = false;
         DeathCode();
     }
@@ -497,10 +496,6 @@ public sealed class clJumper : Component
             effect.Transform.Position = aPosition;
         }
     }
-
-    public void NTF_GLB_PAUSE_ANIMATIONS() { }
-
-    public void NTF_GLB_UNPAUSE_ANIMATIONS() { }
 
     protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.GetComponent<clEnemyBase>()?.NotifyTakeDamage(1f);
 
@@ -654,12 +649,5 @@ public sealed class clJumper : Component
         {
             Log.Line(aText);
         }
-    }
-
-    private void mUnsubscribe()
-    {
-        clNotificationCenter? bus = clNotificationCenter.pInstance;
-        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_PAUSE_ANIMATIONS);
-        bus?.RemoveObserver(this, clNotificationNames.NTF_GLB_UNPAUSE_ANIMATIONS);
     }
 }

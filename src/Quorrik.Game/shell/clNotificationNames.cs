@@ -17,10 +17,6 @@ public static class clNotificationNames
     public const string NTF_DO_SKIP_REVIVE = "NTF_DO_SKIP_REVIVE";
     public const string NTF_REVIVE_VIDEO_COMPLETED = "NTF_REVIVE_VIDEO_COMPLETED";
     public const string NTF_REVIVE_VIDEO_FAILED = "NTF_REVIVE_VIDEO_FAILED";
-    public const string NTF_INCENTIVISED_VIDEO_AVAILABLE = "NTF_INCENTIVISED_VIDEO_AVAILABLE";
-    public const string NTF_INCENTIVISED_VIDEO_FAILED = "NTF_INCENTIVISED_VIDEO_FAILED";
-    public const string NTF_INCENTIVISED_REWARD_COMPLETE = "NTF_INCENTIVISED_REWARD_COMPLETE";
-    public const string NTF_INCENTIVISED_REWARD_INCOMPLETE = "NTF_INCENTIVISED_REWARD_INCOMPLETE";
 
     // The ad manager's rewarded video.
     public const string NTF_VIDEO_REWARD_LOADED = "NTF_VIDEO_REWARD_LOADED";
