@@ -23,7 +23,7 @@ public sealed class FrameStats
 
     public double MeanFrameMs => Frames == 0 ? 0 : totalMs / Frames;
 
-    /// <summary>Mean time of the counted frames (steady play or a resting menu).</summary>
+    /// <summary>Mean time of the counted frames (the frames the caller marks as steady).</summary>
     public double CountedMeanFrameMs => CountedFrames == 0 ? 0 : countedTotalMs / CountedFrames;
 
     /// <summary>The time 99 in 100 counted frames stay within.</summary>

@@ -15,7 +15,7 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
     /// <summary>Written from the last frame before stopping.</summary>
     public string? FinalScreenshot { get; set; }
 
-    /// <summary>Runs after the platform read its input and before the update (the bot steers here).</summary>
+    /// <summary>Runs after the platform read its input and before the update (scripted input goes in here).</summary>
     public Action<InputFrame>? BeforeUpdate { get; set; }
 
     /// <summary>Whether the frame just run counts for the allocation figure (default: every frame).</summary>

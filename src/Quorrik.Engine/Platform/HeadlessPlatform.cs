@@ -2,7 +2,7 @@ namespace Quorrik.Engine;
 
 /// <summary>
 /// No window: a fixed 1/60 s step, a virtual screen of any size, scripted input and silent audio
-/// (sources still keep time). Tests, the bot's soak runs and benchmarks use it.
+/// (sources still keep time). Tests, scripted soak runs and benchmarks use it.
 /// </summary>
 public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatform
 {

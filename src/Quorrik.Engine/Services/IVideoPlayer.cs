@@ -1,7 +1,7 @@
 namespace Quorrik.Engine;
 
 /// <summary>
-/// A player for a video file (the newsfeed's promotion clip). Decoding runs off the frame loop; once a frame
+/// A player for a video file. Decoding runs off the frame loop; once a frame
 /// <see cref="Update"/> takes over the newest picture into <see cref="Texture"/>, so the frame never waits for it.
 /// </summary>
 public interface IVideoPlayer
