@@ -9,6 +9,7 @@ namespace Quorrik.Desktop;
 /// are drawn into a texture a quarter of the viewport's size, over the camera's background colour, and that
 /// texture is put on the viewport in place of clearing it, without blending. Soft content loses nothing at a
 /// quarter size, and the viewport's pixels are then written once instead of blended over again and again.
+/// The texture is drawn again only when its content has visibly changed (see <see cref="BackdropChanged"/>).
 /// </summary>
 public sealed partial class SceneDrawer : IDisposable
 {
@@ -74,14 +75,21 @@ public sealed partial class SceneDrawer : IDisposable
 
             Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(backdrop.Texture, TextureWrap.Clamp);
+            ForgetBackdrop();
         }
 
         Viewport full = viewport;
         var small = new Viewport(0, 0, width, height);
+        var view = new View(camera, small, width / (float)full.Width);
+        backdropEnd = end;
+        if (!BackdropChanged(camera, end, in view))
+        {
+            return;
+        }
+
         Raylib.BeginTextureMode(backdrop);
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
         viewport = small;
-        var view = new View(camera, small, width / (float)full.Width);
         for (int i = 0; i < end; i++)
         {
             Renderer r = queue[i];
@@ -93,7 +101,6 @@ public sealed partial class SceneDrawer : IDisposable
 
         Raylib.EndTextureMode();
         viewport = full;
-        backdropEnd = end;
     }
 
     /// <summary>The backdrop texture over the whole viewport, unblended: it is opaque, and it replaces the clear.</summary>
