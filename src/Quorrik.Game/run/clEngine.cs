@@ -248,7 +248,7 @@ public sealed class clEngine : Component
         reviveVideo.mBegin();
 
         clPopupManager? popups = clGameRefs.pMenuManager?.pScript?.pPopupManager;
-        pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", "Please wait...", "", false, 0f) ?? -1;
+        pleaseWaitRevivePopupID = popups?.RequestPopupNoButtons(cPOPUP_TYPE_PLEASE_WAIT, "", clLocStrings.mText(clLocStrings.cLST_POPUP_MSG_PLEASE_WAIT), "", false, 0f) ?? -1;
     }
 
     public void NTF_REVIVE_VIDEO_COMPLETED()

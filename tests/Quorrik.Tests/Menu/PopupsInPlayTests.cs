@@ -28,11 +28,12 @@ public sealed class PopupsInPlayTests
         using var run = RunSession.InPlay();
         run.Driver.Release();
         clGameRefs.pAdManager!.pSdk = new Ads.ScriptedAdSdk(); // a video that never comes
+        clGameData.pLocalization.pLanguageIdx = clGameData.cLANGUAGE_IDX_DE;
         clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_DO_VIDEO_REVIVE);
 
         int id = run.Engine.pleaseWaitRevivePopupID;
         var wait = Assert.IsType<clPopupNoButtons>(Popups.GetPopupInstanceByID(id));
-        Assert.Equal((clPopupManager.POPUP_ID_NO_BUTTONS_SPINNER, "Please wait..."), (wait.popupType, wait.message!.Text));
+        Assert.Equal((clPopupManager.POPUP_ID_NO_BUTTONS_SPINNER, "bitte warten..."), (wait.popupType, wait.message!.Text));
         run.Driver.StepSeconds(1f);
 
         TapEscape(run);
