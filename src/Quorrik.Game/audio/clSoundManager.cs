@@ -23,6 +23,15 @@ public sealed class clSoundManager : Component
     private const string cLOG_SAVE = "clSoundManager::mSaveData -> Exception: ";
     private const string cLOG_NO_CHANNEL = "SoundManager: Need More AudioSource!!!";
 
+    /// <summary>The calm loop of the menus; the game-over screen's question about "00_Beat_01" is about it.</summary>
+    public const int cMENU_MUSIC = clGameDefs.cMUSIC_BEAT_01;
+
+    // A change of music: the outgoing loop fades out to its next bar line (never in less than the shortest
+    // fade), then the new one starts on its first bar and fades in.
+    private const float cCHANGE_STEP = 0.05f;
+    private const float cCHANGE_SHORTEST_OUT = 0.4f;
+    private const float cCHANGE_IN_SECONDS = 0.5f;
+
     /// <summary>How a sound's volume moves after it starts.</summary>
     public enum enFade
     {
@@ -50,6 +59,15 @@ public sealed class clSoundManager : Component
     public readonly List<AudioClip> pSoundList = new(32);
     public int pLoadStep;
     private int pNoChannelFrame = -1;
+
+    /// <summary>The loop a change of music is heading for, -1 when none is under way.</summary>
+    private int pMusicTarget = -1;
+
+    /// <summary>Counts the changes of music, so that a change overtaken by a newer one lets it be.</summary>
+    private int pMusicChange;
+
+    /// <summary>The fade of the last change of music (out of the old loop or into the new); a newer change ends it.</summary>
+    private Sequence? pMusicFade;
 
     protected override void OnCreated()
     {
@@ -232,11 +250,129 @@ public sealed class clSoundManager : Component
             source.Clip = null;
         }
 
+        // A direct start overrides a change of music under way.
+        mEndMusicChange();
         pAudio[cMUSIC_CHANNEL].pPaused = false;
         source.Clip = pMusicList[aIdx];
         source.Loop = aLoop;
         source.Volume = pCapabilities.pMusic.pVolume;
         source.PlayFrom(aTimeSamples);
+        SessionStats.mMusicPlayed(aIdx);
+    }
+
+    /// <summary>Changes to the menu loop, unless it is playing or on its way already.</summary>
+    public void mPlayMenuMusic() => mChangeMusic(cMENU_MUSIC);
+
+    /// <summary>Changes to the loop of a run in colour theme <paramref name="aTheme"/>.</summary>
+    public void mPlayRunMusic(int aTheme) => mChangeMusic(mRunMusicIndex(aTheme));
+
+    /// <summary>The run loops are every loop but the menu's, one per colour theme, round again after the last.</summary>
+    public int mRunMusicIndex(int aTheme)
+    {
+        int runLoops = pMusicList.Count - 1;
+        if (runLoops <= 0)
+        {
+            return cMENU_MUSIC;
+        }
+
+        int pick = ((aTheme % runLoops) + runLoops) % runLoops;
+        return pick >= cMENU_MUSIC ? pick + 1 : pick;
+    }
+
+    /// <summary>
+    /// Moves the music on to loop <paramref name="aIdx"/>, looping: the playing loop fades out to its next bar
+    /// line, then the new one starts from its beginning and fades in. With nothing playing it just fades in.
+    /// </summary>
+    public void mChangeMusic(int aIdx)
+    {
+        if (aIdx < 0 || !pCapabilities.pMusic.pCanPlay || aIdx >= pMusicList.Count || pAudio.Length == 0 || pMusicTarget == aIdx)
+        {
+            return;
+        }
+
+        AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
+        bool heard = source.Clip is not null && source.IsPlaying;
+        if (pMusicTarget < 0 && heard && ReferenceEquals(source.Clip, pMusicList[aIdx]))
+        {
+            return;
+        }
+
+        pMusicTarget = aIdx;
+        int change = ++pMusicChange;
+        if (!heard)
+        {
+            mEnterMusic();
+            return;
+        }
+
+        float seconds = mSecondsToNextBar(source);
+        int steps = Math.Max(1, (int)MathF.Ceiling(seconds / cCHANGE_STEP));
+        Scene.Sequences.Stop(pMusicFade);
+        pMusicFade = mStartFade(cMUSIC_CHANNEL, false, cCHANGE_STEP, (source.Volume + 0.001f) / steps);
+        StartSequence(mAwaitMusicOut(change));
+    }
+
+    /// <summary>Seconds from the music's position to its next bar line, at least the shortest fade.</summary>
+    private float mSecondsToNextBar(AudioSource aSource)
+    {
+        int index = pMusicList.IndexOf(aSource.Clip!);
+        int bars = index >= 0 && index < cMUSIC_BARS.Length ? cMUSIC_BARS[index] : 0;
+        if (bars <= 0 || aSource.Clip!.Length <= 0f)
+        {
+            return cCHANGE_SHORTEST_OUT;
+        }
+
+        float bar = aSource.Clip.Length / bars;
+        float left = bar - (aSource.Time % bar);
+        while (left < cCHANGE_SHORTEST_OUT)
+        {
+            left += bar;
+        }
+
+        return left;
+    }
+
+    // Waits for the fade-out to let the music channel go, then brings in the loop the change is heading for.
+    private IEnumerator<Wait?> mAwaitMusicOut(int aChange)
+    {
+        AudioClip? outgoing = pAudio[cMUSIC_CHANNEL].pSource.Clip;
+        while (aChange == pMusicChange)
+        {
+            AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
+            if (source.Clip is null || !ReferenceEquals(source.Clip, outgoing) || !source.IsPlaying && !pAudio[cMUSIC_CHANNEL].pPaused)
+            {
+                mEnterMusic();
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void mEndMusicChange()
+    {
+        pMusicTarget = -1;
+        pMusicChange++;
+        if (pMusicFade is not null)
+        {
+            Scene.Sequences.Stop(pMusicFade);
+            pMusicFade = null;
+        }
+    }
+
+    private void mEnterMusic()
+    {
+        int target = pMusicTarget;
+        if (target < 0 || !pCapabilities.pMusic.pCanPlay)
+        {
+            pMusicTarget = -1;
+            return;
+        }
+
+        mPlayMusic(target, true, 0);
+        AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
+        source.Volume = 0f;
+        pMusicFade = mStartFade(cMUSIC_CHANNEL, true, cCHANGE_STEP, cCHANGE_STEP / cCHANGE_IN_SECONDS);
     }
 
     public void mPlayMusic(string aName, bool aLoop, int aTimeSamples) => mPlayMusic(mGetMusicIndexByName(aName), aLoop, aTimeSamples);
@@ -301,7 +437,10 @@ public sealed class clSoundManager : Component
 
     public bool mIsMusicPlaying() => mMusicClip() is not null && pAudio[cMUSIC_CHANNEL].pSource.IsPlaying;
 
-    public bool mIsMusicPlaying(string aName) => mMusicHolds(aName) && pAudio[cMUSIC_CHANNEL].pSource.IsPlaying;
+    /// <summary>The music channel plays the clip of that name, or a change of music is on its way to it.</summary>
+    public bool mIsMusicPlaying(string aName) =>
+        (pMusicTarget >= 0 && string.Equals(pMusicList[pMusicTarget].Name, aName, StringComparison.Ordinal))
+        || (mMusicHolds(aName) && pAudio[cMUSIC_CHANNEL].pSource.IsPlaying);
 
     // ----- sound effects, channels 1 and up -----
 
@@ -536,7 +675,7 @@ public sealed class clSoundManager : Component
         }
     }
 
-    private void mStartFade(int aChannel, bool aIn, float aFrequency, float aAmount) =>
+    private Sequence mStartFade(int aChannel, bool aIn, float aFrequency, float aAmount) =>
         StartSequence(mFade(aChannel, aIn, aFrequency, aAmount));
 
     // The volume steps in game time, so a fade stands still while the game is paused. A fade in ends at full
@@ -594,6 +733,12 @@ public sealed class clSoundManager : Component
 
     private void mClear(int aChannel)
     {
+        if (aChannel == cMUSIC_CHANNEL)
+        {
+            // Music stopped on purpose: a change of music under way ends with it.
+            mEndMusicChange();
+        }
+
         ref stAudioSource entry = ref pAudio[aChannel];
         entry.pSource.Stop();
         entry.pID = 0;

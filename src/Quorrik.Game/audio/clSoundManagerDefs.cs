@@ -5,6 +5,12 @@ public static class clSoundManagerDefs
 {
     public const string cSOUND_DATA_FILENAME = "sound.dat";
 
+    /// <summary>
+    /// How many bars each music loop has, by music index: a change of music waits for the outgoing loop's next
+    /// bar line, a bar being the clip's length over its bars. The synthesizer checks it against what it renders.
+    /// </summary>
+    public static readonly int[] cMUSIC_BARS = [32, 48, 32, 32, 32, 32, 32, 32];
+
     /// <summary>One switch with its volume (0 to 1).</summary>
     public struct stDataInfo
     {

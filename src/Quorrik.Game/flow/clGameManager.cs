@@ -178,6 +178,7 @@ public sealed class clGameManager : Component
 
         mMenu()?.RequestClearMenu();
         pMainMenu = enMenuCtrl.FadeOut;
+        clGameRefs.pSoundManager?.mPlayRunMusic(clThemeManager.currentTheme);
     }
 
     /// <summary>Creates the run's engine and HUD and starts the fade-in of the run.</summary>
@@ -222,6 +223,7 @@ public sealed class clGameManager : Component
         pPopUpInterID = 0;
         pDelayCounter = 0f;
         pPrgCtrl = enPrgCtrl.GameOver;
+        clGameRefs.pSoundManager?.mPlayMenuMusic();
     }
 
     /// <summary>The interstitial closed: show the game-over screen if it is still awaited.</summary>
@@ -279,6 +281,15 @@ public sealed class clGameManager : Component
         if (aDisableEngine && clGameRefs.pEngine?.pScript is clEngine engine)
         {
             engine.pEnabled = false;
+        }
+
+        if (aTarget == enResetGame.PlayLevel)
+        {
+            clGameRefs.pSoundManager?.mPlayRunMusic(clThemeManager.currentTheme);
+        }
+        else
+        {
+            clGameRefs.pSoundManager?.mPlayMenuMusic();
         }
 
         pResetTarget = aTarget;

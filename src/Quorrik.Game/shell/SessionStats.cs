@@ -32,6 +32,9 @@ public static class SessionStats
     /// <summary>How often each sound effect was started, by sound index.</summary>
     public static readonly int[] pSoundsPlayed = new int[32];
 
+    /// <summary>How often each music loop was started, by music index.</summary>
+    public static readonly int[] pMusicPlayed = new int[16];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -48,6 +51,7 @@ public static class SessionStats
         pUnlocks = 0;
         pScores.Clear();
         Array.Clear(pSoundsPlayed);
+        Array.Clear(pMusicPlayed);
     }
 
     /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
@@ -56,6 +60,15 @@ public static class SessionStats
         if ((uint)aIdx < (uint)pSoundsPlayed.Length)
         {
             pSoundsPlayed[aIdx]++;
+        }
+    }
+
+    /// <summary>Music loop <paramref name="aIdx"/> was started on the music channel.</summary>
+    public static void mMusicPlayed(int aIdx)
+    {
+        if ((uint)aIdx < (uint)pMusicPlayed.Length)
+        {
+            pMusicPlayed[aIdx]++;
         }
     }
 
