@@ -6,112 +6,152 @@ namespace Quorrik.Tools.SoundSynth;
 /// </summary>
 public static class Cues
 {
-    // How loud the loudest tenth of a second of an effect is (its root mean square): the marks of play stand out
-    // over the music, the ticks of the menus stay small.
-    private const double loud = 0.2;
-    private const double soft = 0.12;
+    // Loudness of the loudest 400 ms: the marks of play stand 6 to 10 LU above the music, the frequent small ones at
+    // the bottom of that, the interface clicks under it.
+    private const double big = -9.5;
+    private const double loud = -10.5;
+    private const double frequent = -11.5;
+    private const double click = -17;
+
+    /// <summary>How far above the music a gameplay cue's loudest 400 ms lies, in LU.</summary>
+    public static readonly (double Min, double Max) CueAboveMusic = (6, 10);
+
+    /// <summary>The most a gameplay cue may lose through a small speaker (a 200 Hz high-pass), in LU.</summary>
+    public const double SmallSpeakerLoss = 3;
+
+    /// <summary>The least spectral distance between any two effects, in dB.</summary>
+    public const double LeastDistance = 5;
 
     private static readonly Instrument Pluck = Kit.Arp with { Decay = 0.2, Release = 0.12 };
     private static readonly Instrument SquareTone = Instrument.Voice(Wave.Square, 3000, (0.002, 0.12, 0.3, 0.04), 0.6);
     private static readonly Instrument SineSweep =
         Instrument.Voice(Wave.Sine, 8000, (0.01, 0.4, 0.8, 0.08), 1)
         .WithSecond(Wave.Triangle, 0.2, 0.5);
-    private static readonly Instrument Thump =
-        Instrument.Voice(Wave.Sine, 2000, (0.001, 0.3, 0, 0.1), 1.2) with { PitchDrop = 24, PitchTime = 0.06 };
+    private static readonly Instrument Growl =
+        Instrument.Voice(Wave.Saw, 1400, (0.005, 0.5, 0.6, 0.4), 0.8)
+        .WithSecond(Wave.Saw, 0.15)
+        .WithSub(0.3);
+
+    // Struck things, by the ratios of their partials to the note.
+    private static readonly (double, double, double)[] Glockenspiel = [(1, 1, 1), (2.76, 0.45, 0.45), (5.40, 0.2, 0.25), (8.93, 0.08, 0.15)];
+    private static readonly (double, double, double)[] ChurchBell =
+        [(0.5, 0.35, 1.3), (1, 1, 1), (1.19, 0.5, 0.8), (1.5, 0.35, 0.7), (2, 0.4, 0.6), (2.52, 0.2, 0.4), (3, 0.15, 0.3), (4.2, 0.08, 0.2)];
+    private static readonly (double, double, double)[] Marimba = [(1, 1, 1), (3.93, 0.3, 0.25), (9.2, 0.1, 0.1)];
+    private static readonly (double, double, double)[] Glass = [(1, 1, 1), (2.32, 0.6, 0.6), (4.25, 0.4, 0.4), (6.63, 0.25, 0.3)];
+    private static readonly (double, double, double)[] Celesta = [(1, 1, 1), (2, 0.3, 0.5), (3, 0.1, 0.3), (4.1, 0.05, 0.2)];
 
     public static readonly SoundEffect[] All =
     [
         // A crisp tick for every button.
-        new("00_ClickTap", 0.08, soft, [new Notes(Kit.Blip, "E6", 0.1, 0.012), new Hiss(FilterKind.HighPass, 6000, 6000, 0.012, Level: 0.25)]),
+        new("00_ClickTap", 0.08, click, [new Notes(Kit.Blip, "E6", 0.1, 0.012), new Hiss(FilterKind.HighPass, 6000, 6000, 0.012, Level: 0.25)], Interface: true),
 
-        // The run is over: a falling minor arpeggio sliding into a low, dark note.
-        new("01_GameOver", 1.6, loud,
+        // The run is over: a heavy knock, a falling minor line on brass, and a growl that sinks and rumbles out.
+        new("01_GameOver", 1.7, big,
         [
-            new Notes(Kit.Brass, "E5 C5 A4 E4", 0.13, 0.11),
-            new Slide(Kit.Brass with { Release = 0.5 }, 57, 45, 0.9, Start: 0.52),
-            new Slide(SineSweep with { Release = 0.5 }, 45, 33, 0.9, Start: 0.52, Level: 0.6),
-        ], Room: 0.5),
+            new Hit(Drums.Tom(150, 0.4), Level: 1.0),
+            new Hiss(FilterKind.BandPass, 1400, 500, 0.25, Resonance: 0.4, Level: 0.9),
+            new Notes(Kit.Brass, "E5 C5 A4 E4", 0.13, 0.11, Start: 0.08),
+            new Slide(Growl, 57, 45, 1.0, Start: 0.6),
+            new Hiss(FilterKind.BandPass, 900, 260, 1.0, Resonance: 0.5, Attack: 0.1, Level: 0.8, Start: 0.6, Seed: 21),
+        ], Room: 0.4, Drive: 1.6, LowCut: 130),
 
-        // The bomb bursts: a deep Thump, a burst of noise closing down, a crackle of shrapnel.
-        new("02_BombExplodeA", 0.75, loud,
+        // The bomb bursts: a thump with a cracked body, a burst of noise closing down, shrapnel crackling away.
+        new("02_BombExplodeA", 0.8, loud,
         [
-            new Hit(Drums.Kick(tone: 40, length: 0.6), Level: 1.0),
-            new Hiss(FilterKind.LowPass, 5000, 180, 0.7, Resonance: 0.2, Level: 1.3),
-            new Hiss(FilterKind.BandPass, 3000, 1200, 0.25, Resonance: 0.5, Level: 0.5, Start: 0.03, Seed: 9),
-        ]),
+            new Hit(Drums.Kick(tone: 45, length: 0.6), Level: 1.0),
+            new Hiss(FilterKind.LowPass, 6000, 300, 0.7, Resonance: 0.2, Level: 1.2),
+            new Hiss(FilterKind.BandPass, 900, 350, 0.45, Resonance: 0.5, Level: 0.9, Seed: 5),
+            new Crackle(0.6, 900, 2200, Start: 0.02, Level: 1.4, Seed: 9),
+        ], Drive: 2.2, LowCut: 90),
 
         // Taking hold of the character: a quick upward bloop.
-        new("03_PlayerLock", 0.14, loud, [new Slide(SquareTone with { Decay = 0.08 }, 67, 79, 0.08), new Notes(Kit.Blip, "G6", 0.1, 0.03, Start: 0.05, Level: 0.5)]),
+        new("03_PlayerLock", 0.14, frequent, [new Slide(SquareTone with { Decay = 0.08 }, 67, 79, 0.08), new Notes(Kit.Blip, "G6", 0.1, 0.03, Start: 0.05, Level: 0.5)]),
 
-        // A gem: the classic two-note chime, a fourth up.
-        new("04_Coin", 0.45, loud, [new Notes(Kit.Bell, "B5 E6", 0.07, 0.06), new Notes(Kit.Bell, "B6 E7", 0.07, 0.05, Level: 0.25)], Echo: 0.2, EchoSeconds: 0.09),
+        // A gem: two bright glockenspiel bars, a fourth up.
+        new("04_Coin", 0.5, frequent, [new Struck("B5 E6", 0.07, 0.35, Glockenspiel)], Echo: 0.15, EchoSeconds: 0.09),
 
-        // A character unlocked: a brass fanfare up the major chord, ending on a held chord with a shimmer.
+        // A character unlocked: a brass fanfare up the major chord, a held chord, a bell over it.
         new("05_Unlock", 1.5, loud,
         [
             new Notes(Kit.Brass, "C5 E5 G5", 0.1, 0.09),
             new Notes(Kit.Brass with { Release = 0.4 }, "C6", 0.1, 0.55, Start: 0.3),
             new Notes(Kit.Brass with { Release = 0.4 }, "G5", 0.1, 0.55, Start: 0.3, Level: 0.7),
             new Notes(Kit.Brass with { Release = 0.4 }, "E5", 0.1, 0.55, Start: 0.3, Level: 0.7),
-            new Notes(Kit.Bell, "C7 G6 E6 C7", 0.06, 0.05, Start: 0.35, Level: 0.35),
+            new Struck("C6", 0.1, 0.9, ChurchBell, Start: 0.3, Level: 0.5),
         ], Room: 0.4),
 
         // A new wave begins: one clear plucked A with a soft echo.
-        new("06_NoteA", 0.6, 0.15, [new Notes(Pluck, "A5", 0.1, 0.1), new Notes(Kit.Bell, "A6", 0.1, 0.05, Level: 0.25)], Echo: 0.3, EchoSeconds: 0.14),
+        new("06_NoteA", 0.6, frequent, [new Notes(Pluck, "A5", 0.1, 0.1), new Notes(Kit.Bell, "A6", 0.1, 0.05, Level: 0.25)], Echo: 0.3, EchoSeconds: 0.14),
 
-        // The rocket goes off: a whoosh rising and falling.
-        new("07_Trail", 0.55, loud,
+        // The rocket flies past: a whoosh of noise whose pitch falls away, a low engine note sinking under it.
+        new("07_Trail", 0.6, loud,
         [
-            new Hiss(FilterKind.BandPass, 600, 4500, 0.5, Resonance: 0.6, Attack: 0.06, Level: 1.2),
-            new Slide(SineSweep with { Gain = 0.3 }, 60, 84, 0.35),
+            new Hiss(FilterKind.BandPass, 5000, 500, 0.55, Resonance: 0.65, Attack: 0.12, Level: 1.4),
+            new Hiss(FilterKind.LowPass, 3000, 400, 0.5, Resonance: 0.2, Attack: 0.1, Level: 0.5, Seed: 13),
+            new Slide(SquareTone with { Gain = 0.25, Sustain = 0.7, Cutoff = 1500 }, 62, 43, 0.5),
         ]),
 
-        // The hexagon trap pops: a bright electric zap with a snap.
+        // The hexagon trap pops: a bright electric zap with a snap and a fizz.
         new("08_BombExplodeD", 0.45, loud,
         [
             new Slide(SquareTone with { Decay = 0.3, Sustain = 0, Cutoff = 2500, Resonance = 0.5 }, 96, 60, 0.25),
             new Hiss(FilterKind.HighPass, 3000, 1500, 0.3, Level: 0.3),
             new Hit(Drums.Tom(200, 0.2), Level: 0.6),
-        ]),
+            new Crackle(0.3, 1500, 4000, Level: 0.8, Seed: 15),
+        ], Drive: 1.4),
 
-        // The flying bomb bursts: a sharper, higher blast than the bomb's.
+        // The flying bomb bursts: a sharper, higher blast than the bomb's, with more shrapnel.
         new("09_BombExplodeB", 0.6, loud,
         [
-            new Hit(Drums.Kick(tone: 60, length: 0.4), Level: 0.8),
-            new Hiss(FilterKind.LowPass, 8000, 400, 0.55, Resonance: 0.3, Level: 1.2, Seed: 17),
-            new Hiss(FilterKind.HighPass, 5000, 3000, 0.15, Level: 0.4, Seed: 19),
-        ]),
+            new Hit(Drums.Kick(tone: 95, length: 0.3), Level: 0.6),
+            new Hiss(FilterKind.LowPass, 10000, 1500, 0.5, Resonance: 0.3, Level: 1.1, Seed: 17),
+            new Hiss(FilterKind.BandPass, 3500, 1600, 0.3, Resonance: 0.5, Level: 0.9, Seed: 19),
+            new Crackle(0.45, 2600, 4500, Level: 1.4, Seed: 23),
+        ], Drive: 1.8, LowCut: 140),
 
         // The carousel moves on: a soft wooden tick.
-        new("10_SwipeIndex", 0.07, soft, [new Notes(Kit.Blip with { Wave2 = Wave.None }, "A5", 0.1, 0.01), new Hiss(FilterKind.BandPass, 2500, 2500, 0.02, Resonance: 0.5, Level: 0.4)]),
+        new("10_SwipeIndex", 0.07, click - 1, [new Notes(Kit.Blip with { Wave2 = Wave.None }, "A5", 0.1, 0.01), new Hiss(FilterKind.BandPass, 2500, 2500, 0.02, Resonance: 0.5, Level: 0.4)], Interface: true),
 
         // A choice made: two notes up.
-        new("11_SwipeSelect", 0.25, soft, [new Notes(Kit.Blip with { Decay = 0.08 }, "E6 B6", 0.06, 0.05)], Echo: 0.2, EchoSeconds: 0.07),
+        new("11_SwipeSelect", 0.25, click + 1, [new Notes(Kit.Blip with { Decay = 0.08 }, "E6 B6", 0.06, 0.05)], Echo: 0.2, EchoSeconds: 0.07, Interface: true),
 
-        // Back to life: a shimmering sweep up into a bright chord.
-        new("12_Revive", 1.1, loud,
+        // Back to life: a shimmering sweep up into a ringing bell chord.
+        new("12_Revive", 1.2, big,
         [
             new Slide(SineSweep, 60, 84, 0.6),
             new Hiss(FilterKind.BandPass, 1000, 8000, 0.7, Resonance: 0.5, Attack: 0.2, Level: 0.3),
-            new Notes(Kit.Bell, "C6 E6 G6 C7", 0.05, 0.3, Start: 0.55, Level: 0.6),
+            new Struck("C6 E6 G6 C7", 0.05, 0.8, ChurchBell, Start: 0.55, Level: 0.5),
         ], Room: 0.4),
 
-        // The revive offer: a pulse like a heartbeat, waiting.
-        new("13_PreRevive", 0.9, loud, [new Hit(Drums.Kick(tone: 55, length: 0.3), Level: 0.8), new Hit(Drums.Kick(tone: 55, length: 0.3), Start: 0.18, Level: 0.55), new Notes(Pluck, "E5 . . . E5", 0.09, 0.2, Level: 0.4)], Room: 0.3),
+        // The revive offer: a heartbeat with a knock to it, and a clock ticking, waiting.
+        new("13_PreRevive", 0.9, loud,
+        [
+            new Hit(Drums.Tom(230, 0.3), Level: 1.0),
+            new Hit(Drums.Tom(210, 0.3), Start: 0.18, Level: 0.7),
+            new Hiss(FilterKind.BandPass, 900, 450, 0.12, Resonance: 0.6, Level: 1.2),
+            new Hiss(FilterKind.BandPass, 650, 380, 0.12, Resonance: 0.6, Level: 1.0, Start: 0.18, Seed: 29),
+            new Notes(Pluck, "E5 . . . E5", 0.09, 0.2, Level: 0.6),
+        ], Room: 0.3, Drive: 2.5, LowCut: 140),
 
-        // The mission banner: a bright three-note call.
-        new("14_InGameMissionFeedback", 0.7, loud, [new Notes(Kit.Bell, "G5 C6 E6", 0.08, 0.15), new Notes(Pluck, "G5 C6 E6", 0.08, 0.08, Level: 0.4)], Echo: 0.2, EchoSeconds: 0.12),
+        // The mission banner: a three-note call on a wooden bar.
+        new("14_InGameMissionFeedback", 0.7, loud, [new Struck("G5 C6 E6", 0.08, 0.3, Marimba), new Notes(Pluck, "G5 C6 E6", 0.08, 0.08, Level: 0.3)], Echo: 0.2, EchoSeconds: 0.12),
 
-        // A mission paid: a major chord chiming together, then its octave.
-        new("15_InGameMissionOk", 0.85, loud, [new Notes(Kit.Bell, "C6", 0.1, 0.3), new Notes(Kit.Bell, "E6", 0.1, 0.3, Level: 0.8), new Notes(Kit.Bell, "G6", 0.1, 0.3, Level: 0.7), new Notes(Kit.Bell, "C7", 0.1, 0.3, Start: 0.15, Level: 0.6)], Room: 0.3),
+        // A mission paid: a bell chord rung together, then its octave.
+        new("15_InGameMissionOk", 1.0, loud, [new Struck("C5", 0.1, 0.9, ChurchBell), new Struck("G5", 0.1, 0.8, ChurchBell, Level: 0.6), new Struck("C6", 0.1, 0.7, ChurchBell, Start: 0.15, Level: 0.6)], Room: 0.3),
 
-        // Something waits in the menus: a quick sparkle upwards.
-        new("16_MenuGotMissions", 0.6, loud, [new Notes(Kit.Bell, "E6 G6 B6 E7", 0.045, 0.05)], Echo: 0.3, EchoSeconds: 0.1),
+        // Something waits in the menus: a quick celesta sparkle upwards.
+        new("16_MenuGotMissions", 0.6, frequent, [new Struck("E6 G6 B6 E7", 0.045, 0.25, Celesta)], Echo: 0.3, EchoSeconds: 0.1),
 
         // The shield comes up: a swelling rise with a hum.
-        new("17_ShieldOn", 0.5, loud, [new Slide(SineSweep, 55, 79, 0.4), new Slide(SquareTone with { Gain = 0.2, Sustain = 0.8 }, 43, 55, 0.4)], Room: 0.2),
+        new("17_ShieldOn", 0.5, loud, [new Slide(SineSweep, 55, 79, 0.4), new Slide(SquareTone with { Gain = 0.3, Sustain = 0.8 }, 55, 67, 0.4)], Room: 0.2),
 
-        // The shield takes the hit and breaks: a falling sweep and a shatter.
-        new("18_ShieldOff", 0.5, loud, [new Slide(SineSweep, 79, 50, 0.3), new Hiss(FilterKind.HighPass, 7000, 2500, 0.35, Resonance: 0.4, Level: 0.4), new Notes(Kit.Bell, "F#7 C7", 0.03, 0.04, Level: 0.3)]),
+        // The hit: the shield takes it and breaks, a hard knock and glass shattering.
+        new("18_ShieldOff", 0.55, big,
+        [
+            new Hit(Drums.Tom(160, 0.25), Level: 1.0),
+            new Hiss(FilterKind.BandPass, 1800, 900, 0.08, Resonance: 0.3, Level: 1.0),
+            new Hiss(FilterKind.HighPass, 7000, 2500, 0.35, Resonance: 0.4, Level: 0.4, Start: 0.02),
+            new Struck("F#6 C7 G#6", 0.03, 0.2, Glass, Start: 0.02, Level: 0.5),
+        ], Drive: 1.5),
     ];
 }

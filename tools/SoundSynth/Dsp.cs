@@ -6,7 +6,7 @@ namespace Quorrik.Tools.SoundSynth;
 /// </summary>
 public static class Dsp
 {
-    public const int Rate = 32000;
+    public const int Rate = 44100;
     public const double Pi = 3.14159265358979323846;
     public const double TwoPi = 2 * Pi;
     private const double ln2 = 0.69314718055994530942;

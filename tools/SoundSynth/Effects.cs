@@ -1,7 +1,7 @@
 namespace Quorrik.Tools.SoundSynth;
 
 /// <summary>
-/// Echo, room and the master stage. Echo and room run round the loop twice and keep the second turn, so
+/// Echo, room, the DC blocker and the panning. Echo and room run round the loop twice and keep the second turn, so
 /// the tail that rings into the start of the loop is the one its end leaves behind.
 /// </summary>
 public static class Effects
@@ -31,11 +31,11 @@ public static class Effects
         return output;
     }
 
-    /// <summary>A small room: four damped combs in parallel, then two all-pass stages.</summary>
-    public static double[] Reverb(double[] input, double size, bool wrap = true)
+    /// <summary>A small room: four damped combs in parallel, then two all-pass stages; <paramref name="spread"/> lengthens its delays.</summary>
+    public static double[] Reverb(double[] input, double size, bool wrap = true, int spread = 0)
     {
-        int[] combLengths = [810, 862, 927, 984];
-        int[] passLengths = [403, 320];
+        int[] combLengths = [Scaled(810 + spread), Scaled(862 + spread), Scaled(927 + spread), Scaled(984 + spread)];
+        int[] passLengths = [Scaled(403 + spread / 2), Scaled(320 + spread / 3)];
         var combs = combLengths.Select(n => new double[n]).ToArray();
         var combAt = new int[combs.Length];
         var damp = new double[combs.Length];
@@ -76,31 +76,40 @@ public static class Effects
         return output;
     }
 
-    /// <summary>Brings the mix to an even loudness, rounds off the rare loud peak, and sets the highest peak to <paramref name="peak"/>.</summary>
-    public static double[] Master(double[] mix, double peak)
+    /// <summary>A room for each side, the right one a little larger, so the tail spreads between the speakers.</summary>
+    public static (double[] Left, double[] Right) StereoReverb(double[] left, double[] right, double size) =>
+        (Reverb(left, size), Reverb(right, size, spread: 37));
+
+    /// <summary>A delay tuned in samples at 32 kHz, at the rate the tool renders at.</summary>
+    private static int Scaled(int samples) => (int)Math.Round(samples * (double)Dsp.Rate / 32000);
+
+    /// <summary>
+    /// Takes the DC out: a first-order high-pass at about 20 Hz. With <paramref name="wrap"/> it runs round the
+    /// loop twice and keeps the second turn, so the seam carries no step.
+    /// </summary>
+    public static double[] DcBlock(double[] x, bool wrap)
     {
-        double power = 0;
-        foreach (double x in mix)
+        double r = 1 - Dsp.TwoPi * 20 / Dsp.Rate;
+        var y = new double[x.Length];
+        double previousIn = 0;
+        double previousOut = 0;
+        for (int turn = wrap ? 0 : 1; turn < 2; turn++)
         {
-            power += x * x;
+            for (int i = 0; i < x.Length; i++)
+            {
+                previousOut = x[i] - previousIn + r * previousOut;
+                previousIn = x[i];
+                y[i] = previousOut;
+            }
         }
 
-        double rms = Math.Sqrt(power / Math.Max(1, mix.Length));
-        double gain = rms > 0 ? 0.3 / rms : 1;
-        var output = new double[mix.Length];
-        double highest = 0;
-        for (int i = 0; i < mix.Length; i++)
-        {
-            output[i] = Dsp.SoftClip(mix[i] * gain);
-            highest = Math.Max(highest, Math.Abs(output[i]));
-        }
+        return y;
+    }
 
-        double scale = highest > 0 ? peak / highest : 0;
-        for (int i = 0; i < output.Length; i++)
-        {
-            output[i] *= scale;
-        }
-
-        return output;
+    /// <summary>Equal-power shares of the left and right speaker for a place from -1 (left) to 1 (right).</summary>
+    public static (double Left, double Right) Pan(double pan)
+    {
+        double angle = (Math.Clamp(pan, -1, 1) + 1) * Dsp.Pi / 4;
+        return (Dsp.Cos(angle), Dsp.Sin(angle));
     }
 }

@@ -144,7 +144,8 @@ public struct Oscillator
             case Wave.Square:
                 return (p < 0.5 ? 1 : -1) + Blep(p, dt) - Blep((p + 0.5) % 1, dt);
             case Wave.Pulse:
-                return (p < 0.25 ? 1 : -1) + Blep(p, dt) - Blep((p + 0.75) % 1, dt);
+                // High a quarter of the time: the +0.5 centres it, so it carries no DC.
+                return (p < 0.25 ? 1 : -1) + 0.5 + Blep(p, dt) - Blep((p + 0.75) % 1, dt);
             case Wave.Noise:
                 return noise.Next();
             default:

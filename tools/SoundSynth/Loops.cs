@@ -1,9 +1,10 @@
 namespace Quorrik.Tools.SoundSynth;
 
 /// <summary>
-/// The eight music loops. "00_Beat_01" is the one the game plays: a bright minor-key house loop of a minute and a
-/// half that breathes (an intro without kick, a break) so that it wears well over a long session. The other seven
-/// are its relatives: other tempos, keys, grooves and instruments over the same material.
+/// The eight music loops. "00_Beat_01" is the menus' loop: calm, half-time, pads and a soft lead. The others play
+/// in the runs, one per colour theme: "01_Beat_02" a bright minor-key house loop of a minute and a half, and six
+/// relatives of it (other tempos, keys, grooves and instruments over the same material). Every loop breathes (an
+/// intro, a second theme, a break, fills at the ends of its phrases) so that it wears well over a long session.
 /// </summary>
 public static class Loops
 {
@@ -105,24 +106,47 @@ public static class Loops
         ["kick"] = new() { Hit = kick ?? Kit.Kick, Level = 0.5 },
         ["clap"] = new() { Hit = Kit.Clap, Level = 0.95, ReverbSend = 0.25 },
         ["snare"] = new() { Hit = Kit.Snare, Level = 0.6, ReverbSend = 0.2 },
-        ["hat"] = new() { Hit = Kit.Hat, Level = 1.4 },
-        ["open"] = new() { Hit = Kit.OpenHat, Level = 1.0 },
-        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.75 },
-        ["tomHigh"] = new() { Hit = Kit.TomHigh, Level = 0.5, ReverbSend = 0.2 },
-        ["tomLow"] = new() { Hit = Kit.TomLow, Level = 0.55, ReverbSend = 0.2 },
+        ["hat"] = new() { Hit = Kit.Hat, Level = 1.4, Pan = 0.35 },
+        ["open"] = new() { Hit = Kit.OpenHat, Level = 1.0, Pan = 0.3 },
+        ["shaker"] = new() { Hit = Kit.Shaker, Level = 0.75, Pan = -0.35 },
+        ["tomHigh"] = new() { Hit = Kit.TomHigh, Level = 0.5, ReverbSend = 0.2, Pan = 0.3 },
+        ["tomLow"] = new() { Hit = Kit.TomLow, Level = 0.55, ReverbSend = 0.2, Pan = -0.3 },
         ["crash"] = new() { Hit = Kit.Crash, Level = 0.32, ReverbSend = 0.2 },
         ["riser"] = new() { Hit = Kit.Riser, Level = 0.3, ReverbSend = 0.3 },
         ["bass"] = new() { Instrument = bass ?? Kit.PluckBass, Level = 0.45, Duck = 0.55, Transpose = transpose },
-        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 1.2, Gate = 0.9, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose },
+        ["stab"] = new() { Instrument = Kit.Stab, Chords = true, ChordRoot = 60, Level = 1.2, Gate = 0.9, Duck = 0.6, DelaySend = 0.2, ReverbSend = 0.2, Transpose = transpose, Pan = 0.3 },
         ["pad"] = new() { Instrument = Kit.Pad, Chords = true, ChordRoot = 55, Level = 0.4, Gate = 1, Duck = 0.5, ReverbSend = 0.35, Transpose = transpose },
-        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.38, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose },
-        ["pluckLead"] = new() { Instrument = Kit.Arp, Level = 0.5, Gate = 0.5, DelaySend = 0.4, ReverbSend = 0.3, Transpose = transpose + 12 },
+        ["arp"] = new() { Instrument = Kit.Arp, Level = 0.38, Duck = 0.3, DelaySend = 0.45, ReverbSend = 0.2, Transpose = transpose, Pan = -0.4 },
+        ["pluckLead"] = new() { Instrument = Kit.Arp, Level = 0.5, Gate = 0.5, DelaySend = 0.4, ReverbSend = 0.3, Transpose = transpose + 12, Pan = -0.25 },
         ["lead"] = new() { Instrument = lead ?? Kit.Lead, Level = 0.6, Gate = 0.9, DelaySend = 0.25, ReverbSend = 0.3, Glide = 0.035, Transpose = transpose },
     };
 
+    /// <summary>The menus' loop: half-time and mellow, the hook on a soft lead over pads, a lazy beat.</summary>
     public static readonly Song Beat01 = new()
     {
         Name = "00_Beat_01",
+        Bpm = 100,
+        Swing = 0.18,
+        Tracks = Band(transpose: -2, lead: Kit.SoftLead),
+        Layers = new(Material())
+        {
+            ["half"] = [("kick", "x.....x...x....."), ("snare", "........x......."), ("hat", "x.x.x.x.x.x.x.xo")],
+            ["halfFill"] = [("kick", "x.....x...x....."), ("snare", "........x...o.xo"), ("tomLow", "..............x."), ("hat", "x.x.x.x.x.x.....")],
+        },
+        Sections =
+        {
+            new(4, "padA arpA@2"),
+            new(8, "half@0-7 halfFill@7 padA arpA bassHeld@4"),
+            new(8, "half@0-7 halfFill@7 padA arpA leadA bassHeld"),
+            new(4, "padC arpC quietHats@2"),
+            new(8, "half@0-7 halfFill@7 padC arpC leadC bassHeld@0-4"),
+        },
+    };
+
+    /// <summary>The runs' first loop: bright minor-key house, a minute and a half.</summary>
+    public static readonly Song Beat02 = new()
+    {
+        Name = "01_Beat_02",
         Bpm = 128,
         Tracks = Band(),
         Layers = Material(),
@@ -138,21 +162,7 @@ public static class Loops
         },
     };
 
-    /// <summary>Half-time and mellow: the hook on a soft lead over pads, a lazy beat.</summary>
-    public static readonly Song Beat02 = new()
-    {
-        Name = "01_Beat_02",
-        Bpm = 100,
-        Swing = 0.18,
-        Tracks = Band(transpose: -2, lead: Kit.SoftLead),
-        Layers = new(Material())
-        {
-            ["half"] = [("kick", "x.....x...x....."), ("snare", "........x......."), ("hat", "x.x.x.x.x.x.x.xo")],
-        },
-        Sections = { new(8, "half padA arpA leadA bassHeld") },
-    };
-
-    /// <summary>Faster and driving, in D minor: broken beat, rolling bass, the second hook.</summary>
+    /// <summary>Faster and driving, in D minor: broken beat, rolling acid bass, the second hook first.</summary>
     public static readonly Song Beat03 = new()
     {
         Name = "02_Beat_03",
@@ -162,7 +172,14 @@ public static class Loops
         {
             ["broken"] = [("kick", "x..x..x...x..x.."), ("snare", "....x.......x..o"), ("hat", "xxxxxxxxxxxxxxxx")],
         },
-        Sections = { new(8, "broken bassC stabsC leadC arpC", Crash: true) },
+        Sections =
+        {
+            new(4, "padC arpC quietHats@2"),
+            new(8, "broken@0-7 fill@7 bassC stabsC arpC", Crash: true),
+            new(8, "broken@0-7 fill@7 bassC stabsC leadC arpC@4", Crash: true),
+            new(4, "padA arpA build rise@3"),
+            new(8, "broken@0-7 fill@7 bassA stabsA leadA arpA", Crash: true),
+        },
     };
 
     /// <summary>The old console: pulse lead, triangle bass, fast arpeggios, in E minor.</summary>
@@ -174,12 +191,21 @@ public static class Loops
         Layers = new(Material())
         {
             ["chipDrums"] = [("kick", "x.......x.x....."), ("snare", "....x.......x..."), ("shaker", "x.x.x.x.x.x.x.x.")],
+            ["chipFill"] = [("kick", "x.......x.x....."), ("snare", "....x...x.xxXxXX"), ("shaker", "x.x.x.x.x.x.x.x.")],
             ["chipBass"] = [("bass", "A2 . A3 . A2 . A3 . A2 . A3 . A2 . A3 . | F2 . F3 . F2 . F3 . F2 . F3 . F2 . F3 . | C2 . C3 . C2 . C3 . C2 . C3 . C2 . C3 . | G2 . G3 . G2 . G3 . G2 . G3 . G2 . G3 .")],
+            ["chipBassC"] = [("bass", "D2 . D3 . D2 . D3 . D2 . D3 . D2 . D3 . | A2 . A3 . A2 . A3 . A2 . A3 . A2 . A3 . | F2 . F3 . F2 . F3 . F2 . F3 . F2 . F3 . | E2 . E3 . E2 . E3 . E2 . E3 . G#2 . B2 .")],
         },
-        Sections = { new(8, "chipDrums chipBass arpA leadA") },
+        Sections =
+        {
+            new(4, "chipBass arpA"),
+            new(8, "chipDrums@0-7 chipFill@7 chipBass arpA leadA@4"),
+            new(8, "chipDrums@0-7 chipFill@7 chipBass arpA leadA"),
+            new(4, "chipDrums@2 chipBassC arpC"),
+            new(8, "chipDrums@0-7 chipFill@7 chipBassC arpC leadC"),
+        },
     };
 
-    /// <summary>Deep and minimal in F sharp minor: a low kick, bass and echoing stabs, no lead.</summary>
+    /// <summary>Deep and minimal in F sharp minor: a low kick, bass and echoing stabs, the lead only as a pluck.</summary>
     public static readonly Song Beat05 = new()
     {
         Name = "04_Beat_05",
@@ -190,7 +216,14 @@ public static class Loops
         {
             ["deep"] = [("kick", "x...x...x...x..."), ("hat", "..o...o...x...o."), ("snare", "............o...")],
         },
-        Sections = { new(8, "deep bassA stabsA padA@4") },
+        Sections =
+        {
+            new(4, "deep@2 padA"),
+            new(8, "deep@0-7 fill@7 bassA stabsA@4"),
+            new(8, "deep@0-7 fill@7 bassA stabsA padA leadHigh@4"),
+            new(4, "padC arpC quietHats"),
+            new(8, "deep@0-7 fill@7 bassC stabsC padC@4"),
+        },
     };
 
     /// <summary>Swung house in C minor, open hats and the hook.</summary>
@@ -201,10 +234,17 @@ public static class Loops
         Swing = 0.22,
         Tracks = Band(transpose: 3),
         Layers = Material(),
-        Sections = { new(8, "fourOpen bassA stabsA leadA", Crash: true) },
+        Sections =
+        {
+            new(4, "quietHats padA stabsA@2"),
+            new(8, "fourOpen@0-7 fill@7 bassA stabsA leadA@4", Crash: true),
+            new(8, "fourOpen@0-7 fill@7 bassA stabsA leadA", Crash: true),
+            new(4, "padC bassHeld build rise@3"),
+            new(8, "fourOpen@0-7 fill@7 bassC stabsC leadC padC@4", Crash: true),
+        },
     };
 
-    /// <summary>Pulsing techno in A minor: the acid bass and the arpeggio, nothing else on top.</summary>
+    /// <summary>Pulsing techno in A minor: the acid bass and the arpeggio, a pluck on top late on.</summary>
     public static readonly Song Beat07 = new()
     {
         Name = "06_Beat_07",
@@ -219,16 +259,30 @@ public static class Loops
                     "C2 C2 C3 C2 C2 C2 C3 C2 C2 C2 C3 C2 C2 C3 C2 C3 | G1 G1 G2 G1 G1 G1 G2 G1 G1 G1 G2 G1 G1 G2 A1 B1"),
             ],
         },
-        Sections = { new(8, "fourOpen rolling arpA padA@4") },
+        Sections =
+        {
+            new(4, "rolling arpA@2"),
+            new(8, "fourOpen@0-7 fill@7 rolling arpA", Crash: true),
+            new(8, "fourOpen@0-7 fill@7 rolling arpA padA", Crash: true),
+            new(4, "rolling@0-2 padA build rise@3"),
+            new(8, "four@0-7 fill@7 rolling arpA stabsA leadHigh@4", Crash: true),
+        },
     };
 
-    /// <summary>The whole band at full tilt in B minor: the second half of the main loop, faster.</summary>
+    /// <summary>The whole band at full tilt in B minor: the second theme first, then the hook.</summary>
     public static readonly Song Beat08 = new()
     {
         Name = "07_Beat_08",
         Bpm = 136,
         Tracks = Band(transpose: 2),
         Layers = Material(),
-        Sections = { new(8, "four@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true) },
+        Sections =
+        {
+            new(4, "padC arpC quietHats"),
+            new(8, "four@0-7 fill@7 bassC stabsC arpC", Crash: true),
+            new(8, "four@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true),
+            new(4, "padA arpA bassHeld build rise@3"),
+            new(8, "fourOpen@0-7 fill@7 bassA stabsA arpA leadA leadHigh", Crash: true),
+        },
     };
 }

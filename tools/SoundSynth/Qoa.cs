@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Quorrik.Tools.SoundSynth;
 
 /// <summary>
-/// The QOA audio format, mono: a 4-sample predictor per channel whose residuals are stored as 3-bit values with
+/// The QOA audio format, one channel or more: a 4-sample predictor per channel whose residuals are stored as 3-bit values with
 /// one of 16 scale factors per slice of 20 samples, 256 slices to a frame. Both directions are integer-only, so a
 /// render always encodes to the same bytes.
 /// </summary>
@@ -38,91 +38,119 @@ public static class Qoa
         }
     }
 
-    /// <summary>Encodes mono 16-bit samples at <paramref name="rate"/> samples per second.</summary>
-    public static byte[] Encode(short[] samples, int rate)
+    /// <summary>Encodes 16-bit samples, one array per channel (all of one length), at <paramref name="rate"/> samples per second.</summary>
+    public static byte[] Encode(short[][] channels, int rate)
     {
-        int total = samples.Length;
+        int count = channels.Length;
+        int total = channels[0].Length;
         int frames = (total + frameLength - 1) / frameLength;
         int slices = (total + sliceLength - 1) / sliceLength;
-        var file = new byte[8 + frames * (8 + 16) + slices * 8];
+        var file = new byte[8 + frames * (8 + 16 * count) + slices * 8 * count];
         Span<byte> o = file;
         "qoaf"u8.CopyTo(o);
         BinaryPrimitives.WriteUInt32BigEndian(o[4..], (uint)total);
         int at = 8;
-        var lms = new Lms { W2 = -(1 << 13), W3 = 1 << 14 };
-        int previousScale = 0;
+        var lms = new Lms[count];
+        var previousScale = new int[count];
+        for (int c = 0; c < count; c++)
+        {
+            lms[c] = new Lms { W2 = -(1 << 13), W3 = 1 << 14 };
+        }
+
         for (int start = 0; start < total; start += frameLength)
         {
             int length = Math.Min(frameLength, total - start);
             int frameSlices = (length + sliceLength - 1) / sliceLength;
-            int size = 8 + 16 + frameSlices * 8;
-            o[at] = 1;
+            int size = 8 + 16 * count + frameSlices * 8 * count;
+            o[at] = (byte)count;
             o[at + 1] = (byte)(rate >> 16);
             o[at + 2] = (byte)(rate >> 8);
             o[at + 3] = (byte)rate;
             BinaryPrimitives.WriteUInt16BigEndian(o[(at + 4)..], (ushort)length);
             BinaryPrimitives.WriteUInt16BigEndian(o[(at + 6)..], (ushort)size);
-            BinaryPrimitives.WriteUInt64BigEndian(o[(at + 8)..], Pack(lms.H0, lms.H1, lms.H2, lms.H3));
-            BinaryPrimitives.WriteUInt64BigEndian(o[(at + 16)..], Pack(lms.W0, lms.W1, lms.W2, lms.W3));
-            at += 24;
+            at += 8;
+            for (int c = 0; c < count; c++)
+            {
+                BinaryPrimitives.WriteUInt64BigEndian(o[at..], Pack(lms[c].H0, lms[c].H1, lms[c].H2, lms[c].H3));
+                BinaryPrimitives.WriteUInt64BigEndian(o[(at + 8)..], Pack(lms[c].W0, lms[c].W1, lms[c].W2, lms[c].W3));
+                at += 16;
+            }
+
             for (int s = 0; s < length; s += sliceLength)
             {
-                int sliceStart = start + s;
-                int count = Math.Min(sliceLength, length - s);
-                ulong best = EncodeSlice(samples, sliceStart, count, ref lms, ref previousScale);
-                BinaryPrimitives.WriteUInt64BigEndian(o[at..], best);
-                at += 8;
+                for (int c = 0; c < count; c++)
+                {
+                    int sliceCount = Math.Min(sliceLength, length - s);
+                    ulong best = EncodeSlice(channels[c], start + s, sliceCount, ref lms[c], ref previousScale[c]);
+                    BinaryPrimitives.WriteUInt64BigEndian(o[at..], best);
+                    at += 8;
+                }
             }
         }
 
         return file;
     }
 
-    /// <summary>Decodes a mono QOA file; the sample rate comes back in <paramref name="rate"/>.</summary>
-    public static short[] Decode(byte[] file, out int rate)
+    /// <summary>Decodes a QOA file into one array per channel; the sample rate comes back in <paramref name="rate"/>.</summary>
+    public static short[][] Decode(byte[] file, out int rate)
     {
         ReadOnlySpan<byte> d = file;
-        if (d.Length < 16 || !d[..4].SequenceEqual("qoaf"u8) || d[8] != 1)
+        if (d.Length < 16 || !d[..4].SequenceEqual("qoaf"u8) || d[8] is < 1 or > 8)
         {
-            throw new InvalidDataException("not a mono QOA file");
+            throw new InvalidDataException("not a QOA file");
         }
 
         int total = (int)BinaryPrimitives.ReadUInt32BigEndian(d[4..]);
+        int count = d[8];
         rate = (d[9] << 16) | (d[10] << 8) | d[11];
-        var samples = new short[total];
+        var samples = new short[count][];
+        for (int c = 0; c < count; c++)
+        {
+            samples[c] = new short[total];
+        }
+
+        var lms = new Lms[count];
         int at = 8;
         int done = 0;
         while (done < total)
         {
             int length = BinaryPrimitives.ReadUInt16BigEndian(d[(at + 4)..]);
-            ulong history = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 8)..]);
-            ulong weights = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 16)..]);
-            var lms = new Lms
+            at += 8;
+            for (int c = 0; c < count; c++)
             {
-                H0 = (short)(history >> 48),
-                H1 = (short)(history >> 32),
-                H2 = (short)(history >> 16),
-                H3 = (short)history,
-                W0 = (short)(weights >> 48),
-                W1 = (short)(weights >> 32),
-                W2 = (short)(weights >> 16),
-                W3 = (short)weights,
-            };
-            at += 24;
+                ulong history = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
+                ulong weights = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 8)..]);
+                lms[c] = new Lms
+                {
+                    H0 = (short)(history >> 48),
+                    H1 = (short)(history >> 32),
+                    H2 = (short)(history >> 16),
+                    H3 = (short)history,
+                    W0 = (short)(weights >> 48),
+                    W1 = (short)(weights >> 32),
+                    W2 = (short)(weights >> 16),
+                    W3 = (short)weights,
+                };
+                at += 16;
+            }
+
             for (int s = 0; s < length; s += sliceLength)
             {
-                ulong slice = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
-                at += 8;
-                int scale = (int)(slice >> 60);
-                int count = Math.Min(sliceLength, length - s);
-                for (int i = 0; i < count; i++)
+                for (int c = 0; c < count; c++)
                 {
-                    int quantized = (int)((slice >> (57 - 3 * i)) & 7);
-                    int predicted = lms.Predict();
-                    int dequantized = DequantTab[scale, quantized];
-                    int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
-                    samples[done + s + i] = (short)reconstructed;
-                    lms.Update(reconstructed, dequantized);
+                    ulong slice = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
+                    at += 8;
+                    int scale = (int)(slice >> 60);
+                    int sliceCount = Math.Min(sliceLength, length - s);
+                    for (int i = 0; i < sliceCount; i++)
+                    {
+                        int quantized = (int)((slice >> (57 - 3 * i)) & 7);
+                        int predicted = lms[c].Predict();
+                        int dequantized = DequantTab[scale, quantized];
+                        int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+                        samples[c][done + s + i] = (short)reconstructed;
+                        lms[c].Update(reconstructed, dequantized);
+                    }
                 }
             }
 

@@ -13,6 +13,9 @@ public sealed record Track
     public int ChordRoot { get; init; } = 57;
 
     public double Level { get; init; } = 1;
+
+    /// <summary>Where the track sits between the speakers: -1 left, 0 the middle, 1 right.</summary>
+    public double Pan { get; init; }
     public double DelaySend { get; init; }
     public double ReverbSend { get; init; }
 
@@ -46,7 +49,6 @@ public sealed class Song
 
     /// <summary>How late the off-beat sixteenths come, as a part of a step.</summary>
     public double Swing { get; init; }
-    public double Peak { get; init; } = 0.32;
 
     /// <summary>The echo: its time in steps and how much of it comes back.</summary>
     public int DelaySteps { get; init; } = 3;

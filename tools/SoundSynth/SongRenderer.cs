@@ -6,12 +6,15 @@ public static class SongRenderer
     /// <summary>When set, each track's loudness in the mix is written here (for balancing the levels).</summary>
     public static TextWriter? Levels { get; set; }
 
-    public static double[] Render(Song song)
+    /// <summary>The loop as left and right channels.</summary>
+    public static double[][] Render(Song song)
     {
         int length = song.LengthSamples;
-        var dry = new double[length];
+        var left = new double[length];
+        var right = new double[length];
         var delaySend = new double[length];
-        var reverbSend = new double[length];
+        var reverbLeft = new double[length];
+        var reverbRight = new double[length];
         var kicks = new List<int>();
         var buses = new Dictionary<string, double[]>();
         foreach (string name in song.Tracks.Keys)
@@ -49,15 +52,18 @@ public static class SongRenderer
         double[] duck = DuckCurve(length, kicks);
         foreach ((string name, Track track) in song.Tracks)
         {
-            double[] bus = buses[name];
+            double[] bus = Effects.DcBlock(buses[name], wrap: true);
+            (double toLeft, double toRight) = Effects.Pan(track.Pan);
             double power = 0;
             for (int i = 0; i < length; i++)
             {
                 double x = bus[i] * track.Level * (1 - track.Duck * duck[i]);
                 power += x * x;
-                dry[i] += x;
+                left[i] += x * toLeft;
+                right[i] += x * toRight;
                 delaySend[i] += x * track.DelaySend;
-                reverbSend[i] += x * track.ReverbSend;
+                reverbLeft[i] += x * track.ReverbSend * toLeft;
+                reverbRight[i] += x * track.ReverbSend * toRight;
             }
 
             if (power > 0)
@@ -66,20 +72,26 @@ public static class SongRenderer
             }
         }
 
+        // The echo answers from the left and the right in turn.
         double[] echo = Effects.Echo(delaySend, song.DelaySteps * song.StepSamples, song.DelayFeedback);
+        int across = song.DelaySteps * song.StepSamples / 2;
         for (int i = 0; i < length; i++)
         {
-            reverbSend[i] += 0.5 * echo[i];
+            double late = echo[(i - across + length) % length];
+            reverbLeft[i] += 0.5 * echo[i];
+            reverbRight[i] += 0.5 * late;
+            left[i] += 0.8 * echo[i] + 0.2 * late;
+            right[i] += 0.2 * echo[i] + 0.8 * late;
         }
 
-        double[] room = Effects.Reverb(reverbSend, song.ReverbSize);
-        var mix = new double[length];
+        (double[] roomLeft, double[] roomRight) = Effects.StereoReverb(reverbLeft, reverbRight, song.ReverbSize);
         for (int i = 0; i < length; i++)
         {
-            mix[i] = dry[i] + echo[i] + room[i];
+            left[i] += roomLeft[i];
+            right[i] += roomRight[i];
         }
 
-        return Effects.Master(mix, song.Peak);
+        return Mastering.Loop([left, right], Mastering.MusicLufs);
     }
 
     private static (string Name, int From, int To) LayerSpan(string entry, int bars)

@@ -17,11 +17,23 @@ public sealed record Hiss(FilterKind Filter, double FromHz, double ToHz, double 
 public sealed record Hit(double[] Samples, double Start = 0, double Level = 1) : Part(Start);
 
 /// <summary>
-/// A short sound: its layers, how loud it is (the root mean square of its loudest tenth of a second), and how
-/// much echo and room it gets. No effect peaks above <see cref="MaxPeak"/>, so one over the music stays clear of
-/// full scale.
+/// Struck notes, one every <paramref name="Step"/> seconds: a bell, bar or glass whose partials lie at the
+/// given ratios of the note (not whole multiples), each with its level and a decay in parts of <paramref name="Ring"/>.
 /// </summary>
-public sealed record SoundEffect(string Name, double Length, double Loudness, Part[] Parts, double Echo = 0, double EchoSeconds = 0.12, double Room = 0)
+public sealed record Struck(string Names, double Step, double Ring, (double Ratio, double Level, double Decay)[] Partials,
+    double Start = 0, double Level = 1) : Part(Start);
+
+/// <summary>Crackle: short sharp clicks through a band around <paramref name="Hz"/>, thick at first and thinning out.</summary>
+public sealed record Crackle(double Length, double PerSecond, double Hz, double Start = 0, double Level = 1, uint Seed = 3) : Part(Start);
+
+/// <summary>
+/// A short sound: its layers, how loud it is (the K-weighted loudness of its loudest 400 ms, in LUFS), and how
+/// much echo and room it gets.
+/// </summary>
+/// <see cref="Drive"/> saturates the mix, so a low body gains the harmonics a small speaker can play.
+/// <see cref="LowCut"/> takes away the lows under it, which a small speaker cannot play and which would only eat the level.
+public sealed record SoundEffect(string Name, double Length, double Lufs, Part[] Parts, double Echo = 0, double EchoSeconds = 0.12, double Room = 0,
+    bool Interface = false, double Drive = 0, double LowCut = 0)
 {
     public double[] Render()
     {
@@ -58,6 +70,12 @@ public sealed record SoundEffect(string Name, double Length, double Loudness, Pa
                     }
 
                     break;
+                case Struck st:
+                    RenderStruck(st, start, bus);
+                    break;
+                case Crackle c:
+                    RenderCrackle(c, start, bus);
+                    break;
             }
         }
 
@@ -79,36 +97,94 @@ public sealed record SoundEffect(string Name, double Length, double Loudness, Pa
             }
         }
 
-        Finish(bus, 1);
-        double scale = Math.Min(Loudness / LoudestTenth(bus), MaxPeak);
-        for (int i = 0; i < bus.Length; i++)
+        if (Drive > 0)
         {
-            bus[i] *= scale;
+            double highest = bus.Max(Math.Abs);
+            double gain = highest > 0 ? Drive / highest : 0;
+            for (int i = 0; i < bus.Length; i++)
+            {
+                bus[i] = Dsp.SoftClip(bus[i] * gain);
+            }
         }
 
-        return bus;
+        if (LowCut > 0)
+        {
+            var first = new Svf();
+            var second = new Svf();
+            for (int i = 0; i < bus.Length; i++)
+            {
+                bus[i] = second.Process(first.Process(bus[i], LowCut, 0.29, FilterKind.HighPass), LowCut, 0.29, FilterKind.HighPass);
+            }
+        }
+
+        return Mastering.Effect(bus, Lufs);
     }
 
-    public const double MaxPeak = 0.65;
-
-    /// <summary>The root mean square of the loudest tenth of a second (or of the whole clip, when shorter).</summary>
-    private static double LoudestTenth(double[] bus)
+    private static void RenderStruck(Struck st, int start, double[] bus)
     {
-        int window = Math.Min(bus.Length, Dsp.Samples(0.1));
-        double sum = 0;
-        double best = 0;
-        for (int i = 0; i < bus.Length; i++)
+        string[] names = st.Names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        for (int n = 0; n < names.Length; n++)
         {
-            sum += bus[i] * bus[i];
-            if (i >= window)
+            if (names[n] == ".")
             {
-                sum -= bus[i - window] * bus[i - window];
+                continue;
             }
 
-            best = Math.Max(best, sum);
-        }
+            double hz = Dsp.NoteHz(Music.Note(names[n]));
+            int from = start + Dsp.Samples(n * st.Step);
+            var strike = new Noise((uint)(n + 11));
+            var strikeFilter = new Svf();
+            foreach ((double ratio, double level, double decay) in st.Partials)
+            {
+                double partialHz = hz * ratio;
+                if (partialHz >= Dsp.Rate * 0.45)
+                {
+                    continue;
+                }
 
-        return Math.Sqrt(Math.Max(best, 1e-12) / window);
+                double factor = Dsp.DecayFactor(st.Ring * decay);
+                double envelope = level * st.Level;
+                double step = partialHz / Dsp.Rate;
+                double phase = 0;
+                for (int i = from; i < bus.Length && envelope > 1e-5; i++)
+                {
+                    bus[i] += Dsp.SinTurns(phase) * envelope;
+                    phase += step;
+                    phase -= Math.Floor(phase);
+                    envelope *= factor;
+                }
+            }
+
+            // The mallet's tick: a few milliseconds of bright noise.
+            int tick = Dsp.Samples(0.004);
+            for (int i = 0; i < tick && from + i < bus.Length; i++)
+            {
+                double x = strikeFilter.Process(strike.Next(), Math.Min(hz * 4, Dsp.Rate * 0.4), 0.2, FilterKind.HighPass);
+                bus[from + i] += x * st.Level * 0.3 * (1 - i / (double)tick);
+            }
+        }
+    }
+
+    private static void RenderCrackle(Crackle c, int start, double[] bus)
+    {
+        int length = Dsp.Samples(c.Length);
+        var noise = new Noise(c.Seed);
+        var band = new Svf();
+        double level = 0;
+        double fall = Dsp.DecayFactor(0.012);
+        for (int i = 0; i < length && start + i < bus.Length; i++)
+        {
+            double f = i / (double)length;
+            double chance = c.PerSecond / Dsp.Rate * (1 - f) * (1 - f);
+            if ((noise.Next() + 1) / 2 < chance)
+            {
+                level = 0.5 + 0.5 * (noise.Next() + 1) / 2;
+            }
+
+            double x = band.Process(noise.Next() * level, c.Hz, 0.4, FilterKind.BandPass);
+            level *= fall;
+            bus[start + i] += x * c.Level;
+        }
     }
 
     private static void RenderHiss(Hiss h, int start, double[] bus)
@@ -142,8 +218,8 @@ public sealed record SoundEffect(string Name, double Length, double Loudness, Pa
         return k + ln / 0.69314718055994530942;
     }
 
-    /// <summary>A 1 ms rise and a 6 ms fall at the ends, so a clip never starts or stops on a step, then the peak set.</summary>
-    public static double[] Finish(double[] bus, double peak)
+    /// <summary>A 1 ms rise and a 6 ms fall at the ends, so a clip never starts or stops on a step.</summary>
+    public static void Ends(double[] bus)
     {
         int rise = Math.Min(bus.Length, Dsp.Samples(0.001));
         int fall = Math.Min(bus.Length, Dsp.Samples(0.006));
@@ -156,19 +232,5 @@ public sealed record SoundEffect(string Name, double Length, double Loudness, Pa
         {
             bus[bus.Length - 1 - i] *= i / (double)fall;
         }
-
-        double highest = 0;
-        foreach (double x in bus)
-        {
-            highest = Math.Max(highest, Math.Abs(x));
-        }
-
-        double scale = highest > 0 ? peak / highest : 0;
-        for (int i = 0; i < bus.Length; i++)
-        {
-            bus[i] *= scale;
-        }
-
-        return bus;
     }
 }

@@ -3,12 +3,14 @@ using System.Buffers.Binary;
 namespace Quorrik.Engine;
 
 /// <summary>
-/// Audio clip assets: "Sounds/Coin" is assets/Sounds/Coin.qoa. Only the header is read here, and the file's
-/// size checked against it, so a cut-off or foreign file is caught before the platform ever decodes it.
+/// Audio clip assets: "Sounds/Coin" is assets/Sounds/Coin.qoa, or Coin.wav (16-bit PCM) when there is no QOA file.
+/// Only the header is read here, and the file's size checked against it, so a cut-off or foreign file is caught
+/// before the platform ever decodes it.
 /// </summary>
 public static class AudioClips
 {
     public const string Extension = ".qoa";
+    public const string WaveExtension = ".wav";
 
     // A frame holds up to 256 slices of 20 samples per channel; its header is 8 bytes, then 16 bytes of
     // predictor state per channel, then 8 bytes per slice and channel.
@@ -18,8 +20,11 @@ public static class AudioClips
     private const int frameHeaderSize = 8;
 
     /// <summary>The file of an audio asset.</summary>
-    public static string FilePath(string assetPath) =>
-        Path.Combine(Assets.Root, assetPath.Replace('/', Path.DirectorySeparatorChar) + Extension);
+    public static string FilePath(string assetPath)
+    {
+        string stem = Path.Combine(Assets.Root, assetPath.Replace('/', Path.DirectorySeparatorChar));
+        return !File.Exists(stem + Extension) && File.Exists(stem + WaveExtension) ? stem + WaveExtension : stem + Extension;
+    }
 
     /// <summary>
     /// Loads the clip of <paramref name="assetPath"/>, named after its last path part. A missing or unreadable
@@ -52,8 +57,96 @@ public static class AudioClips
         return clip;
     }
 
+    /// <summary>Checks a clip file's header and size (QOA or WAV, by its extension); null when it is sound, else what is wrong.</summary>
+    public static string? ReadHeader(string file, out int rate, out int samples) =>
+        file.EndsWith(WaveExtension, StringComparison.OrdinalIgnoreCase)
+            ? ReadWaveHeader(file, out rate, out samples)
+            : ReadQoaHeader(file, out rate, out samples);
+
+    /// <summary>
+    /// Checks a WAV file: RIFF, a PCM format chunk (1 to 8 channels of 16-bit samples), a data chunk the file holds
+    /// whole. Chunks before the data that it does not know are stepped over.
+    /// </summary>
+    public static string? ReadWaveHeader(string file, out int rate, out int samples)
+    {
+        rate = 0;
+        samples = 0;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Span<byte> head = stackalloc byte[12];
+        if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
+        {
+            return "the file is too short";
+        }
+
+        if (!head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
+        {
+            return "not a WAV file";
+        }
+
+        int channels = 0;
+        int frequency = 0;
+        Span<byte> chunk = stackalloc byte[16];
+        while (true)
+        {
+            if (stream.ReadAtLeast(chunk[..8], 8, throwOnEndOfStream: false) < 8)
+            {
+                return "no sound data";
+            }
+
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..8]);
+            long body = stream.Position;
+            if (chunk[..4].SequenceEqual("fmt "u8))
+            {
+                if (size < 16 || stream.ReadAtLeast(chunk, 16, throwOnEndOfStream: false) < 16)
+                {
+                    return "a bad format chunk";
+                }
+
+                int format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
+                frequency = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+                int bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
+                if (format != 1 || bits != 16 || channels is < 1 or > 8 || frequency is < 1000 or > 192000)
+                {
+                    return "not 16-bit PCM at a usable rate";
+                }
+            }
+            else if (chunk[..4].SequenceEqual("data"u8))
+            {
+                if (channels == 0)
+                {
+                    return "sound data before its format";
+                }
+
+                long frames = size / (2L * channels);
+                if (frames == 0 || frames > int.MaxValue / 4)
+                {
+                    return "a bad header";
+                }
+
+                if (stream.Length < body + size)
+                {
+                    return $"{stream.Length} bytes where its header promises {body + size}";
+                }
+
+                rate = frequency;
+                samples = (int)frames;
+                return null;
+            }
+
+            // Chunks are padded to an even size.
+            long next = body + size + (size & 1);
+            if (next > stream.Length)
+            {
+                return "a chunk runs past the end of the file";
+            }
+
+            stream.Position = next;
+        }
+    }
+
     /// <summary>Checks a QOA file's header and size; null when it is sound, else what is wrong.</summary>
-    public static string? ReadHeader(string file, out int rate, out int samples)
+    public static string? ReadQoaHeader(string file, out int rate, out int samples)
     {
         rate = 0;
         samples = 0;

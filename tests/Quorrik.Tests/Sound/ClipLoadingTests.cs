@@ -34,6 +34,82 @@ public sealed class ClipLoadingTests : SoundScene
         return bytes.ToArray();
     }
 
+    /// <summary>A 16-bit PCM WAV file of silent frames, with an odd-sized chunk of its own before the data when asked.</summary>
+    private static byte[] Wave(int frames, int channels = 1, int format = 1, int bits = 16, bool extraChunk = false, bool dataFirst = false)
+    {
+        var fmt = new List<byte>();
+        fmt.AddRange("fmt "u8.ToArray());
+        fmt.AddRange(LittleEndian(16));
+        fmt.AddRange(BitConverter.GetBytes((short)format));
+        fmt.AddRange(BitConverter.GetBytes((short)channels));
+        fmt.AddRange(LittleEndian(44100));
+        fmt.AddRange(LittleEndian(44100 * channels * bits / 8));
+        fmt.AddRange(BitConverter.GetBytes((short)(channels * bits / 8)));
+        fmt.AddRange(BitConverter.GetBytes((short)bits));
+        var data = new List<byte>();
+        data.AddRange("data"u8.ToArray());
+        data.AddRange(LittleEndian(frames * channels * 2));
+        data.AddRange(new byte[frames * channels * 2]);
+        var body = new List<byte>("WAVE"u8.ToArray());
+        body.AddRange(dataFirst ? data : fmt);
+        if (extraChunk)
+        {
+            body.AddRange("LIST"u8.ToArray());
+            body.AddRange(LittleEndian(3));
+            body.AddRange(new byte[] { 1, 2, 3, 0 });
+        }
+
+        body.AddRange(dataFirst ? fmt : data);
+        return [.. "RIFF"u8.ToArray(), .. LittleEndian(body.Count), .. body];
+    }
+
+    private static byte[] LittleEndian(int value) => BitConverter.GetBytes(value);
+
+    private void PutWave(string assetPath, byte[] bytes)
+    {
+        string file = Path.Combine(root, assetPath + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    public static TheoryData<string, byte[]> BadWaves => new()
+    {
+        { "not RIFF", "RIFX0000WAVEfmt "u8.ToArray() },
+        { "floats", Wave(100, format: 3, bits: 32) },
+        { "8-bit", Wave(100, bits: 8) },
+        { "no channels", Wave(100, channels: 0) },
+        { "data before its format", Wave(100, dataFirst: true) },
+        { "cut off", Wave(100)[..^2] },
+        { "no data chunk", Wave(100)[..36] },
+        { "no frames", Wave(0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadWaves))]
+    public void A_wav_clip_that_is_not_whole_16_bit_pcm_gives_one_line_naming_it_and_a_silent_clip(string why, byte[] bytes)
+    {
+        PutWave("Sounds/04_Coin", bytes);
+
+        AudioClip clip = AudioClips.Load("Sounds/04_Coin", streamed: false);
+
+        Assert.Equal((0f, null), (clip.Length, clip.FilePath));
+        Assert.True(Log.Lines.Count(l => l.StartsWith("ERROR: audio clip \"Sounds/04_Coin\"", StringComparison.Ordinal)) == 1, why);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_wav_clip_is_found_when_there_is_no_qoa_file_and_its_length_comes_from_its_data_chunk(int channels, bool extraChunk)
+    {
+        PutWave("Sounds/04_Coin", Wave(22050, channels, extraChunk: extraChunk));
+
+        AudioClip clip = AudioClips.Load("Sounds/04_Coin", streamed: false);
+
+        Assert.Equal((0.5f, 44100), (clip.Length, clip.Frequency));
+        Assert.EndsWith("04_Coin.wav", clip.FilePath, StringComparison.Ordinal);
+        Assert.Empty(Log.Lines);
+    }
+
     private static byte[] BigEndian(int value, int size)
     {
         var b = new byte[4];
