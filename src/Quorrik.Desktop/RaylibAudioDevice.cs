@@ -27,6 +27,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private bool suspended;
     private bool hadFocus;
 
+    /// <summary>Made once the output is open: the output limiter goes on it.</summary>
+    public RaylibAudioDevice() => OutputLimiter.Attach();
+
     public bool IsAvailable => !disposed;
 
     public void Play(AudioSource source)
@@ -253,6 +256,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
+        OutputLimiter.Detach();
         if (Audio.Suspended)
         {
             Audio.Suspend(false);

@@ -66,6 +66,18 @@ public sealed class clSoundManager : Component
     /// <summary>Counts the changes of music, so that a change overtaken by a newer one lets it be.</summary>
     private int pMusicChange;
 
+    /// <summary>The music's volume before the dip under big cues; the music channel plays at this times <see cref="pDuck"/>.</summary>
+    private float pMusicLevel = 1f;
+
+    /// <summary>The dip under big cues: 1 for none, down to <see cref="cDUCK_LEVEL"/>.</summary>
+    private float pDuck = 1f;
+
+    /// <summary>
+    /// Picks the pitch variants of the frequent cues (a xorshift of its own, so that sounds never move the shared
+    /// random numbers a session replays by its seed).
+    /// </summary>
+    private uint pVariantState = 0x2545F491u;
+
     /// <summary>The fade of the last change of music (out of the old loop or into the new); a newer change ends it.</summary>
     private Sequence? pMusicFade;
 
@@ -255,7 +267,8 @@ public sealed class clSoundManager : Component
         pAudio[cMUSIC_CHANNEL].pPaused = false;
         source.Clip = pMusicList[aIdx];
         source.Loop = aLoop;
-        source.Volume = pCapabilities.pMusic.pVolume;
+        source.Pitch = 1f;
+        mSetMusicLevel(pCapabilities.pMusic.pVolume);
         source.PlayFrom(aTimeSamples);
         SessionStats.mMusicPlayed(aIdx);
     }
@@ -308,7 +321,7 @@ public sealed class clSoundManager : Component
         float seconds = mSecondsToNextBar(source);
         int steps = Math.Max(1, (int)MathF.Ceiling(seconds / cCHANGE_STEP));
         Scene.Sequences.Stop(pMusicFade);
-        pMusicFade = mStartFade(cMUSIC_CHANNEL, false, cCHANGE_STEP, (source.Volume + 0.001f) / steps);
+        pMusicFade = mStartFade(cMUSIC_CHANNEL, false, cCHANGE_STEP, (pMusicLevel + 0.001f) / steps);
         StartSequence(mAwaitMusicOut(change));
     }
 
@@ -370,8 +383,7 @@ public sealed class clSoundManager : Component
         }
 
         mPlayMusic(target, true, 0);
-        AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
-        source.Volume = 0f;
+        mSetMusicLevel(0f);
         pMusicFade = mStartFade(cMUSIC_CHANNEL, true, cCHANGE_STEP, cCHANGE_STEP / cCHANGE_IN_SECONDS);
     }
 
@@ -414,14 +426,11 @@ public sealed class clSoundManager : Component
     public void mSetMusicVolume(float aVolume)
     {
         pCapabilities.pMusic.pVolume = aVolume;
-        if (pAudio.Length > 0)
-        {
-            pAudio[cMUSIC_CHANNEL].pSource.Volume = aVolume;
-        }
+        mSetMusicLevel(aVolume);
     }
 
     /// <summary>Sets the volume of channel <paramref name="aIdx"/> only; nothing is stored.</summary>
-    public void mSetMusicVolume(int aIdx, float aVolume) => pAudio[aIdx].pSource.Volume = aVolume;
+    public void mSetMusicVolume(int aIdx, float aVolume) => mSetLevel(aIdx, aVolume);
 
     public float mGetMusicVolume() => mMusicClip() is null ? 0f : pAudio[cMUSIC_CHANNEL].pSource.Volume;
 
@@ -454,13 +463,12 @@ public sealed class clSoundManager : Component
             return -1;
         }
 
-        int channel = -1;
-        for (int i = 1; i < pAudio.Length; i++)
+        int channel = mOldestOverLimit(aIdx);
+        for (int i = 1; i < pAudio.Length && channel < 0; i++)
         {
             if (!pAudio[i].pSource.IsPlaying)
             {
                 channel = i;
-                break;
             }
         }
 
@@ -485,6 +493,7 @@ public sealed class clSoundManager : Component
         source.Clip = pSoundList[aIdx];
         source.Loop = aLoop;
         source.Volume = aVolume;
+        source.Pitch = mVariantPitch(aIdx);
         if (aDelay > 0f)
         {
             source.PlayDelayed(aDelay);
@@ -504,6 +513,44 @@ public sealed class clSoundManager : Component
 
         SessionStats.mSoundPlayed(aIdx);
         return entry.pID;
+    }
+
+    /// <summary>
+    /// When sound <paramref name="aIdx"/> already plays on as many channels as one sound may, the one of them started
+    /// longest ago, to be taken over; -1 otherwise.
+    /// </summary>
+    private int mOldestOverLimit(int aIdx)
+    {
+        int playing = 0;
+        int oldest = -1;
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            if (pAudio[i].pSource.IsPlaying && ReferenceEquals(pAudio[i].pSource.Clip, pSoundList[aIdx]))
+            {
+                playing++;
+                if (oldest < 0 || pAudio[i].pID < pAudio[oldest].pID)
+                {
+                    oldest = i;
+                }
+            }
+        }
+
+        return playing >= cVOICE_LIMIT ? oldest : -1;
+    }
+
+    /// <summary>The pitch a start of sound <paramref name="aIdx"/> plays at: one of its steps at random, or 1.</summary>
+    private float mVariantPitch(int aIdx)
+    {
+        ReadOnlySpan<float> steps = mPitchSteps(aIdx);
+        if (steps.Length == 0)
+        {
+            return 1f;
+        }
+
+        pVariantState ^= pVariantState << 13;
+        pVariantState ^= pVariantState >> 17;
+        pVariantState ^= pVariantState << 5;
+        return MathF.Pow(2f, steps[(int)(pVariantState % (uint)steps.Length)] / 12f);
     }
 
     public void mPlaySound(int aIdx) => mPlaySound(aIdx, false, 0f, pCapabilities.pSound.pVolume, enFade.Null, 0f, 0f);
@@ -694,16 +741,16 @@ public sealed class clSoundManager : Component
 
             if (aIn)
             {
-                source.Volume += aAmount;
-                if (source.Volume >= 1f)
+                mSetLevel(aChannel, mLevel(aChannel) + aAmount);
+                if (mLevel(aChannel) >= 1f)
                 {
                     yield break;
                 }
             }
             else
             {
-                source.Volume -= aAmount;
-                if (source.Volume <= 0f)
+                mSetLevel(aChannel, mLevel(aChannel) - aAmount);
+                if (mLevel(aChannel) <= 0f)
                 {
                     source.Stop();
                     source.Clip = null;
@@ -711,6 +758,75 @@ public sealed class clSoundManager : Component
                 }
             }
         }
+    }
+
+    /// <summary>A channel's volume as the fades see it: the music's before its dip, a sound's as it is.</summary>
+    private float mLevel(int aChannel) => aChannel == cMUSIC_CHANNEL ? pMusicLevel : pAudio[aChannel].pSource.Volume;
+
+    private void mSetLevel(int aChannel, float aVolume)
+    {
+        if (aChannel == cMUSIC_CHANNEL)
+        {
+            mSetMusicLevel(aVolume);
+        }
+        else
+        {
+            pAudio[aChannel].pSource.Volume = aVolume;
+        }
+    }
+
+    private void mSetMusicLevel(float aVolume)
+    {
+        pMusicLevel = Math.Clamp(aVolume, 0f, 1f);
+        if (pAudio.Length > 0)
+        {
+            pAudio[cMUSIC_CHANNEL].pSource.Volume = pMusicLevel * pDuck;
+        }
+    }
+
+    /// <summary>The music dips while a big cue sounds and comes back after it.</summary>
+    protected override void OnUpdate()
+    {
+        float target = 1f;
+        for (int i = 1; i < pAudio.Length; i++)
+        {
+            AudioSource source = pAudio[i].pSource;
+            if (source.IsPlaying && source.PendingDelay <= 0f && mDucking(i))
+            {
+                target = cDUCK_LEVEL;
+                break;
+            }
+        }
+
+        if (target == pDuck)
+        {
+            return;
+        }
+
+        float dt = Time.UnscaledDeltaTime;
+        pDuck = target < pDuck
+            ? Math.Max(target, pDuck - dt * (1f - cDUCK_LEVEL) / cDUCK_DOWN_SECONDS)
+            : Math.Min(target, pDuck + dt * (1f - cDUCK_LEVEL) / cDUCK_UP_SECONDS);
+        mSetMusicLevel(pMusicLevel);
+    }
+
+    private bool mDucking(int aChannel)
+    {
+        AudioClip? clip = pAudio[aChannel].pSource.Clip;
+        if (clip is null)
+        {
+            return false;
+        }
+
+        for (int k = 0; k < pSoundList.Count; k++)
+        {
+            if (ReferenceEquals(pSoundList[k], clip))
+            {
+                return mDucksMusic(k);
+            }
+        }
+
+        return false;
     }
 
     private void mPauseChannel(int aChannel, bool aPause)

@@ -1,3 +1,5 @@
+using Quorrik.Game.Shell;
+
 namespace Quorrik.Game.Audio;
 
 /// <summary>The audio switches and volumes, and the name of the file that keeps the switches.</summary>
@@ -10,6 +12,36 @@ public static class clSoundManagerDefs
     /// bar line, a bar being the clip's length over its bars. The synthesizer checks it against what it renders.
     /// </summary>
     public static readonly int[] cMUSIC_BARS = [32, 48, 32, 32, 32, 32, 32, 32];
+
+    /// <summary>At most this many channels play one sound at once; a further start takes over the oldest of them.</summary>
+    public const int cVOICE_LIMIT = 3;
+
+    /// <summary>How far the music dips (as a volume factor, about -4.4 dB) while a big cue sounds.</summary>
+    public const float cDUCK_LEVEL = 0.6f;
+
+    /// <summary>Seconds the music takes to dip under a big cue, and to come back after it.</summary>
+    public const float cDUCK_DOWN_SECONDS = 0.04f;
+    public const float cDUCK_UP_SECONDS = 0.35f;
+
+    /// <summary>The cues the music makes room for: the bursts, the hit, the end of a run and the revive.</summary>
+    public static bool mDucksMusic(int aIdx) => aIdx is clGameDefs.cSOUND_GAME_OVER or clGameDefs.cSOUND_BOMBEXPLODE_A
+        or clGameDefs.cSOUND_BOMBEXPLODE_B or clGameDefs.cSOUND_BOMBEXPLODE_D or clGameDefs.cSOUND_SHIELD_OFF
+        or clGameDefs.cSOUND_PRE_REVIVE or clGameDefs.cSOUND_REVIVE or clGameDefs.cSOUND_UNLOCK;
+
+    // The frequent cues vary a little each time, so that a run of them does not drill: the bursts by up to a
+    // semitone and a half either way, the gem and the pattern's note by steps that stay in the music's key.
+    private static readonly float[] cBURST_STEPS = [-1.5f, -1f, -0.5f, 0f, 0.5f, 1f, 1.5f];
+    private static readonly float[] cGEM_STEPS = [-2f, 0f, 2f];
+    private static readonly float[] cNOTE_STEPS = [-2f, 0f, 3f];
+
+    /// <summary>The semitone steps sound <paramref name="aIdx"/> picks from at random; empty for a sound that always plays as it is.</summary>
+    public static ReadOnlySpan<float> mPitchSteps(int aIdx) => aIdx switch
+    {
+        clGameDefs.cSOUND_BOMBEXPLODE_A or clGameDefs.cSOUND_BOMBEXPLODE_B or clGameDefs.cSOUND_BOMBEXPLODE_D => cBURST_STEPS,
+        clGameDefs.cSOUND_COIN => cGEM_STEPS,
+        clGameDefs.cSOUND_NOTE_A => cNOTE_STEPS,
+        _ => [],
+    };
 
     /// <summary>One switch with its volume (0 to 1).</summary>
     public struct stDataInfo
