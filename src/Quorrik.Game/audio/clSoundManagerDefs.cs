@@ -23,9 +23,11 @@ public static class clSoundManagerDefs
     public const float cDUCK_DOWN_SECONDS = 0.04f;
     public const float cDUCK_UP_SECONDS = 0.35f;
 
-    /// <summary>The cues the music makes room for: the bursts, the hit, the end of a run and the revive.</summary>
-    public static bool mDucksMusic(int aIdx) => aIdx is clGameDefs.cSOUND_GAME_OVER or clGameDefs.cSOUND_BOMBEXPLODE_A
-        or clGameDefs.cSOUND_BOMBEXPLODE_B or clGameDefs.cSOUND_BOMBEXPLODE_D or clGameDefs.cSOUND_SHIELD_OFF
+    /// <summary>
+    /// The cues the music makes room for: the hit, the end of a run, the revive and an unlock. Not the bursts: they
+    /// come every few seconds in a run, and a dip under each would leave the music pumping.
+    /// </summary>
+    public static bool mDucksMusic(int aIdx) => aIdx is clGameDefs.cSOUND_GAME_OVER or clGameDefs.cSOUND_SHIELD_OFF
         or clGameDefs.cSOUND_PRE_REVIVE or clGameDefs.cSOUND_REVIVE or clGameDefs.cSOUND_UNLOCK;
 
     // The frequent cues vary a little each time, so that a run of them does not drill: the bursts by up to a

@@ -49,11 +49,12 @@ public sealed class CueMixTests : SoundScene
     }
 
     [Fact]
-    public void The_music_dips_under_a_big_cue_comes_back_after_it_and_its_fades_keep_their_own_pace_meanwhile()
+    public void The_music_dips_under_a_big_cue_not_under_a_click_or_a_burst_comes_back_after_it_and_its_fades_keep_their_pace()
     {
         clSoundManager manager = Manager(soundChannels: 3);
         manager.mPlayMusic(0, true, 0);
         manager.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+        manager.mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_A);
         Driver.StepSeconds(0.1f);
         Assert.Equal(1f, manager.mGetMusicVolume());
 
@@ -72,7 +73,7 @@ public sealed class CueMixTests : SoundScene
         manager.mPlayMusic(0, true, 0);
         Assert.Equal(clSoundManagerDefs.cDUCK_LEVEL, manager.mGetMusicVolume(), 3);
         Driver.StepSeconds(1f);
-        Assert.False(Channel(manager, 2).IsPlaying);
+        Assert.False(Channel(manager, 3).IsPlaying);
         Assert.Equal(1f, manager.mGetMusicVolume());
     }
 }
