@@ -13,6 +13,7 @@ namespace Quorrik.Desktop;
 internal static unsafe class RaylibFileGuard
 {
     private static int refused;
+    private static string lastRefused = "";
 
     /// <summary>From now on raylib writes no file; the first refusal is one log line.</summary>
     public static void Install() => Raylib.SetSaveFileDataCallback(&Refuse);
@@ -20,12 +21,20 @@ internal static unsafe class RaylibFileGuard
     /// <summary>How many writes raylib attempted and was refused.</summary>
     public static int Refused => Volatile.Read(ref refused);
 
+    /// <summary>True for raylib's own complaint that a file it was refused could not be written: the refusal was logged once already.</summary>
+    public static bool Explains(string rayLibLine)
+    {
+        string name = Volatile.Read(ref lastRefused);
+        return name.Length > 0 && rayLibLine.Contains(name, StringComparison.Ordinal);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static CBool Refuse(sbyte* fileName, void* data, int dataSize)
     {
+        string name = Marshal.PtrToStringUTF8((IntPtr)fileName) ?? "";
+        Volatile.Write(ref lastRefused, name);
         if (Interlocked.Increment(ref refused) == 1)
         {
-            string name = Marshal.PtrToStringUTF8((IntPtr)fileName) ?? "";
             Log.Line($"INFO: raylib's own file writes are switched off ({name} not written); the game saves its pictures itself.");
         }
 
