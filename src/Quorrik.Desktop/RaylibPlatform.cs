@@ -51,12 +51,15 @@ public sealed class RaylibPlatform : IPlatform
         RaylibFileGuard.Install();
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
+        (width, height) = WindowPlacement.Fit(width, height, WindowPlacement.cMAX_OPENING_SIDE, WindowPlacement.cMAX_OPENING_SIDE);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             Log.Line("ERROR: the window could not be opened.");
             return;
         }
+
+        (width, height) = FitToMonitor(width, height);
 
         WindowReady = true;
         SetIcon();
@@ -311,6 +314,20 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>A window larger than its monitor (a size remembered from a bigger screen) is made to fit it.</summary>
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        (int w, int h) = WindowPlacement.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w != width || h != height)
+        {
+            Log.Line($"INFO: the window of {width}x{height} is larger than the screen; it opens at {w}x{h}.");
+            Raylib.SetWindowSize(w, h);
+        }
+
+        return (w, h);
+    }
+
     private void NoteWindowedPlacement()
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -324,13 +341,18 @@ public sealed class RaylibPlatform : IPlatform
     private static void SetIcon()
     {
         string path = Path.Combine(Assets.Root, "Icons", IconFileName);
-        if (!File.Exists(path))
+        byte[] encoded;
+        try
         {
-            Log.Line($"WARNING: the window icon {path} is missing.");
+            encoded = BoundedFile.Read(path, Assets.MaxAssetBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
             return;
         }
 
-        Image icon = Raylib.LoadImage(path);
+        Image icon = Raylib.LoadImageFromMemory(".png", encoded);
         if (Raylib.IsImageValid(icon))
         {
             Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
