@@ -7,6 +7,7 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -76,6 +77,8 @@ public sealed class AllReadersHostileFileTests : IDisposable
                 driver.Step();
             }
 
+            // The leaderboard and the newsfeed picture are read when first shown.
+            _ = clLocalLeaderboard.pInstance.mDescribe();
             var popup = new SceneObject("popup").AddComponent<clPopupNewsfeed>();
             Assert.False(popup.mApplyProfilePicture(new Texture2D(4, 4, "picture")));
             Log.CloseFile();
@@ -83,6 +86,10 @@ public sealed class AllReadersHostileFileTests : IDisposable
 
         Assert.DoesNotContain(Log.Lines, l => l.Contains("threw", StringComparison.Ordinal));
         Assert.NotNull(clGameRefs.pGameManager);
+        if (kind != "dangling link" && file is "profiles.dat" or "leaderboard.dat" or "settings.cfg")
+        {
+            Assert.Contains(Log.Lines, l => l.Contains(path, StringComparison.Ordinal) && l.Contains("cannot be read", StringComparison.Ordinal));
+        }
 
         // A dangling link names no progress: a save writes its file in the link's place (never at its target).
         if (kind != "dangling link")
