@@ -34,7 +34,7 @@ public static class AudioClips
         int samples = 0;
         try
         {
-            fault = File.Exists(file) ? ReadHeader(file, out rate, out samples) : "the file is missing";
+            fault = Directory.Exists(file) ? "a folder is there, not a file" : File.Exists(file) ? ReadHeader(file, out rate, out samples) : "the file is missing";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

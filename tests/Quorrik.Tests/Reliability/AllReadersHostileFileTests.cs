@@ -150,6 +150,11 @@ public sealed class AllReadersHostileFileTests : IDisposable
             string expected = kind == "dangling link" ? "is missing" : "cannot be read";
             Assert.Contains(Log.Lines, l => l.Contains("PatternDefs", StringComparison.Ordinal) && l.Contains(expected, StringComparison.Ordinal));
             Assert.Contains(Log.Lines, l => l.Contains("Sounds/Click", StringComparison.Ordinal));
+            if (kind != "dangling link")
+            {
+                // Something is there: it is never called missing.
+                Assert.DoesNotContain(Log.Lines, l => l.Contains("is missing", StringComparison.Ordinal));
+            }
         }
         finally
         {

@@ -168,6 +168,23 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.DoesNotContain(Log.Lines, l => l.Contains("is there", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_folder_name_too_long_for_the_system_is_one_line_about_the_folder_and_no_file_is_said_to_be_there()
+    {
+        Log.Clear();
+        var driver = new Quorrik.Engine.Testing.SceneDriver(540, 960);
+        Quorrik.Game.App.GameSession.mPrepare(new Quorrik.Game.App.GameOptions { DataDir = Path.Combine(root, new string('n', 300)), Lang = "en", Seed = 5, Width = 540, Height = 960, Headless = true, NewsfeedUrl = "" });
+        Quorrik.Game.Content.clStartupScene.mBuild();
+        driver.Step(120);
+
+        Assert.False(DataFolder.IsAvailable);
+        Assert.Single(Log.Lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.StartsWith("ERROR: the data folder", StringComparison.Ordinal) && l.Contains("too long", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("is there", StringComparison.Ordinal));
+        Assert.Empty(DataFolder.KeptFiles);
+        Assert.StartsWith("The save folder cannot be written", clSaveNotice.mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles), StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         DataFolder.Close();
