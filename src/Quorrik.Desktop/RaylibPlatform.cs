@@ -51,6 +51,7 @@ public sealed class RaylibPlatform : IPlatform
         RaylibFileGuard.Install();
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        (int askedWidth, int askedHeight) = (width, height);
         (width, height) = WindowPlacement.Fit(width, height, WindowPlacement.cMAX_OPENING_SIDE, WindowPlacement.cMAX_OPENING_SIDE);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -59,7 +60,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
-        (width, height) = FitToMonitor(width, height);
+        (width, height) = FitToMonitor(width, height, askedWidth, askedHeight);
 
         WindowReady = true;
         SetIcon();
@@ -315,13 +316,13 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>A window larger than its monitor (a size remembered from a bigger screen) is made to fit it.</summary>
-    private static (int Width, int Height) FitToMonitor(int width, int height)
+    private static (int Width, int Height) FitToMonitor(int width, int height, int askedWidth, int askedHeight)
     {
         int monitor = Raylib.GetCurrentMonitor();
         (int w, int h) = WindowPlacement.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (w != width || h != height)
+        if (w != width || h != height || width != askedWidth || height != askedHeight)
         {
-            Log.Line($"INFO: the window of {width}x{height} is larger than the screen; it opens at {w}x{h}.");
+            Log.Line($"INFO: a window of {askedWidth}x{askedHeight} is larger than the screen; it opens at {w}x{h}.");
             Raylib.SetWindowSize(w, h);
         }
 
