@@ -197,10 +197,7 @@ public sealed class AllReadersHostileFileTests : IDisposable
 
                 break;
             case "fifo":
-                using (Process mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0);
-                }
+                Fifo.Make(path);
 
                 break;
             case "link to /dev/zero":

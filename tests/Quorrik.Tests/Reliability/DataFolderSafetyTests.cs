@@ -98,10 +98,7 @@ public sealed class DataFolderSafetyTests : IDisposable
                 File.CreateSymbolicLink(lockPath, target);
                 break;
             default:
-                using (Process mkfifo = Process.Start("mkfifo", [lockPath]))
-                {
-                    Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0);
-                }
+                Fifo.Make(lockPath);
 
                 break;
         }

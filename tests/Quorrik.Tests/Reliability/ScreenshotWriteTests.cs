@@ -59,10 +59,7 @@ public sealed class ScreenshotWriteTests : IDisposable
                 File.CreateSymbolicLink(path, Path.Combine(folder, "made-by-the-link.png"));
                 break;
             case "fifo":
-                using (Process mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0);
-                }
+                Fifo.Make(path);
 
                 break;
         }
