@@ -111,13 +111,15 @@ public static class ScreenCapture
         {
             byte[] png = PngEncoder.Encode(width, height, rgba);
             string full = System.IO.Path.GetFullPath(path);
-            if (!mustBeNew)
+            if (mustBeNew)
             {
-                // A file named on the command line may be in a folder still to be made.
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full) ?? ".");
+                DataFolder.WriteAllBytesAtomic(full, png, refuseExisting: true);
+                return true;
             }
 
-            DataFolder.WriteAllBytesAtomic(full, png, refuseExisting: mustBeNew);
+            // A file named on the command line (no save file) may be in a folder still to be made.
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full) ?? ".");
+            FileWriter.Replace(full, png);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
