@@ -200,7 +200,7 @@ public static class DataFolder
         {
             throw new IOException(IsInUseElsewhere
                 ? "the data folder is in use by another copy of the game; nothing is written"
-                : "the data folder is not held by this copy of the game (its lock could not be taken); nothing is written");
+                : "the data folder cannot be used this session (see the error at start); nothing is written");
         }
 
         if (inFolder && !refuseExisting)
