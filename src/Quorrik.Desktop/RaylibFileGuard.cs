@@ -10,7 +10,7 @@ namespace Quorrik.Desktop;
 /// working directory on every F12 (and Ctrl+F12 records a GIF there). Every file raylib writes goes through
 /// its file-save hook, so the hook installed here refuses them all; the game writes its own files itself.
 /// </summary>
-internal static unsafe class RaylibFileGuard
+public static unsafe class RaylibFileGuard
 {
     private static int refused;
     private static string lastRefused = "";
