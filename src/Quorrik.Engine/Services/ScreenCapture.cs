@@ -88,8 +88,24 @@ public static class ScreenCapture
     {
         lock (Gate)
         {
-            writing = writing.ContinueWith(_ => Report(path, Save(path, width, height, rgba, mustBeNew)), TaskScheduler.Default);
+            writing = writing.ContinueWith(_ => SaveAndReport(path, width, height, rgba, mustBeNew), TaskScheduler.Default);
         }
+    }
+
+    // On the worker: whatever happens, the capture is reported and the next one still runs.
+    private static void SaveAndReport(string path, int width, int height, byte[] rgba, bool mustBeNew)
+    {
+        bool written = false;
+        try
+        {
+            written = Save(path, width, height, rgba, mustBeNew);
+        }
+        catch (Exception ex)
+        {
+            Log.Line($"WARNING: the screenshot {path} cannot be written: {ex.Message}");
+        }
+
+        Report(path, written);
     }
 
     /// <summary>Waits at most <paramref name="timeout"/> for the captures handed to the worker; false if one is still being written.</summary>
