@@ -88,10 +88,14 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         reader.Start();
     }
 
-    /// <summary>ffmpeg's arguments: the file (as a plain file, never read as another protocol), scaled and padded to the picture size.</summary>
+    /// <summary>
+    /// ffmpeg's arguments: the file, scaled and padded to the picture size. The file is read as what a clip must be,
+    /// an MP4, and only as a local file: a downloaded "video" that is really a playlist or any other container never
+    /// makes ffmpeg open further files or addresses it names.
+    /// </summary>
     public static IReadOnlyList<string> Arguments(string file, bool looping)
     {
-        var arguments = new List<string> { "-hide_banner", "-loglevel", "error", "-nostdin" };
+        var arguments = new List<string> { "-hide_banner", "-loglevel", "error", "-nostdin", "-protocol_whitelist", "file" };
         if (looping)
         {
             arguments.AddRange(["-stream_loop", "-1"]);
@@ -99,7 +103,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
         arguments.AddRange(
         [
-            "-re", "-i", "file:" + Path.GetFullPath(file), "-an", "-sn",
+            "-re", "-f", "mp4", "-i", "file:" + Path.GetFullPath(file), "-an", "-sn",
             "-vf", $"scale={PictureWidth}:{PictureHeight}:force_original_aspect_ratio=decrease,pad={PictureWidth}:{PictureHeight}:(ow-iw)/2:(oh-ih)/2,fps=30",
             "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
         ]);

@@ -68,6 +68,11 @@ internal static unsafe partial class RaylibLog
 
             byte* buffer = stackalloc byte[bufferSize];
             string text = Format(buffer, format, args) ?? Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
+            if (RaylibFileGuard.Explains(text))
+            {
+                return;
+            }
+
             string kind = level >= (int)TraceLogLevel.Error ? "ERROR" : "WARNING";
             string line = $"{kind}: raylib: {text}";
             if (Environment.CurrentManagedThreadId == mainThread)

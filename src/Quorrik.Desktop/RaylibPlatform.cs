@@ -48,14 +48,19 @@ public sealed class RaylibPlatform : IPlatform
         // The shape atlas needs no window: it is painted while the window opens.
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         RaylibLog.Install();
+        RaylibFileGuard.Install();
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), title);
+        (int askedWidth, int askedHeight) = (width, height);
+        (width, height) = WindowPlacement.Fit(width, height, WindowPlacement.cMAX_OPENING_SIDE, WindowPlacement.cMAX_OPENING_SIDE);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             Log.Line("ERROR: the window could not be opened.");
             return;
         }
+
+        (width, height) = FitToMonitor(width, height, askedWidth, askedHeight);
 
         WindowReady = true;
         SetIcon();
@@ -167,7 +172,10 @@ public sealed class RaylibPlatform : IPlatform
         string? pending = ScreenCapture.TakePending(out bool gameView);
         if (pending is not null)
         {
-            ScreenCapture.Report(pending, gameView ? SaveGameView(pending) : SaveScreenshot(pending));
+            if (!(gameView ? SaveGameView(pending) : SaveScreenshot(pending)))
+            {
+                ScreenCapture.Report(pending, false);
+            }
         }
 
         // Also polls the window's events for the next frame's input; raylib does not wait here (target 0).
@@ -186,30 +194,17 @@ public sealed class RaylibPlatform : IPlatform
         pacer.Wait();
     }
 
+    /// <summary>Reads the window's pixels; the picture is encoded and written on a worker, which reports the result.</summary>
     public bool SaveScreenshot(string path) => SaveFrame(path, false);
 
-    /// <summary>Only the viewport: what the game draws, without the letterbox bars.</summary>
+    /// <summary>Only the viewport: what the game draws, without the letterbox bars, into a new file.</summary>
     public bool SaveGameView(string path) => SaveFrame(path, true);
 
-    private bool SaveFrame(string path, bool gameView)
+    private unsafe bool SaveFrame(string path, bool gameView)
     {
         if (!WindowReady || disposed)
         {
             Log.Line($"WARNING: no window, so no screenshot ({path} not written).");
-            return false;
-        }
-
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Line($"WARNING: the screenshot {path} cannot be written: {ex.Message}");
             return false;
         }
 
@@ -227,14 +222,20 @@ public sealed class RaylibPlatform : IPlatform
             Raylib.ImageCrop(ref image, crop);
         }
 
-        bool written = Raylib.IsImageValid(image) && Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written)
+        // The screen's pixels come as 8-bit RGBA, rows from the top, as a PNG wants them.
+        bool captured = Raylib.IsImageValid(image) && image.Format == PixelFormat.UncompressedR8G8B8A8;
+        if (captured)
         {
-            Log.Line($"WARNING: the screenshot {path} could not be written (a PNG path is expected).");
+            byte[] rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            ScreenCapture.SaveLater(path, image.Width, image.Height, rgba, mustBeNew: gameView);
+        }
+        else
+        {
+            Log.Line($"WARNING: the screenshot {path} could not be taken (the window's pixels could not be read).");
         }
 
-        return written;
+        Raylib.UnloadImage(image);
+        return captured;
     }
 
     public void Dispose()
@@ -245,6 +246,13 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         disposed = true;
+
+        // The last frame's picture (--screenshot) may still be on its way to the disk.
+        if (!ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Log.Line("WARNING: a screenshot was still being written when the game closed.");
+        }
+
         if (audio is not null)
         {
             Audio.Device = SilentAudioDevice.Instance;
@@ -307,6 +315,20 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>A window larger than its monitor (a size remembered from a bigger screen) is made to fit it.</summary>
+    private static (int Width, int Height) FitToMonitor(int width, int height, int askedWidth, int askedHeight)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        (int w, int h) = WindowPlacement.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w != width || h != height || width != askedWidth || height != askedHeight)
+        {
+            Log.Line($"INFO: a window of {askedWidth}x{askedHeight} is larger than the screen; it opens at {w}x{h}.");
+            Raylib.SetWindowSize(w, h);
+        }
+
+        return (w, h);
+    }
+
     private void NoteWindowedPlacement()
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -320,13 +342,18 @@ public sealed class RaylibPlatform : IPlatform
     private static void SetIcon()
     {
         string path = Path.Combine(Assets.Root, "Icons", IconFileName);
-        if (!File.Exists(path))
+        byte[] encoded;
+        try
         {
-            Log.Line($"WARNING: the window icon {path} is missing.");
+            encoded = BoundedFile.Read(path, Assets.MaxAssetBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
             return;
         }
 
-        Image icon = Raylib.LoadImage(path);
+        Image icon = Raylib.LoadImageFromMemory(".png", encoded);
         if (Raylib.IsImageValid(icon))
         {
             Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorrik.Engine;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Desktop;
@@ -18,6 +19,9 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
     public const int cMIN_WIDTH = 135;
     public const int cMIN_HEIGHT = 240;
     public const int cMAX_SIDE = 16384;
+
+    /// <summary>The largest side a window opens at before the monitor's size is known; it is then fitted to the monitor.</summary>
+    public const int cMAX_OPENING_SIDE = 4096;
 
     /// <summary>The placement stored in <paramref name="settings"/>, or null without a usable size; a position comes only as a pair.</summary>
     public static WindowPlacement? Read(clSettings settings)
@@ -40,20 +44,27 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
     {
         try
         {
-            string path = Path.Combine(dataFolder, clSettings.cFILE_NAME);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > clSettings.cMAX_FILE_BYTES)
-            {
-                return null;
-            }
-
-            clSettings? settings = clSettings.mParse(File.ReadAllBytes(path), out _);
+            // A plain file of a settings file's size only: a FIFO, a device or a huge file in its place gives none
+            // (the session's own read of the file says what is wrong).
+            byte[] bytes = BoundedFile.Read(Path.Combine(dataFolder, clSettings.cFILE_NAME), clSettings.cMAX_FILE_BYTES);
+            clSettings? settings = clSettings.mParse(bytes, out _);
             return settings is null ? null : Read(settings);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// A window size that fits in <paramref name="screenWidth"/> by <paramref name="screenHeight"/> (a monitor), never
+    /// below the smallest window; a size of 0 (unknown) leaves that side as it is.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int screenWidth, int screenHeight)
+    {
+        int w = screenWidth > 0 ? Math.Min(width, screenWidth) : width;
+        int h = screenHeight > 0 ? Math.Min(height, screenHeight) : height;
+        return (Math.Max(cMIN_WIDTH, w), Math.Max(cMIN_HEIGHT, h));
     }
 
     /// <summary>Stores this placement in <paramref name="settings"/>.</summary>

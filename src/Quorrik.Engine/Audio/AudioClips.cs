@@ -39,7 +39,7 @@ public static class AudioClips
         int samples = 0;
         try
         {
-            fault = File.Exists(file) ? ReadHeader(file, out rate, out samples) : "the file is missing";
+            fault = Directory.Exists(file) ? "a folder is there, not a file" : File.Exists(file) ? ReadHeader(file, out rate, out samples) : "the file is missing";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -150,7 +150,13 @@ public static class AudioClips
     {
         rate = 0;
         samples = 0;
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Never waits on a FIFO; a device in the clip's place has no size and fails the size check below.
+        using FileStream stream = UnixFiles.OpenRead(file);
+        if (!stream.CanSeek)
+        {
+            return "not a regular file (a pipe, socket or terminal)";
+        }
+
         Span<byte> head = stackalloc byte[fileHeaderSize + frameHeaderSize];
         if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
         {

@@ -67,7 +67,11 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
         string? shot = ScreenCapture.TakePending(out bool gameView);
         if (shot is not null)
         {
-            ScreenCapture.Report(shot, gameView ? platform.SaveGameView(shot) : platform.SaveScreenshot(shot));
+            // A platform that took the picture reports it once it is written.
+            if (!(gameView ? platform.SaveGameView(shot) : platform.SaveScreenshot(shot)))
+            {
+                ScreenCapture.Report(shot, false);
+            }
         }
     }
 }

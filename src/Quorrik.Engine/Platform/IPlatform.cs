@@ -23,10 +23,13 @@ public interface IPlatform : IDisposable
     /// <summary>Waits until the next frame is due.</summary>
     void WaitForNextFrame();
 
-    /// <summary>Writes the last drawn frame as a PNG; false when this platform cannot.</summary>
+    /// <summary>
+    /// Takes the last drawn frame for a PNG at <paramref name="path"/>, replacing a file there; false when this platform
+    /// cannot. The picture is written off the frame loop (<see cref="ScreenCapture.SaveLater"/>), which reports the result.
+    /// </summary>
     bool SaveScreenshot(string path);
 
-    /// <summary>Writes the last drawn frame's game view (without letterbox bars) as a PNG; by default the whole frame.</summary>
+    /// <summary>Takes the last drawn frame's game view (without letterbox bars) for the new file <paramref name="path"/>; by default the whole frame.</summary>
     bool SaveGameView(string path) => SaveScreenshot(path);
     /// <summary>Milliseconds from opening the window to the end of the first frame shown (0 without a window).</summary>
     double StartupMs => 0;

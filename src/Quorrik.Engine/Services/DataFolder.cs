@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Quorrik.Engine;
 
 /// <summary>
@@ -15,8 +13,6 @@ public static class DataFolder
 
     /// <summary>The lock file of the copy that owns the folder.</summary>
     public const string LockFileName = ".lock";
-
-    private const string temporaryEnding = ".tmp";
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal);
     private static readonly List<string> Kept = [];
@@ -38,8 +34,15 @@ public static class DataFolder
     /// <summary>Names of the files kept as they are because they could not be read; in the order found.</summary>
     public static IReadOnlyList<string> KeptFiles => Kept;
 
+    /// <summary>True while the last write failed because the disk (or the player's quota) is full; a write that works clears it.</summary>
+    public static bool IsFull { get; private set; }
+
     /// <summary>For fault tests: runs between writing the temporary file and moving it over the old one; null in the game.</summary>
-    public static Action<string>? BeforeReplace { get; set; }
+    public static Action<string>? BeforeReplace
+    {
+        get => FileWriter.BeforeRename;
+        set => FileWriter.BeforeRename = value;
+    }
 
     /// <summary>The platform's per-user folder for the game <paramref name="appName"/>.</summary>
     public static string DefaultPath(string appName)
@@ -76,10 +79,16 @@ public static class DataFolder
                 throw new ArgumentException("a data folder must be a full path");
             }
 
+            // A name that is not valid UTF-8 reaches the program with its bad bytes already replaced: the
+            // folder it names is not the player's, so it is refused rather than made anew beside it.
+            if (folder.Contains('\uFFFD', StringComparison.Ordinal))
+            {
+                throw new ArgumentException("its name is not valid UTF-8 text, so the game cannot name it exactly");
+            }
+
             path = System.IO.Path.GetFullPath(folder);
             Directory.CreateDirectory(path);
-            string probe = System.IO.Path.Combine(path, ".write-test." + UniqueTag() + temporaryEnding);
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using (new FileStream(FileWriter.TemporaryName(path), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
 
@@ -93,11 +102,13 @@ public static class DataFolder
             return false;
         }
 
-        if (!TakeLock())
+        if (!TakeLock(out bool inUse, out string lockProblem))
         {
             IsAvailable = false;
-            IsInUseElsewhere = true;
-            Log.Line($"ERROR: the data folder {path} is in use by another copy of the game; progress of this session will not be saved.");
+            IsInUseElsewhere = inUse;
+            Log.Line(inUse
+                ? $"ERROR: the data folder {path} is in use by another copy of the game; progress of this session will not be saved."
+                : $"ERROR: the lock file {File(LockFileName)} {lockProblem}; progress of this session will not be saved.");
             return false;
         }
 
@@ -112,6 +123,7 @@ public static class DataFolder
         lockStream = null;
         IsAvailable = false;
         IsInUseElsewhere = false;
+        IsFull = false;
         lock (Gate)
         {
             Known.Clear();
@@ -155,25 +167,95 @@ public static class DataFolder
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             problem = ex.Message;
+            if (!IsOccupied(fullPath))
+            {
+                // Nothing is there (a name too long, a folder that cannot be searched): no progress to keep.
+                Log.Line($"WARNING: {fullPath} cannot be read ({problem}); there is no such file.");
+                return FileReadOutcome.Missing;
+            }
+
             Keep(fullPath, problem);
             return FileReadOutcome.Unreadable;
         }
     }
 
     /// <summary>
-    /// Writes a file whole: the bytes go to a new temporary file of a unique name in the same folder, which
-    /// then replaces the old file in one step, so a write cut off half-way never destroys what was there.
-    /// The temporary file is always made new (an existing file or link of that name is refused), and the
-    /// folder is flushed after the move where the system allows. Throws an <see cref="IOException"/>
-    /// instead of replacing a file that is there but could not be read, or when another copy owns the folder.
+    /// Writes a file whole through <see cref="FileWriter"/>: a new temporary file of the game's own naming in the
+    /// same folder, which then replaces the old file in one step, so a write cut off half-way never destroys what
+    /// was there; nothing is opened under the final name. Throws an <see cref="IOException"/> instead of replacing
+    /// a save file that is there but could not be read, or when another copy owns the folder. A full path
+    /// outside the data folder (a picture the player shares) is written the same way.
     /// </summary>
-    public static void WriteAllBytesAtomic(string fullPath, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytesAtomic(string fullPath, ReadOnlySpan<byte> bytes) => WriteAllBytesAtomic(fullPath, bytes, refuseExisting: false);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytesAtomic(string, ReadOnlySpan{byte})"/>; with <paramref name="refuseExisting"/> the file
+    /// must be new (a picture named by the time): anything of that name, even a dangling link, is left alone and the
+    /// write throws an <see cref="IOException"/>.
+    /// </summary>
+    public static void WriteAllBytesAtomic(string fullPath, ReadOnlySpan<byte> bytes, bool refuseExisting)
     {
-        if (IsInUseElsewhere)
+        bool inFolder = path.Length > 0 && string.Equals(System.IO.Path.GetDirectoryName(fullPath), path, StringComparison.Ordinal);
+        if (inFolder && lockStream is null)
         {
-            throw new IOException("the data folder is in use by another copy of the game; nothing is written");
+            throw new IOException(IsInUseElsewhere
+                ? "the data folder is in use by another copy of the game; nothing is written"
+                : "the data folder cannot be used this session (see the error at start); nothing is written");
         }
 
+        if (inFolder && !refuseExisting)
+        {
+            RefuseKept(fullPath);
+        }
+
+        try
+        {
+            if (refuseExisting)
+            {
+                FileWriter.CreateNew(fullPath, bytes);
+            }
+            else
+            {
+                FileWriter.Replace(fullPath, bytes);
+            }
+        }
+        catch (IOException ex) when (inFolder && IsDiskFull(ex))
+        {
+            if (!IsFull)
+            {
+                Log.Line($"ERROR: the disk of the data folder {path} is full ({ex.Message}); progress will not be saved until there is room.");
+            }
+
+            IsFull = true;
+            throw;
+        }
+
+        if (inFolder)
+        {
+            IsFull = false;
+            lock (Gate)
+            {
+                Known.Add(fullPath);
+            }
+        }
+    }
+
+    /// <summary>True for the failure of a write to a full disk or a used-up quota.</summary>
+    public static bool IsDiskFull(IOException ex)
+    {
+        int code = ex.HResult;
+        if (OperatingSystem.IsWindows())
+        {
+            // ERROR_HANDLE_DISK_FULL, ERROR_DISK_FULL
+            return (code & 0xFFFF) is 0x27 or 0x70;
+        }
+
+        // ENOSPC; EDQUOT on Linux and on macOS
+        return code is 28 or 122 or 69;
+    }
+
+    private static void RefuseKept(string fullPath)
+    {
         string name = System.IO.Path.GetFileName(fullPath);
         bool kept, known;
         lock (Gate)
@@ -194,31 +276,6 @@ public static class DataFolder
             {
                 throw new IOException($"{name} is there but could not be read ({problem}); it is kept as it is and not written over");
             }
-        }
-
-        string folder = System.IO.Path.GetDirectoryName(fullPath) ?? ".";
-        string temporary = System.IO.Path.Combine(folder, name + "." + UniqueTag() + temporaryEnding);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke(fullPath);
-            System.IO.File.Move(temporary, fullPath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-
-        UnixFiles.FlushFolder(folder);
-        lock (Gate)
-        {
-            Known.Add(fullPath);
         }
     }
 
@@ -251,47 +308,68 @@ public static class DataFolder
         Log.Line($"ERROR: {fullPath} is there but cannot be read ({problem}); it is kept as it is and progress stored in it will not be saved this session.");
     }
 
-    /// <summary>The lock is an exclusive open of the lock file, which the system drops when the process ends however it ends.</summary>
-    private static bool TakeLock()
+    /// <summary>
+    /// The lock is an exclusive lock on the lock file, which the system drops when the process ends however it ends.
+    /// The file is made new when missing and opened without following a link, so a link in its place never makes or
+    /// touches a file elsewhere; a link, a folder or a file that cannot be written is reported for what it is.
+    /// </summary>
+    private static bool TakeLock(out bool inUse, out string problem)
     {
+        string lockPath = File(LockFileName);
+        inUse = false;
+        problem = "";
         try
         {
-            lockStream = new FileStream(File(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
-            return true;
+            // Creating a new file never follows a link: a dangling one makes this fail, and the open below says why.
+            using (new FileStream(lockPath, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
+            {
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // Already there (the usual case), or it cannot be made: the open tells which.
+        }
+
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            lockStream = UnixFiles.OpenLock(lockPath, out inUse, out problem);
+            return lockStream is not null;
+        }
+
+        try
+        {
+            if (new FileInfo(lockPath).LinkTarget is not null)
+            {
+                problem = "is a link, not a file";
+                return false;
+            }
+
+            lockStream = new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+            return true;
+        }
+        catch (IOException)
+        {
+            inUse = !Directory.Exists(lockPath);
+            problem = inUse ? "is held by another copy of the game" : "is a folder, not a file";
+            return false;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            problem = Directory.Exists(lockPath) ? "is a folder, not a file" : "cannot be opened for writing (" + ex.Message + ")";
             return false;
         }
     }
 
-    /// <summary>Temporary files left by a copy of the game that stopped half-way through a write (never a folder).</summary>
+    /// <summary>Temporary files left by a copy of the game that stopped half-way through a write: only the game's own.</summary>
     private static void RemoveStaleTemporaries()
     {
         try
         {
-            foreach (string entry in Directory.EnumerateFiles(path, "*" + temporaryEnding))
-            {
-                TryDelete(entry);
-            }
+            FileWriter.RemoveTemporaries(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line($"WARNING: the data folder {path} cannot be listed ({ex.Message}); old temporary files stay.");
         }
     }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            System.IO.File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"WARNING: the temporary file {file} cannot be removed ({ex.Message}).");
-        }
-    }
-
-    private static string UniqueTag() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
 }

@@ -9,8 +9,15 @@ public static class Log
     /// <summary>Lines kept in memory at most; the oldest go first.</summary>
     public const int MaxKeptLines = 5000;
 
+    /// <summary>The largest log file: past it, one last line says so and the rest of the session is not written to the file.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>The name the previous session's log is kept under, beside the log.</summary>
+    public const string PreviousFileName = "quorrik.old.log";
+
     private static readonly List<string> Kept = new(256);
     private static StreamWriter? file;
+    private static long fileBytes;
 
     /// <summary>Whether lines are printed on standard error (off in tests keeps their output short).</summary>
     public static bool Echo { get; set; } = true;
@@ -39,9 +46,22 @@ public static class Log
             Console.Error.WriteLine(text);
         }
 
+        if (file is null)
+        {
+            return;
+        }
+
         try
         {
-            file?.WriteLine(text);
+            fileBytes += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+            if (fileBytes > MaxFileBytes)
+            {
+                file.WriteLine($"WARNING: the log file has reached {MaxFileBytes >> 20} MB; the rest of this session is not written to it.");
+                CloseFile();
+                return;
+            }
+
+            file.WriteLine(text);
         }
         catch (IOException)
         {
@@ -56,17 +76,28 @@ public static class Log
     public static void Clear() => Kept.Clear();
 
     /// <summary>
-    /// Starts writing to <paramref name="path"/> (replacing last session's log); a failure is logged and ignored.
-    /// The old log is removed first and the new one made new, so a link left in its place is never written through.
+    /// Starts writing to <paramref name="path"/>; a failure is logged and ignored. The previous session's log is kept
+    /// beside it as <see cref="PreviousFileName"/> (replacing the one before), so the log of a session that crashed
+    /// or was killed is still there after the next start. The new log is made new, so a link left in its place is
+    /// never written through (a link is removed, not kept).
     /// </summary>
     public static void OpenFile(string path)
     {
         CloseFile();
         try
         {
-            File.Delete(path);
-            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            file = new StreamWriter(stream) { AutoFlush = true };
+            var last = new FileInfo(path);
+            if (last.LinkTarget is null && last.Exists)
+            {
+                FileWriter.Rename(path, Path.Combine(Path.GetDirectoryName(path) ?? ".", PreviousFileName));
+            }
+            else
+            {
+                File.Delete(path);
+            }
+
+            file = new StreamWriter(FileWriter.OpenNew(path)) { AutoFlush = true };
+            fileBytes = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -4,9 +4,9 @@ using Microsoft.Win32.SafeHandles;
 namespace Quorrik.Engine;
 
 /// <summary>
-/// The two file calls .NET does not offer on Linux and macOS: opening a file without waiting (a FIFO
-/// would otherwise hold the open until someone writes to it), and flushing a folder's entries after
-/// a rename. Elsewhere both fall back to what .NET does.
+/// The file calls .NET does not offer on Linux and macOS: opening a file without waiting (a FIFO
+/// would otherwise hold the open until someone writes to it), opening the lock file without following
+/// a link, and flushing a folder's entries after a rename. Elsewhere they fall back to what .NET does.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -14,6 +14,11 @@ internal static partial class UnixFiles
     private const int linuxCloseOnExec = 0x80000;
     private const int macNonBlock = 0x4;
     private const int macCloseOnExec = 0x1000000;
+    private const int readWrite = 2;
+    private const int linuxNoFollow = 0x20000;
+    private const int macNoFollow = 0x100;
+    private const int lockExclusive = 2;
+    private const int lockNoWait = 4;
 
     private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
@@ -51,6 +56,50 @@ internal static partial class UnixFiles
         }
     }
 
+    /// <summary>
+    /// Opens the lock file <paramref name="path"/> (which must exist) for writing without following a link and
+    /// without waiting, and locks it for this process alone. Null with <paramref name="inUse"/> set when another
+    /// process holds the lock; otherwise null with <paramref name="problem"/> saying what the lock file is.
+    /// </summary>
+    public static FileStream? OpenLock(string path, out bool inUse, out string problem)
+    {
+        inUse = false;
+        problem = "";
+        int flags = OperatingSystem.IsLinux() ? readWrite | linuxNonBlock | linuxCloseOnExec | linuxNoFollow : readWrite | macNonBlock | macCloseOnExec | macNoFollow;
+        int fd = Open(path, flags);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            problem = errno switch
+            {
+                40 or 62 => "is a link, not a file",
+                21 => "is a folder, not a file",
+                _ => "cannot be opened for writing (" + Marshal.GetPInvokeErrorMessage(errno) + ")",
+            };
+            return null;
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (FileLock(fd, lockExclusive | lockNoWait) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            inUse = errno is 11 or 35;
+            problem = inUse ? "is held by another copy of the game" : "cannot be locked (" + Marshal.GetPInvokeErrorMessage(errno) + ")";
+            return null;
+        }
+
+        var stream = new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            problem = "is not a regular file (a pipe, socket or device)";
+            return null;
+        }
+
+        return stream;
+    }
+
     /// <summary>Makes a rename inside <paramref name="folder"/> durable; a failure only costs durability.</summary>
     public static void FlushFolder(string folder)
     {
@@ -71,6 +120,9 @@ internal static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int FileLock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int fd);

@@ -94,8 +94,16 @@ public sealed class clProfileManager : Component
     /// <summary>
     /// Reads a stored record into <paramref name="aData"/> field by field; false when the bytes end first, in
     /// which case the fields before the end are read and the others keep their values. Bytes past the record are ignored.
+    /// A negative gem balance, which no play can leave, reads as none.
     /// </summary>
     public static bool mDecode(ReadOnlySpan<byte> aBytes, clData aData)
+    {
+        bool whole = mDecodeFields(aBytes, aData);
+        aData.pShop.pTokens = Math.Max(0, aData.pShop.pTokens);
+        return whole;
+    }
+
+    private static bool mDecodeFields(ReadOnlySpan<byte> aBytes, clData aData)
     {
         var at = new stCursor(aBytes);
         if (!at.mInt(ref aData.pVersion) || !at.mFlag(ref aData.pTutorial) || !at.mInt(ref aData.pScore.pPrevious)

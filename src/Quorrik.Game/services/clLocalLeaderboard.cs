@@ -192,20 +192,9 @@ public sealed class clLocalLeaderboard : IGameService
         Log.Line($"WARNING: the leaderboard {pFilePath} cannot be read ({aWhy}); it is left as it is and this session's runs are kept in memory only.");
     }
 
-    // Reads at most one byte more than a board can hold, so a file that grew meanwhile still reads as too long.
-    private static byte[] mReadSmall(string aPath)
-    {
-        using var stream = new FileStream(aPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[cMAX_FILE_SIZE + 1];
-        int total = 0;
-        int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-        {
-            total += read;
-        }
-
-        return buffer[..total];
-    }
+    // A plain file only, never waited on (a FIFO) or read without end (a device); at most one byte more than a
+    // board can hold, so a file of that size still reads as too long.
+    private static byte[] mReadSmall(string aPath) => BoundedFile.Read(aPath, cMAX_FILE_SIZE + 1);
 
     /// <summary>Fills the board from the file's bytes; the reason when they are not a board.</summary>
     private string? mParse(ReadOnlySpan<byte> aBytes)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Quorrik.Engine;
 
 namespace Quorrik.Game.Services;
 
@@ -11,6 +12,38 @@ public sealed partial class clNewsManager
 
     /// <summary>The largest string length a list may give: a longer one is more than a whole list may hold.</summary>
     private const int cMAX_STRING_BYTES = cMAX_INFO_BYTES;
+
+    /// <summary>
+    /// What is wrong with downloaded bytes that should be a promoted game's clip, or null for an MP4: its first box
+    /// must be an "ftyp" box whose size lies within the file. Anything else (a playlist, another container) is
+    /// never handed to the video player.
+    /// </summary>
+    public static string? mVideoProblem(byte[] aBytes)
+    {
+        if (aBytes.Length < 12 || !aBytes.AsSpan(4, 4).SequenceEqual("ftyp"u8))
+        {
+            return "the video is not an MP4 file (no ftyp box at its start)";
+        }
+
+        uint size = BinaryPrimitives.ReadUInt32BigEndian(aBytes);
+        return size is >= 12 && size <= aBytes.Length ? null : "the video is not an MP4 file (its ftyp box has a bad size)";
+    }
+
+    /// <summary>Removes a file of the refused kind left at <paramref name="aPath"/> (a plain file or link, never a folder).</summary>
+    private static void mRemoveRefused(string aPath)
+    {
+        try
+        {
+            if (!Directory.Exists(aPath))
+            {
+                File.Delete(aPath);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"WARNING: {aPath} cannot be removed ({ex.Message}).");
+        }
+    }
 
     /// <summary>Writes the progress record into <paramref name="aBytes"/> (11 bytes), little-endian.</summary>
     public static void mEncodeData(clData aData, Span<byte> aBytes)

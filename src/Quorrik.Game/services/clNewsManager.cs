@@ -198,7 +198,7 @@ public sealed partial class clNewsManager : Component
                 pPrgCtrl = enPrgCtrl.Idle;
                 if (pDownType == enDownType.Video)
                 {
-                    StartSequence(mDownloadFile(pEntryList[pData.pEntryIdx].pURL, pVideoFile, pVideoTimeout, cMAX_VIDEO_BYTES, mDownloadFileCallback));
+                    StartSequence(mDownloadFile(pEntryList[pData.pEntryIdx].pURL, pVideoFile, pVideoTimeout, cMAX_VIDEO_BYTES, mDownloadFileCallback, mVideoProblem));
                 }
                 else
                 {
@@ -367,8 +367,10 @@ public sealed partial class clNewsManager : Component
     /// <summary>
     /// Downloads <paramref name="aURL"/> off the frame loop and, once it has arrived whole, writes it to
     /// <paramref name="aSavePath"/> (also off the frame loop); then calls back with the result on the frame loop.
+    /// <paramref name="aCheck"/>, when given, tells what is wrong with the bytes (null when nothing): such a file is
+    /// not written, and an older file of that name is removed, so nothing of that kind is ever offered.
     /// </summary>
-    public static IEnumerator<Wait?> mDownloadFile(string aURL, string aSavePath, TimeSpan aTimeout, long aMaxBytes, Action<int> aCallback)
+    public static IEnumerator<Wait?> mDownloadFile(string aURL, string aSavePath, TimeSpan aTimeout, long aMaxBytes, Action<int> aCallback, Func<byte[], string?>? aCheck = null)
     {
         // Even setting the request up is left to another thread: the frame does none of the network's work.
         Task<WebDownload> starting = Task.Run(() => WebDownload.Start(aURL, aTimeout, aMaxBytes));
@@ -398,6 +400,19 @@ public sealed partial class clNewsManager : Component
         }
 
         byte[] data = download.Data;
+        if (aCheck?.Invoke(data) is string problem)
+        {
+            Log.Line("NF: Error: " + problem);
+            Task removing = Task.Run(() => mRemoveRefused(aSavePath));
+            while (!removing.IsCompleted)
+            {
+                yield return null;
+            }
+
+            aCallback(cRESULT_ERROR_MISC);
+            yield break;
+        }
+
         Task write = Task.Run(() => DataFolder.WriteAllBytesAtomic(aSavePath, data));
         while (!write.IsCompleted)
         {

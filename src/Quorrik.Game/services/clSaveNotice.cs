@@ -10,8 +10,8 @@ namespace Quorrik.Game.Services;
 
 /// <summary>
 /// A small line at the foot of the menu layer, in the theme's menu text colour, while this session cannot
-/// save: the data folder is unusable, another copy of the game owns it, or a save file that is there could
-/// not be read and is kept as it is. It says what is wrong so the player knows before playing; it sits below
+/// save: the data folder is unusable, another copy of the game owns it, its disk is full (for as long as saves
+/// fail for that), or a save file that is there could not be read and is kept as it is. It says what is wrong so the player knows before playing; it sits below
 /// the play area and is never touched by input. The text is rebuilt only when the state changes.
 /// </summary>
 public sealed class clSaveNotice : Component
@@ -44,7 +44,7 @@ public sealed class clSaveNotice : Component
     protected override void OnUpdate() => mRefresh();
 
     /// <summary>The message for the data folder's state in the current language, or empty.</summary>
-    public static string mMessageFor(string aFolder, bool aAvailable, bool aInUseElsewhere, IReadOnlyList<string> aKept)
+    public static string mMessageFor(string aFolder, bool aAvailable, bool aInUseElsewhere, IReadOnlyList<string> aKept, bool aFull = false)
     {
         string notSaved = clLocStrings.mText(clLocStrings.cLST_SAVE_SESSION_NOT_SAVED);
         if (aInUseElsewhere)
@@ -64,7 +64,7 @@ public sealed class clSaveNotice : Component
             return names + verb + "\n" + clLocStrings.mText(clLocStrings.cLST_SAVE_KEPT_NOT_SAVED);
         }
 
-        if (!aAvailable && aFolder.Length > 0)
+        if ((!aAvailable || aFull) && aFolder.Length > 0)
         {
             return clLocStrings.mText(clLocStrings.cLST_SAVE_NOT_WRITABLE) + "\n" + notSaved;
         }
@@ -80,11 +80,11 @@ public sealed class clSaveNotice : Component
         }
 
         // One number for the state and the language, so the text is only rebuilt when something changed.
-        int state = (DataFolder.IsAvailable ? 1 : 0) | (DataFolder.IsInUseElsewhere ? 2 : 0) | (clGameData.pLocalization.pLanguageIdx << 2) | (DataFolder.KeptFiles.Count << 6);
+        int state = (DataFolder.IsAvailable ? 1 : 0) | (DataFolder.IsInUseElsewhere ? 2 : 0) | (clGameData.pLocalization.pLanguageIdx << 2) | (DataFolder.KeptFiles.Count << 7) | (DataFolder.IsFull ? 1 << 6 : 0);
         if (state != pShownState)
         {
             pShownState = state;
-            pText.Text = mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles);
+            pText.Text = mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles, DataFolder.IsFull);
             pText.Enabled = pText.Text.Length > 0;
         }
 

@@ -38,6 +38,17 @@ public sealed class WindowPlacementTests
         Assert.Equal(expected, WindowPlacement.Read(Settings(text))?.ToString());
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
+    [InlineData(600, 900, 1280, 1024, 600, 900)]
+    [InlineData(600, 1400, 1280, 1024, 600, 1024)]
+    [InlineData(600, 900, 100, 100, WindowPlacement.cMIN_WIDTH, WindowPlacement.cMIN_HEIGHT)]
+    [InlineData(600, 900, 0, 0, 600, 900)]
+    public void A_window_is_fitted_to_its_monitor(int width, int height, int screenWidth, int screenHeight, int fitWidth, int fitHeight)
+    {
+        Assert.Equal((fitWidth, fitHeight), WindowPlacement.Fit(width, height, screenWidth, screenHeight));
+    }
+
     [Fact]
     public void Before_the_session_opens_the_folder_the_placement_is_read_from_the_file_and_a_damaged_file_gives_none()
     {

@@ -29,15 +29,16 @@ public sealed class DataFolderTests
         string folder = Path.Combine(Path.GetTempPath(), "quorrik-tests", Guid.NewGuid().ToString("N"));
         Assert.True(DataFolder.Open(folder));
         string file = DataFolder.File("x.dat");
-        File.WriteAllBytes(file + ".tmp", [9, 9, 9, 9, 9, 9]);
+        string leftover = FileWriter.TemporaryName(folder);
+        File.WriteAllBytes(leftover, [9, 9, 9, 9, 9, 9]);
         File.WriteAllBytes(file, [1, 2, 3, 4, 5, 6, 7, 8]);
 
         DataFolder.WriteAllBytesAtomic(file, [7, 7]);
 
         Assert.Equal([7, 7], File.ReadAllBytes(file));
-        Assert.Equal([file + ".tmp"], Directory.GetFiles(folder, "*.tmp"));
+        Assert.Equal([leftover], Directory.GetFiles(folder, "*" + FileWriter.TemporaryEnding));
         Assert.True(DataFolder.Open(folder));
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*" + FileWriter.TemporaryEnding));
         Directory.Delete(folder, true);
     }
 

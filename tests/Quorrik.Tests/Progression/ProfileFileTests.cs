@@ -149,8 +149,8 @@ public sealed class ProfileFileTests : ProfileTestBase
         clProfileManager first = StartApp();
         first.mSetShopTokens(1234);
         Assert.True(first.mSaveData());
-        File.WriteAllBytes(ProfilePath + ".tmp", [0xDE, 0xAD, 0xBE]);
-        File.WriteAllBytes(ProfilePath + ".0123456789abcdef.tmp", [0xDE, 0xAD]);
+        File.WriteAllBytes(FileWriter.TemporaryName(Folder), [0xDE, 0xAD, 0xBE]);
+        File.WriteAllBytes(FileWriter.TemporaryName(Folder), [0xDE, 0xAD]);
 
         // The next start of the game clears the temporary files a cut-off write left.
         Assert.True(DataFolder.Open(Folder));
@@ -159,7 +159,7 @@ public sealed class ProfileFileTests : ProfileTestBase
         Assert.Equal(1234, next.mGetShopTokens());
         Assert.Empty(Log.Lines);
         Assert.True(next.mSaveData());
-        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*" + FileWriter.TemporaryEnding));
         Assert.Equal(68, FileBytes().Length);
     }
 

@@ -43,6 +43,9 @@ public sealed class NewsHost : IDisposable
 
     public void File(string path, byte[] body) => routes[path] = (Kind.File, body, 200);
 
+    /// <summary>A clip as the host serves one: an MP4's "ftyp" box first, then <paramref name="tag"/> to tell clips apart.</summary>
+    public static byte[] Clip(string tag) => [0, 0, 0, 16, .. "ftypisom"u8, 0, 0, 2, 0, .. Encoding.ASCII.GetBytes(tag)];
+
     public void List(byte[] body) => File("/newsfeed/newsinfo.dat", body);
 
     public void Answer(string path, Kind kind, int status = 200) => routes[path] = (kind, [], status);

@@ -27,8 +27,8 @@ public sealed class NewsfeedPanelTests : IDisposable
             new stEntry(7, "Seven Seas", host.Base + "/v/7.mp4", "https://apps.example/7", "https://play.example/7"),
             new stEntry(9, "Nine Lives", host.Base + "/v/9.mp4", "https://apps.example/9", "https://play.example/9"),
         ]));
-        host.File("/v/7.mp4", [1, 2, 3]);
-        host.File("/v/9.mp4", [4, 5, 6]);
+        host.File("/v/7.mp4", NewsHost.Clip("7"));
+        host.File("/v/9.mp4", NewsHost.Clip("9"));
     }
 
     public void Dispose()

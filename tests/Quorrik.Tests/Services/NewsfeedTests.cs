@@ -37,7 +37,7 @@ public sealed class NewsfeedTests : IDisposable
         host.List(mEncodeInfo(aEntries));
         foreach (stEntry e in aEntries)
         {
-            host.File("/v/" + e.pAppID + ".mp4", Encoding.ASCII.GetBytes("video of " + e.pAppID));
+            host.File("/v/" + e.pAppID + ".mp4", NewsHost.Clip("video of " + e.pAppID));
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class NewsfeedTests : IDisposable
         Assert.Equal(enPrgCtrl.Ready, s.Settle());
 
         Assert.Equal(["/newsfeed/newsinfo.dat", "/v/7.mp4"], host.Requests.ToArray());
-        Assert.Equal("video of 7", File.ReadAllText(FileOf(cVIDEO_FILENAME)));
+        Assert.Equal(NewsHost.Clip("video of 7"), File.ReadAllBytes(FileOf(cVIDEO_FILENAME)));
         Assert.Equal(Progress(1, 1, true, true, false), File.ReadAllBytes(FileOf(cDATA_FILENAME)));
         Assert.True(s.News.mCanShow());
         Assert.Equal(("Game 7", "https://play.example/7"), (s.News.mGetGameTitle(), s.News.pStoreURL));
@@ -83,7 +83,7 @@ public sealed class NewsfeedTests : IDisposable
         s.News.mEndGameRun();
         Assert.Equal(enPrgCtrl.Ready, s.Settle());
         Assert.Equal(1, s.News.mGetData().pEntryIdx);
-        Assert.Equal("video of 6", File.ReadAllText(FileOf(cVIDEO_FILENAME)));
+        Assert.Equal(NewsHost.Clip("video of 6"), File.ReadAllBytes(FileOf(cVIDEO_FILENAME)));
 
         s.News.mShow();
         s.News.mEndGameRun();

@@ -65,14 +65,21 @@ public static class FuzzTargets
         byte[] savedAgain = new byte[saved.Length];
         clProfileManager.mEncode(reread, savedAgain);
         Expect(saved.AsSpan().SequenceEqual(savedAgain), "a saved record reads back with other values");
+        Expect(data.pShop.pTokens >= 0, "a gem balance below zero was read");
         if (whole)
         {
             // Every stored value comes back: numbers byte for byte, flags as set or clear (any non-zero byte
-            // is set); the reserved byte at 61 is always written as zero.
+            // is set); the reserved byte at 61 is always written as zero, and a negative gem balance (bytes
+            // 21 to 24) as none.
+            bool negativeGems = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(21)) < 0;
             for (int i = 0; i < saved.Length; i++)
             {
                 bool flag = i == 4 || (i >= 29 && i <= 63);
-                if (i != 61)
+                if (negativeGems && i is >= 21 and < 25)
+                {
+                    Expect(saved[i] == 0, "a negative gem balance was saved back");
+                }
+                else if (i != 61)
                 {
                     bool same = flag ? (bytes[i] != 0) == (saved[i] != 0) : bytes[i] == saved[i];
                     Expect(same, "byte " + i + " of the record changed on a save");

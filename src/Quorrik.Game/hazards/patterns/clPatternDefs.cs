@@ -125,8 +125,8 @@ public static class clPatternDefs
         pFaultFile = file;
         if (bytes == null)
         {
-            // A file that is there but cannot be read has had its error line from the asset loader.
-            if (!File.Exists(file))
+            // A file that is there but cannot be read (a folder in its place too) has had its error line from the asset loader.
+            if (mIsMissing(file))
             {
                 pFault = "is missing";
                 Log.Line(mErrorLine(cPATH_FILE_LOAD, "is missing (" + file + ")") + cNO_HAZARDS);
@@ -153,6 +153,20 @@ public static class clPatternDefs
         lstMediumIndexShuffle = new int[data.pAllPatterns[(int)ePatternType.MEDIUM].pPattern.Count];
         lstHardIndexShuffle = new int[data.pAllPatterns[(int)ePatternType.HARD].pPattern.Count];
         pLoaded = true;
+    }
+
+    /// <summary>Nothing is there, or only a link that leads nowhere.</summary>
+    private static bool mIsMissing(string aFile)
+    {
+        try
+        {
+            var info = new FileInfo(aFile);
+            return info.LinkTarget is null ? !Path.Exists(aFile) : info.ResolveLinkTarget(true)?.Exists != true && !Directory.Exists(aFile);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

@@ -49,7 +49,8 @@ public sealed class clPopupNewsfeed : clPopup
                 return false;
             }
 
-            byte[] bytes = File.ReadAllBytes(path);
+            // A plain file only: a FIFO or a device in its place is refused, never waited on or read without end.
+            byte[] bytes = BoundedFile.Read(path, (int)cMAX_PICTURE_BYTES);
             if (ImageDecoder.LoadInto(bytes, aTexture))
             {
                 return true;

@@ -1,0 +1,116 @@
+using System.Security.Cryptography;
+
+namespace Quorrik.Engine;
+
+/// <summary>
+/// The one place where the game's files are written. A file is written whole into a new temporary file in the
+/// destination's own folder, named as only the game names its temporaries, and then renamed into place: a write
+/// cut off half-way never leaves a broken file, nothing is ever opened under the final name (a link or a FIFO
+/// waiting there is never followed or waited on), and a rename that must not replace anything fails when
+/// something, even a dangling link, has the name. Everything else writes through here or through
+/// <see cref="DataFolder"/>, which decides what may be replaced.
+/// </summary>
+public static class FileWriter
+{
+    /// <summary>How the game's temporary files begin; what follows is a random part and <see cref="TemporaryEnding"/>.</summary>
+    public const string TemporaryPrefix = ".quorrik-";
+
+    public const string TemporaryEnding = ".tmp";
+
+    private const int randomDigits = 16;
+
+    /// <summary>For fault tests: runs between writing the temporary file and renaming it; null in the game.</summary>
+    public static Action<string>? BeforeRename { get; set; }
+
+    /// <summary>Writes <paramref name="bytes"/> as the file <paramref name="fullPath"/>, replacing what has that name (never what a link there leads to).</summary>
+    public static void Replace(string fullPath, ReadOnlySpan<byte> bytes) => Write(fullPath, bytes, replace: true);
+
+    /// <summary>Writes <paramref name="bytes"/> as the new file <paramref name="fullPath"/>; throws an <see cref="IOException"/> when anything has that name.</summary>
+    public static void CreateNew(string fullPath, ReadOnlySpan<byte> bytes) => Write(fullPath, bytes, replace: false);
+
+    /// <summary>A stream on a new file that is written as it goes (the log); an existing file or link of that name is refused.</summary>
+    public static FileStream OpenNew(string fullPath) =>
+        new(fullPath, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 4096);
+
+    /// <summary>Gives the file <paramref name="from"/> the name <paramref name="to"/> in the same folder; a link is moved as a link, never followed.</summary>
+    public static void Rename(string from, string to) => File.Move(from, to, overwrite: true);
+
+    /// <summary>A new name for a temporary file in <paramref name="folder"/>.</summary>
+    public static string TemporaryName(string folder) =>
+        Path.Combine(folder, TemporaryPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(randomDigits / 2)) + TemporaryEnding);
+
+    /// <summary>True for a name this class gives its temporary files, and for no other.</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        if (fileName.Length != TemporaryPrefix.Length + randomDigits + TemporaryEnding.Length
+            || !fileName.StartsWith(TemporaryPrefix, StringComparison.Ordinal)
+            || !fileName.EndsWith(TemporaryEnding, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (char c in fileName.AsSpan(TemporaryPrefix.Length, randomDigits))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Removes the temporary files a write cut off half-way left in <paramref name="folder"/>: only plain files of the
+    /// game's own temporary names, never a link, a folder or anyone else's file.
+    /// </summary>
+    public static void RemoveTemporaries(string folder)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(folder, TemporaryPrefix + "*" + TemporaryEnding))
+        {
+            var info = new FileInfo(entry);
+            if (IsTemporaryName(info.Name) && info.LinkTarget is null && (info.Attributes & FileAttributes.Directory) == 0)
+            {
+                TryDelete(entry);
+            }
+        }
+    }
+
+    private static void Write(string fullPath, ReadOnlySpan<byte> bytes, bool replace)
+    {
+        string folder = Path.GetDirectoryName(fullPath) ?? ".";
+        string temporary = TemporaryName(folder);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeRename?.Invoke(fullPath);
+
+            // Without replacing, the move is a hard link made new and fails on any name that is taken.
+            File.Move(temporary, fullPath, overwrite: replace);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+
+        UnixFiles.FlushFolder(folder);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"WARNING: the temporary file {file} cannot be removed ({ex.Message}).");
+        }
+    }
+}
