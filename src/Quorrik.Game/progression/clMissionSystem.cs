@@ -376,6 +376,7 @@ public sealed partial class clMissionSystem : Component
         missionCompletedOnexecutionFrameCount = 0;
         missionCompletedProcessFlag = false;
         bypassOperationsOnAwake = true;
+        pListener = null;
     }
 
     private static void mMarkCompleted(int aSlot, bool aImmediate)
