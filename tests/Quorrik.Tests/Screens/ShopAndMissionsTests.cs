@@ -86,6 +86,9 @@ public sealed class ShopAndMissionsTests
         Assert.Equal(17, clPopupFunnyUnlock.BallToBeUnlockedIndex);
         Assert.False(shop.pUnlockRandomPivot!.ActiveSelf); // nothing is left to unlock
         Assert.Contains((clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1), heard);
+
+        // The last one unlocked: all 32 are owned, the first one, owned from the start, among them.
+        Assert.Equal((1, 32), (clMissionSystem.missionSlots[21].missionDone, clMissionSystem.missionSlots[21].executedAmount));
         clProfileManagerDefs.stShop stored = Stored(s);
         Assert.Equal((0, 17, true), (stored.pTokens, stored.pIndex, stored.pProduct[17]));
         clMissionSystem.pListener = null;
