@@ -58,6 +58,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         WindowReady = true;
+        Clipboard.Writer = Raylib.SetClipboardText;
         SetIcon();
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -255,6 +256,7 @@ public sealed class RaylibPlatform : IPlatform
 
         if (WindowReady)
         {
+            Clipboard.Writer = null;
             textures.Dispose();
             drawer?.Dispose();
             fonts.Dispose();

@@ -74,7 +74,7 @@ public sealed class clSubGameOver : clSubScreen
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        clNotificationNames.NTF_TRY_AGAIN_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_GO_SHOP_BTN, clNotificationNames.NTF_FREE_COINS_BTN, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_GIFT_BTN,
+        clNotificationNames.NTF_TRY_AGAIN_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_GO_SHOP_BTN, clNotificationNames.NTF_FREE_COINS_BTN, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_GIFT_BTN, clNotificationNames.NTF_SHARE_BTN,
         clNotificationNames.NTF_GIFT_SELECT_RESULT, clNotificationNames.NTF_RESTOREDATAPIVOTS, clNotificationNames.NTF_VIDEO_REWARD_COMPLETE, clNotificationNames.NTF_VIDEO_REWARD_FAILED,
         clNotificationNames.NTF_VIDEO_REWARD_SHOWN, clNotificationNames.NTF_VIDEO_REWARD_LOADED, clNotificationNames.NTF_GAME_CENTER, clNotificationNames.NTF_FACEBOOK_RANT, clNotificationNames.NTF_FACE_LIKE,
     ];
@@ -130,6 +130,9 @@ public sealed class clSubGameOver : clSubScreen
     public bool willActivateVideoReward;
     public bool willActivateFreeGift;
     public TextMesh? txtTapToRetry;
+
+    /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
+    public clMenuTouchComponent? pShareTouchComponent;
 
     /// <summary>The newsfeed panel, shown when there is no offer.</summary>
     public SceneObject? pNewsfeed;
@@ -190,6 +193,7 @@ public sealed class clSubGameOver : clSubScreen
 
         pVideoRewardTouchComponent?.SetInputEnabled(false);
         pFreeGiftTouchComponent?.SetInputEnabled(false);
+        pShareTouchComponent?.SetInputEnabled(false);
 
         mSetTexts();
         pFreeCoinsPivot?.SetActive(false);
@@ -504,6 +508,7 @@ public sealed class clSubGameOver : clSubScreen
             buttonsToActivateArray[i].SetInputEnabled(true);
         }
 
+        pShareTouchComponent?.SetInputEnabled(true);
         hasEnabledButton = true;
     }
 
@@ -554,6 +559,30 @@ public sealed class clSubGameOver : clSubScreen
                 manager?.mEventBtShop();
                 break;
         }
+    }
+
+    /// <summary>Saves the score card, copies the score line and says where the picture went.</summary>
+    public void NTF_SHARE_BTN()
+    {
+        if (!hasEnabledButton || !mCanAct())
+        {
+            return;
+        }
+
+        CutTheCrap();
+        int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        clShareScore.stResult shared = clShareScore.mShare(pScore.pCurrent, pScore.pBest, pScore.pNewBest, product);
+        int lang = mLang();
+        string message = shared.pPicturePath is string path
+            ? clLocStrings.cLST_SHARE_SAVED[lang] + "\n" + clShareScore.mShortFolder(path) + "\n" + Path.GetFileName(path)
+            : clLocStrings.cLST_SHARE_NOT_SAVED[lang];
+        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
+            clPopupManager.POPUP_ID_OK_A,
+            clLocStrings.cLST_SHARE_TITLE[lang],
+            message + "\n" + clLocStrings.cLST_SHARE_COPIED[lang],
+            clLocStrings.cLST_POPUP_BTN_OK[lang],
+            "",
+            true);
     }
 
     public void NTF_FREE_COINS_BTN()
