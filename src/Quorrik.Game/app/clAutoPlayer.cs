@@ -33,6 +33,7 @@ public sealed class clAutoPlayer
     private bool reviveSeen;
     private bool reviveTake;
     private int reviveClickFrames;
+    private float reviveReadLeft;
 
     /// <summary>Supplies the things on the field: position, radius of danger (0 for a pickup) and whether it is a pickup.</summary>
     public IAutoPlayerField? pField { get; set; }
@@ -124,8 +125,8 @@ public sealed class clAutoPlayer
     }
 
     /// <summary>
-    /// The revive offer: the hand lets go, and once the pad and the skip button are live it clicks one of them,
-    /// the pad more often than not (the reward break that follows is watched to its end by the menu hand).
+    /// The revive offer: the hand lets go, and once the pad and the skip button are live and read it clicks one of
+    /// them, the pad more often than not (the reward break that follows is watched to its end by the menu hand).
     /// </summary>
     private void mAnswerRevive(InputFrame aFrame, Camera aCamera, clJumper aJumper)
     {
@@ -135,11 +136,20 @@ public sealed class clAutoPlayer
             reviveSeen = true;
             reviveTake = Rng.Value < 0.65f;
             reviveClickFrames = 0;
+            reviveReadLeft = Rng.Range(0.6f, 1.4f);
         }
 
         SceneObject? button = reviveTake ? clGameRefs.pEngine?.pScript?.RevivePivot : clGameRefs.pEngine?.pScript?.ReviveSkipPivot;
         if (button is null || !aJumper.hasActivatedSkipBtn || aJumper.haltReviveProcessing)
         {
+            mWrite(aFrame, aCamera, hand, false);
+            return;
+        }
+
+        // The offer is read for a moment before it is answered, as a player would.
+        if (reviveReadLeft > 0f)
+        {
+            reviveReadLeft -= Time.UnscaledDeltaTime;
             mWrite(aFrame, aCamera, hand, false);
             return;
         }
