@@ -65,6 +65,8 @@ public static class clRunTemplates
         mReviveButton(revive, jumper.revivePadTouchComponent, clNotificationNames.NTF_DO_VIDEO_REVIVE);
         TextMesh keep = mReviveText(revive, "Keep", new Vector3(0f, 1f, -0.1f));
         TextMesh going = mReviveText(revive, "Going", new Vector3(0f, -1f, -0.1f));
+        // What the pad costs, under it: the revive comes after a reward break.
+        TextMesh cost = mCostText(revive);
         SceneObject icon = mChild(revive, "Icon", new Vector3(0f, 0f, -0.1f));
         icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         icon.AddComponent<SpriteRenderer>(r =>
@@ -96,6 +98,7 @@ public static class clRunTemplates
             e.txtReviveKeep = keep;
             e.txtReviveGoing = going;
             e.txtReviveSkip = skipText;
+            e.txtReviveCost = cost;
             e.reviveIconTransform = icon.Transform;
         });
         return root;
@@ -211,6 +214,14 @@ public static class clRunTemplates
         step.AddComponent<clStep>(s => s.nodeArray = nodes);
         return step;
     }
+
+    private static TextMesh mCostText(SceneObject aPad) =>
+        mChild(aPad, "Cost", new Vector3(0f, -1.95f, -0.1f)).AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 0.4f;
+            t.Color = clPalette.cSUBTITLE;
+            t.SortingOrder = 41;
+        });
 
     private static TextMesh mReviveText(SceneObject aParent, string aName, Vector3 aPosition) =>
         mChild(aParent, aName, aPosition).AddComponent<TextMesh>(t =>
