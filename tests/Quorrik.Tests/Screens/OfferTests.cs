@@ -24,6 +24,14 @@ public sealed class OfferTests
         : screen.pGiftPivot!.ActiveSelf ? Offer.Gift
         : Offer.None;
 
+    /// <summary>The session's first gift was given and the next one is far off.</summary>
+    private static void FirstGiftTakenNoneDue()
+    {
+        clSubGameOver.freeGiftOnFirstGameOverState = -1;
+        clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
+        clSubGameOver.nextGiftTime = 1e9;
+    }
+
     public static TheoryData<bool, int, bool, bool, Offer> Choices => new()
     {
         // first gift already taken, gem balance, free-gems video ready, later gift due: the offer
@@ -116,9 +124,7 @@ public sealed class OfferTests
         using ScreenSession s = ScreenSession.AtMainMenu();
         if (!aGift)
         {
-            clSubGameOver.freeGiftOnFirstGameOverState = -1;
-            clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
-            clSubGameOver.nextGiftTime = 1e9;
+            FirstGiftTakenNoneDue();
         }
 
         s.PlayFromMenu();
@@ -170,9 +176,7 @@ public sealed class OfferTests
     public void With_every_character_owned_the_unlock_says_the_collection_is_complete_and_takes_no_press()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        clSubGameOver.freeGiftOnFirstGameOverState = -1;
-        clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
-        clSubGameOver.nextGiftTime = 1e9;
+        FirstGiftTakenNoneDue();
         Game.Progression.clProfileManagerDefs.stShop shop = s.Profile.mGetShopData();
         Array.Fill(shop.pProduct, true);
         shop.pTokens = 500;
