@@ -63,6 +63,7 @@ public sealed class RaylibPlatform : IPlatform
         (width, height) = FitToMonitor(width, height, askedWidth, askedHeight);
 
         WindowReady = true;
+        Clipboard.Writer = Raylib.SetClipboardText;
         SetIcon();
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -263,6 +264,7 @@ public sealed class RaylibPlatform : IPlatform
 
         if (WindowReady)
         {
+            Clipboard.Writer = null;
             textures.Dispose();
             drawer?.Dispose();
             fonts.Dispose();

@@ -64,6 +64,9 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+
+        // A session without a player at the controls keeps its score cards in its data folder.
+        clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
         clNewsManager.pNewsInfoUrl = options.NewsfeedUrl ?? clNewsManager.cURL_NEWSINFO;
         Templates.Clear();
         clStartupScene.mRegisterContent();
@@ -224,5 +227,8 @@ public static class GameSession
         clGameData.pLocalization = new clGameData.stLocalization();
         clScreenFader.pInstance = null;
         clNewsfeed.mResetClassWide();
+        clPicturesFolder.pOverride = null;
+        clShareScore.pClock = TimeProvider.System;
+        Clipboard.Reset();
     }
 }

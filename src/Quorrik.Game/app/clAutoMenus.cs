@@ -12,7 +12,8 @@ namespace Quorrik.Game.App;
 /// The bot's hand on the menus: it looks at the screen and the popups in front, as a player would, and presses
 /// their buttons with the mouse (or Enter, Space and Esc), so every press takes the real input path. On each
 /// visit it decides what to do: play, open the options and toggle something, take the gift (sometimes doubled
-/// through a reward break), unlock a character when offered, pause a run and go on, retry or go back to the menu.
+/// through a reward break), unlock a character when offered, share a score now and then, pause a run and go on,
+/// retry or go back to the menu.
 /// It allocates nothing per frame.
 /// </summary>
 public sealed class clAutoMenus
@@ -237,6 +238,13 @@ public sealed class clAutoMenus
         }
 
         if (pActions == 0 && Rng.Value < 0.6f && mClickButton(aScreen, clNotificationNames.NTF_FREE_COINS_BTN))
+        {
+            pActions++;
+            return;
+        }
+
+        // Now and then a score is shared; the confirmation is answered like any popup.
+        if (pActions == 0 && Rng.Value < 0.1f && mClickButton(aScreen, clNotificationNames.NTF_SHARE_BTN))
         {
             pActions++;
             return;

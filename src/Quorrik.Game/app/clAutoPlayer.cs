@@ -29,6 +29,12 @@ public sealed class clAutoPlayer
     private float nextLetGo;
     private float letGoLeft;
 
+    // The revive offer being answered: whether the bot takes it, and the click on the pad or the skip button.
+    private bool reviveSeen;
+    private bool reviveTake;
+    private int reviveClickFrames;
+    private float reviveReadLeft;
+
     /// <summary>Supplies the things on the field: position, radius of danger (0 for a pickup) and whether it is a pickup.</summary>
     public IAutoPlayerField? pField { get; set; }
 
@@ -75,6 +81,13 @@ public sealed class clAutoPlayer
             return;
         }
 
+        if (jumper.currentState == clJumper.ePlayerState.STATE_REVIVE_WAIT)
+        {
+            mAnswerRevive(aFrame, camera, jumper);
+            return;
+        }
+
+        reviveSeen = false;
         pFactoryField?.mRefresh();
         float dt = Time.UnscaledDeltaTime;
         Vector3 at = jumper.Transform.Position;
@@ -109,6 +122,43 @@ public sealed class clAutoPlayer
         }
 
         mWrite(aFrame, camera, hand, true);
+    }
+
+    /// <summary>
+    /// The revive offer: the hand lets go, and once the pad and the skip button are live and read it clicks one of
+    /// them, the pad more often than not (the reward break that follows is watched to its end by the menu hand).
+    /// </summary>
+    private void mAnswerRevive(InputFrame aFrame, Camera aCamera, clJumper aJumper)
+    {
+        holding = false;
+        if (!reviveSeen)
+        {
+            reviveSeen = true;
+            reviveTake = Rng.Value < 0.65f;
+            reviveClickFrames = 0;
+            reviveReadLeft = Rng.Range(0.6f, 1.4f);
+        }
+
+        SceneObject? button = reviveTake ? clGameRefs.pEngine?.pScript?.RevivePivot : clGameRefs.pEngine?.pScript?.ReviveSkipPivot;
+        if (button is null || !aJumper.hasActivatedSkipBtn || aJumper.haltReviveProcessing)
+        {
+            mWrite(aFrame, aCamera, hand, false);
+            return;
+        }
+
+        // The offer is read for a moment before it is answered, as a player would.
+        if (reviveReadLeft > 0f)
+        {
+            reviveReadLeft -= Time.UnscaledDeltaTime;
+            mWrite(aFrame, aCamera, hand, false);
+            return;
+        }
+
+        // Two frames down on the button, then up: a click.
+        Vector3 at = button.Transform.Position;
+        hand = new Vector2(at.X, at.Y);
+        reviveClickFrames++;
+        mWrite(aFrame, aCamera, hand, reviveClickFrames % 6 is 1 or 2);
     }
 
     /// <summary>The sample spot of the field with the least danger, leaning towards pickups and staying near.</summary>

@@ -51,6 +51,11 @@ public sealed class clSoundManager : Component
     /// <summary>Set by the command line for one session: both switches start off and "sound.dat" is left alone.</summary>
     public static bool pMuteSession;
 
+    // In a muted session the player's stored switches are kept apart: a toggle flips them there too, and
+    // only they are written, so the session's silence never reaches "sound.dat".
+    private bool pStoredMusic = true;
+    private bool pStoredSound = true;
+
     public int pSoundID;
     public string pFilePath = "";
     public stCapabilities pCapabilities = new(true, 1f);
@@ -127,7 +132,12 @@ public sealed class clSoundManager : Component
     {
         if (pMuteSession)
         {
-            // A muted session neither reads nor writes the switches: both are off until the player flips them.
+            // A muted session does not apply the stored switches: both are off until the player flips them.
+            if (DataFolder.Path.Length > 0 && DataFolder.ReadFile(pFilePath, out byte[] stored, out _) == FileReadOutcome.Read)
+            {
+                mDecode(stored, ref pStoredMusic, ref pStoredSound);
+            }
+
             mSetCapabilities(false, false, false);
             return;
         }
@@ -203,8 +213,8 @@ public sealed class clSoundManager : Component
         try
         {
             Span<byte> bytes = stackalloc byte[2];
-            bytes[0] = pCapabilities.pMusic.pCanPlay ? (byte)1 : (byte)0;
-            bytes[1] = pCapabilities.pSound.pCanPlay ? (byte)1 : (byte)0;
+            bytes[0] = (pMuteSession ? pStoredMusic : pCapabilities.pMusic.pCanPlay) ? (byte)1 : (byte)0;
+            bytes[1] = (pMuteSession ? pStoredSound : pCapabilities.pSound.pCanPlay) ? (byte)1 : (byte)0;
             DataFolder.WriteAllBytesAtomic(pFilePath, bytes);
             return true;
         }
@@ -223,7 +233,11 @@ public sealed class clSoundManager : Component
     }
 
     /// <summary>Flips the music switch.</summary>
-    public void mSetMusicCapabilities(bool aSaveData) => mSetMusicCapabilities(!pCapabilities.pMusic.pCanPlay, aSaveData);
+    public void mSetMusicCapabilities(bool aSaveData)
+    {
+        pStoredMusic ^= pMuteSession && aSaveData;
+        mSetMusicCapabilities(!pCapabilities.pMusic.pCanPlay, aSaveData);
+    }
 
     public void mSetMusicCapabilities(bool aCanPlayMusic, bool aSaveData)
     {
@@ -234,7 +248,11 @@ public sealed class clSoundManager : Component
     public bool mGetMusicCapabilities() => pCapabilities.pMusic.pCanPlay;
 
     /// <summary>Flips the sound-effects switch.</summary>
-    public void mSetSoundCapabilities(bool aSaveData) => mSetSoundCapabilities(!pCapabilities.pSound.pCanPlay, aSaveData);
+    public void mSetSoundCapabilities(bool aSaveData)
+    {
+        pStoredSound ^= pMuteSession && aSaveData;
+        mSetSoundCapabilities(!pCapabilities.pSound.pCanPlay, aSaveData);
+    }
 
     public void mSetSoundCapabilities(bool aCanPlaySound, bool aSaveData)
     {

@@ -56,18 +56,31 @@ public static class clGameOverTemplate
         TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0f, -0.01f), "20", 0.44f, dark, true);
         mSprite(coins, "Gem", new Vector3(1.05f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
 
+        // The unlock says what it buys (a random character) and what it costs before it is pressed.
         SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", clNotificationNames.NTF_UNLOCK_BTN, out _, out _);
-        mSprite(unlock, "Character", new Vector3(-1.05f, 0f, -0.01f), SpriteShape.Circle, new Vector2(0.5f, 0.5f), dark, cORDER_ICON);
-        mSprite(unlock, "Unknown", new Vector3(-1.05f, 0f, -0.02f), SpriteShape.Ring, new Vector2(0.7f, 0.7f), dark, cORDER_ICON);
-        mText(unlock, "Which", new Vector3(-1.05f, 0.02f, -0.03f), "?", 0.42f, clThemeManager.themeMenuFaderColor, true).SortingOrder = cORDER_ICON + 1;
-        mText(unlock, "Price", new Vector3(0.2f, 0f, -0.01f), clAuxFunctions.mFormatValue(clSubGameOver.cRANDOM_BALL_COST), 0.44f, dark, true);
-        mSprite(unlock, "Gem", new Vector3(0.85f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
+        SceneObject price = mNode(unlock, "PriceParts", Vector3.Zero);
+        mSprite(price, "Character", new Vector3(-1.05f, 0f, -0.01f), SpriteShape.Circle, new Vector2(0.5f, 0.5f), dark, cORDER_ICON);
+        mSprite(price, "Unknown", new Vector3(-1.05f, 0f, -0.02f), SpriteShape.Ring, new Vector2(0.7f, 0.7f), dark, cORDER_ICON);
+        mText(price, "Which", new Vector3(-1.05f, 0.02f, -0.03f), "?", 0.42f, clThemeManager.themeMenuFaderColor, true).SortingOrder = cORDER_ICON + 1;
+        mText(price, "Price", new Vector3(0.2f, -0.18f, -0.01f), clAuxFunctions.mFormatValue(clSubGameOver.cRANDOM_BALL_COST), 0.36f, dark, true);
+        mSprite(price, "Gem", new Vector3(0.72f, -0.18f, -0.01f), SpriteShape.Diamond, new Vector2(0.22f, 0.3f), dark, cORDER_ICON);
+        TextMesh unlockLabel = mText(unlock, "Label", new Vector3(0.3f, 0.2f, -0.01f), "", 0.26f, dark, true);
+
+        TextMesh newBest = mText(data, "NewBest", new Vector3(0f, 0.74f, 0f), "", 0.3f, clThemeManager.themeMenuCurrencyColor, true);
+        newBest.SceneObject.AddComponent<clMenuScaler>(sc =>
+        {
+            sc.scaledOutScale = Vector3.One;
+            sc.scaledInScale = new Vector3(1.35f, 1.35f, 1f);
+            sc.interpolationTime = 0.12f;
+        });
+        newBest.SceneObject.SetActive(false);
 
         SceneObject newsfeed = clNewsfeedTemplate.mBuild(main.SceneObject, main, themed, texts);
 
         clMenuTouchComponent menu = mRoundButton(main.SceneObject, "BtMenu", new Vector3(-1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_MENU_BTN, themed, glows, mIconHome);
         clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, clNotificationNames.NTF_TRY_AGAIN_BTN, themed, glows, mIconRetry);
         clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_SHOP_BTN, themed, glows, mIconGem);
+        clMenuTouchComponent share = mRoundButton(main.SceneObject, "BtShare", new Vector3(1.85f, 3.3f, 0f), 0.8f, clNotificationNames.NTF_SHARE_BTN, themed, glows, mIconShare);
         TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "tap to retry", 0.4f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
@@ -100,6 +113,10 @@ public static class clGameOverTemplate
             g.themedTexts = texts.ToArray();
             g.tapToRestartFader = tapFader;
             g.buttonsToActivateArray = [menu, retry, shop];
+            g.pShareTouchComponent = share;
+            g.txtUnlockLabel = unlockLabel;
+            g.pUnlockPriceParts = price;
+            g.txtNewBest = newBest;
             g.txtTapToRetry = tap;
             g.pNewsfeed = newsfeed;
         });

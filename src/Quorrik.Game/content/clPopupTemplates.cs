@@ -35,6 +35,7 @@ public static partial class clPopupTemplates
     public const float cCAPTION_SIZE = 0.4f;
     public const float cMESSAGE_SIZE = 0.3f;
     public const float cBUTTON_TEXT_SIZE = 0.32f;
+    public const float cWHEN_SIZE = 0.24f;
 
     /// <summary>Where the panel waits before it springs up to the middle of the screen.</summary>
     public static readonly Vector3 cHIDDEN = new(0f, -11f, 0f);
@@ -70,11 +71,15 @@ public static partial class clPopupTemplates
 
     private static SceneObject mBuildGiftX2()
     {
-        stFrame f = mFrame(cGIFT_X2, 3.4f);
-        TextMesh caption = mText(f.pPivot, "Caption", new Vector2(0f, 1.15f), cCAPTION_SIZE, clThemeTint.eSlot.MenuText, true);
-        TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, 0.5f), cMESSAGE_SIZE, clThemeTint.eSlot.MenuText, false);
-        stButton a = mButton(f.pPivot, "ButtonA", new Vector2(-1.0f, -0.95f), 1.8f);
-        stButton b = mButton(f.pPivot, "ButtonB", new Vector2(1.0f, -0.95f), 1.8f, true);
+        stFrame f = mFrame(cGIFT_X2, 3.8f);
+        TextMesh caption = mText(f.pPivot, "Caption", new Vector2(0f, 1.3f), cCAPTION_SIZE, clThemeTint.eSlot.MenuText, true);
+        TextMesh message = mText(f.pPivot, "Message", new Vector2(0f, 0.6f), cMESSAGE_SIZE, clThemeTint.eSlot.MenuText, false);
+        stButton a = mButton(f.pPivot, "ButtonA", new Vector2(-1.0f, -0.8f), 1.8f);
+        stButton b = mButton(f.pPivot, "ButtonB", new Vector2(1.0f, -0.8f), 1.8f, true);
+
+        // What each answer costs: the larger gift after a reward break, the smaller one at once.
+        mText(f.pPivot, "WhenA", new Vector2(-1.0f, -1.45f), cWHEN_SIZE, clThemeTint.eSlot.MenuText, false).Text = clLocStrings.mText(clLocStrings.cLST_GIFT_AFTER_BREAK);
+        mText(f.pPivot, "WhenB", new Vector2(1.0f, -1.45f), cWHEN_SIZE, clThemeTint.eSlot.MenuText, false).Text = clLocStrings.mText(clLocStrings.cLST_GIFT_NOW);
 
         // Each answer is an amount of gems: the number and a gem beside it on the button.
         foreach (stButton answer in (ReadOnlySpan<stButton>)[a, b])

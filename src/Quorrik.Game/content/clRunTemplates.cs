@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
@@ -60,13 +61,12 @@ public static class clRunTemplates
             r.Color = clPalette.cREVIVE.WithAlpha(0.85f);
             r.SortingOrder = 40;
         });
-        jumper.revivePadTouchComponent = revive.AddComponent<CircleCollider2D>(c =>
-        {
-            c.Radius = 1.6f;
-            c.Enabled = false;
-        });
+        jumper.revivePadTouchComponent = revive.AddComponent<CircleCollider2D>(c => c.Radius = 1.6f);
+        mReviveButton(revive, jumper.revivePadTouchComponent, clNotificationNames.NTF_DO_VIDEO_REVIVE);
         TextMesh keep = mReviveText(revive, "Keep", new Vector3(0f, 1f, -0.1f));
         TextMesh going = mReviveText(revive, "Going", new Vector3(0f, -1f, -0.1f));
+        // What the pad costs, under it: the revive comes after a reward break.
+        TextMesh cost = mCostText(revive);
         SceneObject icon = mChild(revive, "Icon", new Vector3(0f, 0f, -0.1f));
         icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         icon.AddComponent<SpriteRenderer>(r =>
@@ -84,11 +84,8 @@ public static class clRunTemplates
             t.Color = clPalette.cSUBTITLE;
             t.SortingOrder = 41;
         });
-        jumper.reviveSkipTouchComponent = skip.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = new Vector2(3f, 0.9f);
-            c.Enabled = false;
-        });
+        jumper.reviveSkipTouchComponent = skip.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(3f, 0.9f));
+        mReviveButton(skip, jumper.reviveSkipTouchComponent, clNotificationNames.NTF_DO_SKIP_REVIVE);
 
         root.AddComponent<clEngine>(e =>
         {
@@ -101,9 +98,27 @@ public static class clRunTemplates
             e.txtReviveKeep = keep;
             e.txtReviveGoing = going;
             e.txtReviveSkip = skipText;
+            e.txtReviveCost = cost;
             e.reviveIconTransform = icon.Transform;
         });
         return root;
+    }
+
+    /// <summary>
+    /// Makes a revive pad or skip button clickable in the run's camera. It stays deaf until the jumper turns its
+    /// input on, so the offer answers no press before the finger has been lifted.
+    /// </summary>
+    private static void mReviveButton(SceneObject aButton, Collider2D aCollider, string aTouchUp)
+    {
+        aButton.AddComponent<clMenuTouchComponent>(t =>
+        {
+            t.isInputEnabled = false;
+            t.useGameCamera = true;
+            t.touchEventsEnabled = true;
+            t.touchUpNotification = aTouchUp;
+            t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
+        });
+        aCollider.Enabled = false;
     }
 
     /// <summary>The character: a trigger, a trail and the spinning body, with the shield bubble around it.</summary>
@@ -199,6 +214,14 @@ public static class clRunTemplates
         step.AddComponent<clStep>(s => s.nodeArray = nodes);
         return step;
     }
+
+    private static TextMesh mCostText(SceneObject aPad) =>
+        mChild(aPad, "Cost", new Vector3(0f, -1.95f, -0.1f)).AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 0.4f;
+            t.Color = clPalette.cSUBTITLE;
+            t.SortingOrder = 41;
+        });
 
     private static TextMesh mReviveText(SceneObject aParent, string aName, Vector3 aPosition) =>
         mChild(aParent, aName, aPosition).AddComponent<TextMesh>(t =>

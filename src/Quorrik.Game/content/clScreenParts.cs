@@ -129,6 +129,16 @@ public static class clScreenParts
         mGlyph(p, "Shaft", new Vector3(0.16f * s, 0f, 0f), SpriteShape.Quad, new Vector2(0.45f * s, 0.16f * s), t);
     }
 
+    /// <summary>An arrow rising out of an open tray.</summary>
+    public static void mIconShare(SceneObject p, float s, List<SpriteRenderer> t)
+    {
+        mGlyph(p, "Head", new Vector3(0f, 0.3f * s, 0f), SpriteShape.Triangle, new Vector2(0.42f * s, 0.3f * s), t);
+        mGlyph(p, "Shaft", new Vector3(0f, 0.02f * s, 0f), SpriteShape.Quad, new Vector2(0.13f * s, 0.42f * s), t);
+        mGlyph(p, "Left", new Vector3(-0.3f * s, -0.2f * s, 0f), SpriteShape.Quad, new Vector2(0.12f * s, 0.34f * s), t);
+        mGlyph(p, "Right", new Vector3(0.3f * s, -0.2f * s, 0f), SpriteShape.Quad, new Vector2(0.12f * s, 0.34f * s), t);
+        mGlyph(p, "Bottom", new Vector3(0f, -0.33f * s, 0f), SpriteShape.Quad, new Vector2(0.72f * s, 0.12f * s), t);
+    }
+
     public static void mIconGem(SceneObject p, float s, List<SpriteRenderer> t) =>
         mGlyph(p, "Gem", Vector3.Zero, SpriteShape.Diamond, new Vector2(0.7f * s, 0.95f * s), t);
 

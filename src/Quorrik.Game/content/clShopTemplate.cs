@@ -61,6 +61,8 @@ public static class clShopTemplate
 
         clMenuPositionComponent right = mPivot(root, "PivotR", Vector3.Zero, new Vector3(6f, 0f, 0f));
         SceneObject unlock = mBuildUnlockButton(right.SceneObject, new Vector3(0.55f, -3.75f, 0f));
+        TextMesh complete = mText(right.SceneObject, "CollectionComplete", new Vector3(0.55f, -3.75f, 0f), "", 0.34f, clThemeManager.themeMenuTextColor, true);
+        complete.SceneObject.SetActive(false);
 
         root.AddComponent<clSubShop>(s =>
         {
@@ -76,7 +78,8 @@ public static class clShopTemplate
             s.pUnlockRandomPivot = unlock;
             s.colorUnlockDisabled = new Color(0.55f, 0.55f, 0.6f, 0.45f);
             s.themedSprites = themed.ToArray();
-            s.themedTexts = [currency];
+            s.themedTexts = [currency, complete];
+            s.txtCollectionComplete = complete;
         });
         return root;
     }
@@ -134,9 +137,16 @@ public static class clShopTemplate
         SpriteRenderer body = mSprite(character, "Body", Vector3.Zero, SpriteShape.Circle, new Vector2(cCHARACTER_SIZE, cCHARACTER_SIZE), clThemeManager.themePlayerColor, cORDER_ICON);
         clJumperDressing dressing = clJumperDressing.mBuild(body.SceneObject, clLayers.cMENU, cORDER_ICON + 1);
 
+        // A locked character shows its own shape, dimmed, and what an unlock costs.
         SceneObject locked = mNode(root, "Locked", Vector3.Zero);
-        SpriteRenderer silhouette = mSprite(locked, "Silhouette", new Vector3(0f, 0.1f, 0.1f), SpriteShape.Circle, new Vector2(1.1f, 1.1f), clThemeManager.themePlayerColor, cORDER_FACE);
-        mText(locked, "Question", new Vector3(0f, 0.12f, -0.02f), "?", 0.9f, clThemeManager.themeBackgroundColor, true);
+        SpriteRenderer silhouette = mSprite(locked, "Silhouette", new Vector3(0f, 0.25f, 0.1f), SpriteShape.Circle, new Vector2(1.1f, 1.1f), clThemeManager.themePlayerColor, cORDER_FACE);
+        mText(locked, "Question", new Vector3(0f, 0.27f, -0.02f), "?", 0.6f, clThemeManager.themeBackgroundColor, true);
+        TextMesh cost = mText(locked, "Cost", new Vector3(-0.12f, -0.62f, -0.02f), clAuxFunctions.mFormatValue(clSubShop.cRANDOM_BALL_COST), 0.34f, clThemeManager.themeMenuTextColor, true);
+        var costIcons = new List<SpriteRenderer>();
+        mIconGem(mNode(locked, "CostGem", new Vector3(0.32f, -0.62f, -0.02f)), 0.3f, costIcons);
+
+        TextMesh worn = mText(root, "Worn", new Vector3(0f, -1.38f, 0f), "", 0.26f, clThemeManager.themeMenuTextColor, true);
+        worn.SceneObject.SetActive(false);
 
         root.AddComponent<clSWBStoreProduct>(p =>
         {
@@ -149,6 +159,9 @@ public static class clShopTemplate
             p.playerSprite = body;
             p.questionMark = silhouette;
             p.dressing = dressing;
+            p.blockItem.txtCost = cost;
+            p.costIcons = costIcons.ToArray();
+            p.wornMark = worn;
         });
         return root;
     }

@@ -89,25 +89,34 @@ public sealed class clGameManager : Component
     protected override void OnDestroyed() => clNotificationCenter.pInstance?.RemoveObserver(this, clNotificationNames.NTF_PAUSE);
 
     /// <summary>
-    /// Quitting cuts a run in play short (paused or not): it counts for the profile as if it had ended here, its
-    /// score towards the best and its gems kept, instead of being lost with the window.
+    /// Quitting cuts a run in play short (paused or not): it counts as if it had ended here, for the missions (its
+    /// score, and their progress stored), the leaderboard and the profile, its score towards the best and its gems
+    /// kept, instead of being lost with the window. Mission rewards still waiting to be collected are paid now.
     /// </summary>
     protected override void OnApplicationQuit()
     {
         clProfileManager? profile = clGameRefs.pProfileManager;
-        if (pPrgCtrl != enPrgCtrl.Game || !clGameData.pGame.pRunning || profile is null)
+        if (profile is null)
         {
             return;
         }
 
-        int score = clGameData.pProperties.pScore;
-        int gems = clGameData.pProperties.pTokens;
-        clGameData.pGame.pRunning = false;
-        profile.mSetScore(score);
-        profile.mAddShopTokens(gems);
+        if (pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
+        {
+            int score = clGameData.pProperties.pScore;
+            int gems = clGameData.pProperties.pTokens;
+            clGameData.pGame.pRunning = false;
+            clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
+            clMissionSystem.EvaluateMissionSlotsCompletion();
+            profile.mSetScore(score);
+            profile.mAddShopTokens(gems);
+            clGameCenterWrapper.pInstance.mReportScore(score, "best");
+            SessionStats.pGems += gems;
+            Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
+        }
+
+        clMissionSystem.mPayWaitingRewards(profile);
         profile.mSaveData();
-        SessionStats.pGems += gems;
-        Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
     }
 
     protected override void OnUpdate()

@@ -666,6 +666,201 @@ public static class clLocStrings
         "Quorrik (c) 2026 Tindel Works.\n字型採用 SIL Open Font License 授權。",
     ];
 
+    // The game-over screen's offers and share, and the shop's marks.
+    public static readonly string[] cLST_GIFT_AFTER_BREAK =
+    [
+        "after a 5 s break",
+        "após pausa de 5 s",
+        "após pausa de 5 s",
+        "tras pausa de 5 s",
+        "après 5 s de pause",
+        "nach 5 s pause",
+        "dopo 5 s di pausa",
+        "после паузы 5 с",
+        "5秒休憩のあと",
+        "5초 휴식 후",
+        "休息5秒后",
+        "休息5秒後",
+    ];
+
+    public static readonly string[] cLST_GIFT_NOW =
+    [
+        "now",
+        "já",
+        "agora",
+        "ahora",
+        "maintenant",
+        "sofort",
+        "subito",
+        "сразу",
+        "今すぐ",
+        "지금",
+        "立即",
+        "立即",
+    ];
+
+    public static readonly string[] cLST_BREAK_ENDED_EARLY =
+    [
+        "the break ended early:\nno gems this time",
+        "a pausa acabou cedo:\nsem gemas desta vez",
+        "a pausa terminou antes:\nsem gemas desta vez",
+        "la pausa terminó antes:\nesta vez no hay gemas",
+        "la pause s'est arrêtée tôt :\npas de gemmes cette fois",
+        "die pause endete zu früh:\ndiesmal keine edelsteine",
+        "la pausa è finita prima:\nniente gemme stavolta",
+        "пауза прервана:\nна этот раз без самоцветов",
+        "休憩が途中で終わりました\n今回はジェムなし",
+        "휴식이 일찍 끝났어요\n이번엔 보석이 없어요",
+        "休息提前结束\n这次没有宝石",
+        "休息提前結束\n這次沒有寶石",
+    ];
+
+    public static readonly string[] cLST_UNLOCK_RANDOM =
+    [
+        "random character",
+        "personagem aleatória",
+        "personagem aleatório",
+        "personaje al azar",
+        "personnage au hasard",
+        "zufällige figur",
+        "personaggio a caso",
+        "случайный персонаж",
+        "ランダムキャラ",
+        "랜덤 캐릭터",
+        "随机角色",
+        "隨機角色",
+    ];
+
+    public static readonly string[] cLST_COLLECTION_COMPLETE =
+    [
+        "collection complete!",
+        "coleção completa!",
+        "coleção completa!",
+        "¡colección completa!",
+        "collection complète !",
+        "sammlung komplett!",
+        "collezione completa!",
+        "коллекция собрана!",
+        "コンプリート！",
+        "컬렉션 완성!",
+        "收集完成！",
+        "收集完成！",
+    ];
+
+    public static readonly string[] cLST_NEW_BEST =
+    [
+        "new best!",
+        "novo recorde!",
+        "novo recorde!",
+        "¡nuevo récord!",
+        "nouveau record !",
+        "neuer rekord!",
+        "nuovo record!",
+        "новый рекорд!",
+        "自己ベスト更新！",
+        "최고 기록 경신!",
+        "新纪录！",
+        "新紀錄！",
+    ];
+
+    public static readonly string[] cLST_SHOP_WORN =
+    [
+        "wearing",
+        "em uso",
+        "em uso",
+        "en uso",
+        "porté",
+        "getragen",
+        "indossato",
+        "надет",
+        "装備中",
+        "착용 중",
+        "使用中",
+        "使用中",
+    ];
+
+    public static readonly string[] cLST_SHARE_TITLE =
+    [
+        "score shared",
+        "pontuação partilhada",
+        "pontuação compartilhada",
+        "puntuación compartida",
+        "score partagé",
+        "punktzahl geteilt",
+        "punteggio condiviso",
+        "результат готов",
+        "スコアをシェア",
+        "점수 공유",
+        "分享成绩",
+        "分享成績",
+    ];
+
+    // The picture's folder follows on the next line.
+    public static readonly string[] cLST_SHARE_SAVED =
+    [
+        "score card saved in:",
+        "cartão guardado em:",
+        "cartão salvo em:",
+        "tarjeta guardada en:",
+        "carte enregistrée dans :",
+        "karte gespeichert in:",
+        "scheda salvata in:",
+        "карточка сохранена в:",
+        "スコアカードの保存先：",
+        "점수 카드 저장 위치:",
+        "成绩卡已保存到：",
+        "成績卡已儲存到：",
+    ];
+
+    public static readonly string[] cLST_SHARE_NOT_SAVED =
+    [
+        "score card not saved",
+        "cartão não guardado",
+        "cartão não salvo",
+        "tarjeta no guardada",
+        "carte non enregistrée",
+        "karte nicht gespeichert",
+        "scheda non salvata",
+        "карточка не сохранена",
+        "スコアカードを保存できません",
+        "점수 카드를 저장하지 못했어요",
+        "成绩卡未保存",
+        "成績卡未儲存",
+    ];
+
+    public static readonly string[] cLST_SHARE_COPIED =
+    [
+        "the score line is on the clipboard",
+        "a pontuação foi copiada",
+        "a pontuação foi copiada",
+        "la puntuación está copiada",
+        "le score est copié",
+        "die punktzahl ist kopiert",
+        "il punteggio è copiato",
+        "результат скопирован",
+        "スコアをコピーしました",
+        "점수를 복사했어요",
+        "成绩已复制",
+        "成績已複製",
+    ];
+
+    // The line put on the clipboard; {0} is the score.
+    public static readonly string[] cLST_SHARE_LINE =
+    [
+        "I scored {0} in Quorrik!",
+        "Fiz {0} pontos no Quorrik!",
+        "Fiz {0} pontos no Quorrik!",
+        "¡Hice {0} puntos en Quorrik!",
+        "J'ai fait {0} points sur Quorrik !",
+        "Ich habe {0} Punkte in Quorrik!",
+        "Ho fatto {0} punti a Quorrik!",
+        "Мой результат в Quorrik: {0}!",
+        "Quorrikで{0}点を取ったよ！",
+        "Quorrik에서 {0}점을 기록했어요!",
+        "我在Quorrik中得了{0}分！",
+        "我在Quorrik中得了{0}分！",
+    ];
+
     // Layout: a scale has x = y and z = 1; a position is the text's local position.
 
     public static readonly Vector3[] cLVEC_SUB_MAIN_BTN_TAP_TO_PLAY =

@@ -1,3 +1,5 @@
+using Quorrik.Game.Flow;
+
 namespace Quorrik.Game.Progression;
 
 /// <summary>
@@ -31,6 +33,45 @@ public static class clMissionCallbacks
     public static int MCB_Execute_X_Times_No_Stopping(int eventName, int paramCount, object? paramData, int missionSystemSlotID) =>
         mCount(eventName, missionSystemSlotID, 1, static (in clMissionDefs.stMissionDefinition d, int count) => true, paramCount);
 
+    /// <summary>
+    /// Counts the characters owned, the one every player starts with among them, so the mission for all of
+    /// them is reached by unlocking the last one.
+    /// </summary>
+    public static int MCB_Own_X_Characters(int eventName, int paramCount, object? paramData, int missionSystemSlotID)
+    {
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        if (profile is null)
+        {
+            return MCB_Execute_X_Times(eventName, paramCount, paramData, missionSystemSlotID);
+        }
+
+        int owned = 0;
+        for (int i = 0; i < clProfileManagerDefs.cDATA_PRODUCTS; i++)
+        {
+            owned += profile.mGetShopPurchaseState(i) ? 1 : 0;
+        }
+
+        return mSet(eventName, missionSystemSlotID, owned);
+    }
+
+    /// <summary>Counts the other missions that are complete; the mission is reached when all of them are.</summary>
+    public static int MCB_Complete_All_Others(int eventName, int paramCount, object? paramData, int missionSystemSlotID)
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        clMissionDefs.stMissionStatus[] stored = clMissionSystem.pProfilesMissionData.pStatus;
+        int own = (uint)missionSystemSlotID < (uint)slots.Length ? slots[missionSystemSlotID].missionID : -1;
+        int done = 0;
+        for (int i = 0; i < clMissionDefs.MISSION_COUNT && i < slots.Length && i < stored.Length; i++)
+        {
+            if (i != own && (slots[i].missionDone == 1 || stored[i].pCompleted == 1))
+            {
+                done++;
+            }
+        }
+
+        return mSet(eventName, missionSystemSlotID, done);
+    }
+
     private delegate bool Condition(in clMissionDefs.stMissionDefinition aDefinition, int aCount);
 
     private static int mCount(int aEvent, int aSlot, int aAdd, Condition aCondition, int aParamCount)
@@ -56,5 +97,25 @@ public static class clMissionCallbacks
         // A count that would pass the largest int stays there, so a long-lived file never wraps round.
         slot.executedAmount = (int)Math.Clamp((long)slot.executedAmount + aAdd, int.MinValue, int.MaxValue);
         return slot.executedAmount >= d.targetAmount ? clMissionDefs.MISSION_RESULT_COMPLETED : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
+    }
+
+    // The mission's count is a state of the game (owned, complete) rather than a tally of events.
+    private static int mSet(int aEvent, int aSlot, int aValue)
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        if ((uint)aSlot >= (uint)slots.Length || (uint)slots[aSlot].missionID >= (uint)clMissionDefs.MISSION_COUNT)
+        {
+            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
+        }
+
+        ref clMissionDefs.stMissionData slot = ref slots[aSlot];
+        ref readonly clMissionDefs.stMissionDefinition d = ref clMissionDefs.missionDefinitions[slot.missionID];
+        if (aEvent != d.missionEvent)
+        {
+            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
+        }
+
+        slot.executedAmount = aValue;
+        return aValue >= d.targetAmount ? clMissionDefs.MISSION_RESULT_COMPLETED : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
     }
 }

@@ -34,6 +34,9 @@ public static class clMissionDefs
     public const string STR_REMAINING_SUFFIX = " remaining";
     public const string STR_LEFT_SUFFIX = " left";
 
+    /// <summary>The missions besides "complete all missions", which completes when they all are.</summary>
+    public const int cOTHER_MISSIONS = 39;
+
     /// <summary>Gems paid for every mission.</summary>
     public const int REWARD_LV_1 = 20;
 
@@ -163,10 +166,10 @@ public static class clMissionDefs
             mMission(clMissionLocStrings.cMSTR_SCORE_45_POINTS_3_TIMES, MISSION_EVENT_SCORE, true, 3, 45, subtype, false),
             mMission(clMissionLocStrings.cMSTR_COMPLETE_10_CHALLENGES, MISSION_EVENT_CHALLENGE_COMPLETED, true, 10, 0, times, true),
             mMission(clMissionLocStrings.cMSTR_COMPLETE_25_CHALLENGES, MISSION_EVENT_CHALLENGE_COMPLETED, true, 25, 0, times, true),
-            mMission(clMissionLocStrings.cMSTR_COMPLETE_ALL_CHALLENGES, MISSION_EVENT_CHALLENGE_COMPLETED, true, 40, 0, times, true),
+            mMission(clMissionLocStrings.cMSTR_COMPLETE_ALL_CHALLENGES, MISSION_EVENT_CHALLENGE_COMPLETED, true, cOTHER_MISSIONS, 0, clMissionCallbacks.MCB_Complete_All_Others, true),
             mMission(clMissionLocStrings.cMSTR_UNLOCK_5_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, 5, 0, times, true),
             mMission(clMissionLocStrings.cMSTR_UNLOCK_20_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, 20, 0, times, true),
-            mMission(clMissionLocStrings.cMSTR_UNLOCK_ALL_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, clGameDefs.cNUMBER_PRODUCTS, 0, times, true),
+            mMission(clMissionLocStrings.cMSTR_UNLOCK_ALL_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, clGameDefs.cNUMBER_PRODUCTS, 0, clMissionCallbacks.MCB_Own_X_Characters, true),
             mMission(clMissionLocStrings.cMSTR_HIT_BALL_100_TIMES, MISSION_EVENT_DEATH_BY_HAZARD, true, 100, clEnemyFactory.cENEMY_B, subtype, false),
 
             // The text says 20 collisions; the target has always been 50.

@@ -263,6 +263,46 @@ public sealed partial class clMissionSystem : Component
         return false;
     }
 
+    /// <summary>
+    /// Pays the reward of the mission in <paramref name="aSlot"/> into <paramref name="aProfile"/> (not saved) and
+    /// clears its waiting flag; false when nothing was waiting there.
+    /// </summary>
+    public static bool mPayReward(int aSlot, clProfileManager? aProfile)
+    {
+        if ((uint)aSlot >= (uint)missionSlots.Length || missionSlots[aSlot].displayEndGameAchievement != 1)
+        {
+            return false;
+        }
+
+        missionSlots[aSlot].displayEndGameAchievement = 0;
+        int mission = missionSlots[aSlot].missionID;
+        if ((uint)mission >= (uint)MISSION_COUNT || missionDefinitions[mission].rewardType != MISSION_REWARD_TYPE_COINS)
+        {
+            Log.Line("Reward type not implemented yet, can't deliver!");
+            return false;
+        }
+
+        int amount = missionDefinitions[mission].rewardAmount;
+        aProfile?.mAddShopTokens(amount);
+        SessionStats.pMissionRewards += amount;
+        return true;
+    }
+
+    /// <summary>
+    /// The game is closing: every completed mission whose reward the player has not collected yet is paid into
+    /// the profile, which the caller saves. The stored progress has no room for a waiting reward.
+    /// </summary>
+    public static void mPayWaitingRewards(clProfileManager aProfile)
+    {
+        for (int s = 0; s < missionSlots.Length; s++)
+        {
+            if (mPayReward(s, aProfile))
+            {
+                Log.Line("Mission reward paid on quitting: mission " + missionSlots[s].missionID);
+            }
+        }
+    }
+
     /// <summary>Removes a banner on screen and forgets the queued ones.</summary>
     public void ClearVisuals() => inGameAchievementDisplayData?.mReset();
 
@@ -376,6 +416,7 @@ public sealed partial class clMissionSystem : Component
         missionCompletedOnexecutionFrameCount = 0;
         missionCompletedProcessFlag = false;
         bypassOperationsOnAwake = true;
+        pListener = null;
     }
 
     private static void mMarkCompleted(int aSlot, bool aImmediate)

@@ -54,6 +54,9 @@ public sealed class clEngine : Component
     public SceneObject? RevivePivot;
     public SceneObject? ReviveSkipPivot;
     public TextMesh? txtReviveSkip;
+
+    /// <summary>Under the revive pad: what it costs, a reward break (designer-set).</summary>
+    public TextMesh? txtReviveCost;
     public TextMesh? txtReviveKeep;
     public TextMesh? txtReviveGoing;
     public Transform? reviveIconTransform;
@@ -93,6 +96,7 @@ public sealed class clEngine : Component
         }
 
         mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        mSetText(txtReviveCost, clLocStrings.cLST_GIFT_AFTER_BREAK);
         if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {
             txtReviveKeep!.Transform.LocalScale = clLocStrings.mVector(clLocStrings.cLVEC_REVIVE_KEEP_SCALE);

@@ -4,6 +4,7 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
@@ -42,8 +43,8 @@ public sealed class clJumper : Component
     public const int cREVIVE_OFFER_TARGET = 4;
     public const float cREVIVE_SCORE_FACTOR = 0.75f;
 
-    /// <summary>Revives allowed per run: none, so no revive offer is ever opened.</summary>
-    public const int cMAX_REVIVE_CNT = 0;
+    /// <summary>Revives allowed per run: one, through a reward break the player chooses to sit through.</summary>
+    public const int cMAX_REVIVE_CNT = 1;
 
     /// <summary>A touch closer than this to the character takes hold of it.</summary>
     public const float cGRAB_RADIUS = 1.6f;
@@ -640,6 +641,7 @@ public sealed class clJumper : Component
         if (aTouchArea is not null)
         {
             aTouchArea.Enabled = true;
+            aTouchArea.SceneObject.GetComponent<clMenuTouchComponent>()?.SetInputEnabled(true);
         }
     }
 

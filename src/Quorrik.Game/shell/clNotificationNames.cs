@@ -49,6 +49,10 @@ public static class clNotificationNames
     public const string NTF_GIFT_SELECT_RESULT = "NTF_GIFT_SELECT_RESULT";
     public const string NTF_FREE_COINS_BTN = "NTF_FREE_COINS_BTN";
     public const string NTF_UNLOCK_BTN = "NTF_UNLOCK_BTN";
+    public const string NTF_SHARE_BTN = "NTF_SHARE_BTN";
+
+    /// <summary>The popup that tells of gems just given was closed.</summary>
+    public const string NTF_GEMS_EXPLAINED = "NTF_GEMS_EXPLAINED";
     public const string NTF_GAME_CENTER = "NTF_GAME_CENTER";
     public const string NTF_FACE_LIKE = "NTF_FACE_LIKE";
     public const string NTF_FACEBOOK_RANT = "NTF_FACEBOOK_RANT";

@@ -130,19 +130,39 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void EveryCompletionAdvancesTheAllMissionsMissionByOneIncludingTheMissionMissionsThemselves()
+    public void EveryCompletionAdvancesTheMissionMissionsIncludingTheirOwnCompletions()
     {
         StartGame();
         clMissionSystem.missionSlots[16].executedAmount = 9;
         Notify(MISSION_EVENT_GOT_ORB, 2);
 
-        Driver.Step(); // mission 4 completed: 16 reaches 10
+        Driver.Step(); // mission 4 completed: 16 reaches 10; "all missions" sees both complete
         Assert.Equal(1, Slot(16).missionDone);
-        Assert.Equal(1, Slot(18).executedAmount);
+        Assert.Equal(1, Slot(17).executedAmount);
+        Assert.Equal(2, Slot(18).executedAmount);
 
         Driver.Step(); // mission 16's own completion counts one frame later
-        Assert.Equal(2, Slot(18).executedAmount);
         Assert.Equal(2, Slot(17).executedAmount);
+        Assert.Equal(2, Slot(18).executedAmount);
+    }
+
+    [Fact]
+    public void CompleteAllMissionsCompletesWithTheLastOfTheOthersAndCountsOnlyThem()
+    {
+        (int, int, int)[] othersButRevive = Enumerable.Range(0, MISSION_COUNT)
+            .Where(m => m is not 18 and not 37).Select(m => (m, 0, 1)).ToArray();
+        File.WriteAllBytes(MissionPath, FileWith(othersButRevive));
+        StartGame();
+
+        Notify(MISSION_EVENT_CHALLENGE_COMPLETED, 1);
+        Assert.Equal((0, 38), (Slot(18).missionDone, Slot(18).executedAmount));
+
+        Notify(MISSION_EVENT_REVIVE, 1);
+        Driver.Step();
+        Assert.Equal((1, cOTHER_MISSIONS), (Slot(18).missionDone, Slot(18).executedAmount));
+        Assert.Equal(1, Slot(18).displayEndGameAchievement);
+        clMissionSystem.EvaluateMissionSlotsCompletion();
+        Assert.Equal(MISSION_COUNT, clMissionSystem.GetMissionsAcomplishedCount());
     }
 
     [Theory]

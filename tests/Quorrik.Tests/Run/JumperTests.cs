@@ -139,13 +139,14 @@ public sealed class JumperTests
     }
 
     [Fact]
-    public void An_unshielded_hit_ends_the_run_once_even_from_two_hazards_and_with_a_revive_due()
+    public void An_unshielded_hit_ends_the_run_once_even_from_two_hazards_once_the_revive_is_used()
     {
         using var run = RunSession.InPlay();
         clGameRefs.pProfileManager!.mSetBestScore(10);
         clGameData.pProperties.pScore = 50;
         clJumper.reviveGameOverActivation = 0;
         run.Jumper.DEBUG_AlwaysShowRevive = true;
+        run.Jumper.reviveCount = clJumper.cMAX_REVIVE_CNT;
         run.Grab();
 
         TestHazard first = run.HazardOnJumper();

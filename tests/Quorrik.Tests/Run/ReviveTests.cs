@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
@@ -12,8 +13,8 @@ using State = Quorrik.Game.Run.clJumper.ePlayerState;
 namespace Quorrik.Tests.Run;
 
 /// <summary>
-/// The revive offer never opens in play (no revives are allowed), so these tests open it the way a hit
-/// would if revives were allowed, and answer it through the engine's notifications.
+/// The revive offer: opened by a hit late in a run (or directly, where only its steps matter), answered by the
+/// pad and the skip button or through the engine's notifications.
 /// </summary>
 public sealed class ReviveTests
 {
@@ -53,6 +54,89 @@ public sealed class ReviveTests
         Assert.True(jumper.reviveSkipTouchComponent!.Enabled);
         Assert.True(Log.Contains("Skip activated"));
         return run;
+    }
+
+    /// <summary>Clicks a revive button where the run's camera shows it.</summary>
+    private static void ClickInRun(RunSession run, SceneObject button)
+    {
+        run.Driver.PressWorld(run.Camera, new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+        run.Driver.Step();
+        run.Driver.Release();
+        run.Driver.Step();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_late_in_a_run_offers_one_revive_and_only_a_finished_break_pays_it(bool watchToEnd)
+    {
+        using RunSession run = RunSession.InPlay();
+        clJumper jumper = run.Jumper;
+        var revives = new List<int>();
+        clMissionSystem.pListener = (kind, count) =>
+        {
+            if (kind == clMissionDefs.MISSION_EVENT_REVIVE)
+            {
+                revives.Add(count);
+            }
+        };
+        clGameRefs.pProfileManager!.mSetBestScore(8);
+        clJumper.reviveGameOverActivation = 0;
+        clGameData.pProperties.pScore = 6; // three quarters of the best
+        run.Grab();
+        run.HazardOnJumper();
+        run.Driver.Step();
+        Assert.Equal(State.STATE_REVIVE_WAIT, jumper.currentState);
+
+        run.Driver.Release();
+        run.Driver.StepSeconds(clJumper.cREVIVE_PAD_DELAY + 0.1f);
+        Assert.True(run.Engine.RevivePivot!.ActiveSelf);
+        ClickInRun(run, run.Engine.RevivePivot);
+        Assert.True(clRewardBreak.pShowing);
+        Assert.Equal(1, jumper.reviveCount);
+
+        if (watchToEnd)
+        {
+            run.Driver.StepSeconds(clRewardBreak.cDURATION + clRewardBreak.cFINISHED_HOLD + 0.5f);
+        }
+        else
+        {
+            run.Driver.StepSeconds(1f);
+            run.Driver.ScriptFrame = frame => frame.KeysHeld[(int)Key.Escape] = true;
+            run.Driver.Step();
+            run.Driver.ScriptFrame = null;
+            run.Driver.StepSeconds(0.5f);
+        }
+
+        Assert.False(clRewardBreak.pShowing);
+        if (!watchToEnd)
+        {
+            Assert.Empty(revives);
+            Assert.True(run.Driver.StepUntil(() => run.Engine.currentState == clEngine.STATE_DEAD, 10));
+            return;
+        }
+
+        Assert.Equal([1], revives);
+        Assert.Equal(1, clMissionSystem.missionSlots[37].missionDone);
+        Assert.Equal(State.WAIT_TOUCH, jumper.currentState);
+
+        // One revive per run: the next hit ends it.
+        run.Grab();
+        run.HazardOnJumper();
+        run.Driver.Step();
+        Assert.Equal(State.DEAD, jumper.currentState);
+    }
+
+    [Fact]
+    public void The_skip_button_ends_the_run_without_a_break()
+    {
+        using RunSession run = OfferUp();
+
+        ClickInRun(run, run.Engine.ReviveSkipPivot!);
+        Assert.True(Log.Contains("Engine: asked to skip revive"));
+        run.Driver.Step();
+        Assert.Equal(State.DEAD, run.Jumper.currentState);
+        Assert.False(clRewardBreak.pShowing);
     }
 
     [Fact]

@@ -64,6 +64,34 @@ public sealed class GameOverTests
         Assert.Equal(gemSteps.Split('|'), shown[2]);
     }
 
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(5, false)]
+    [InlineData(3, false)]
+    public void A_new_best_is_celebrated_once_the_count_up_lands_on_it(int aScore, bool aCelebrated)
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        s.Profile.mSetBestScore(5);
+        clSubGameOver screen = s.PlayToGameOver(aScore, 0);
+        Assert.True(s.Driver.StepUntil(() => screen.currentState == clSubGameOver.STATE_IDLE, 120));
+
+        Assert.Equal(aCelebrated, screen.txtNewBest!.SceneObject.ActiveSelf);
+        Assert.Equal(Math.Max(aScore, 5).ToString(), screen.pDataValues[clSubGameOver.DV_TOTAL_SCORE]!.Text);
+        if (aCelebrated)
+        {
+            Assert.Equal("new best!", screen.txtNewBest.Text);
+        }
+    }
+
+    [Fact]
+    public void The_hazards_left_from_the_run_are_hidden_when_the_results_come_in()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        clSubGameOver screen = s.PlayToGameOver(2, 0);
+
+        Assert.False(clGameRefs.pEngine!.pScript!.enemyFactory!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_field_with_nothing_to_count_does_not_pop()
     {
@@ -93,7 +121,7 @@ public sealed class GameOverTests
         s.Click(clNotificationNames.NTF_TRY_AGAIN_BTN);
 
         Assert.Equal(clSubGameOver.STATE_IDLE, screen.currentState);
-        Assert.Equal(["400", "400", "325"], screen.pDataValues.Select(t => t!.Text));
+        Assert.Equal(["400", "400", "325 x"], screen.pDataValues.Select(t => t!.Text));
         Assert.Equal(clGameManager.enPrgCtrl.Reset, s.Manager.pPrgCtrl);
         Assert.True(s.Menu.requestedClearMenus || s.Menu.activeSubMenuIndex != clMenuManager.SUB_IDX_GAME_OVER || !s.Menu.IsMenuIdle());
     }

@@ -24,6 +24,14 @@ public sealed class OfferTests
         : screen.pGiftPivot!.ActiveSelf ? Offer.Gift
         : Offer.None;
 
+    /// <summary>The session's first gift was given and the next one is far off.</summary>
+    private static void FirstGiftTakenNoneDue()
+    {
+        clSubGameOver.freeGiftOnFirstGameOverState = -1;
+        clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
+        clSubGameOver.nextGiftTime = 1e9;
+    }
+
     public static TheoryData<bool, int, bool, bool, Offer> Choices => new()
     {
         // first gift already taken, gem balance, free-gems video ready, later gift due: the offer
@@ -99,6 +107,88 @@ public sealed class OfferTests
         Assert.Equal(before + 100, BitConverter.ToInt32(s.ProfileBytes(), 21));
         Assert.Equal(100, SessionStats.pGemsFromOffers);
         Assert.False(screen.pGiftPivot!.ActiveSelf);
+
+        // The balance on the screen changes once the popup has told of the gift, and counts up to it.
+        TextMesh balance = screen.pDataValues[clSubGameOver.DV_TOTAL_STARS]!;
+        Assert.Equal(before + " x", balance.Text);
+        s.Driver.StepSeconds(1.2f);
+        s.Click(clPopupManager.NTF_BTN_A, earned.SceneObject);
+        Assert.True(s.Driver.StepUntil(() => balance.Text == (before + 100) + " x", 60));
+    }
+
+    [Theory]
+    [InlineData(true, 100, clPopupManager.POPUP_ID_EARNED_STARS)]
+    [InlineData(false, 0, clPopupManager.POPUP_ID_OK_A)]
+    public void A_reward_break_closed_early_still_gives_the_single_gift_and_no_free_gems(bool aGift, int aPaid, int aPopup)
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        if (!aGift)
+        {
+            FirstGiftTakenNoneDue();
+        }
+
+        s.PlayFromMenu();
+        clGameData.pProperties = new clGameData.stProperties(1, 0);
+        s.Manager.mEventPlayerGameOver();
+        clGameRefs.pAdManager!.pRequest.pVideoReward = !aGift;
+        s.WaitForScreen(clMenuManager.SUB_IDX_GAME_OVER);
+        clSubGameOver screen = s.Screen<clSubGameOver>();
+        Assert.True(s.Driver.StepUntil(() => screen.hasEnabledButton));
+
+        if (aGift)
+        {
+            s.Click(clNotificationNames.NTF_GIFT_BTN);
+            s.Click(clPopupManager.NTF_BTN_A, s.FrontPopup().SceneObject);
+        }
+        else
+        {
+            s.Click(clNotificationNames.NTF_FREE_COINS_BTN);
+        }
+
+        Assert.NotNull(clRewardBreak.pCurrent);
+        s.Driver.StepSeconds(1f);
+        s.TapKey(Key.Escape);
+        Assert.True(s.Driver.StepUntil(() => clRewardBreak.pCurrent is null, 60));
+
+        clPopup told = s.FrontPopup();
+        Assert.Equal(aPopup, told.popupType);
+        Assert.Equal(aPaid, s.Profile.mGetShopTokens());
+        if (!aGift)
+        {
+            Assert.Equal("the break ended early:\nno gems this time", Assert.IsType<clPopupOk>(told).message!.Text);
+        }
+    }
+
+    [Fact]
+    public void The_gift_popup_says_what_each_answer_costs()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        s.PlayToGameOver(1, 0);
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
+        clPopup question = s.FrontPopup();
+
+        Transform pivot = question.SceneObject.Transform.Find("Pivot")!;
+        Assert.Equal("after a 5 s break", pivot.Find("WhenA")!.SceneObject.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("now", pivot.Find("WhenB")!.SceneObject.GetComponent<TextMesh>()!.Text);
+    }
+
+    [Fact]
+    public void With_every_character_owned_the_unlock_says_the_collection_is_complete_and_takes_no_press()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        FirstGiftTakenNoneDue();
+        Game.Progression.clProfileManagerDefs.stShop shop = s.Profile.mGetShopData();
+        Array.Fill(shop.pProduct, true);
+        shop.pTokens = 500;
+        s.Profile.mSetShopData(shop);
+
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
+
+        Assert.Equal(Offer.Unlock, Shown(screen));
+        Assert.Equal("collection complete!", screen.txtUnlockLabel!.Text);
+        Assert.False(screen.pUnlockPriceParts!.ActiveSelf);
+        screen.NTF_UNLOCK_BTN();
+        Assert.Equal(500, s.Profile.mGetShopTokens());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
@@ -86,6 +87,9 @@ public sealed class ShopAndMissionsTests
         Assert.Equal(17, clPopupFunnyUnlock.BallToBeUnlockedIndex);
         Assert.False(shop.pUnlockRandomPivot!.ActiveSelf); // nothing is left to unlock
         Assert.Contains((clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1), heard);
+
+        // The last one unlocked: all 32 are owned, the first one, owned from the start, among them.
+        Assert.Equal((1, 32), (clMissionSystem.missionSlots[21].missionDone, clMissionSystem.missionSlots[21].executedAmount));
         clProfileManagerDefs.stShop stored = Stored(s);
         Assert.Equal((0, 17, true), (stored.pTokens, stored.pIndex, stored.pProduct[17]));
         clMissionSystem.pListener = null;
@@ -192,6 +196,79 @@ public sealed class ShopAndMissionsTests
         clMissionSystem.pListener = null;
 
         Assert.Equal(aReports, reports);
+    }
+
+    [Fact]
+    public void EscOnTheUnlockPopupClosesThePopupAndLeavesTheShopOpen()
+    {
+        using ScreenSession s = AtShop(100, AllBut(17));
+        s.Click(clNotificationNames.NTF_UNLOCK_BTN);
+        clPopup unlock = s.FrontPopup();
+        s.Driver.StepSeconds(1.2f); // its OK (and Esc) answers after a second
+
+        s.TapKey(Key.Escape);
+        s.Driver.Step(30);
+
+        Assert.True(unlock.IsDestroyed || !s.Menu.pPopupManager!.popupList.Contains(unlock));
+        Assert.Equal(clMenuManager.SUB_IDX_SHOP, s.Menu.activeSubMenuIndex);
+        Assert.False(clSubShop.GetInstance()!.willExit);
+    }
+
+    public static TheoryData<string> KeysBehindAPopup => new() { "wheel", "Left", "Right", "Up", "Down" };
+
+    [Theory]
+    [MemberData(nameof(KeysBehindAPopup))]
+    public void TheWheelAndTheArrowKeysDoNothingBehindAPopup(string aInput)
+    {
+        using ScreenSession s = AtShop(100, AllBut(17, 18));
+        s.Click(clNotificationNames.NTF_UNLOCK_BTN);
+        s.FrontPopup();
+        int worn = s.Profile.mGetShopIndex();
+        clSwipeControl carousel = clSubShop.GetInstance()!.swipeControl!;
+        int at = carousel.GetActiveIndex();
+
+        if (aInput == "wheel")
+        {
+            s.Driver.Wheel(-1f);
+            s.Driver.Step();
+        }
+        else
+        {
+            s.TapKey(Enum.Parse<Key>(aInput));
+        }
+
+        s.Driver.Step(60);
+        Assert.Equal((at, worn), (carousel.GetActiveIndex(), s.Profile.mGetShopIndex()));
+        Assert.Equal(worn, Stored(s).pIndex);
+    }
+
+    [Fact]
+    public void ALockedCharacterShowsItsDimmedShapeAndPriceAndTheWornOneIsMarked()
+    {
+        using ScreenSession s = AtShop(0, 0, 2);
+        clSubShop shop = clSubShop.GetInstance()!;
+        clSWBStoreProduct locked = shop.productsArray[3]!;
+        clSWBStoreProduct worn = shop.productsArray[0]!;
+
+        Assert.True(locked.blockItem.notPurchasedPivot!.ActiveSelf);
+        Assert.Equal(clJumperLooks.mGet(3).pShape, locked.questionMark!.Shape);
+        Assert.True(locked.questionMark.Color.A < 0.5f);
+        Assert.Equal("100", locked.blockItem.txtCost!.Text);
+
+        Assert.True(worn.wornMark!.SceneObject.ActiveSelf);
+        Assert.Equal("wearing", worn.wornMark.Text);
+        Assert.False(shop.productsArray[2]!.wornMark!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithEveryCharacterOwnedTheShopSaysTheCollectionIsComplete()
+    {
+        using ScreenSession s = AtShop(500, AllBut());
+        clSubShop shop = clSubShop.GetInstance()!;
+
+        Assert.False(shop.pUnlockRandomPivot!.ActiveSelf);
+        Assert.True(shop.txtCollectionComplete!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("collection complete!", shop.txtCollectionComplete.Text);
     }
 
     [Fact]

@@ -140,6 +140,29 @@ public sealed class SoundSettingsTests : SoundScene
         Assert.All(manager.pAudio, c => Assert.Null(c.pSource.Clip));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0, 1 }, new byte[] { 1, 0 })]
+    [InlineData(new byte[] { 1, 1 }, new byte[] { 0, 0 })]
+    [InlineData(new byte[] { 0, 0 }, new byte[] { 1, 1 })]
+    public void The_audio_toggle_in_a_muted_session_turns_the_session_on_and_flips_only_the_stored_switches(byte[] aStored, byte[] aWritten)
+    {
+        File.WriteAllBytes(SettingsPath, aStored);
+        clSoundManager.pMuteSession = true;
+        clSoundManager manager = Start();
+
+        // The main menu's toggle: both switches flip, each from its own state.
+        manager.mSetSoundCapabilities(true);
+        manager.mSetMusicCapabilities(true);
+
+        Assert.True(manager.mGetMusicCapabilities() && manager.mGetSoundCapabilities());
+        Assert.Equal(aWritten, File.ReadAllBytes(SettingsPath));
+
+        manager.mSetSoundCapabilities(true);
+        manager.mSetMusicCapabilities(true);
+        Assert.False(manager.mGetMusicCapabilities() || manager.mGetSoundCapabilities());
+        Assert.Equal(aStored, File.ReadAllBytes(SettingsPath));
+    }
+
     [Fact]
     public void Without_a_data_folder_a_save_is_reported_and_the_switches_live_on_in_memory()
     {

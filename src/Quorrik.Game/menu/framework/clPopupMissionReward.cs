@@ -180,21 +180,11 @@ public sealed class clPopupMissionReward : clPopupOk
 
     private static void mDeliverReward(int aSlot)
     {
-        var slots = clMissionSystem.missionSlots;
-        var definition = clMissionDefs.missionDefinitions[slots[aSlot].missionID];
-        if (definition.rewardType == cREWARD_TYPE_GEMS)
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        if (clMissionSystem.mPayReward(aSlot, profile))
         {
-            clProfileManager? profile = clGameRefs.pProfileManager;
-            profile?.mAddShopTokens(definition.rewardAmount);
             profile?.mSaveData();
-            SessionStats.pMissionRewards += definition.rewardAmount;
         }
-        else
-        {
-            Log.Line("Reward type not implemented yet, can't deliver!");
-        }
-
-        slots[aSlot].displayEndGameAchievement = 0;
     }
 
     private void mStopListening()

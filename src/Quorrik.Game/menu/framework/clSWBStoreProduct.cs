@@ -1,6 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -8,8 +9,8 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
-/// A carousel block showing one shop product: the character with its trail once unlocked, a question mark
-/// while locked, and a frame coloured when it is the worn one. Product blocks never react to taps; the shop
+/// A carousel block showing one shop product: the character with its trail once unlocked, its dimmed shape with a
+/// question mark and the unlock's price while locked, and a frame coloured and a word under it when it is worn. Product blocks never react to taps; the shop
 /// chooses by where the carousel comes to rest. Trails are kept short while the carousel moves.
 /// </summary>
 public sealed class clSWBStoreProduct : clSwipeControlBlock
@@ -49,6 +50,15 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
 
     /// <summary>The character's own parts (its pattern marks), dressed with the product's look (designer-set).</summary>
     public clJumperDressing? dressing;
+
+    /// <summary>The gem beside a locked product's price (designer-set).</summary>
+    public SpriteRenderer[] costIcons = [];
+
+    /// <summary>"wearing", under the worn product (designer-set).</summary>
+    public TextMesh? wornMark;
+
+    /// <summary>How much of the player's colour a locked character's shape keeps.</summary>
+    public const float cLOCKED_ALPHA = 0.35f;
 
     protected override void OnCreated() => originalTrailTime = trailRenderer?.Lifetime ?? 0f;
 
@@ -119,7 +129,18 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
 
         if (questionMark is not null)
         {
-            questionMark.Color = clThemeManager.themePlayerColor;
+            questionMark.Color = clThemeManager.themePlayerColor.WithAlpha(cLOCKED_ALPHA);
+            questionMark.Shape = clJumperLooks.mGet(product).pShape;
+        }
+
+        if (blockItem.txtCost is not null)
+        {
+            blockItem.txtCost.Color = clThemeManager.themeMenuTextColor;
+        }
+
+        foreach (SpriteRenderer icon in costIcons)
+        {
+            icon.Color = clThemeManager.themeMenuCurrencyColor;
         }
 
         if (fbUnlockFader is not null)
@@ -134,6 +155,13 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
     public void SetSelected(bool state)
     {
         blockItem.selected = state;
+        if (wornMark is not null)
+        {
+            wornMark.SceneObject.SetActive(state);
+            wornMark.Text = clLocStrings.mText(clLocStrings.cLST_SHOP_WORN);
+            wornMark.Color = clThemeManager.themePlayerColor;
+        }
+
         if (blockItem.cover is not null)
         {
             blockItem.cover.Color = state ? clThemeManager.themePlayerColor : clSubShop.GetInstance()?.colorDefaultCover ?? Color.White.WithAlpha(0.25f);

@@ -523,6 +523,12 @@ public sealed class clSwipeControl : Component
             return;
         }
 
+        // A popup in front has the keys and the wheel; the list behind it stays where it is.
+        if (clMenuManager.GetInstance()?.pPopupManager?.mIsAnyPopupOpen() == true)
+        {
+            return;
+        }
+
         int step = 0;
         float wheel = Input.MouseScrollDelta;
         if (wheel > 0f || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up))

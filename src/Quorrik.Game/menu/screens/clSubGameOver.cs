@@ -50,6 +50,7 @@ public sealed class clSubGameOver : clSubScreen
         Success = 1,
         Fail = 2,
         Gift = 3,
+        EndedEarly = 4,
     }
 
     public enum eIncentivisedIntent
@@ -74,9 +75,9 @@ public sealed class clSubGameOver : clSubScreen
 
     private static readonly string[] cNOTIFICATIONS =
     [
-        clNotificationNames.NTF_TRY_AGAIN_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_GO_SHOP_BTN, clNotificationNames.NTF_FREE_COINS_BTN, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_GIFT_BTN,
+        clNotificationNames.NTF_TRY_AGAIN_BTN, clNotificationNames.NTF_GO_MENU_BTN, clNotificationNames.NTF_GO_SHOP_BTN, clNotificationNames.NTF_FREE_COINS_BTN, clNotificationNames.NTF_UNLOCK_BTN, clNotificationNames.NTF_GIFT_BTN, clNotificationNames.NTF_SHARE_BTN,
         clNotificationNames.NTF_GIFT_SELECT_RESULT, clNotificationNames.NTF_RESTOREDATAPIVOTS, clNotificationNames.NTF_VIDEO_REWARD_COMPLETE, clNotificationNames.NTF_VIDEO_REWARD_FAILED,
-        clNotificationNames.NTF_VIDEO_REWARD_SHOWN, clNotificationNames.NTF_VIDEO_REWARD_LOADED, clNotificationNames.NTF_GAME_CENTER, clNotificationNames.NTF_FACEBOOK_RANT, clNotificationNames.NTF_FACE_LIKE,
+        clNotificationNames.NTF_VIDEO_REWARD_SHOWN, clNotificationNames.NTF_VIDEO_REWARD_LOADED, clNotificationNames.NTF_VIDEO_REWARD_INCOMPLETE, clNotificationNames.NTF_GEMS_EXPLAINED, clNotificationNames.NTF_GAME_CENTER, clNotificationNames.NTF_FACEBOOK_RANT, clNotificationNames.NTF_FACE_LIKE,
     ];
 
     /// <summary>The gem balance before the last run's gems were added; the game manager writes it at the end of a run.</summary>
@@ -130,6 +131,18 @@ public sealed class clSubGameOver : clSubScreen
     public bool willActivateVideoReward;
     public bool willActivateFreeGift;
     public TextMesh? txtTapToRetry;
+
+    /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
+    public clMenuTouchComponent? pShareTouchComponent;
+
+    /// <summary>The unlock offer's own words: what it buys, or that nothing is left to buy.</summary>
+    public TextMesh? txtUnlockLabel;
+
+    /// <summary>The unlock offer's price and mystery character, hidden once the collection is complete.</summary>
+    public SceneObject? pUnlockPriceParts;
+
+    /// <summary>"new best!", shown when the count-up lands on a new best score.</summary>
+    public TextMesh? txtNewBest;
 
     /// <summary>The newsfeed panel, shown when there is no offer.</summary>
     public SceneObject? pNewsfeed;
@@ -190,6 +203,7 @@ public sealed class clSubGameOver : clSubScreen
 
         pVideoRewardTouchComponent?.SetInputEnabled(false);
         pFreeGiftTouchComponent?.SetInputEnabled(false);
+        pShareTouchComponent?.SetInputEnabled(false);
 
         mSetTexts();
         pFreeCoinsPivot?.SetActive(false);
@@ -214,6 +228,9 @@ public sealed class clSubGameOver : clSubScreen
         }
 
         pGiftPivot?.SetActive(false);
+
+        // What is left of the run (hazards, shrapnel) would be drawn over the results: it is hidden now.
+        clGameRefs.pEngine?.pScript?.enemyFactory?.SceneObject.SetActive(false);
 
         clProfileManager? profile = clGameRefs.pProfileManager;
         profile?.mSaveData();
@@ -270,6 +287,16 @@ public sealed class clSubGameOver : clSubScreen
         {
             best.Text = clLocStrings.cLST_SUB_GAME_OVER_DESC_BEST[lang];
         }
+
+        if (txtUnlockLabel is not null)
+        {
+            txtUnlockLabel.Text = clLocStrings.cLST_UNLOCK_RANDOM[lang];
+        }
+
+        if (txtNewBest is not null)
+        {
+            txtNewBest.Text = clLocStrings.cLST_NEW_BEST[lang];
+        }
     }
 
     /// <summary>At most one offer per screen; the first rule that matches wins.</summary>
@@ -289,6 +316,13 @@ public sealed class clSubGameOver : clSubScreen
         {
             mShowUnlockOffer();
             willActivateUnlockRandomBall = true;
+            return;
+        }
+
+        // Where the unlock would be offered, a complete collection says so instead; the bar takes no press.
+        if (mCollectionComplete() && mBalance() >= cRANDOM_BALL_COST && freeGiftOnFirstGameOverState != 0)
+        {
+            mShowCollectionComplete();
             return;
         }
 
@@ -356,6 +390,21 @@ public sealed class clSubGameOver : clSubScreen
         }
     }
 
+    private void mShowCollectionComplete()
+    {
+        pUnlockRandomPivot?.SetActive(true);
+        pUnlockPriceParts?.SetActive(false);
+        if (txtUnlockLabel is not null)
+        {
+            txtUnlockLabel.Text = clLocStrings.cLST_COLLECTION_COMPLETE[mLang()];
+            txtUnlockLabel.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, txtUnlockLabel.Transform.LocalPosition.Z);
+        }
+
+        pGiftPivot?.SetActive(false);
+    }
+
+    private static bool mCollectionComplete() => clGameRefs.pProfileManager is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
+
     private void mShowPendingPopup()
     {
         if (!pPopMsg.pEnabled)
@@ -375,10 +424,24 @@ public sealed class clSubGameOver : clSubScreen
         {
             case enPopMsg.Success:
             case enPopMsg.Gift:
-                popups.RequestPopupOK(
+                int shown = popups.RequestPopupOK(
                     clPopupManager.POPUP_ID_EARNED_STARS,
                     clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
                     clLocStrings.cLST_POPUP_MSG_YOU_EARNED[lang],
+                    clLocStrings.cLST_POPUP_BTN_OK[lang],
+                    clNotificationNames.NTF_GEMS_EXPLAINED,
+                    true);
+                if (shown < 0)
+                {
+                    NTF_GEMS_EXPLAINED();
+                }
+
+                break;
+            case enPopMsg.EndedEarly:
+                popups.RequestPopupOK(
+                    clPopupManager.POPUP_ID_OK_A,
+                    clLocStrings.cLST_POPUP_TITLE_OOPS[lang],
+                    clLocStrings.cLST_BREAK_ENDED_EARLY[lang],
                     clLocStrings.cLST_POPUP_BTN_OK[lang],
                     "",
                     true);
@@ -465,10 +528,13 @@ public sealed class clSubGameOver : clSubScreen
             pDescScalers[i]?.ScaleOut(false);
             pValueScalers[i]?.SetScaledOut();
             currentState = STATE_SETUP_NEXT_BANG_FIELD;
+            if (i == DV_TOTAL_SCORE)
+            {
+                mCelebrateNewBest();
+            }
         }
 
-        string text = clAuxFunctions.mFormatValue(dataBufferValues[i]);
-        mShowValue(i, i == DV_TOTAL_STARS ? text + cGEMS_SUFFIX : text);
+        mShowCount(i, dataBufferValues[i]);
     }
 
     private void mEnableButtonsWhenFree()
@@ -504,6 +570,7 @@ public sealed class clSubGameOver : clSubScreen
             buttonsToActivateArray[i].SetInputEnabled(true);
         }
 
+        pShareTouchComponent?.SetInputEnabled(true);
         hasEnabledButton = true;
     }
 
@@ -521,8 +588,29 @@ public sealed class clSubGameOver : clSubScreen
             pDescScalers[i]?.ScaleOut(false);
             pValueScalers[i]?.SetScaledOut();
             dataBufferValues[i] = dataTargetValues[i];
-            mShowValue(i, clAuxFunctions.mFormatValue(dataTargetValues[i]));
+            mShowCount(i, dataTargetValues[i]);
         }
+
+        mCelebrateNewBest();
+    }
+
+    /// <summary>The best score has landed on a new best: "new best!" pops in under it, with a fanfare, once.</summary>
+    private void mCelebrateNewBest()
+    {
+        if (!pScore.pNewBest || txtNewBest is null || txtNewBest.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        txtNewBest.SceneObject.SetActive(true);
+        txtNewBest.Color = clThemeManager.themeMenuCurrencyColor;
+        if (txtNewBest.SceneObject.GetComponent<clMenuScaler>() is clMenuScaler pop)
+        {
+            pop.SetScaledIn();
+            pop.ScaleOut(false);
+        }
+
+        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
     }
 
     public void NTF_TRY_AGAIN_BTN() => mLeave(1);
@@ -554,6 +642,30 @@ public sealed class clSubGameOver : clSubScreen
                 manager?.mEventBtShop();
                 break;
         }
+    }
+
+    /// <summary>Saves the score card, copies the score line and says where the picture went.</summary>
+    public void NTF_SHARE_BTN()
+    {
+        if (!hasEnabledButton || !mCanAct())
+        {
+            return;
+        }
+
+        CutTheCrap();
+        int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        clShareScore.stResult shared = clShareScore.mShare(pScore.pCurrent, pScore.pBest, pScore.pNewBest, product);
+        int lang = mLang();
+        string message = shared.pPicturePath is string path
+            ? clLocStrings.cLST_SHARE_SAVED[lang] + "\n" + clShareScore.mShortFolder(path) + "\n" + Path.GetFileName(path)
+            : clLocStrings.cLST_SHARE_NOT_SAVED[lang];
+        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
+            clPopupManager.POPUP_ID_OK_A,
+            clLocStrings.cLST_SHARE_TITLE[lang],
+            message + "\n" + clLocStrings.cLST_SHARE_COPIED[lang],
+            clLocStrings.cLST_POPUP_BTN_OK[lang],
+            "",
+            true);
     }
 
     public void NTF_FREE_COINS_BTN()
@@ -687,6 +799,46 @@ public sealed class clSubGameOver : clSubScreen
         }
     }
 
+    /// <summary>
+    /// The reward break was closed before its end: a doubled gift falls back to the single gift, free gems are not
+    /// given, and the screen says so.
+    /// </summary>
+    public void NTF_VIDEO_REWARD_INCOMPLETE()
+    {
+        if (!pShowVideoReward)
+        {
+            return;
+        }
+
+        pShowVideoReward = false;
+        if (incentivisedVideoIntent == eIncentivisedIntent.NEXT_GIFT_X2)
+        {
+            giftIsX2 = false;
+            ExecuteGift();
+            return;
+        }
+
+        pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.EndedEarly };
+    }
+
+    /// <summary>The popup that told of the gems is closed: the balance counts up to them and the unlock may follow.</summary>
+    public void NTF_GEMS_EXPLAINED()
+    {
+        if (!pListening)
+        {
+            return;
+        }
+
+        dataTargetValues[DV_TOTAL_STARS] = mBalance();
+        if (currentState == STATE_IDLE)
+        {
+            currentFieldIndex = DV_TOTAL_STARS - 1;
+            currentState = STATE_SETUP_NEXT_BANG_FIELD;
+        }
+
+        mOfferUnlockIfAffordable();
+    }
+
     public void NTF_VIDEO_REWARD_SHOWN() { }
 
     public void NTF_VIDEO_REWARD_LOADED() { }
@@ -723,11 +875,10 @@ public sealed class clSubGameOver : clSubScreen
             return;
         }
 
+        // Saved at once; the balance on screen follows once the popup has told of the gift.
         profile.mAddShopTokens(aAmount);
         profile.mSaveData();
         SessionStats.pGemsFromOffers += aAmount;
-        mShowBalance();
-        mOfferUnlockIfAffordable();
     }
 
     private void mOfferUnlockIfAffordable()
@@ -819,7 +970,14 @@ public sealed class clSubGameOver : clSubScreen
     {
         dataTargetValues[DV_TOTAL_STARS] = mBalance();
         dataBufferValues[DV_TOTAL_STARS] = dataTargetValues[DV_TOTAL_STARS];
-        mShowValue(DV_TOTAL_STARS, clAuxFunctions.mFormatValue(dataTargetValues[DV_TOTAL_STARS]));
+        mShowCount(DV_TOTAL_STARS, dataTargetValues[DV_TOTAL_STARS]);
+    }
+
+    /// <summary>A counted field's value as the count-up shows it; the gem balance carries its suffix.</summary>
+    private void mShowCount(int aField, int aValue)
+    {
+        string text = clAuxFunctions.mFormatValue(aValue);
+        mShowValue(aField, aField == DV_TOTAL_STARS ? text + cGEMS_SUFFIX : text);
     }
 
     private void mShowValue(int aField, string aText)

@@ -10,8 +10,8 @@ namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The shop: the 32 characters on a carousel, in product order. Coming to rest on an unlocked character wears
-/// it and saves at once; the one purchase is a random unlock for 100 gems. Esc and the back button return to the
-/// main menu.
+/// it and saves at once; the one purchase is a random unlock for 100 gems, which gives way to "collection
+/// complete" once nothing is left to unlock. Esc and the back button return to the main menu.
 /// </summary>
 public sealed class clSubShop : clSubScreen
 {
@@ -90,6 +90,9 @@ public sealed class clSubShop : clSubScreen
     public SpriteRenderer[] themedSprites = [];
     public TextMesh[] themedTexts = [];
     public int characterUponEntering;
+
+    /// <summary>Said where the unlock was, once every character is owned.</summary>
+    public TextMesh? txtCollectionComplete;
 
     // The frame of the last unlock: a second press reported in the same frame buys nothing more.
     private int pUnlockFrame = -1;
@@ -348,6 +351,12 @@ public sealed class clSubShop : clSubScreen
         clProfileManager? profile = clGameRefs.pProfileManager;
         bool anyLocked = profile?.mGetProductsAvailableForPurchase() ?? false;
         pUnlockRandomPivot?.SetActive(anyLocked);
+        if (txtCollectionComplete is not null)
+        {
+            txtCollectionComplete.SceneObject.SetActive(!anyLocked);
+            txtCollectionComplete.Text = clLocStrings.cLST_COLLECTION_COMPLETE[mLang()];
+        }
+
         SetPurchaseRandomState(mCanUnlock());
     }
 
