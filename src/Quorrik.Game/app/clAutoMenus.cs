@@ -225,8 +225,8 @@ public sealed class clAutoMenus
 
     private void mOnGameOver(clSubGameOver aScreen)
     {
-        // The count-up is waited out and the buttons must be on.
-        if (!aScreen.hasEnabledButton || (aScreen.currentState != clSubGameOver.STATE_IDLE && pActions == 0))
+        // The count-up is waited out, the buttons must be on, and a score card being written is waited for.
+        if (!aScreen.hasEnabledButton || aScreen.pBusy || (aScreen.currentState != clSubGameOver.STATE_IDLE && pActions == 0))
         {
             return;
         }

@@ -18,8 +18,8 @@ public static class clScoreCard
     private const float cCHARACTER_RADIUS = 95f;
     private static readonly Vector2 cCHARACTER_AT = new(cCENTRE_X, 290f);
 
-    /// <summary>The card's PNG bytes.</summary>
-    public static byte[] mDraw(int aScore, int aBest, bool aNewBest, int aProduct)
+    /// <summary>The card's pixels, to be encoded later.</summary>
+    public static clCardCanvas mDrawCanvas(int aScore, int aBest, bool aNewBest, int aProduct)
     {
         var canvas = new clCardCanvas(cWIDTH, cHEIGHT);
         Color back = clThemeManager.themeBackgroundColor;
@@ -38,7 +38,7 @@ public static class clScoreCard
             clCardFont.mDrawCentred(canvas, "NEW BEST!", cCENTRE_X, 730, 5, clThemeManager.themeMenuCurrencyColor);
         }
 
-        return canvas.mEncodePng();
+        return canvas;
     }
 
     private static void mCharacter(clCardCanvas aCanvas, in clJumperLooks.stLook aLook)

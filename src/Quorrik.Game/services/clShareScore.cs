@@ -11,7 +11,8 @@ namespace Quorrik.Game.Services;
 /// </summary>
 public static class clShareScore
 {
-    private const string cLOG_SAVE = "clShareScore::mShare -> Exception: ";
+    private const string cLOG_SAVE = "clShareScore::mSaveCard -> Exception: ";
+    private const int cNAME_ATTEMPTS = 5;
 
     /// <summary>What a share did: the picture's full path (null when it could not be written).</summary>
     public readonly record struct stResult(string? pPicturePath, string pClipboardLine);
@@ -19,20 +20,39 @@ public static class clShareScore
     /// <summary>The clock that names the pictures.</summary>
     public static TimeProvider pClock { get; set; } = TimeProvider.System;
 
-    public static stResult mShare(int aScore, int aBest, bool aNewBest, int aProduct)
+    /// <summary>
+    /// Draws the card now (it takes the theme's colours of this moment), then encodes it and writes it on a
+    /// worker; the task gives the picture's full path, or null when it could be written nowhere.
+    /// </summary>
+    public static Task<string?> mSaveCardLater(int aScore, int aBest, bool aNewBest, int aProduct)
     {
-        byte[] card = clScoreCard.mDraw(aScore, aBest, aNewBest, aProduct);
-        string? path = mWrite(clPicturesFolder.mResolve(), card);
-        if (path is null && clPicturesFolder.mResolve() != DataFolder.Path && DataFolder.IsAvailable)
-        {
-            path = mWrite(DataFolder.Path, card);
-        }
+        clCardCanvas card = clScoreCard.mDrawCanvas(aScore, aBest, aNewBest, aProduct);
+        string pictures = clPicturesFolder.mResolve();
+        string data = DataFolder.IsAvailable ? DataFolder.Path : "";
+        return Task.Run(() => mSaveCard(card, pictures, data));
+    }
 
+    /// <summary>Back on the frame loop once the card is written: the score line on the clipboard and the share counted.</summary>
+    public static stResult mAnnounce(string? aPicturePath, int aScore)
+    {
         string line = string.Format(CultureInfo.InvariantCulture, clLocStrings.mText(clLocStrings.cLST_SHARE_LINE), aScore);
         Clipboard.SetText(line);
-        Log.Line(path is null ? "WARNING: the score card could not be saved; the score line is on the clipboard." : "Score card saved: " + path);
+        Log.Line(aPicturePath is null ? "WARNING: the score card could not be saved; the score line is on the clipboard." : "Score card saved: " + aPicturePath);
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SHARE_SCORE, 1, null);
-        return new stResult(path, line);
+        return new stResult(aPicturePath, line);
+    }
+
+    // On the worker: the pictures folder first, the data folder if that fails.
+    private static string? mSaveCard(clCardCanvas aCard, string aPictures, string aData)
+    {
+        byte[] png = aCard.mEncodePng();
+        string? path = mWrite(aPictures, png);
+        if (path is null && aPictures != aData)
+        {
+            path = mWrite(aData, png);
+        }
+
+        return path;
     }
 
     /// <summary>The folder of <paramref name="aPath"/> as a player reads it: the home folder written "~".</summary>
@@ -48,7 +68,7 @@ public static class clShareScore
     {
         string stem = "Quorrik-" + pClock.GetLocalNow().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(aFolder, stem + ".png");
-        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++)
+        for (int n = 2; mTaken(path); n++)
         {
             path = Path.Combine(aFolder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         }
@@ -56,6 +76,11 @@ public static class clShareScore
         return path;
     }
 
+    // Anything at all under the name, a link that leads nowhere included.
+    private static bool mTaken(string aPath) => File.Exists(aPath) || Directory.Exists(aPath) || new FileInfo(aPath).LinkTarget is not null;
+
+    // A name already taken when the write comes (another picture saved in the same second, a link put there)
+    // is never written over: the next free name is tried, a few times at most.
     private static string? mWrite(string aFolder, byte[] aCard)
     {
         if (aFolder.Length == 0)
@@ -63,16 +88,25 @@ public static class clShareScore
             return null;
         }
 
-        string path = mUniquePath(aFolder);
-        try
+        for (int attempt = 0; attempt < cNAME_ATTEMPTS; attempt++)
         {
-            DataFolder.WriteAllBytesAtomic(path, aCard);
-            return path;
+            string path = mUniquePath(aFolder);
+            try
+            {
+                DataFolder.WriteAllBytesAtomic(path, aCard, refuseExisting: true);
+                return path;
+            }
+            catch (IOException) when (mTaken(path))
+            {
+                // Taken between the look and the write: try the next name.
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+            {
+                Log.Line(cLOG_SAVE + ex.Message);
+                return null;
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
-        {
-            Log.Line(cLOG_SAVE + ex.Message);
-            return null;
-        }
+
+        return null;
     }
 }

@@ -43,6 +43,7 @@ public sealed class ShareTests
 
         s.PlayToGameOver(7, 2);
         s.Click(clNotificationNames.NTF_SHARE_BTN);
+        clPopup popup = s.FrontPopup();
 
         string card = Path.Combine(pictures, "Quorrik-2026-12-26-101500-2.png");
         Assert.Equal("a picture of the player's own", File.ReadAllText(taken));
@@ -50,22 +51,37 @@ public sealed class ShareTests
         Assert.Equal("I scored 7 in Quorrik!", Clipboard.LastText);
         Assert.Equal([1], shares);
         Assert.Equal(1, clMissionSystem.missionSlots[29].missionDone);
-
-        clPopup popup = s.FrontPopup();
         Assert.Equal(clPopupManager.POPUP_ID_OK_A, popup.popupType);
         Assert.Contains("Quorrik-2026-12-26-101500-2.png", Assert.IsType<clPopupOk>(popup).message!.Text);
     }
 
     [Fact]
-    public void Without_a_pictures_folder_the_card_goes_into_the_data_folder()
+    public async Task Without_a_pictures_folder_the_card_goes_into_the_data_folder()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clPicturesFolder.pOverride = Path.Combine(s.Game.DataDir, "no-such-folder");
 
-        clShareScore.stResult shared = clShareScore.mShare(3, 9, false, 5);
+        string? picture = await clShareScore.mSaveCardLater(3, 9, false, 5);
 
-        Assert.Equal(s.Game.DataDir, Path.GetDirectoryName(shared.pPicturePath));
-        Assert.True(File.Exists(shared.pPicturePath));
+        Assert.Equal(s.Game.DataDir, Path.GetDirectoryName(picture));
+        Assert.True(File.Exists(picture));
+    }
+
+    [Fact]
+    public async Task A_link_waiting_under_the_cards_name_is_never_written_through()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        string pictures = Path.Combine(s.Game.DataDir, "Pictures");
+        Directory.CreateDirectory(pictures);
+        clPicturesFolder.pOverride = pictures;
+        clShareScore.pClock = new FixedClock(new DateTimeOffset(2026, 12, 26, 10, 15, 0, TimeSpan.Zero));
+        string victim = Path.Combine(s.Game.DataDir, "victim.txt");
+        File.CreateSymbolicLink(Path.Combine(pictures, "Quorrik-2026-12-26-101500.png"), victim);
+
+        string? picture = await clShareScore.mSaveCardLater(3, 9, false, 5);
+
+        Assert.Equal(Path.Combine(pictures, "Quorrik-2026-12-26-101500-2.png"), picture);
+        Assert.False(File.Exists(victim));
     }
 
     [Theory]

@@ -127,6 +127,9 @@ public sealed class clSubGameOver : clSubScreen
     public clMenuColorFader? tapToRestartFader;
     public clMenuTouchComponent[] buttonsToActivateArray = [];
     public bool hasEnabledButton;
+
+    // The score card being encoded and written on a worker, until the screen hears it is done.
+    private Task<string?>? pShareWrite;
     public bool willActivateUnlockRandomBall;
     public bool willActivateVideoReward;
     public bool willActivateFreeGift;
@@ -381,6 +384,7 @@ public sealed class clSubGameOver : clSubScreen
 
     protected override void OnUpdate()
     {
+        mFinishShare();
         mShowPendingPopup();
         mCountUp();
         mEnableButtonsWhenFree();
@@ -644,7 +648,7 @@ public sealed class clSubGameOver : clSubScreen
         }
     }
 
-    /// <summary>Saves the score card, copies the score line and says where the picture went.</summary>
+    /// <summary>Starts saving the score card; the screen takes no press until it is written (<see cref="mFinishShare"/>).</summary>
     public void NTF_SHARE_BTN()
     {
         if (!hasEnabledButton || !mCanAct())
@@ -654,7 +658,21 @@ public sealed class clSubGameOver : clSubScreen
 
         CutTheCrap();
         int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
-        clShareScore.stResult shared = clShareScore.mShare(pScore.pCurrent, pScore.pBest, pScore.pNewBest, product);
+        pShareWrite = clShareScore.mSaveCardLater(pScore.pCurrent, pScore.pBest, pScore.pNewBest, product);
+        pBusy = true;
+    }
+
+    /// <summary>Once the card is written: the score line on the clipboard, the share counted, and where the picture went.</summary>
+    private void mFinishShare()
+    {
+        if (pShareWrite is not { IsCompleted: true } write)
+        {
+            return;
+        }
+
+        pShareWrite = null;
+        pBusy = false;
+        clShareScore.stResult shared = clShareScore.mAnnounce(write.IsCompletedSuccessfully ? write.Result : null, pScore.pCurrent);
         int lang = mLang();
         string message = shared.pPicturePath is string path
             ? clLocStrings.cLST_SHARE_SAVED[lang] + "\n" + clShareScore.mShortFolder(path) + "\n" + Path.GetFileName(path)

@@ -57,14 +57,17 @@ public abstract class clSubScreen : clSubMenu
         }
     }
 
+    /// <summary>The screen waits for work of its own to finish (a picture being written) and takes no press meanwhile.</summary>
+    public bool pBusy { get; protected set; }
+
     /// <summary>
-    /// A button of this screen may act now: the screen listens, has not left, the menu is between transitions
-    /// and no popup is open (a popup's buttons are the only ones that count while it is up).
+    /// A button of this screen may act now: the screen listens, has not left, is not busy, the menu is between
+    /// transitions and no popup is open (a popup's buttons are the only ones that count while it is up).
     /// </summary>
     public bool mCanAct()
     {
         clMenuManager? menu = clMenuManager.GetInstance();
-        return pListening && !pLeaving && menu is not null && menu.IsMenuIdle() && !mPopupOpen();
+        return pListening && !pLeaving && !pBusy && menu is not null && menu.IsMenuIdle() && !mPopupOpen();
     }
 
     /// <summary>A popup is on screen.</summary>
