@@ -68,7 +68,7 @@ public static class clGameOverTemplate
         clMenuTouchComponent menu = mRoundButton(main.SceneObject, "BtMenu", new Vector3(-1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_MENU_BTN, themed, glows, mIconHome);
         clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, clNotificationNames.NTF_TRY_AGAIN_BTN, themed, glows, mIconRetry);
         clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_SHOP_BTN, themed, glows, mIconGem);
-        TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "tap to retry", 0.4f, clThemeManager.themeMenuFaderColor, true);
+        TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "", 0.4f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
             f.style = clMenuColorFader.STYLE.STYLE_LOOP;

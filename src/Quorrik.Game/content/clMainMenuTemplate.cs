@@ -37,7 +37,7 @@ public static class clMainMenuTemplate
 
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -8f, 0f));
         mRoundButton(main.SceneObject, "BtPlay", new Vector3(0f, -0.35f, 0f), 2f, clNotificationNames.NTF_BTN_PLAY, themed, glows, mIconPlay);
-        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -1.85f, 0f), "tap to play", 0.44f, clThemeManager.themeMenuFaderColor, true);
+        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -1.85f, 0f), "", 0.44f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
             f.style = clMenuColorFader.STYLE.STYLE_LOOP;

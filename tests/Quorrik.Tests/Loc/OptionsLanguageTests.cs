@@ -42,7 +42,7 @@ public sealed class OptionsLanguageTests
             s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU);
             var texts = new List<TextMesh>();
             s.Menu.pSubMenu!.SceneObject.GetComponentsInChildren(texts);
-            Assert.Contains(texts, t => t.Text == "タップでスタート");
+            Assert.Contains(texts, t => t.Text == "クリックでスタート");
         }
 
         // The next session without --lang reads the choice back.
