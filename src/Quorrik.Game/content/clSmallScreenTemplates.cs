@@ -20,6 +20,7 @@ public static class clSmallScreenTemplates
     private const float cLABEL_SIZE = 0.26f;
     private const float cLIST_TOP = 3.3f;
     private const float cLIST_STEP = 0.64f;
+    private const float cTUTORIAL_DRAG = 0.85f;
 
     /// <summary>
     /// Options: a gear and the title, the sound switch and replay the tutorial with their labels, the language, back, the
@@ -147,14 +148,8 @@ public static class clSmallScreenTemplates
         SpriteRenderer body = mSprite(stage, "Character", Vector3.Zero, SpriteShape.Circle, new Vector2(0.6f, 0.6f), clThemeManager.themePlayerColor);
         SceneObject hand = mNode(stage, "Hand", new Vector3(0f, 0f, -0.1f));
         mSprite(hand, "Tip", Vector3.Zero, SpriteShape.Circle, new Vector2(0.42f, 0.42f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.85f), cORDER_ICON);
-        mSprite(hand, "Halo", Vector3.Zero, SpriteShape.Ring, new Vector2(0.7f, 0.7f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.6f), cORDER_ICON);
-        clTutorialAnimator animator = stage.AddComponent<clTutorialAnimator>(a =>
-        {
-            a.hand = hand.Transform;
-            a.character = body.Transform;
-            a.tip = tip;
-            a.dragRadius = 0.85f;
-        });
+        SpriteRenderer halo = mSprite(hand, "Halo", Vector3.Zero, SpriteShape.Ring, new Vector2(0.7f, 0.7f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.6f), cORDER_ICON);
+        AnimationPlayer animation = stage.AddComponent<AnimationPlayer>(a => mKeyTutorial(a, hand.Transform, body.Transform, halo));
 
         mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, clNotificationNames.NTF_GO_GAME_BTN, themed, glows, mIconPlay);
         TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -0.45f, 0f), "", 0.34f, clThemeManager.themeMenuFaderColor, true);
@@ -162,8 +157,45 @@ public static class clSmallScreenTemplates
         root.AddComponent<clSubTutorial>(t =>
         {
             t.pMainPivot = main;
-            t.tutorialAnimator = animator;
+            t.tutorialAnimator = animation;
+            t.txtTip = tip;
         });
         return root;
+    }
+
+    /// <summary>
+    /// The tutorial's moving picture, one four-second loop: the hand comes down on the character and presses, drags it
+    /// round a loop, then lifts away while the character stays; the halo brightens while the hand holds.
+    /// </summary>
+    private static void mKeyTutorial(AnimationPlayer aPlayer, Transform aHand, Transform aCharacter, SpriteRenderer aHalo)
+    {
+        const float cycle = clSubTutorial.cCYCLE_TIME;
+        const int loopKeys = 12;
+        Vector3 handOffset = new(0.18f, -0.18f, -0.1f);
+        Vector3 above = new(0.6f, 1.6f, 0f);
+        var hand = new List<(float, Vector3)> { (0f, above + handOffset), (0.2f * cycle, handOffset) };
+        var body = new List<(float, Vector3)> { (0f, Vector3.Zero), (0.2f * cycle, Vector3.Zero) };
+        for (int i = 1; i <= loopKeys; i++)
+        {
+            float k = (float)i / loopKeys;
+            float a = k * MathF.Tau;
+            var at = new Vector3(MathF.Sin(a) * cTUTORIAL_DRAG, (MathF.Cos(a) - 1f) * cTUTORIAL_DRAG * 0.5f, 0f);
+            float time = (0.2f + (0.6f * k)) * cycle;
+            hand.Add((time, at + handOffset));
+            body.Add((time, at));
+        }
+
+        hand.Add((cycle, above + handOffset));
+        body.Add((cycle, Vector3.Zero));
+        aPlayer.AddPosition(aHand, [.. hand]);
+        aPlayer.AddPosition(aCharacter, [.. body]);
+
+        Vector3 free = Vector3.One;
+        Vector3 pressed = new(0.85f, 0.85f, 1f);
+        aPlayer.AddScale(aHand, (0f, free), (0.18f * cycle, free), (0.2f * cycle, pressed), (0.8f * cycle, pressed), (0.82f * cycle, free), (cycle, free));
+
+        Color loose = aHalo.Color;
+        Color held = loose.WithAlpha(1f);
+        aPlayer.AddColor(aHalo, (0f, loose), (0.2f * cycle, held), (0.8f * cycle, held), (0.85f * cycle, loose), (cycle, loose));
     }
 }
