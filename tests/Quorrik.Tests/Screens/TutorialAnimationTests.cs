@@ -21,6 +21,7 @@ public sealed class TutorialAnimationTests
         AnimationPlayer player = Assert.IsType<AnimationPlayer>(overlay.tutorialAnimator);
         Assert.Same(player, clGenericHolder<clSubTutorial>.mFrom(player.SceneObject).pAnimation);
 
+        player.Seek(0f);
         var tips = new List<string>();
         for (int frame = 0; frame < 60 * clSubTutorial.cCYCLE_TIME; frame++)
         {
