@@ -17,7 +17,7 @@ public static class clLanguageChoice
     public const string NTF_LANGUAGE_CHANGED = clNotificationNames.NTF_LANGUAGE_CHANGED;
 
     /// <summary>Posted by an entry of the options screen's language list, with the language index as its text.</summary>
-    public const string NTF_LANGUAGE_PICK = "NTF_LANGUAGE_PICK";
+    public const string NTF_LANGUAGE_PICK = clNotificationNames.NTF_LANGUAGE_PICK;
 
     /// <summary>The code stored in the settings file, per language index.</summary>
     public static readonly string[] cCODES =
