@@ -10,7 +10,7 @@ public static partial class clPopupTemplates
 {
     public const string cLEADERBOARD = "PopupLeaderboard";
 
-    private const float cBOARD_ROW_STEP = 0.34f;
+    private const float cBOARD_ROW_STEP = 0.32f;
     private const float cBOARD_ROW_SIZE = 0.27f;
     private const float cBOARD_HEADING_SIZE = 0.22f;
     private const float cBOARD_FIRST_ROW_Y = 1.6f;
@@ -28,7 +28,7 @@ public static partial class clPopupTemplates
         [
             mHeading(f.pPivot, "RankHeading", cRANK_X), mHeading(f.pPivot, "ScoreHeading", cSCORE_X), mHeading(f.pPivot, "DateHeading", cDATE_X),
         ];
-        TextMesh few = mText(f.pPivot, "FewRuns", new Vector2(0f, -1.78f), cBOARD_HEADING_SIZE, clThemeTint.eSlot.MenuText, false);
+        TextMesh few = mText(f.pPivot, "FewRuns", new Vector2(0f, -1.6f), cBOARD_HEADING_SIZE, clThemeTint.eSlot.MenuText, false);
         var ranks = new TextMesh[rows];
         var scores = new TextMesh[rows];
         var dates = new TextMesh[rows];
