@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
 using Quorrik.Tests.Run;
@@ -13,19 +12,8 @@ public sealed class MainMenuLooksTests
     // The contrast a small text needs to be read easily.
     private const float cLEAST_CONTRAST = 4.5f;
 
-    public static TheoryData<int> Themes()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < clThemeTemplates.cTHEMES.Length; i++)
-        {
-            data.Add(i);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Themes))]
+    [MemberData(nameof(ThemeContentTests.ThemeIndices), MemberType = typeof(ThemeContentTests))]
     public void The_badge_count_and_the_balance_stand_out_in_every_theme(int aTheme)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
