@@ -5,8 +5,8 @@ using Xunit;
 
 namespace Quorrik.Tests.Loc;
 
-/// <summary>The game is played with the mouse: no text of any language asks the player to tap or touch the screen.</summary>
-public sealed class GestureWordsTests
+/// <summary>The texts as a desktop player reads them: no language asks to tap or touch the screen, and French punctuation is set as French is.</summary>
+public sealed class DesktopWordingTests
 {
     // Per language, the words a phone's texts use for a finger on the glass (a hit by a hazard is no gesture:
     // the French "touché" of the missions stays).
@@ -25,6 +25,16 @@ public sealed class GestureWordsTests
         { clGameData.cLANGUAGE_IDX_CS, "(触摸|轻触|轻点|手指)" },
         { clGameData.cLANGUAGE_IDX_CT, "(觸碰|觸摸|輕觸|點一下|手指)" },
     };
+
+    // French sets a non-breaking space before "!" and "?" so the mark never starts a line of its own.
+    [Fact]
+    public void French_puts_a_non_breaking_space_before_exclamation_and_question_marks()
+    {
+        foreach (string text in clLocFonts.mTexts(clGameData.cLANGUAGE_IDX_FR))
+        {
+            Assert.False(Regex.IsMatch(text, @" [!?]"), $"\"{text}\" has an ordinary space before its mark");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(PhoneWords))]
