@@ -19,8 +19,9 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubOptions : clSubScreen
 {
-    // Characters per line of the hover line: half as many for the wide Japanese, Korean and Chinese characters.
+    // Characters per line of the hover line, and of the wider Japanese, Korean and Chinese ones.
     private const int cTIP_WRAP = 30;
+    private const int cTIP_WRAP_WIDE = 22;
 
     private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_PICK, clLanguageChoice.NTF_LANGUAGE_CHANGED];
 
@@ -141,7 +142,7 @@ public sealed class clSubOptions : clSubScreen
         }
 
         pTipSource = aTip;
-        int width = mLang() >= clGameData.cLANGUAGE_IDX_JA ? cTIP_WRAP / 2 : cTIP_WRAP;
+        int width = mLang() >= clGameData.cLANGUAGE_IDX_JA ? cTIP_WRAP_WIDE : cTIP_WRAP;
         txtTip.Text = aTip is null ? "" : clInstallFault.mWrap(aTip, width);
     }
 
