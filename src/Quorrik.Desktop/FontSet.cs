@@ -66,7 +66,8 @@ public sealed class FontSet : IDisposable
             Face? face = faces.Find(f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
             if (face is null)
             {
-                Font font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, present, present.Length);
+                int[] request = present.Length >= fewGlyphs ? present : Repeated(present, fewGlyphs);
+                Font font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, request, request.Length);
                 if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
                 {
                     Log.Line($"WARNING: the font {path} could not be loaded.");
@@ -131,6 +132,23 @@ public sealed class FontSet : IDisposable
 
         faces.Clear();
         Reindex();
+    }
+
+    // raylib sizes a face's atlas from the width of its glyphs and, for a handful of wide ones (a language's name in
+    // another script), makes it a row too small: the last glyphs are left out. A request of at least this many is
+    // packed whole; the repeats that make it up come last, so only repeats can fall out, and the index keeps the
+    // first glyph of each character.
+    private const int fewGlyphs = 16;
+
+    private static int[] Repeated(int[] codepoints, int count)
+    {
+        var request = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            request[i] = codepoints[i % codepoints.Length];
+        }
+
+        return request;
     }
 
     private static byte[]? Read(string path)

@@ -198,7 +198,8 @@ public sealed class clAutoMenus
         {
             pOptionsVisits++;
             pActions++;
-            if (pOptionsVisits % 2 == 0)
+            // A second press would take the request back.
+            if (pOptionsVisits % 2 == 0 && clGameRefs.pProfileManager?.mGetTutorial() == false)
             {
                 mClickButton(aScreen, clNotificationNames.NTF_RESET_TUTORIAL_BTN);
                 return;

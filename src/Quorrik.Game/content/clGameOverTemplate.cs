@@ -81,7 +81,7 @@ public static class clGameOverTemplate
         clMenuTouchComponent retry = mRoundButton(main.SceneObject, "BtRetry", new Vector3(0f, cBUTTON_Y, 0f), 1.35f, clNotificationNames.NTF_TRY_AGAIN_BTN, themed, glows, mIconRetry);
         clMenuTouchComponent shop = mRoundButton(main.SceneObject, "BtShop", new Vector3(1.5f, cBUTTON_Y, 0f), 0.95f, clNotificationNames.NTF_GO_SHOP_BTN, themed, glows, mIconGem);
         clMenuTouchComponent share = mRoundButton(main.SceneObject, "BtShare", new Vector3(1.85f, 3.3f, 0f), 0.8f, clNotificationNames.NTF_SHARE_BTN, themed, glows, mIconShare);
-        TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "tap to retry", 0.4f, clThemeManager.themeMenuFaderColor, true);
+        TextMesh tap = mText(main.SceneObject, "TapToRetry", new Vector3(0f, -3.85f, 0f), "", 0.4f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
             f.style = clMenuColorFader.STYLE.STYLE_LOOP;

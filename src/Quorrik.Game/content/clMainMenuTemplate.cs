@@ -9,8 +9,8 @@ using static Quorrik.Game.Content.clScreenParts;
 namespace Quorrik.Game.Content;
 
 /// <summary>
-/// The main menu: the logo and the options button slide down from the top; the big play button with its pulsing
-/// "tap to play" and the row of shop, missions, leaderboard and sound buttons slide up from the bottom.
+/// The main menu: the logo, the gem balance and the options button slide down from the top; the big play button with its pulsing
+/// "click to play" and the row of shop, missions, leaderboard and sound buttons slide up from the bottom.
 /// </summary>
 public static class clMainMenuTemplate
 {
@@ -35,9 +35,14 @@ public static class clMainMenuTemplate
 
         mRoundButton(top.SceneObject, "BtOptions", new Vector3(1.75f, 4.25f, 0f), 0.8f, clNotificationNames.NTF_BTN_OPTIONS, themed, glows, mIconGear);
 
+        // The gem balance, opposite the options button.
+        SceneObject balance = mNode(top.SceneObject, "Balance", new Vector3(-2.05f, 4.25f, 0f));
+        mIconGem(mNode(balance, "Gem", Vector3.Zero), 0.32f, themed);
+        TextMesh gems = mText(balance, "Gems", new Vector3(0.32f, 0f, 0f), "", 0.36f, clThemeManager.themeMenuTextColor, true, TextAnchor.MiddleLeft);
+
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -8f, 0f));
         mRoundButton(main.SceneObject, "BtPlay", new Vector3(0f, -0.35f, 0f), 2f, clNotificationNames.NTF_BTN_PLAY, themed, glows, mIconPlay);
-        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -1.85f, 0f), "tap to play", 0.44f, clThemeManager.themeMenuFaderColor, true);
+        TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -1.85f, 0f), "", 0.44f, clThemeManager.themeMenuFaderColor, true);
         clMenuColorFader tapFader = tap.SceneObject.AddComponent<clMenuColorFader>(f =>
         {
             f.style = clMenuColorFader.STYLE.STYLE_LOOP;
@@ -80,6 +85,7 @@ public static class clMainMenuTemplate
             m.logoSprite = ring;
             m.txtLogoTitle = title;
             m.txtTapToPlay = tap;
+            m.txtGemBalance = gems;
             m.missionsButton = missions.Transform;
             m.shopButton = shop.Transform;
         });

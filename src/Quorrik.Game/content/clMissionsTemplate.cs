@@ -28,6 +28,8 @@ public static class clMissionsTemplate
     public static readonly Color cMORE_50 = Color.FromHex("B5E48C");
     public static readonly Color cDONE = Color.FromHex("4CC9F0");
 
+    private const float cMIN_CARD_SCALE = 0.65f;
+
     public static void mRegister()
     {
         Templates.Register(clScreenTemplates.cPATH + cNAME, mBuild);
@@ -52,6 +54,9 @@ public static class clMissionsTemplate
             s.scaleMode = clSwipeControl.SCALE_MODE.SCALE_BORDER;
             s.scaleDownDistance = 1.5f * step;
             s.scaleInvisibleDistance = 2.2f * step;
+
+            // The cards beyond the three in focus stay readable: their text no smaller than about two thirds.
+            s.minimumScale = cMIN_CARD_SCALE;
             s.momentumIndexFlingMultiplier = 0.05f;
         });
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
@@ -16,38 +17,56 @@ public static class clSmallScreenTemplates
     public const string cNAME_PAUSE = "Pause";
     public const string cNAME_TUTORIAL = "Tutorial";
 
-    /// <summary>Options: a gear as the heading, the sound switch, replay the tutorial, the language, back, and the legal notice.</summary>
+    private const float cLABEL_SIZE = 0.26f;
+    private const float cLIST_TOP = 3.3f;
+    private const float cLIST_STEP = 0.64f;
+    private const float cTUTORIAL_DRAG = 0.85f;
+
+    /// <summary>
+    /// Options: a gear and the title, the sound switch and replay the tutorial with their labels, the language, back, the
+    /// line that tells what the button under the mouse does, and the legal notice; over them, when asked for, the list of
+    /// the twelve languages, each written in its own script.
+    /// </summary>
     public static SceneObject mBuildOptions()
     {
         var root = mNode(null, cNAME_OPTIONS, Vector3.Zero);
         var themed = new List<SpriteRenderer>();
         var glows = new List<SpriteRenderer>();
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
+        SceneObject content = mNode(main.SceneObject, "Content", Vector3.Zero);
 
-        SceneObject heading = mNode(main.SceneObject, "Heading", new Vector3(0f, 3.55f, 0f));
-        mIconGear(heading, 1.1f, themed);
+        SceneObject heading = mNode(content, "Heading", new Vector3(0f, 4.15f, 0f));
+        mIconGear(heading, 0.75f, themed);
+        TextMesh title = mText(content, "Title", new Vector3(0f, 3.35f, 0f), "", 0.46f, clThemeManager.themeMenuTextColor, true);
 
         SceneObject? soundOn = null;
         SceneObject? soundOff = null;
-        clMenuTouchComponent sound = mRoundButton(main.SceneObject, "BtSound", new Vector3(-1f, 1.55f, 0f), 1.45f, clNotificationNames.NTF_SOUND_BTN, themed, glows, (p, s, t) =>
+        clMenuTouchComponent sound = mRoundButton(content, "BtSound", new Vector3(-1f, 1.75f, 0f), 1.45f, clNotificationNames.NTF_SOUND_BTN, themed, glows, (p, s, t) =>
         {
             soundOn = mIconSpeaker(p, s, t, true);
             soundOff = mIconSpeaker(p, s, t, false);
         });
         SpriteRenderer soundRing = sound.Transform.Find("Ring")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        TextMesh soundLabel = mText(content, "SoundLabel", new Vector3(-1f, 0.78f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
 
-        clMenuTouchComponent tutorial = mRoundButton(main.SceneObject, "BtTutorial", new Vector3(1f, 1.55f, 0f), 1.45f, clNotificationNames.NTF_RESET_TUTORIAL_BTN, themed, glows, mIconQuestion);
+        clMenuTouchComponent tutorial = mRoundButton(content, "BtTutorial", new Vector3(1f, 1.75f, 0f), 1.45f, clNotificationNames.NTF_RESET_TUTORIAL_BTN, themed, glows, mIconQuestion);
         SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.52f, 0.52f, -0.05f));
         mSprite(mark, "Dot", Vector3.Zero, SpriteShape.Circle, new Vector2(0.36f, 0.36f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON + 1);
+        TextMesh tutorialLabel = mText(content, "TutorialLabel", new Vector3(1f, 0.78f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
 
-        // The language: its own name on a soft bar; each press moves to the next of the twelve.
-        clMenuTouchComponent languageButton = mTouch(main.SceneObject, "BtLanguage", new Vector3(0f, -0.45f, 0f), new Vector2(3.8f, 1f), clNotificationNames.NTF_LANGUAGE_BTN);
-        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 1f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
+        // The language: its own name on a soft bar; a click opens the list.
+        TextMesh languageLabel = mText(content, "LanguageLabel", new Vector3(0f, -0.05f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        clMenuTouchComponent languageButton = mTouch(content, "BtLanguage", new Vector3(0f, -0.75f, 0f), new Vector2(3.8f, 0.9f), clNotificationNames.NTF_LANGUAGE_BTN);
+        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 0.9f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
         TextMesh language = mText(languageButton.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), "", 0.4f, clThemeManager.themeMenuButtonColor, true);
 
-        mRoundButton(main.SceneObject, "BtBack", new Vector3(0f, -2.45f, 0f), 1.1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
-        TextMesh legal = mText(main.SceneObject, "Legal", new Vector3(0f, -4.1f, 0f), "", 0.2f, clThemeManager.themeMenuTextColor);
+        clMenuTouchComponent back = mRoundButton(content, "BtBack", new Vector3(0f, -2.2f, 0f), 1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
+        TextMesh backLabel = mText(content, "BackLabel", new Vector3(0f, -2.95f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        TextMesh tip = mText(content, "Tip", new Vector3(0f, -3.6f, 0f), "", 0.22f, clThemeManager.themeMenuFaderColor);
+        TextMesh legal = mText(content, "Legal", new Vector3(0f, -4.4f, 0f), "", 0.2f, clThemeManager.themeMenuTextColor);
         legal.LineSpacing = 1.2f;
+
+        clLanguageList list = mBuildLanguageList(main.SceneObject);
 
         themed.Remove(soundRing);
         root.AddComponent<clSubOptions>(o =>
@@ -56,12 +75,44 @@ public static class clSmallScreenTemplates
             o.btnSfx = soundRing;
             o.txtLegalNotice = legal;
             o.themedSprites = themed.ToArray();
-            o.themedTexts = [legal, language];
+            o.themedTexts = [legal, language, title, soundLabel, tutorialLabel, languageLabel, backLabel, list.txtTitle!, .. list.txtNames];
             o.txtLanguage = language;
             o.soundIcons = [soundOn, soundOff];
             o.tutorialPendingMark = mark;
+            o.txtTitle = title;
+            o.txtLabels = [soundLabel, tutorialLabel, languageLabel, backLabel];
+            o.txtTip = tip;
+            o.tipButtons = [sound, tutorial, languageButton, back];
+            o.mainContent = content;
+            o.languageList = list;
         });
         return root;
+    }
+
+    // The twelve names in one column, the current one on a bar; built hidden.
+    private static clLanguageList mBuildLanguageList(SceneObject aParent)
+    {
+        SceneObject node = mNode(aParent, "LanguageList", Vector3.Zero);
+        TextMesh heading = mText(node, "Title", new Vector3(0f, 4.05f, 0f), "", 0.4f, clThemeManager.themeMenuTextColor, true);
+        int count = clLanguageChoice.cNAMES.Length;
+        var names = new TextMesh[count];
+        var bars = new SpriteRenderer[count];
+        for (int i = 0; i < count; i++)
+        {
+            float y = cLIST_TOP - (i * cLIST_STEP);
+            clMenuTouchComponent entry = mTouch(node, "Language" + i, new Vector3(0f, y, 0f), new Vector2(4.2f, cLIST_STEP * 0.95f), clLanguageChoice.NTF_LANGUAGE_PICK);
+            entry.touchNotificationHash = i.ToString(CultureInfo.InvariantCulture);
+            bars[i] = mSprite(entry.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(4.2f, cLIST_STEP * 0.86f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL);
+            names[i] = mText(entry.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), clLanguageChoice.cNAMES[i], 0.32f, clThemeManager.themeMenuTextColor, true);
+        }
+
+        node.SetActive(false);
+        return node.AddComponent<clLanguageList>(l =>
+        {
+            l.txtTitle = heading;
+            l.txtNames = names;
+            l.bars = bars;
+        });
     }
 
     /// <summary>Pause: the pause sign, a large continue button, retry and menu.</summary>
@@ -97,14 +148,8 @@ public static class clSmallScreenTemplates
         SpriteRenderer body = mSprite(stage, "Character", Vector3.Zero, SpriteShape.Circle, new Vector2(0.6f, 0.6f), clThemeManager.themePlayerColor);
         SceneObject hand = mNode(stage, "Hand", new Vector3(0f, 0f, -0.1f));
         mSprite(hand, "Tip", Vector3.Zero, SpriteShape.Circle, new Vector2(0.42f, 0.42f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.85f), cORDER_ICON);
-        mSprite(hand, "Halo", Vector3.Zero, SpriteShape.Ring, new Vector2(0.7f, 0.7f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.6f), cORDER_ICON);
-        clTutorialAnimator animator = stage.AddComponent<clTutorialAnimator>(a =>
-        {
-            a.hand = hand.Transform;
-            a.character = body.Transform;
-            a.tip = tip;
-            a.dragRadius = 0.85f;
-        });
+        SpriteRenderer halo = mSprite(hand, "Halo", Vector3.Zero, SpriteShape.Ring, new Vector2(0.7f, 0.7f), clThemeManager.themeMenuTutorialColor.WithAlpha(0.6f), cORDER_ICON);
+        AnimationPlayer animation = stage.AddComponent<AnimationPlayer>(a => mKeyTutorial(a, hand.Transform, body.Transform, halo));
 
         mRoundButton(main.SceneObject, "BtGo", new Vector3(0f, 0.35f, 0f), 1.05f, clNotificationNames.NTF_GO_GAME_BTN, themed, glows, mIconPlay);
         TextMesh tap = mText(main.SceneObject, "TapToPlay", new Vector3(0f, -0.45f, 0f), "", 0.34f, clThemeManager.themeMenuFaderColor, true);
@@ -112,8 +157,45 @@ public static class clSmallScreenTemplates
         root.AddComponent<clSubTutorial>(t =>
         {
             t.pMainPivot = main;
-            t.tutorialAnimator = animator;
+            t.tutorialAnimator = animation;
+            t.txtTip = tip;
         });
         return root;
+    }
+
+    /// <summary>
+    /// The tutorial's moving picture, one four-second loop: the hand comes down on the character and presses, drags it
+    /// round a loop, then lifts away while the character stays; the halo brightens while the hand holds.
+    /// </summary>
+    private static void mKeyTutorial(AnimationPlayer aPlayer, Transform aHand, Transform aCharacter, SpriteRenderer aHalo)
+    {
+        const float cycle = clSubTutorial.cCYCLE_TIME;
+        const int loopKeys = 12;
+        Vector3 handOffset = new(0.18f, -0.18f, -0.1f);
+        Vector3 above = new(0.6f, 1.6f, 0f);
+        var hand = new List<(float, Vector3)> { (0f, above + handOffset), (0.2f * cycle, handOffset) };
+        var body = new List<(float, Vector3)> { (0f, Vector3.Zero), (0.2f * cycle, Vector3.Zero) };
+        for (int i = 1; i <= loopKeys; i++)
+        {
+            float k = (float)i / loopKeys;
+            float a = k * MathF.Tau;
+            var at = new Vector3(MathF.Sin(a) * cTUTORIAL_DRAG, (MathF.Cos(a) - 1f) * cTUTORIAL_DRAG * 0.5f, 0f);
+            float time = (0.2f + (0.6f * k)) * cycle;
+            hand.Add((time, at + handOffset));
+            body.Add((time, at));
+        }
+
+        hand.Add((cycle, above + handOffset));
+        body.Add((cycle, Vector3.Zero));
+        aPlayer.AddPosition(aHand, [.. hand]);
+        aPlayer.AddPosition(aCharacter, [.. body]);
+
+        Vector3 free = Vector3.One;
+        Vector3 pressed = new(0.85f, 0.85f, 1f);
+        aPlayer.AddScale(aHand, (0f, free), (0.18f * cycle, free), (0.2f * cycle, pressed), (0.8f * cycle, pressed), (0.82f * cycle, free), (cycle, free));
+
+        Color loose = aHalo.Color;
+        Color held = loose.WithAlpha(1f);
+        aPlayer.AddColor(aHalo, (0f, loose), (0.2f * cycle, held), (0.8f * cycle, held), (0.85f * cycle, loose), (cycle, loose));
     }
 }

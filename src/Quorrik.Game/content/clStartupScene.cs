@@ -79,7 +79,6 @@ public static class clStartupScene
     private static void mBuildSplash()
     {
         var splash = new SceneObject("Splash") { Layer = clLayers.cMENU };
-        splash.AddComponent<clSplashLoader>();
 
         var backdropMaterial = new Material("SplashBackdrop");
         backdropMaterial.SetColor(GradientQuad.TopColor, clPalette.cSPLASH_TOP);
@@ -129,13 +128,14 @@ public static class clStartupScene
         var subtitle = new SceneObject("Subtitle") { Layer = clLayers.cMENU };
         subtitle.Transform.SetParent(splash.Transform);
         subtitle.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        subtitle.AddComponent<TextMesh>(t =>
+        TextMesh line = subtitle.AddComponent<TextMesh>(t =>
         {
-            t.Text = "hold on, don't let go";
+            t.Text = "";
             t.CharacterSize = 0.31f;
             t.Color = clPalette.cSUBTITLE;
             t.SortingOrder = 10;
         });
+        splash.AddComponent<clSplashLoader>(s => s.pLine = line);
     }
 
     private static void mChild(SceneObject aParent, string aName, Vector3 aPosition, Action<SpriteRenderer> aLook)

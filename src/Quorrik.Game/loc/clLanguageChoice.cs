@@ -16,6 +16,9 @@ public static class clLanguageChoice
     /// <summary>Posted after the language changed; screens showing texts set them again.</summary>
     public const string NTF_LANGUAGE_CHANGED = clNotificationNames.NTF_LANGUAGE_CHANGED;
 
+    /// <summary>Posted by an entry of the options screen's language list, with the language index as its text.</summary>
+    public const string NTF_LANGUAGE_PICK = clNotificationNames.NTF_LANGUAGE_PICK;
+
     /// <summary>The code stored in the settings file, per language index.</summary>
     public static readonly string[] cCODES =
     [

@@ -8,7 +8,9 @@ namespace Quorrik.Game.Loc;
 /// <summary>
 /// The font faces each language is drawn with and the characters they must hold: the Latin/Cyrillic face
 /// for everything, then the language's own Japanese, Korean or Chinese face. Only the current language's
-/// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs.
+/// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs;
+/// behind them come the other languages' faces for the few characters of the twelve languages' names, which
+/// the language list shows each in its own script.
 /// </summary>
 public static class clLocFonts
 {
@@ -30,18 +32,43 @@ public static class clLocFonts
 
     private static readonly Type[] cTEXT_HOLDERS = [typeof(clLocStrings), typeof(clMissionLocStrings)];
 
+    private static readonly string[] cCJK_FACES = [cFACE_JAPANESE, cFACE_KOREAN, cFACE_CHINESE_SIMPLIFIED, cFACE_CHINESE_TRADITIONAL];
+
     /// <summary>Asks the platform for the faces and characters of the current language.</summary>
     public static void mRequest()
     {
         int language = clGameData.pLocalization.pLanguageIdx;
-        TextFonts.Request(cFACES[language], mCodepoints(language));
+        TextFonts.Request(mFacesFor(language), mCodepoints(language));
     }
 
-    /// <summary>Every character language <paramref name="aLanguage"/> may draw: the common set and those of its texts.</summary>
+    /// <summary>The faces asked for in language <paramref name="aLanguage"/>: its own first, then the other Japanese, Korean and Chinese ones.</summary>
+    public static List<string> mFacesFor(int aLanguage)
+    {
+        var faces = new List<string>(cFACES[aLanguage]);
+        foreach (string face in cCJK_FACES)
+        {
+            if (!faces.Contains(face))
+            {
+                faces.Add(face);
+            }
+        }
+
+        return faces;
+    }
+
+    /// <summary>Every character language <paramref name="aLanguage"/> may draw: the common set, those of its texts and those of the twelve names.</summary>
     public static SortedSet<int> mCodepoints(int aLanguage)
     {
         SortedSet<int> set = mTextCodepoints(aLanguage);
         set.UnionWith(TextFonts.CommonCodepoints());
+        foreach (string name in clLanguageChoice.cNAMES)
+        {
+            for (int i = 0; i < name.Length; i++)
+            {
+                set.Add(name[i]);
+            }
+        }
+
         return set;
     }
 

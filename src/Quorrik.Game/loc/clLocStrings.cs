@@ -9,7 +9,7 @@ namespace Quorrik.Game.Loc;
 /// index, in the order en, pt, br, es, fr, de, it, ru, ja, ko, zh-Hans, zh-Hant; a reader takes the entry of
 /// the current language as it stands (an empty entry shows as empty). The tables never change.
 /// </summary>
-public static class clLocStrings
+public static partial class clLocStrings
 {
     /// <summary>The short web link to the game's store page that ends every score-share text.</summary>
     public const string cSHARE_LINK = "https://tindelworks.example/quorrik";
@@ -41,7 +41,7 @@ public static class clLocStrings
         " pontos no #Quorrik! Consegues bater-me?! @tindelworks - " + cSHARE_LINK,
         " pontos no #Quorrik! Você consegue me superar?! @tindelworks - " + cSHARE_LINK,
         " puntos en #Quorrik! ¿Me superas? @tindelworks - " + cSHARE_LINK,
-        " points sur #Quorrik ! Tu peux me battre ?! @tindelworks - " + cSHARE_LINK,
+        " points sur #Quorrik\u00A0! Tu peux me battre\u00A0?! @tindelworks - " + cSHARE_LINK,
         " Punkte in #Quorrik geholt! Schaffst du mehr?! @tindelworks - " + cSHARE_LINK,
         " punti su #Quorrik! Riesci a battermi?! @tindelworks - " + cSHARE_LINK,
         " в #Quorrik! Сможешь побить?! @tindelworks - " + cSHARE_LINK,
@@ -117,50 +117,50 @@ public static class clLocStrings
 
     public static readonly string[] cLST_SUB_GAME_OVER_TAP_TO_RETRY =
     [
-        "tap to retry",
-        "toca para repetir",
-        "toque para tentar de novo",
-        "toca para reintentar",
-        "touchez pour rejouer",
-        "tippen zum wiederholen",
-        "tocca per riprovare",
-        "нажми для повтора",
-        "タップでリトライ",
-        "탭하여 다시 시도",
-        "点击重试",
-        "點一下重試",
+        "click to retry",
+        "clica para repetir",
+        "clique para tentar de novo",
+        "haz clic para reintentar",
+        "cliquez pour rejouer",
+        "klicken zum wiederholen",
+        "clicca per riprovare",
+        "щёлкни, чтобы повторить",
+        "クリックでリトライ",
+        "클릭하여 다시 시도",
+        "单击重试",
+        "按一下重試",
     ];
 
     public static readonly string[] cLST_SUB_MAIN_TAP_TO_PLAY =
     [
-        "tap to play",
-        "toca para jogar",
-        "toque para jogar",
-        "toca para jugar",
-        "touchez pour jouer",
-        "tippen zum spielen",
-        "tocca per giocare",
-        "нажми, чтобы играть",
-        "タップでスタート",
-        "탭하여 시작",
-        "点击开始",
-        "點一下開始",
+        "click to play",
+        "clica para jogar",
+        "clique para jogar",
+        "haz clic para jugar",
+        "cliquez pour jouer",
+        "klicken zum spielen",
+        "clicca per giocare",
+        "щёлкни, чтобы играть",
+        "クリックでスタート",
+        "클릭하여 시작",
+        "单击开始",
+        "按一下開始",
     ];
 
     public static readonly string[] cLST_TUTORIAL_TOUCH_AND_HOLD =
     [
-        "Touch and HOLD",
-        "Toca e SEGURA",
-        "Toque e SEGURE",
-        "Toca y MANTÉN",
-        "Touchez et MAINTENEZ",
-        "Berühren und HALTEN",
-        "Tocca e TIENI PREMUTO",
-        "Коснись и ДЕРЖИ",
-        "タッチして長押し",
-        "터치하고 꾹 누르기",
-        "触摸并按住",
-        "觸碰並按住",
+        "Click and HOLD",
+        "Clica e MANTÉM",
+        "Clique e SEGURE",
+        "Haz clic y MANTÉN",
+        "Cliquez et MAINTENEZ",
+        "Klicken und HALTEN",
+        "Clicca e TIENI PREMUTO",
+        "ЗАЖМИ кнопку мыши",
+        "マウスボタンを長押し",
+        "마우스 버튼을 꾹 누르기",
+        "按住鼠标键",
+        "按住滑鼠鍵",
     ];
 
     public static readonly string[] cLST_TUTORIAL_DRAG_TO_MOVE =
@@ -189,10 +189,10 @@ public static class clLocStrings
         "Nicht loslassen!",
         "Non mollare!",
         "Не отпускай!",
-        "指を離さないで！",
-        "손을 떼지 마세요!",
-        "别松手！",
-        "別放手！",
+        "ボタンを離さないで！",
+        "버튼을 놓지 마세요!",
+        "别松开！",
+        "別放開！",
     ];
 
     public static readonly string[] cLST_TUTORIAL_AVOID_BEING_HIT =
@@ -461,7 +461,7 @@ public static class clLocStrings
         "prémio ganho!",
         "prêmio ganho!",
         "¡premio conseguido!",
-        "récompense gagnée !",
+        "récompense gagnée\u00A0!",
         "belohnung erhalten!",
         "premio ottenuto!",
         "награда получена!",
@@ -737,7 +737,7 @@ public static class clLocStrings
         "coleção completa!",
         "coleção completa!",
         "¡colección completa!",
-        "collection complète !",
+        "collection complète !",
         "sammlung komplett!",
         "collezione completa!",
         "коллекция собрана!",
@@ -753,7 +753,7 @@ public static class clLocStrings
         "novo recorde!",
         "novo recorde!",
         "¡nuevo récord!",
-        "nouveau record !",
+        "nouveau record !",
         "neuer rekord!",
         "nuovo record!",
         "новый рекорд!",
@@ -851,7 +851,7 @@ public static class clLocStrings
         "Fiz {0} pontos no Quorrik!",
         "Fiz {0} pontos no Quorrik!",
         "¡Hice {0} puntos en Quorrik!",
-        "J'ai fait {0} points sur Quorrik !",
+        "J'ai fait {0} points sur Quorrik !",
         "Ich habe {0} Punkte in Quorrik!",
         "Ho fatto {0} punti a Quorrik!",
         "Мой результат в Quorrik: {0}!",

@@ -11,6 +11,8 @@ namespace Quorrik.Game.Progression;
 /// The short banner that announces a completed mission during a run: it fades in with a sound, stays for a
 /// second, fades out and removes itself from the screen, and the mission system then shows the next one. A banner
 /// that has gone is kept switched off and shown again for the next completion, so a run builds no new objects.
+/// While a screen other than the tutorial's overlay or a popup covers the run (the pause screen, the game-over
+/// screen) the banner is not drawn; paused, its time stands still, so it finishes once play goes on.
 /// </summary>
 public sealed class clMissionFeedback : Component
 {
@@ -37,6 +39,7 @@ public sealed class clMissionFeedback : Component
     public int currentState;
 
     private bool pStartPending = true;
+    private bool pHidden;
     private float pRemoveTimer;
     private Vector3 pBaseScale;
     private Vector3 pBasePosition;
@@ -102,7 +105,8 @@ public sealed class clMissionFeedback : Component
             baseFader.fadedOutColor = back.WithAlpha(0f);
         }
 
-        if (mCountLineFeeds(theText) >= 2 && background is not null)
+        // Counted on the text as shown: a boxed text ends with a line feed that draws no line.
+        if (mCountLineFeeds(text.Text) >= 2 && background is not null)
         {
             Vector3 scale = background.LocalScale;
             background.LocalScale = new Vector3(scale.X, scale.Y * 1.5f, scale.Z);
@@ -140,6 +144,7 @@ public sealed class clMissionFeedback : Component
 
     protected override void OnLateUpdate()
     {
+        mHideUnderScreens();
         switch (currentState)
         {
             case STATE_SHOWING:
@@ -168,6 +173,41 @@ public sealed class clMissionFeedback : Component
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>A screen or a popup is up over the run: the banner must not draw over it.</summary>
+    public static bool mRunIsCovered()
+    {
+        clMenuManager? menu = clMenuManager.GetInstance();
+        if (menu is null)
+        {
+            return false;
+        }
+
+        bool screen = menu.pSubMenu is not null && menu.activeSubMenuIndex != clMenuManager.SUB_IDX_TUTORIAL;
+        bool popup = menu.pPopupManager is not null && menu.pPopupManager.popupList.Count > 0;
+        return screen || popup;
+    }
+
+    private void mHideUnderScreens()
+    {
+        bool hide = mRunIsCovered();
+        if (hide == pHidden)
+        {
+            return;
+        }
+
+        pHidden = hide;
+        mShowRenderer(text);
+        mShowRenderer(background?.SceneObject.GetComponent<SpriteRenderer>());
+    }
+
+    private void mShowRenderer(Renderer? aRenderer)
+    {
+        if (aRenderer is not null)
+        {
+            aRenderer.Enabled = !pHidden;
         }
     }
 

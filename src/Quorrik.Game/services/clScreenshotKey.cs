@@ -6,7 +6,8 @@ namespace Quorrik.Game.Services;
 
 /// <summary>
 /// F12 saves a picture of the game (its view, not the bars beside it) into the data folder, named by the date
-/// and time like a shared screenshot, and says so for a moment in a corner of the screen, in the current language.
+/// and time like a shared screenshot, and says so for a moment in the bottom-left corner of the screen, in the current
+/// language: below the menus' buttons, and clear of the options and pause buttons at the top.
 /// </summary>
 public sealed class clScreenshotKey : Component
 {
@@ -63,8 +64,9 @@ public sealed class clScreenshotKey : Component
 
         float size = MathF.Max(14f, Screen.Height * 0.026f);
         float width = (mWidthInEms(pNotice) * size) + (size * 1.2f);
-        painter.DrawRect(size * 0.5f, size * 0.5f, width, size * 1.8f, cNOTICE_BACK, -1000);
-        painter.DrawLabel(size * 1.1f, size * 0.85f, pNotice, size, Color.White, -1001);
+        float top = Screen.Height - (size * 2.3f);
+        painter.DrawRect(size * 0.5f, top, width, size * 1.8f, cNOTICE_BACK, -1000);
+        painter.DrawLabel(size * 1.1f, top + (size * 0.35f), pNotice, size, Color.White, -1001);
     }
 
     private void mNotify(string? aFile)

@@ -20,10 +20,24 @@ public static class clDeviceLocale
     /// <summary>The country text: the remaining subtags in upper case, joined with "-" ("PT", "HANT-TW", "").</summary>
     public static string pCountry = "";
 
-    /// <summary>Takes a locale code such as "pt-BR", "zh-Hant" or "fr"; "-" and "_" both separate subtags.</summary>
+    /// <summary>
+    /// Takes a locale code such as "pt-BR", "zh-Hant" or "fr"; "-" and "_" both separate subtags. Chinese of
+    /// Taiwan, Hong Kong and Macao ("zh-TW", "zh_HK", "zh-MO") is traditional, as those OS cultures are.
+    /// </summary>
     public static void mFromCode(string? code)
     {
         mSplit(code, out pLanguage, out pCountry);
+        if (string.Equals(pLanguage, "zh", StringComparison.OrdinalIgnoreCase) && mIsTraditionalRegion(pCountry))
+        {
+            pCountry = cHANT + "-" + pCountry;
+        }
+    }
+
+    // "TW", "HK" or "MO" as the first subtag after the language; a script given ("HANS-TW", "HANT-HK") stands.
+    private static bool mIsTraditionalRegion(string aCountry)
+    {
+        string first = aCountry.Split('-')[0];
+        return first is "TW" or "HK" or "MO";
     }
 
     /// <summary>Takes an OS culture; traditional Chinese cultures (zh-TW, zh-HK, zh-MO) always carry "HANT" in the country.</summary>

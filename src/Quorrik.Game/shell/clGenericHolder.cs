@@ -14,6 +14,9 @@ public sealed class clGenericHolder<T> where T : class
     /// <summary>Its first renderer, if it has one.</summary>
     public Renderer? pMeshRender;
 
+    /// <summary>Its animation player, if it has one.</summary>
+    public AnimationPlayer? pAnimation;
+
     public T? pScript;
 
     /// <summary>A holder filled from <paramref name="aObject"/>.</summary>
@@ -30,6 +33,7 @@ public sealed class clGenericHolder<T> where T : class
         pObject = aObject;
         pTransform = aObject?.Transform;
         pMeshRender = aObject?.GetComponent<Renderer>();
+        pAnimation = aObject?.GetComponent<AnimationPlayer>();
         pScript = aObject?.GetComponent<T>();
     }
 }

@@ -1,19 +1,26 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
 using Quorrik.Game.Content;
+using Quorrik.Game.Loc;
 
 namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// Shown instead of the menus when a file the game cannot run without is missing or damaged: a run without
 /// its pattern data would lay no hazards and never end. The message names the file and what is wrong with it
-/// and stays until the window is closed; the program then exits with a failure status.
+/// and stays until the window is closed; the program then exits with a failure status. The screen speaks the
+/// player's language (it is known before the pattern data is read); the log line stays in English.
 /// </summary>
 public sealed class clInstallFault : Component
 {
     public const string cTITLE = "Quorrik cannot start";
     public const string cREPAIR = "The installation needs repair: install the game again.";
+
+    // The loader's words for the two faults that are not about the file's content.
+    public const string cPROBLEM_MISSING = "is missing";
+    public const string cPROBLEM_UNREADABLE = "cannot be read";
 
     private const int cWRAP_CHARACTERS = 38;
     private const float cTEXT_SIZE = 0.24f;
@@ -55,15 +62,25 @@ public sealed class clInstallFault : Component
         return root.AddComponent<clInstallFault>(f => f.pText = text);
     }
 
-    /// <summary>The message's lines: the title, the file, what is wrong, and what to do, each wrapped to fit a narrow screen.</summary>
+    /// <summary>The message's lines in the current language: the title, the file and what is wrong, and what to do, each wrapped to fit a narrow screen.</summary>
     public static string mCompose(string aFile, string aProblem)
     {
+        string[] fault = aProblem switch
+        {
+            cPROBLEM_MISSING => clLocStrings.cLST_INSTALL_MISSING,
+            cPROBLEM_UNREADABLE => clLocStrings.cLST_INSTALL_UNREADABLE,
+            _ => clLocStrings.cLST_INSTALL_DAMAGED,
+        };
+        int width = mWrapWidth();
         var text = new StringBuilder();
-        text.Append(cTITLE).Append("\n\n");
-        text.Append(mWrap("The file " + aFile + " " + aProblem + ".", cWRAP_CHARACTERS)).Append("\n\n");
-        text.Append(mWrap(cREPAIR, cWRAP_CHARACTERS));
+        text.Append(clLocStrings.mText(clLocStrings.cLST_INSTALL_TITLE)).Append("\n\n");
+        text.Append(mWrap(string.Format(CultureInfo.InvariantCulture, clLocStrings.mText(fault), aFile, aProblem), width)).Append("\n\n");
+        text.Append(mWrap(clLocStrings.mText(clLocStrings.cLST_INSTALL_REPAIR), width));
         return text.ToString();
     }
+
+    // Japanese, Korean and Chinese characters are about twice as wide as Latin ones.
+    private static int mWrapWidth() => clGameData.pLocalization.pLanguageIdx >= clGameData.cLANGUAGE_IDX_JA ? cWRAP_CHARACTERS / 2 : cWRAP_CHARACTERS;
 
     /// <summary>Breaks <paramref name="aText"/> into lines of at most <paramref name="aWidth"/> characters, after a space or a folder separator where it can.</summary>
     public static string mWrap(string aText, int aWidth)

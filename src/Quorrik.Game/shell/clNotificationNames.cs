@@ -65,6 +65,7 @@ public static class clNotificationNames
     public const string NTF_SOUND_BTN = "NTF_SOUND_BTN";
     public const string NTF_LANGUAGE_BTN = "NTF_LANGUAGE_BTN";
     public const string NTF_LANGUAGE_CHANGED = "NTF_LANGUAGE_CHANGED";
+    public const string NTF_LANGUAGE_PICK = "NTF_LANGUAGE_PICK";
     public const string NTF_RESET_TUTORIAL_BTN = "NTF_RESET_TUTORIAL_BTN";
 
     // Shop and missions screens.

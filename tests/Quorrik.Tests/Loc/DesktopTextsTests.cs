@@ -28,11 +28,8 @@ public sealed class DesktopTextsTests
             Assert.StartsWith("Quorrik (c) 2026 Tindel Works.\nFonts under", legal.Text, StringComparison.Ordinal);
             Assert.Equal("leaderboard.dat could not be read and is kept as it is:\nprogress stored there will not be saved this session.", notice.pMessage);
 
-            // English to Russian: seven steps.
-            for (int i = 0; i < 7; i++)
-            {
-                s.Click(clNotificationNames.NTF_LANGUAGE_BTN);
-            }
+            s.Click(clNotificationNames.NTF_LANGUAGE_BTN);
+            s.Click(OptionsLanguageTests.PickButton(s, clGameData.cLANGUAGE_IDX_RU));
 
             s.Game.Driver.Step();
             Assert.Equal(clLocStrings.cLST_OPTIONS_LEGAL_NOTICE[clGameData.cLANGUAGE_IDX_RU], legal.Text);

@@ -33,6 +33,32 @@ public sealed class FontCoverageTests
             $"{clLanguageChoice.cCODES[language]}: no shipped face has \"{Chars(missing)}\"; regenerate the subsets with tools/subset_cjk_fonts.py");
     }
 
+    // The language list shows every language's name in its own script, whatever the language of the moment.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_faces_asked_for_in_a_language_draw_all_twelve_names(int language)
+    {
+        clGameData.pLocalization.pLanguageIdx = language;
+        clLocFonts.mRequest();
+        int[] names = [.. string.Concat(clLanguageChoice.cNAMES).Select(c => (int)c).Distinct()];
+        try
+        {
+            Assert.Subset(new HashSet<int>(TextFonts.Codepoints), new HashSet<int>(names));
+            var missing = new List<int>(names);
+            foreach (string face in TextFonts.Faces)
+            {
+                missing.RemoveAll(new HashSet<int>(FontCoverage.Filter(File.ReadAllBytes(Path.Combine(cFonts, face)), missing)).Contains);
+            }
+
+            Assert.True(missing.Count == 0, $"{clLanguageChoice.cCODES[language]}: the list would draw \"{Chars([.. missing])}\" without a glyph");
+        }
+        finally
+        {
+            clGameData.pLocalization = new clGameData.stLocalization();
+            TextFonts.Reset();
+        }
+    }
+
     [Fact]
     public void The_latin_face_holds_the_characters_every_language_asks_for()
     {

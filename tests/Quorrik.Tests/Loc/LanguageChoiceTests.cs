@@ -48,7 +48,7 @@ public sealed class LanguageChoiceTests : IDisposable
         clGameData.mInitiate();
 
         Assert.Equal(expected, clGameData.pLocalization.pLanguageIdx);
-        Assert.Equal(clLocFonts.cFACES[expected], TextFonts.Faces);
+        Assert.Equal(clLocFonts.cFACES[expected], TextFonts.Faces.Take(clLocFonts.cFACES[expected].Length));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class LanguageChoiceTests : IDisposable
             seen.Add(clLanguageChoice.mCycle());
 
             Assert.Equal(clLanguageChoice.cCODES[seen[^1]], clSettings.mLoad().mGet(clLanguageChoice.cSETTING_LANGUAGE));
-            Assert.Equal(clLocFonts.cFACES[seen[^1]], TextFonts.Faces);
+            Assert.Equal(clLocFonts.cFACES[seen[^1]], TextFonts.Faces.Take(clLocFonts.cFACES[seen[^1]].Length));
             Assert.Contains(clLanguageChoice.mCurrentName()[0], TextFonts.Codepoints);
         }
 
@@ -106,7 +106,7 @@ public sealed class LanguageChoiceTests : IDisposable
 
         clLanguageChoice.mSelect(clGameData.cLANGUAGE_IDX_KO);
 
-        Assert.Equal(["탭하여 시작"], screen.pTexts);
+        Assert.Equal(["클릭하여 시작"], screen.pTexts);
         GC.KeepAlive(scene);
     }
 

@@ -10,10 +10,10 @@ public sealed class RunTextsTests
 {
     public static TheoryData<string, string, string, string, Vector3, Vector3, Vector3> Languages() => new()
     {
-        { "en", "Touch and HOLD", "KEEP", "GOING!", new(0.06f, 0.06f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
-        { "fr", "Touchez et MAINTENEZ", "EN AVANT\u00A0!", "", new(0.045f, 0.045f, 1f), new(0f, 0.75f, -0.1f), new(0f, -0.2f, -0.1f) },
-        { "ru", "Коснись и ДЕРЖИ", "ПРОДОЛЖАЙ", "ИГРАТЬ!", new(0.03f, 0.04f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
-        { "zh-Hant", "觸碰並按住", "再接", "再厲！", new(0.06f, 0.06f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
+        { "en", "Click and HOLD", "KEEP", "GOING!", new(0.06f, 0.06f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
+        { "fr", "Cliquez et MAINTENEZ", "EN AVANT\u00A0!", "", new(0.045f, 0.045f, 1f), new(0f, 0.75f, -0.1f), new(0f, -0.2f, -0.1f) },
+        { "ru", "ЗАЖМИ кнопку мыши", "ПРОДОЛЖАЙ", "ИГРАТЬ!", new(0.03f, 0.04f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
+        { "zh-Hant", "按住滑鼠鍵", "再接", "再厲！", new(0.06f, 0.06f, 1f), new(0f, 1f, -0.1f), new(0f, 0f, -0.1f) },
     };
 
     [Theory]

@@ -76,7 +76,7 @@ public sealed class JumperTests
     {
         using var run = RunSession.InPlay();
         TextMesh tip = run.Jumper.tipText!;
-        Assert.Equal("Touch and HOLD", tip.Text);
+        Assert.Equal("Click and HOLD", tip.Text);
 
         run.Grab();
         Assert.Equal("Drag to move!", tip.Text);
@@ -93,7 +93,7 @@ public sealed class JumperTests
         run.Driver.StepSeconds(1.9f);
         Assert.Equal("Don't let go!", tip.Text);
         run.Driver.StepSeconds(0.2f);
-        Assert.Equal("Touch and HOLD", tip.Text);
+        Assert.Equal("Click and HOLD", tip.Text);
 
         // The held time is kept for the whole run: a later grab goes straight to the avoid tip.
         run.Grab();

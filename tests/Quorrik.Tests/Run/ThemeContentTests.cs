@@ -17,7 +17,7 @@ public sealed class ThemeContentTests
     }
 
     /// <summary>The contrast ratio of two colours, 1 (same) to 21 (black on white).</summary>
-    private static float Contrast(Color a, Color b)
+    internal static float Contrast(Color a, Color b)
     {
         float la = Luminance(a);
         float lb = Luminance(b);

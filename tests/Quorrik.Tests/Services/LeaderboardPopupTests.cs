@@ -10,9 +10,10 @@ namespace Quorrik.Tests.Services;
 public sealed class LeaderboardPopupTests
 {
     [Theory]
-    [InlineData(new long[0], "no finished runs yet")]
-    [InlineData(new long[] { 4, 31, 12 }, "")]
-    public void The_main_menu_button_shows_the_board_best_first_and_esc_closes_it(long[] runs, string message)
+    [InlineData(new long[0], "no finished runs yet", "", "")]
+    [InlineData(new long[] { 4, 31, 12 }, "", "rank score date", "every finished run can earn a place here")]
+    [InlineData(new long[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 }, "", "rank score date", "")]
+    public void The_main_menu_button_shows_the_board_best_first_and_esc_closes_it(long[] runs, string message, string headings, string fewRuns)
     {
         using var s = Screens.ScreenSession.AtMainMenu();
         foreach (long score in runs)
@@ -25,7 +26,9 @@ public sealed class LeaderboardPopupTests
         var popup = Assert.IsType<clPopupLeaderboard>(s.FrontPopup());
         Assert.Equal("best runs", popup.caption!.Text);
         Assert.Equal(message, popup.message!.Text);
-        long[] best = [.. runs.OrderDescending()];
+        Assert.Equal(headings, string.Join(' ', popup.headingTexts.Select(t => t.Text)).Trim());
+        Assert.Equal(fewRuns, popup.txtFewRuns!.Text);
+        long[] best = [.. runs.OrderDescending().Take(popup.rankTexts.Length)];
         for (int i = 0; i < popup.rankTexts.Length; i++)
         {
             Assert.Equal(i < best.Length ? $"{i + 1}." : "", popup.rankTexts[i].Text);

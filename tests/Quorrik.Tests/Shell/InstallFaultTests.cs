@@ -62,6 +62,24 @@ public sealed class InstallFaultTests
     }
 
     [Theory]
+    [InlineData("en", "Quorrik cannot start\n\nThe file ", "needs repair")]
+    [InlineData("ja", "Quorrik を起動できません\n\nファイル ", "もう一度インストール")]
+    [InlineData("de", "Quorrik kann nicht starten\n\nDie Datei ", "neu.")]
+    public void The_message_speaks_the_language_of_the_session(string aLang, string aStart, string aRepair)
+    {
+        using var folder = new PatternAssetFolder();
+        using var game = GameHarness.Start(aLang);
+
+        game.Driver.Step(300);
+
+        string message = clInstallFault.pMessage!;
+        Assert.StartsWith(aStart, message, StringComparison.Ordinal);
+        Assert.Contains("PatternDefs.bytes", message.Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(aRepair, message.Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(Log.Lines, l => l.StartsWith("ERROR: Quorrik cannot start: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("short", 10, "short")]
     [InlineData("one two three four", 9, "one two\nthree\nfour")]
     [InlineData("/usr/lib/quorrik/assets/Data/PatternDefs.bytes", 20, "/usr/lib/quorrik/\nassets/Data/\nPatternDefs.bytes")]

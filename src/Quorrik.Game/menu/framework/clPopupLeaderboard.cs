@@ -7,7 +7,8 @@ namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The desktop's leaderboard: the best ten finished runs, each with its place, its score and its day, under a
-/// caption, with one button to close it (Esc too). With no run finished yet the message says so.
+/// caption, the columns under their headings, with one button to close it (Esc too). With no run finished yet the
+/// message says so; with places still free a line under the rows says every finished run can earn one.
 /// </summary>
 public sealed class clPopupLeaderboard : clPopupOk
 {
@@ -18,6 +19,14 @@ public sealed class clPopupLeaderboard : clPopupOk
     public TextMesh[] rankTexts = [];
     public TextMesh[] scoreTexts = [];
     public TextMesh[] dateTexts = [];
+
+    /// <summary>The headings of the rank, score and date columns (designer-set).</summary>
+    public TextMesh[] headingTexts = [];
+
+    /// <summary>The line under a board with places still free (designer-set).</summary>
+    public TextMesh? txtFewRuns;
+
+    private static readonly string[][] cHEADINGS = [clLocStrings.cLST_LEADERBOARD_RANK, clLocStrings.cLST_SUB_GAME_OVER_DESC_SCORE, clLocStrings.cLST_LEADERBOARD_DATE];
 
     /// <summary>Opens the board over the current screen; false when no popup can be shown (nothing is built yet).</summary>
     public static bool mOpen(clLocalLeaderboard aBoard)
@@ -42,6 +51,13 @@ public sealed class clPopupLeaderboard : clPopupOk
     public void mShowBoard(IReadOnlyList<clLocalLeaderboard.stEntry> aBoard)
     {
         SetMessage(aBoard.Count == 0 ? clPopupTexts.mText(clLocStrings.cLST_LEADERBOARD_EMPTY) : "");
+        for (int i = 0; i < headingTexts.Length && i < cHEADINGS.Length; i++)
+        {
+            mSetText(headingTexts[i], aBoard.Count == 0 ? "" : clPopupTexts.mText(cHEADINGS[i]));
+        }
+
+        bool placesFree = aBoard.Count > 0 && aBoard.Count < clLocalLeaderboard.cMAX_ENTRIES;
+        mSetText(txtFewRuns, placesFree ? clPopupTexts.mText(clLocStrings.cLST_LEADERBOARD_FEW) : "");
         for (int i = 0; i < rankTexts.Length; i++)
         {
             bool filled = i < aBoard.Count;

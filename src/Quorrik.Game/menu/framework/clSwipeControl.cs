@@ -51,6 +51,9 @@ public sealed class clSwipeControl : Component
     public Vector2 scalePivotOffset;
     public float scaleDownDistance = 4f;
     public float scaleInvisibleDistance = 5f;
+
+    /// <summary>The smallest scale a shown block is given, so its text stays legible (0: none, blocks shrink to nothing).</summary>
+    public float minimumScale;
     public int hintMinIndex;
     public int hintMaxIndex;
     public readonly List<clSwipeControlBlock> blocks = new(64);
@@ -348,14 +351,14 @@ public sealed class clSwipeControl : Component
             switch (scaleMode)
             {
                 case SCALE_MODE.SCALE_DEFAULT:
-                    block.Transform.LocalScale = d > down
+                    block.Transform.LocalScale = Vector3.Max(new Vector3(minimumScale), d > down
                         ? mLerp(0f, 0.5f, 1f - ((d - down) / mNonZero(invisible - down)))
-                        : mLerp(0.5f, 1f, 1f - (d / mNonZero(down)));
+                        : mLerp(0.5f, 1f, 1f - (d / mNonZero(down))));
                     break;
                 case SCALE_MODE.SCALE_BORDER:
-                    block.Transform.LocalScale = d > down
+                    block.Transform.LocalScale = Vector3.Max(new Vector3(minimumScale), d > down
                         ? mLerp(0f, 1f, 1f - ((d - down) / mNonZero(invisible - down)))
-                        : Vector3.One;
+                        : Vector3.One);
                     break;
             }
         }

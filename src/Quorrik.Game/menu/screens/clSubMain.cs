@@ -48,9 +48,14 @@ public sealed class clSubMain : clSubScreen
     /// <summary>The game's name under the logo, coloured as the logo.</summary>
     public TextMesh? txtLogoTitle;
 
+    /// <summary>The gem balance, beside its gem at the top of the screen.</summary>
+    public TextMesh? txtGemBalance;
+
     /// <summary>The missions and shop buttons, where their bursts go off.</summary>
     public Transform? missionsButton;
     public Transform? shopButton;
+
+    private int pShownBalance = -1;
 
     protected override string[] mNotificationNames() => cNOTIFICATIONS;
 
@@ -83,6 +88,7 @@ public sealed class clSubMain : clSubScreen
         SetSfxState();
         clSubGameOver.PlayMusic();
         ApplyTheme();
+        mShowBalance();
 
         int waiting = mWaitingRewards();
         bool missions = waiting > 0;
@@ -117,6 +123,19 @@ public sealed class clSubMain : clSubScreen
         if (mTapKeyPressed() && mCanAct())
         {
             NTF_BTN_PLAY();
+        }
+
+        mShowBalance();
+    }
+
+    // The mission reward popup pays on this screen: the balance follows it, written only when it changes.
+    private void mShowBalance()
+    {
+        int balance = clGameRefs.pProfileManager?.mGetShopTokens() ?? 0;
+        if (txtGemBalance is not null && balance != pShownBalance)
+        {
+            pShownBalance = balance;
+            txtGemBalance.Text = clAuxFunctions.mFormatValue(balance);
         }
     }
 
@@ -262,8 +281,10 @@ public sealed class clSubMain : clSubScreen
 
         clThemeTint.mPaint(logoSprite, clThemeManager.themeMenuFaderColor);
         clThemeTint.mPaint(txtLogoTitle, clThemeManager.themeMenuFaderColor);
-        clThemeTint.mPaint(txtMissionCounter, clThemeManager.themeMenuFaderColor);
+        // The count is written in the background's colour on a disc of the menu text's: every theme keeps that pair far apart.
+        clThemeTint.mPaint(txtMissionCounter, clThemeManager.themeBackgroundColor);
         clThemeTint.mPaint(missionsCounterBase, clThemeManager.themeMenuTextColor);
+        clThemeTint.mPaint(txtGemBalance, clThemeManager.themeMenuTextColor);
     }
 
     /// <summary>The mission slots whose reward is waiting to be shown and paid.</summary>

@@ -1,4 +1,6 @@
+using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -6,16 +8,33 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
-/// The overlay of the tutorial run: a hand shows how to take hold of the character and drag it, and the button
-/// ends the tutorial and starts a normal run, once however often it is pressed.
+/// The overlay of the tutorial run: a hand, played by the engine's animation player, shows how to take hold of the
+/// character and drag it, with the tip of each moment; the button ends the tutorial and starts a normal run, once
+/// however often it is pressed.
 /// </summary>
 public sealed class clSubTutorial : clSubScreen
 {
+    /// <summary>The length of the hand's loop, in seconds.</summary>
+    public const float cCYCLE_TIME = 4f;
+
     private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_GO_GAME_BTN];
 
+    // The tips by moment of the loop: coming down, dragging, holding on, letting go.
+    private static readonly string[][] cTIPS =
+    [
+        clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD, clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE, clLocStrings.cLST_TUTORIAL_DONT_LET_GO, clLocStrings.cLST_TUTORIAL_AVOID_BEING_HIT,
+    ];
+
     public clMenuPositionComponent? pMainPivot;
-    public clTutorialAnimator? tutorialAnimator;
+
+    /// <summary>The engine's animation player on the overlay (designer-set).</summary>
+    public AnimationPlayer? tutorialAnimator;
+
+    /// <summary>The tip over the hand (designer-set).</summary>
+    public TextMesh? txtTip;
     public bool isDone;
+
+    private int pPhase = -1;
 
     protected override string[] mNotificationNames() => cNOTIFICATIONS;
 
@@ -32,6 +51,30 @@ public sealed class clSubTutorial : clSubScreen
         {
             NTF_GO_GAME_BTN();
         }
+
+        mShowTip();
+    }
+
+    /// <summary>The moment of the loop the hand is in: 0 coming down, 1 and 2 dragging, 3 letting go.</summary>
+    public static int mPhaseAt(float aTime)
+    {
+        float t = aTime / cCYCLE_TIME;
+        return t < 0.2f ? 0 : t < 0.5f ? 1 : t < 0.8f ? 2 : 3;
+    }
+
+    private void mShowTip()
+    {
+        if (tutorialAnimator is null || txtTip is null)
+        {
+            return;
+        }
+
+        int phase = mPhaseAt(tutorialAnimator.CurrentTime);
+        if (phase != pPhase)
+        {
+            pPhase = phase;
+            txtTip.Text = clLocStrings.mText(cTIPS[phase]);
+        }
     }
 
     public void NTF_GO_GAME_BTN()
@@ -44,7 +87,7 @@ public sealed class clSubTutorial : clSubScreen
         isDone = true;
         if (tutorialAnimator is not null)
         {
-            tutorialAnimator.speed = 0f;
+            tutorialAnimator.Speed = 0f;
         }
 
         clEngine.tutorialModeActive = false;
