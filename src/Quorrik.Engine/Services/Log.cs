@@ -1,8 +1,9 @@
 namespace Quorrik.Engine;
 
 /// <summary>
-/// The game's log: every line is kept in memory (tests read it), printed on standard error,
-/// and appended to a log file once one is opened in the data folder.
+/// The game's log: every line is kept in memory (tests read it) and appended to a log file once one is
+/// opened in the data folder. Only warnings and errors are printed on standard error as well, so a player
+/// who starts the game from a terminal sees what went wrong and nothing else.
 /// </summary>
 public static class Log
 {
@@ -12,7 +13,7 @@ public static class Log
     private static readonly List<string> Kept = new(256);
     private static StreamWriter? file;
 
-    /// <summary>Whether lines are printed on standard error (off in tests keeps their output short).</summary>
+    /// <summary>Whether warnings and errors are printed on standard error (off in tests keeps their output short).</summary>
     public static bool Echo { get; set; } = true;
 
     public static IReadOnlyList<string> Lines => Kept;
@@ -34,7 +35,7 @@ public static class Log
         }
 
         Kept.Add(text);
-        if (Echo)
+        if (Echo && IsConsoleLine(text))
         {
             Console.Error.WriteLine(text);
         }
@@ -48,6 +49,10 @@ public static class Log
             file = null;
         }
     }
+
+    /// <summary>Whether <paramref name="text"/> is a warning or an error, the only lines shown on the console.</summary>
+    public static bool IsConsoleLine(string text) =>
+        text.StartsWith("WARNING", StringComparison.Ordinal) || text.StartsWith("ERROR", StringComparison.Ordinal);
 
     /// <summary>True when some kept line contains <paramref name="fragment"/>.</summary>
     public static bool Contains(string fragment) => Kept.Exists(l => l.Contains(fragment, StringComparison.Ordinal));

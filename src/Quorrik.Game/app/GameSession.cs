@@ -64,7 +64,7 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
-        clNewsManager.pNewsInfoUrl = options.NewsfeedUrl ?? clNewsManager.cURL_NEWSINFO;
+        clNewsManager.pNewsInfoUrl = clNewsManager.mAddressOf(options.NewsfeedUrl, clSettings.pCurrent);
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
