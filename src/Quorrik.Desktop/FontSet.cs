@@ -28,7 +28,7 @@ public sealed class FontSet : IDisposable
     public int GlyphCount { get; private set; }
 
     /// <summary>The shipped fonts folder, beside the program.</summary>
-    public static string FontsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+    public static string FontsFolder => Path.Combine(Assets.Root, "Fonts");
 
     /// <summary>The shipped Latin/Cyrillic font.</summary>
     public static string DefaultFontPath => Path.Combine(FontsFolder, DefaultFontFile);
