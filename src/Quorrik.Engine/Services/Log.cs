@@ -10,7 +10,14 @@ public static class Log
     /// <summary>Lines kept in memory at most; the oldest go first.</summary>
     public const int MaxKeptLines = 5000;
 
+    /// <summary>Lines held, at most, for a log file not opened yet.</summary>
+    public const int MaxEarlyLines = 200;
+
     private static readonly List<string> Kept = new(256);
+
+    // Lines written while no log file is open (the window opens before the data folder is known); the next
+    // file opened begins with them, so it holds the whole start-up.
+    private static readonly List<string> Early = new(16);
     private static StreamWriter? file;
 
     /// <summary>Whether warnings and errors are printed on standard error (off in tests keeps their output short).</summary>
@@ -40,9 +47,19 @@ public static class Log
             Console.Error.WriteLine(text);
         }
 
+        if (file is null)
+        {
+            if (Early.Count < MaxEarlyLines)
+            {
+                Early.Add(text);
+            }
+
+            return;
+        }
+
         try
         {
-            file?.WriteLine(text);
+            file.WriteLine(text);
         }
         catch (IOException)
         {
@@ -58,7 +75,14 @@ public static class Log
     public static bool Contains(string fragment) => Kept.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Forgets the kept lines.</summary>
-    public static void Clear() => Kept.Clear();
+    public static void Clear()
+    {
+        lock (Kept)
+        {
+            Kept.Clear();
+            Early.Clear();
+        }
+    }
 
     /// <summary>
     /// Starts writing to <paramref name="path"/> (replacing last session's log); a failure is logged and ignored.
@@ -66,12 +90,22 @@ public static class Log
     /// </summary>
     public static void OpenFile(string path)
     {
-        CloseFile();
+        file?.Dispose();
+        file = null;
         try
         {
             File.Delete(path);
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             file = new StreamWriter(stream) { AutoFlush = true };
+            lock (Kept)
+            {
+                foreach (string line in Early)
+                {
+                    file.WriteLine(line);
+                }
+
+                Early.Clear();
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -83,5 +117,9 @@ public static class Log
     {
         file?.Dispose();
         file = null;
+        lock (Kept)
+        {
+            Early.Clear();
+        }
     }
 }

@@ -1,0 +1,122 @@
+using Raylib_cs;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// One face of a font request, rasterized off the window's thread: its glyph metrics and an atlas image of
+/// the glyphs, which become a texture on the window's thread (<see cref="FontSet.Adopt"/>). A face already
+/// loaded is only named (no glyphs), and kept as it is.
+/// </summary>
+public sealed unsafe class RasterizedFace
+{
+    // The gap round each glyph in the atlas, so bilinear filtering never reads a neighbour.
+    private const int padding = 4;
+
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private Image atlas;
+
+    internal RasterizedFace(string path, int size, int[] codepoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        Path = path;
+        Size = size;
+        Codepoints = codepoints;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+    }
+
+    public string Path { get; }
+
+    public int Size { get; }
+
+    public int[] Codepoints { get; }
+
+    /// <summary>How long rasterizing the whole request took (kept on its first face).</summary>
+    public long Milliseconds { get; internal set; }
+
+    /// <summary>A face the set holds already: only named, nothing rasterized.</summary>
+    internal static RasterizedFace Named(string path, int size, int[] codepoints) => new(path, size, codepoints, null, null, default);
+
+    /// <summary>Rasterizes <paramref name="codepoints"/> of the font file's bytes (any thread: no window is used).</summary>
+    internal static RasterizedFace Make(string path, int size, int[] codepoints, byte[] data)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return Named(path, size, codepoints);
+        }
+
+        Rectangle* recs = null;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            // Text is drawn from the atlas texture alone: the glyphs' own images are not kept.
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        return new RasterizedFace(path, size, codepoints, glyphs, recs, atlas);
+    }
+
+    /// <summary>On the window's thread: the font, its atlas uploaded as a texture; false when rasterizing failed.</summary>
+    internal bool TryMakeFont(out Font font)
+    {
+        font = default;
+        if (glyphs is null || !Raylib.IsImageValid(atlas))
+        {
+            Discard();
+            return false;
+        }
+
+        font = new Font
+        {
+            BaseSize = Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        Forget();
+        if (!Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            font = default;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Frees what was rasterized when it is not used.</summary>
+    internal void Discard()
+    {
+        if (glyphs is not null)
+        {
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        }
+
+        if (recs is not null)
+        {
+            Raylib.MemFree(recs);
+        }
+
+        Raylib.UnloadImage(atlas);
+        Forget();
+    }
+
+    private void Forget()
+    {
+        glyphs = null;
+        recs = null;
+        atlas = default;
+    }
+}
