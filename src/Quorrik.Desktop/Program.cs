@@ -50,7 +50,11 @@ public static class Program
         }
 
         bool fullscreen = options.Fullscreen || (remembered?.Fullscreen ?? false);
+        // What comes before the scene (the data folder, the settings, the locale, the content) needs no window:
+        // it is done while the window opens.
+        Task preparing = Task.Run(() => GameSession.mPrepare(options));
         using var window = new RaylibPlatform(width, height);
+        preparing.GetAwaiter().GetResult();
         if (!window.WindowReady)
         {
             Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
@@ -69,7 +73,7 @@ public static class Program
         }
 
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
-        int status = GameSession.Run(window, options, Console.Out);
+        int status = GameSession.Run(window, options, Console.Out, prepared: true);
         Remember(window.Placement);
         return status;
     }

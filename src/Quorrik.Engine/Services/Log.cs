@@ -96,15 +96,16 @@ public static class Log
         {
             File.Delete(path);
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            file = new StreamWriter(stream) { AutoFlush = true };
+            var writer = new StreamWriter(stream) { AutoFlush = true };
             lock (Kept)
             {
                 foreach (string line in Early)
                 {
-                    file.WriteLine(line);
+                    writer.WriteLine(line);
                 }
 
                 Early.Clear();
+                file = writer;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
