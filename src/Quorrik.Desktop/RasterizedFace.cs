@@ -32,6 +32,21 @@ public sealed unsafe class RasterizedFace
 
     public int[] Codepoints { get; }
 
+    /// <summary>The atlas image's size in pixels (0 x 0 once it became a texture, or when nothing was rasterized).</summary>
+    public (int Width, int Height) AtlasSize => (atlas.Width, atlas.Height);
+
+    /// <summary>The glyphs' places in the atlas, in the order of <see cref="Codepoints"/> (none once it became a texture).</summary>
+    public Rectangle[] GlyphPlaces()
+    {
+        var places = new Rectangle[recs is null ? 0 : Codepoints.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            places[i] = recs[i];
+        }
+
+        return places;
+    }
+
     /// <summary>How long rasterizing the whole request took (kept on its first face).</summary>
     public long Milliseconds { get; internal set; }
 
@@ -55,6 +70,19 @@ public sealed unsafe class RasterizedFace
 
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+
+        // The atlas is a square with room to spare; its rows are filled from the top, so the rest is cut off.
+        float used = 0;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            used = Math.Max(used, recs[i].Y + recs[i].Height + padding);
+        }
+
+        if (used > 0 && used < atlas.Height)
+        {
+            Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
+        }
+
         for (int i = 0; i < codepoints.Length; i++)
         {
             // Text is drawn from the atlas texture alone: the glyphs' own images are not kept.
@@ -97,7 +125,7 @@ public sealed unsafe class RasterizedFace
     }
 
     /// <summary>Frees what was rasterized when it is not used.</summary>
-    internal void Discard()
+    public void Discard()
     {
         if (glyphs is not null)
         {
