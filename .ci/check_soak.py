@@ -1,15 +1,22 @@
-"""Checks a long autoplay session: every frame played, no exception, ERROR line or WARNING in its output,
-no live-hazard or enemy-pool fault, and a managed heap that did not grow after warm-up."""
+"""Checks a long autoplay session: every frame played, no exception, ERROR line or WARNING in its logs
+(the game's log file, where every line goes, and its console output, where the runtime's own crash
+reports would land), no live-hazard or enemy-pool fault, and a managed heap that did not grow after warm-up.
+
+    check_soak.py STATS.json FRAMES LOG [LOG...]"""
 import json
 import sys
 
 MAX_GROWTH = 4 * 1024 * 1024
 
-stats_path, log_path, frames = sys.argv[1], sys.argv[2], int(sys.argv[3])
+stats_path, frames, log_paths = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
+if not log_paths:
+    raise SystemExit("usage: check_soak.py STATS.json FRAMES LOG [LOG...]")
 with open(stats_path) as f:
     stats = json.loads(f.read().strip().splitlines()[-1])
-with open(log_path, errors="replace") as f:
-    bad = [l.rstrip() for l in f if any(w in l for w in ("ERROR", "WARNING", "Exception", "threw", "Unhandled"))]
+bad = []
+for log_path in log_paths:
+    with open(log_path, errors="replace") as f:
+        bad += [l.rstrip() for l in f if any(w in l for w in ("ERROR", "WARNING", "Exception", "threw", "Unhandled"))]
 
 faults = []
 if stats["frames"] != frames:

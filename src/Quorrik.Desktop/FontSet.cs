@@ -28,7 +28,7 @@ public sealed class FontSet : IDisposable
     public int GlyphCount { get; private set; }
 
     /// <summary>The shipped fonts folder, beside the program.</summary>
-    public static string FontsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+    public static string FontsFolder => Path.Combine(Assets.Root, "Fonts");
 
     /// <summary>The shipped Latin/Cyrillic font.</summary>
     public static string DefaultFontPath => Path.Combine(FontsFolder, DefaultFontFile);
@@ -38,12 +38,19 @@ public sealed class FontSet : IDisposable
     /// <paramref name="codepoints"/> it has and the faces before it lack. A face that cannot be read or holds
     /// none of them is left out with a log line. Returns the number of faces in the set.
     /// </summary>
-    public int Use(IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize)
+    public int Use(IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize) =>
+        Adopt(Rasterize(paths, codepoints, size, Holds));
+
+    /// <summary>
+    /// The first half of <see cref="Use"/>, which needs no window and may run on any thread: reads the faces and
+    /// rasterizes their glyphs into atlas images. Faces <paramref name="held"/> says are loaded already are only named.
+    /// </summary>
+    public static IReadOnlyList<RasterizedFace> Rasterize(
+        IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize, Func<string, int, int[], bool>? held = null)
     {
         var clock = Stopwatch.StartNew();
         var remaining = new List<int>(codepoints);
-        var kept = new List<Face>(paths.Count);
-        int rasterized = 0;
+        var result = new List<RasterizedFace>(paths.Count);
         foreach (string path in paths)
         {
             if (remaining.Count == 0)
@@ -63,26 +70,50 @@ public sealed class FontSet : IDisposable
                 continue;
             }
 
-            Face? face = faces.Find(f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
+            RasterizedFace face = held is not null && held(path, size, present)
+                ? RasterizedFace.Named(path, size, present)
+                : RasterizedFace.Make(path, size, present, data);
+            result.Add(face);
+            var taken = new HashSet<int>(present);
+            remaining.RemoveAll(taken.Contains);
+        }
+
+        if (result.Count > 0)
+        {
+            result[0].Milliseconds = clock.ElapsedMilliseconds;
+        }
+
+        return result;
+    }
+
+    /// <summary>The second half of <see cref="Use"/>, on the window's thread: the atlases become textures and the set these faces.</summary>
+    public int Adopt(IReadOnlyList<RasterizedFace> rasterized)
+    {
+        var clock = Stopwatch.StartNew();
+        var kept = new List<Face>(rasterized.Count);
+        int count = 0;
+        foreach (RasterizedFace r in rasterized)
+        {
+            Face? face = faces.Find(f => f.Path == r.Path && f.Size == r.Size && f.Codepoints.AsSpan().SequenceEqual(r.Codepoints));
             if (face is null)
             {
-                int[] request = present.Length >= fewGlyphs ? present : Repeated(present, fewGlyphs);
-                Font font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, request, request.Length);
-                if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+                if (!r.TryMakeFont(out Font font))
                 {
-                    Log.Line($"WARNING: the font {path} could not be loaded.");
+                    Log.Line($"WARNING: the font {r.Path} could not be loaded.");
                     continue;
                 }
 
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-                face = new Face(path, size, present, font);
-                rasterized += present.Length;
+                face = new Face(r.Path, r.Size, r.Codepoints, font);
+                count += r.Codepoints.Length;
+            }
+            else
+            {
+                r.Discard();
             }
 
             kept.Add(face);
-            var taken = new HashSet<int>(present);
-            remaining.RemoveAll(taken.Contains);
         }
 
         foreach (Face old in faces)
@@ -96,13 +127,17 @@ public sealed class FontSet : IDisposable
         faces.Clear();
         faces.AddRange(kept);
         Reindex();
-        if (rasterized > 0)
+        if (count > 0)
         {
-            Log.Line($"Fonts: {faces.Count} faces, {rasterized} glyphs rasterized in {clock.ElapsedMilliseconds} ms.");
+            long ms = (rasterized.Count > 0 ? rasterized[0].Milliseconds : 0) + clock.ElapsedMilliseconds;
+            Log.Line($"Fonts: {faces.Count} faces, {count} glyphs rasterized in {ms} ms.");
         }
 
         return faces.Count;
     }
+
+    private bool Holds(string path, int size, int[] present) =>
+        faces.Exists(f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
 
     /// <summary>Some loaded font has a glyph for <paramref name="codepoint"/>.</summary>
     public bool Has(int codepoint) => Lookup(codepoint) != 0;
@@ -132,23 +167,6 @@ public sealed class FontSet : IDisposable
 
         faces.Clear();
         Reindex();
-    }
-
-    // raylib sizes a face's atlas from the width of its glyphs and, for a handful of wide ones (a language's name in
-    // another script), makes it a row too small: the last glyphs are left out. A request of at least this many is
-    // packed whole; the repeats that make it up come last, so only repeats can fall out, and the index keeps the
-    // first glyph of each character.
-    private const int fewGlyphs = 16;
-
-    private static int[] Repeated(int[] codepoints, int count)
-    {
-        var request = new int[count];
-        for (int i = 0; i < count; i++)
-        {
-            request[i] = codepoints[i % codepoints.Length];
-        }
-
-        return request;
     }
 
     private static byte[]? Read(string path)

@@ -9,7 +9,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        GameOptions? options = CommandLineOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
+        SystemLocale.ApplyWhereInvariant();
+        FindBundledAssets();
+        // Parsed before the console is touched: a windowed program attaches to its parent's console only when
+        // it has something to print there (help, the version, a usage error, statistics, a pattern dump).
+        using var parseOutput = new StringWriter();
+        using var parseErrors = new StringWriter();
+        GameOptions? options = CommandLineOptions.Parse(args, parseOutput, parseErrors, out int exitCode);
+        if (options is null || options.Stats || options.DumpPatterns is not null)
+        {
+            WindowsConsole.AttachToParent();
+        }
+
+        Console.Out.Write(parseOutput.ToString());
+        Console.Error.Write(parseErrors.ToString());
         if (options is null)
         {
             return exitCode;
@@ -37,7 +50,11 @@ public static class Program
         }
 
         bool fullscreen = options.Fullscreen || (remembered?.Fullscreen ?? false);
+        // What comes before the scene (the data folder, the settings, the locale, the content) needs no window:
+        // it is done while the window opens.
+        Task preparing = Task.Run(() => GameSession.mPrepare(options));
         using var window = new RaylibPlatform(width, height);
+        preparing.GetAwaiter().GetResult();
         if (!window.WindowReady)
         {
             Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
@@ -56,9 +73,19 @@ public static class Program
         }
 
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
-        int status = GameSession.Run(window, options, Console.Out);
+        int status = GameSession.Run(window, options, Console.Out, prepared: true);
         Remember(window.Placement);
         return status;
+    }
+
+    /// <summary>In a macOS app bundle the program lies in Contents/MacOS and its assets in Contents/Resources.</summary>
+    private static void FindBundledAssets()
+    {
+        string bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "assets"));
+        if (!Directory.Exists(Assets.Root) && Directory.Exists(bundled))
+        {
+            Assets.Root = bundled;
+        }
     }
 
     /// <summary>Keeps the window's placement in the session's settings file, beside the save files.</summary>

@@ -18,8 +18,15 @@ internal static unsafe partial class RaylibLog
     private static readonly ConcurrentQueue<string> Deferred = new();
     private static int mainThread;
 
-    /// <summary>While set, raylib's lines are dropped (the caller reports the outcome itself).</summary>
-    public static bool Quiet { get; set; }
+    /// <summary>While set on a thread, raylib's lines from that thread are dropped (the caller reports the outcome itself).</summary>
+    public static bool Quiet
+    {
+        get => quiet;
+        set => quiet = value;
+    }
+
+    [ThreadStatic]
+    private static bool quiet;
 
     public static void Install()
     {

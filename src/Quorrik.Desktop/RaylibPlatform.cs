@@ -45,10 +45,15 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
-        // The shape atlas needs no window: it is painted while the window opens.
+        // The shape atlas, the first text font's glyphs and the audio device need no window: they are made
+        // on workers while it opens.
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         RaylibLog.Install();
         RaylibFileGuard.Install();
+        fontRequest = TextFonts.Version;
+        (List<string> fontPaths, IReadOnlyList<int> codepoints) = RequestedFonts();
+        Task<IReadOnlyList<RasterizedFace>> firstFonts = Task.Run(() => FontSet.Rasterize(fontPaths, codepoints));
+        Task<bool> audioOpening = Task.Run(OpenAudioDevice);
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (int askedWidth, int askedHeight) = (width, height);
@@ -57,6 +62,16 @@ public sealed class RaylibPlatform : IPlatform
         if (!Raylib.IsWindowReady())
         {
             Log.Line("ERROR: the window could not be opened.");
+            foreach (RasterizedFace face in firstFonts.GetAwaiter().GetResult())
+            {
+                face.Discard();
+            }
+
+            if (audioOpening.GetAwaiter().GetResult())
+            {
+                Raylib.CloseAudioDevice();
+            }
+
             return;
         }
 
@@ -75,12 +90,12 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         shapes = new ShapeTextures(atlas.GetAwaiter().GetResult());
-        UseRequestedFonts();
+        AdoptFonts(firstFonts.GetAwaiter().GetResult());
 
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
         painter = new RaylibGuiPainter(shapes, textures, text);
-        OpenAudio();
+        UseAudioDevice(audioOpening.GetAwaiter().GetResult());
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
     }
@@ -365,13 +380,20 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.UnloadImage(icon);
     }
 
-    private void OpenAudio()
+    // On a worker: the device is opened while the window opens; raylib's complaints about missing sound
+    // cards are dropped (the outcome is reported on the main thread).
+    private static bool OpenAudioDevice()
     {
         RaylibLog.SilenceAlsa();
         RaylibLog.Quiet = true;
         Raylib.InitAudioDevice();
         RaylibLog.Quiet = false;
-        if (!Raylib.IsAudioDeviceReady())
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    private void UseAudioDevice(bool ready)
+    {
+        if (!ready)
         {
             Log.Line("WARNING: no audio device; the game runs silent.");
             Audio.Device = SilentAudioDevice.Instance;
@@ -392,6 +414,23 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         fontRequest = TextFonts.Version;
+        (List<string> paths, IReadOnlyList<int> codepoints) = RequestedFonts();
+        if (fonts.Use(paths, codepoints) == 0)
+        {
+            Log.Line("WARNING: no text font; labels are not drawn.");
+        }
+    }
+
+    private void AdoptFonts(IReadOnlyList<RasterizedFace> rasterized)
+    {
+        if (fonts.Adopt(rasterized) == 0)
+        {
+            Log.Line("WARNING: no text font; labels are not drawn.");
+        }
+    }
+
+    private static (List<string> Paths, IReadOnlyList<int> Codepoints) RequestedFonts()
+    {
         var paths = new List<string>();
         if (TextFonts.Version == 0)
         {
@@ -408,10 +447,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         IReadOnlyList<int> codepoints = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
-        if (fonts.Use(paths, codepoints) == 0)
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
+        return (paths, codepoints);
     }
 
     private void ApplyViewport()

@@ -1,13 +1,17 @@
 namespace Quorrik.Engine;
 
 /// <summary>
-/// The game's log: every line is kept in memory (tests read it), printed on standard error,
-/// and appended to a log file once one is opened in the data folder.
+/// The game's log: every line is kept in memory (tests read it) and appended to a log file once one is
+/// opened in the data folder. Only warnings and errors are printed on standard error as well, so a player
+/// who starts the game from a terminal sees what went wrong and nothing else.
 /// </summary>
 public static class Log
 {
     /// <summary>Lines kept in memory at most; the oldest go first.</summary>
     public const int MaxKeptLines = 5000;
+
+    /// <summary>Lines held, at most, for a log file not opened yet.</summary>
+    public const int MaxEarlyLines = 200;
 
     /// <summary>The largest log file: past it, one last line says so and the rest of the session is not written to the file.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -16,10 +20,14 @@ public static class Log
     public const string PreviousFileName = "quorrik.old.log";
 
     private static readonly List<string> Kept = new(256);
+
+    // Lines written while no log file is open (the window opens before the data folder is known); the next
+    // file opened begins with them, so it holds the whole start-up.
+    private static readonly List<string> Early = new(16);
     private static StreamWriter? file;
     private static long fileBytes;
 
-    /// <summary>Whether lines are printed on standard error (off in tests keeps their output short).</summary>
+    /// <summary>Whether warnings and errors are printed on standard error (off in tests keeps their output short).</summary>
     public static bool Echo { get; set; } = true;
 
     public static IReadOnlyList<string> Lines => Kept;
@@ -41,27 +49,39 @@ public static class Log
         }
 
         Kept.Add(text);
-        if (Echo)
+        if (Echo && IsConsoleLine(text))
         {
             Console.Error.WriteLine(text);
         }
 
         if (file is null)
         {
+            if (Early.Count < MaxEarlyLines)
+            {
+                Early.Add(text);
+            }
+
             return;
         }
 
+        WriteToFile(text);
+    }
+
+    // Called under the lock, with a file open.
+    private static void WriteToFile(string text)
+    {
         try
         {
             fileBytes += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
             if (fileBytes > MaxFileBytes)
             {
-                file.WriteLine($"WARNING: the log file has reached {MaxFileBytes >> 20} MB; the rest of this session is not written to it.");
-                CloseFile();
+                file!.WriteLine($"WARNING: the log file has reached {MaxFileBytes >> 20} MB; the rest of this session is not written to it.");
+                file.Dispose();
+                file = null;
                 return;
             }
 
-            file.WriteLine(text);
+            file!.WriteLine(text);
         }
         catch (IOException)
         {
@@ -69,21 +89,43 @@ public static class Log
         }
     }
 
+    /// <summary>Whether <paramref name="text"/> is a warning or an error, the only lines shown on the console.</summary>
+    public static bool IsConsoleLine(string text) =>
+        text.StartsWith("WARNING", StringComparison.Ordinal) || text.StartsWith("ERROR", StringComparison.Ordinal);
+
     /// <summary>True when some kept line contains <paramref name="fragment"/>.</summary>
-    public static bool Contains(string fragment) => Kept.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+    public static bool Contains(string fragment)
+    {
+        lock (Kept)
+        {
+            return Kept.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+        }
+    }
 
     /// <summary>Forgets the kept lines.</summary>
-    public static void Clear() => Kept.Clear();
+    public static void Clear()
+    {
+        lock (Kept)
+        {
+            Kept.Clear();
+            Early.Clear();
+        }
+    }
 
     /// <summary>
     /// Starts writing to <paramref name="path"/>; a failure is logged and ignored. The previous session's log is kept
     /// beside it as <see cref="PreviousFileName"/> (replacing the one before), so the log of a session that crashed
     /// or was killed is still there after the next start. The new log is made new, so a link left in its place is
-    /// never written through (a link is removed, not kept).
+    /// never written through (a link is removed, not kept). It begins with the lines written before it was opened.
     /// </summary>
     public static void OpenFile(string path)
     {
-        CloseFile();
+        lock (Kept)
+        {
+            file?.Dispose();
+            file = null;
+        }
+
         try
         {
             var last = new FileInfo(path);
@@ -96,8 +138,18 @@ public static class Log
                 File.Delete(path);
             }
 
-            file = new StreamWriter(FileWriter.OpenNew(path)) { AutoFlush = true };
-            fileBytes = 0;
+            var writer = new StreamWriter(FileWriter.OpenNew(path)) { AutoFlush = true };
+            lock (Kept)
+            {
+                file = writer;
+                fileBytes = 0;
+                foreach (string line in Early)
+                {
+                    WriteToFile(line);
+                }
+
+                Early.Clear();
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -107,7 +159,11 @@ public static class Log
 
     public static void CloseFile()
     {
-        file?.Dispose();
-        file = null;
+        lock (Kept)
+        {
+            file?.Dispose();
+            file = null;
+            Early.Clear();
+        }
     }
 }

@@ -30,7 +30,7 @@ public static class CommandLineOptions
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays: it starts runs, dodges and plays again" };
         var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
-        var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the game's setting; empty: newsfeed off)" };
+        var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the settings file's newsfeed.url, else off; empty: off)" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
         foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl })

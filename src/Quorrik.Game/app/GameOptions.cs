@@ -42,6 +42,6 @@ public sealed class GameOptions
     /// <summary>Music and sound effects start switched off for this session; "sound.dat" is left as it is.</summary>
     public bool Mute { get; init; }
 
-    /// <summary>The address of the newsfeed list; null takes the game's setting, empty switches the newsfeed off.</summary>
+    /// <summary>The address of the newsfeed list; null takes the settings file's, if any (else the newsfeed is off); empty switches it off.</summary>
     public string? NewsfeedUrl { get; init; }
 }

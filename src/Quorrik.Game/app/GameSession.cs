@@ -26,6 +26,12 @@ public static class GameSession
     public static Scene mOpen(GameOptions options)
     {
         mPrepare(options);
+        return mBuildScene();
+    }
+
+    /// <summary>The opening scene, built into a new current scene (after <see cref="mPrepare"/>).</summary>
+    public static Scene mBuildScene()
+    {
         var scene = new Scene();
         clStartupScene.mBuild();
         return scene;
@@ -67,15 +73,18 @@ public static class GameSession
 
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
-        clNewsManager.pNewsInfoUrl = options.NewsfeedUrl ?? clNewsManager.cURL_NEWSINFO;
+        clNewsManager.pNewsInfoUrl = clNewsManager.mAddressOf(options.NewsfeedUrl, clSettings.pCurrent);
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
 
-    /// <summary>Runs the game on <paramref name="platform"/> until it quits or the frame limit; returns the exit status.</summary>
-    public static int Run(IPlatform platform, GameOptions options, TextWriter output)
+    /// <summary>
+    /// Runs the game on <paramref name="platform"/> until it quits or the frame limit; returns the exit status.
+    /// <paramref name="prepared"/>: <see cref="mPrepare"/> has been done already (while the window opened).
+    /// </summary>
+    public static int Run(IPlatform platform, GameOptions options, TextWriter output, bool prepared = false)
     {
-        Scene scene = mOpen(options);
+        Scene scene = prepared ? mBuildScene() : mOpen(options);
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
         bool playPending = options.Play;

@@ -15,8 +15,11 @@ public sealed partial class clNewsManager : Component
     public const string cINFO_FILENAME = "newsinfo.dat";
     public const string cVIDEO_FILENAME = "video.mp4";
 
-    /// <summary>The list's address on the maker's web host (a setting; <see cref="pNewsInfoUrl"/> is what this session uses).</summary>
+    /// <summary>The list's address on the maker's web host; a session uses it only when it is set (<see cref="mAddressOf"/>).</summary>
     public const string cURL_NEWSINFO = "https://quorrik.example/newsfeed/newsinfo.dat";
+
+    /// <summary>The settings line that switches the newsfeed on with the list's address.</summary>
+    public const string cSETTING_URL = "newsfeed.url";
 
     public const int cRESULT_OK = 0;
     public const int cRESULT_NO_CONNECTION = 1;
@@ -67,8 +70,8 @@ public sealed partial class clNewsManager : Component
     public static TimeSpan pInfoTimeout = cINFO_TIMEOUT;
     public static TimeSpan pVideoTimeout = cVIDEO_TIMEOUT;
 
-    /// <summary>The list address of this session; empty switches the newsfeed off.</summary>
-    public static string pNewsInfoUrl = cURL_NEWSINFO;
+    /// <summary>The list address of this session; empty (the default) switches the newsfeed off.</summary>
+    public static string pNewsInfoUrl = "";
 
     /// <summary>Store link of the game being shown; the panel opens it.</summary>
     public string pStoreURL = "";
@@ -90,6 +93,13 @@ public sealed partial class clNewsManager : Component
 
     private string? pCheckedStoreURL;
     private bool pStoreURLOpens;
+
+    /// <summary>
+    /// The list address a session uses: the command line's, else the settings file's, else none. The game starts
+    /// offline: without an address nothing is looked up and no download is ever started.
+    /// </summary>
+    public static string mAddressOf(string? aCommandLine, clSettings aSettings) =>
+        aCommandLine ?? aSettings.mGet(cSETTING_URL) ?? "";
 
     public enPrgCtrl mGetState() => pPrgCtrl;
 

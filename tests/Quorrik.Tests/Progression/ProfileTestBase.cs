@@ -14,6 +14,8 @@ public abstract class ProfileTestBase : IDisposable
     protected ProfileTestBase()
     {
         _ = new SceneDriver();
+        // Messages are read in English, whatever language an earlier test left the game in.
+        Quorrik.Game.Shell.clGameData.pLocalization = new Quorrik.Game.Shell.clGameData.stLocalization();
         Folder = Path.Combine(Path.GetTempPath(), "quorrik-profile-" + Guid.NewGuid().ToString("N"));
         Assert.True(DataFolder.Open(Folder));
     }

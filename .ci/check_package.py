@@ -1,0 +1,187 @@
+"""Checks the shape of a player's package folder (tools/package RID OUTDIR leaves OUTDIR/Quorrik-RID):
+the notices and a player's README without broken pictures or links, no debugger files or translated
+library messages, and what each system expects of a program:
+  win-x64    Quorrik.exe is a windowed program (PE subsystem 2) with the game's icon in several sizes
+  osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
+             macOS that is the highest minimum of the Mach-O files it holds
+  linux-x64  the program, the desktop entry and its installer; invariant globalization (no ICU)
+
+    check_package.py RID FOLDER"""
+import json
+import os
+import plistlib
+import re
+import struct
+import subprocess
+import sys
+
+NOTICES = ("raylib", "Raylib-cs", "System.CommandLine", ".NET runtime", "Noto", "SIL Open Font License")
+DEBUGGER_FILE = re.compile(r"(\.pdb$|^createdump|mscordaccore|mscordbi|DiaSymReader)", re.IGNORECASE)
+ICON_SIZES = {16, 32, 48, 256}
+RT_ICON, RT_GROUP_ICON = 3, 14
+GUI_SUBSYSTEM = 2
+ARM64 = 0x0100000C
+
+faults = []
+
+
+def fault(text):
+    faults.append(text)
+
+
+def check_common(folder):
+    for name in ("LICENSE", "THIRD-PARTY-NOTICES", "dotnet-THIRD-PARTY-NOTICES.TXT", "README.md"):
+        if not os.path.isfile(os.path.join(folder, name)):
+            fault(f"no {name}")
+    notices_path = os.path.join(folder, "THIRD-PARTY-NOTICES")
+    if os.path.isfile(notices_path):
+        with open(notices_path, encoding="utf-8") as f:
+            notices = f.read()
+        for part in NOTICES:
+            if part not in notices:
+                fault(f"THIRD-PARTY-NOTICES does not name {part}")
+    readme_path = os.path.join(folder, "README.md")
+    if os.path.isfile(readme_path):
+        with open(readme_path, encoding="utf-8") as f:
+            readme = f.read()
+        if "![" in readme:
+            fault("the README shows pictures the package does not hold")
+        for target in re.findall(r"\]\(([^)#]+)\)", readme):
+            if not re.match(r"[a-z]+:", target) and not os.path.exists(os.path.join(folder, target)):
+                fault(f"the README links {target}, which is not in the package")
+    for here, dirs, files in os.walk(folder):
+        for name in files:
+            if DEBUGGER_FILE.search(name):
+                fault(f"debugger file {os.path.relpath(os.path.join(here, name), folder)}")
+            if name.endswith(".resources.dll"):
+                fault(f"translated library messages {os.path.relpath(os.path.join(here, name), folder)}")
+
+
+def pe_offset(data, sections, rva):
+    for virtual, size, raw in sections:
+        if virtual <= rva < virtual + size:
+            return rva - virtual + raw
+    raise ValueError(f"RVA {rva:#x} is in no section")
+
+
+def check_windows(folder):
+    path = os.path.join(folder, "Quorrik.exe")
+    if not os.path.isfile(path):
+        fault("no Quorrik.exe")
+        return
+    with open(path, "rb") as f:
+        data = f.read()
+    pe = struct.unpack_from("<I", data, 0x3C)[0]
+    if data[pe:pe + 4] != b"PE\0\0":
+        fault("Quorrik.exe is not a PE file")
+        return
+    section_count, optional_size = struct.unpack_from("<H", data, pe + 6)[0], struct.unpack_from("<H", data, pe + 20)[0]
+    optional = pe + 24
+    subsystem = struct.unpack_from("<H", data, optional + 68)[0]
+    if subsystem != GUI_SUBSYSTEM:
+        fault(f"Quorrik.exe has PE subsystem {subsystem}, not a windowed program's {GUI_SUBSYSTEM}")
+    plus = struct.unpack_from("<H", data, optional)[0] == 0x20B
+    directories = optional + (112 if plus else 96)
+    resource_rva = struct.unpack_from("<I", data, directories + 2 * 8)[0]
+    sections = []
+    for i in range(section_count):
+        header = optional + optional_size + i * 40
+        virtual_size, virtual, _, raw = struct.unpack_from("<IIII", data, header + 8)
+        sections.append((virtual, max(virtual_size, 1), raw))
+    if resource_rva == 0:
+        fault("Quorrik.exe has no resources")
+        return
+    base = pe_offset(data, sections, resource_rva)
+
+    def entries(offset):
+        named, numbered = struct.unpack_from("<HH", data, offset + 12)
+        for i in range(named + numbered):
+            ident, target = struct.unpack_from("<II", data, offset + 16 + i * 8)
+            yield ident, target
+
+    def leaf(target):
+        while target & 0x80000000:
+            target = next(entries(base + (target & 0x7FFFFFFF)))[1]
+        rva, size = struct.unpack_from("<II", data, base + target)
+        return data[pe_offset(data, sections, rva):pe_offset(data, sections, rva) + size]
+
+    kinds = {ident: target for ident, target in entries(base)}
+    if RT_GROUP_ICON not in kinds or RT_ICON not in kinds:
+        fault("Quorrik.exe has no icon")
+        return
+    group = leaf(kinds[RT_GROUP_ICON])
+    count = struct.unpack_from("<H", group, 4)[0]
+    sizes = {(group[6 + i * 14] or 256) for i in range(count)}
+    icons = sum(1 for _ in entries(base + (kinds[RT_ICON] & 0x7FFFFFFF)))
+    if not ICON_SIZES <= sizes:
+        fault(f"Quorrik.exe's icon has the sizes {sorted(sizes)}, not all of {sorted(ICON_SIZES)}")
+    if icons != count:
+        fault(f"Quorrik.exe's icon group names {count} images but it holds {icons}")
+
+
+def check_macos(folder):
+    contents = os.path.join(folder, "Quorrik.app", "Contents")
+    plist_path = os.path.join(contents, "Info.plist")
+    if not os.path.isfile(plist_path):
+        fault("no Quorrik.app/Contents/Info.plist")
+        return
+    with open(plist_path, "rb") as f:
+        info = plistlib.load(f)
+    for key in ("CFBundleExecutable", "CFBundleIdentifier", "CFBundleIconFile", "LSMinimumSystemVersion", "CFBundlePackageType"):
+        if not info.get(key):
+            fault(f"Info.plist has no {key}")
+    if info.get("NSHighResolutionCapable") is not True:
+        fault("Info.plist does not say NSHighResolutionCapable")
+    macos = os.path.join(contents, "MacOS")
+    executable = os.path.join(macos, info.get("CFBundleExecutable", "?"))
+    if not os.path.isfile(executable) or not os.access(executable, os.X_OK):
+        fault(f"the bundle's executable {executable} is missing or not executable")
+    else:
+        with open(executable, "rb") as f:
+            head = f.read(8)
+        if head[:4] != b"\xcf\xfa\xed\xfe" or struct.unpack_from("<I", head, 4)[0] != ARM64:
+            fault("the bundle's executable is not an arm64 Mach-O program")
+    icon = os.path.join(contents, "Resources", info.get("CFBundleIconFile", "?"))
+    if not os.path.isfile(icon):
+        fault(f"no icon {icon}")
+    else:
+        with open(icon, "rb") as f:
+            if f.read(4) != b"icns":
+                fault(f"{icon} is not an .icns file")
+    if not os.path.isdir(os.path.join(contents, "Resources", "assets")):
+        fault("no assets in Contents/Resources")
+    for name in ("LICENSE", "THIRD-PARTY-NOTICES"):
+        if not os.path.isfile(os.path.join(contents, "Resources", name)):
+            fault(f"no {name} inside the bundle")
+    tool = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "tools", "macos-minimum.py")
+    files = [os.path.join(macos, n) for n in sorted(os.listdir(macos))]
+    minimum = subprocess.run([sys.executable, tool] + files, capture_output=True, text=True, check=True).stdout.strip()
+    if info.get("LSMinimumSystemVersion") != minimum:
+        fault(f"LSMinimumSystemVersion is {info.get('LSMinimumSystemVersion')}, but the bundle's files need {minimum}")
+
+
+def check_linux(folder):
+    for name in ("Quorrik", "install-desktop-entry.sh"):
+        if not os.access(os.path.join(folder, name), os.X_OK):
+            fault(f"{name} is missing or not executable")
+    if not os.path.isfile(os.path.join(folder, "quorrik.desktop")):
+        fault("no quorrik.desktop")
+    with open(os.path.join(folder, "Quorrik.runtimeconfig.json")) as f:
+        options = json.load(f)["runtimeOptions"].get("configProperties", {})
+    if options.get("System.Globalization.Invariant") is not True:
+        fault("the program needs the system's ICU (globalization is not invariant)")
+
+
+def main():
+    if len(sys.argv) != 3 or sys.argv[1] not in ("linux-x64", "win-x64", "osx-arm64"):
+        raise SystemExit(__doc__)
+    rid, folder = sys.argv[1], sys.argv[2]
+    check_common(folder)
+    {"win-x64": check_windows, "osx-arm64": check_macos, "linux-x64": check_linux}[rid](folder)
+    if faults:
+        raise SystemExit(f"{rid} package: " + "; ".join(faults))
+    print(f"{rid} package: shape checked")
+
+
+if __name__ == "__main__":
+    main()
