@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Quorrik.Engine;
 
 /// <summary>
@@ -35,9 +33,12 @@ public static class FileWriter
     /// <summary>Gives the file <paramref name="from"/> the name <paramref name="to"/> in the same folder; a link is moved as a link, never followed.</summary>
     public static void Rename(string from, string to) => File.Move(from, to, overwrite: true);
 
-    /// <summary>A new name for a temporary file in <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// A new name for a temporary file in <paramref name="folder"/>. The random part comes from a new GUID: the
+    /// system's random source, without the cryptography library (and its memory) that a first write would load.
+    /// </summary>
     public static string TemporaryName(string folder) =>
-        Path.Combine(folder, TemporaryPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(randomDigits / 2)) + TemporaryEnding);
+        Path.Combine(folder, TemporaryPrefix + Guid.NewGuid().ToString("N")[..randomDigits] + TemporaryEnding);
 
     /// <summary>True for a name this class gives its temporary files, and for no other.</summary>
     public static bool IsTemporaryName(string fileName)
