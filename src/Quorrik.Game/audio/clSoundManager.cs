@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 using static Quorrik.Game.Audio.clSoundManagerDefs;
 

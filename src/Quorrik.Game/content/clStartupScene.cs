@@ -4,6 +4,7 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
 

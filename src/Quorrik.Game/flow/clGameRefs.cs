@@ -38,5 +38,6 @@ public static class clGameRefs
         pPlayfield = null;
         pEngine = null;
         pHUD = null;
+        clWorldFolders.pParticles = null;
     }
 }

@@ -25,6 +25,14 @@ public sealed class FolderGraphTests
         Assert.True(gone.Count == 0, "FolderGraph.allowed.txt lists edges the code no longer has (strike them):\n" + string.Join("\n", gone));
     }
 
+    [Fact]
+    public void Shell_names_no_other_game_folder()
+    {
+        var fromShell = FolderGraph.Edges(gameRoot).Where(e => e.StartsWith("shell -> ", StringComparison.Ordinal)).ToList();
+
+        Assert.Empty(fromShell);
+    }
+
     [Theory]
     [InlineData("using Quorrik.Game.Run;", "run")]
     [InlineData("using static Quorrik.Game.Content.clScreenParts;", "content")]

@@ -1,8 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The looks of the 32 shop characters, designed as a set: eight body shapes, one per column; four rows of inner

@@ -1,4 +1,4 @@
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Shell;
 
 /// <summary>The layers of the scene: the main camera draws the run, the menu camera the menus and the splash.</summary>
 public static class clLayers
