@@ -7,15 +7,21 @@ using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Flow;
 
-/// <summary>The one place where every manager, both cameras and the per-run objects are found.</summary>
+/// <summary>
+/// The one place where every manager, both cameras and the per-run objects are found. The sound manager and the
+/// profile are kept by their own classes, so the folders below this one reach them without coming up here.
+/// </summary>
 public static class clGameRefs
 {
     public static clGenericHolder<clMainCamera>? pMainCamera;
     public static clGenericHolder<clMenuCamera>? pMenuCamera;
     public static clGenericHolder<clMenuManager>? pMenuManager;
     public static clLoader? pLoader;
-    public static clSoundManager? pSoundManager;
-    public static clProfileManager? pProfileManager;
+
+    public static clSoundManager? pSoundManager { get => clSoundManager.pInstance; set => clSoundManager.pInstance = value; }
+
+    public static clProfileManager? pProfileManager { get => clProfileManager.pInstance; set => clProfileManager.pInstance = value; }
+
     public static clAdManager? pAdManager;
     public static clGameManager? pGameManager;
     public static clNewsManager? pNewsManager;

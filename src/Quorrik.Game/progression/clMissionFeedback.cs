@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -139,7 +139,7 @@ public sealed class clMissionFeedback : Component
         baseFader?.FadeIn(false);
         elapsedTime = 0f;
         currentState = STATE_SHOWING;
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_FEEDBACK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_FEEDBACK);
     }
 
     protected override void OnLateUpdate()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -30,7 +29,7 @@ public sealed class clSaveNotice : Component
     protected override void OnCreated()
     {
         SceneObject.Layer = clLayers.cMENU;
-        Transform.LocalPosition = new Vector3(0f, -clStartupScene.cMENU_CAMERA_SIZE + cBOTTOM_MARGIN, 0f);
+        Transform.LocalPosition = new Vector3(0f, -clLayers.cMENU_CAMERA_SIZE + cBOTTOM_MARGIN, 0f);
         pText = SceneObject.AddComponent<TextMesh>(t =>
         {
             t.CharacterSize = cCHARACTER_SIZE;
