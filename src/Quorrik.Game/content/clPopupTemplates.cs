@@ -3,6 +3,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
