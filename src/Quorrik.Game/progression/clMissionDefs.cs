@@ -1,5 +1,7 @@
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Shell;
+
 
 namespace Quorrik.Game.Progression;
 

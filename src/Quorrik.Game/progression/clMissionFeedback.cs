@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Audio;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;

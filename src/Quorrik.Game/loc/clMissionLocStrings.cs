@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Progression;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// The mission texts and the few other mission texts, one entry per language index (0 English, 1 Portuguese
