@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
@@ -87,6 +86,6 @@ public sealed class clSaveNotice : Component
             pText.Enabled = pText.Text.Length > 0;
         }
 
-        pText.Color = clThemeManager.themeMenuTextColor;
+        pText.Color = clThemeColors.themeMenuTextColor;
     }
 }

@@ -33,6 +33,14 @@ public sealed class FolderGraphTests
         Assert.Empty(fromShell);
     }
 
+    [Fact]
+    public void At_most_eight_pairs_of_folders_name_each_other()
+    {
+        SortedSet<string> pairs = FolderGraph.TwoWayPairs(FolderGraph.Edges(gameRoot));
+
+        Assert.True(pairs.Count <= 8, pairs.Count + " two-way folder pairs:\n" + string.Join("\n", pairs));
+    }
+
     [Theory]
     [InlineData("using Quorrik.Game.Run;", "run")]
     [InlineData("using static Quorrik.Game.Content.clScreenParts;", "content")]
