@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Quorrik.Game.Audio;
 using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
 using Quorrik.Tools.SoundSynth;
 
 // Renders the game's music loops and sound effects into assets/Musics and assets/Sounds.

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 using static Quorrik.Game.Audio.clSoundManagerDefs;
 
@@ -14,6 +13,9 @@ namespace Quorrik.Game.Audio;
 /// </summary>
 public sealed class clSoundManager : Component
 {
+    /// <summary>The game's sound manager once the loader has made it; <c>clGameRefs.pSoundManager</c> is this slot.</summary>
+    public static clSoundManager? pInstance;
+
     public const int cLOAD_AUDIO_STEP_COUNT = 3;
 
     /// <summary>The channel that plays the music.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
 

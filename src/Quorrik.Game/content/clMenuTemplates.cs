@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;

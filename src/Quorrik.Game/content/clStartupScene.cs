@@ -4,14 +4,13 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Content;
 
 /// <summary>The scene as it opens: the loader, the splash, the two cameras, the theme manager with the backdrop, and the menu manager.</summary>
 public static class clStartupScene
 {
-    public const float cMENU_CAMERA_SIZE = 5f;
-
     /// <summary>Registers every template of the game.</summary>
     public static void mRegisterContent()
     {
@@ -50,7 +49,7 @@ public static class clStartupScene
             menuCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
             menuCamera.AddComponent<Camera>(c =>
             {
-                c.OrthographicSize = cMENU_CAMERA_SIZE;
+                c.OrthographicSize = clLayers.cMENU_CAMERA_SIZE;
                 c.ClearsBackground = false;
                 c.CullingMask = clLayers.cMENU_MASK;
                 c.Depth = 1f;
@@ -90,7 +89,7 @@ public static class clStartupScene
         backdrop.AddComponent<GradientQuad>(q =>
         {
             q.SharedMaterial = backdropMaterial;
-            q.Size = new Vector2(cMENU_CAMERA_SIZE * 2f * 0.75f + 1f, cMENU_CAMERA_SIZE * 2f + 1f);
+            q.Size = new Vector2(clLayers.cMENU_CAMERA_SIZE * 2f * 0.75f + 1f, clLayers.cMENU_CAMERA_SIZE * 2f + 1f);
             q.SortingOrder = -100;
         });
 

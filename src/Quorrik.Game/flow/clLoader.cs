@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Audio;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
@@ -137,6 +138,7 @@ public sealed class clLoader : Component
                 break;
             case 4:
                 clGameData.mInitiate();
+                clLanguageChoice.mAfterDetection();
                 break;
             case 5:
                 mCreateNewsManager();
@@ -183,6 +185,7 @@ public sealed class clLoader : Component
         }
 
         clGameRefs.pPlayfield = clGenericHolder<clPlayfield>.mFrom(playfield);
+        clWorldFolders.pParticles = clGameRefs.pPlayfield.pScript?.pFolder.pParticles;
     }
 
     /// <summary>Fires the warm-up effects, in order.</summary>

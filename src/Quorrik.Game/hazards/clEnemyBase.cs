@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
@@ -147,7 +147,7 @@ public abstract class clEnemyBase : Component
             return;
         }
 
-        effect.Transform.SetParent(clGameRefs.pEngine?.pTransform);
+        effect.Transform.SetParent(clRunRefs.pEngine?.pTransform);
         effect.Transform.Position = aPosition;
     }
 
@@ -187,12 +187,12 @@ public abstract class clEnemyBase : Component
 
     protected bool mJumperWillDie() => jumper is not null && jumper.willDie;
 
-    protected static void mPlaySound(int aIdx) => clGameRefs.pSoundManager?.mPlaySound(aIdx);
+    protected static void mPlaySound(int aIdx) => clSoundManager.pInstance?.mPlaySound(aIdx);
 
     /// <summary>The screen's bottom-left and top-right corners in the world, each pushed out by <paramref name="aMargin"/>.</summary>
     protected static void mScreenEdges(float aMargin, out Vector2 aBottomLeft, out Vector2 aTopRight)
     {
-        Camera? camera = clGameRefs.pMainCamera?.pScript?.pCamera;
+        Camera? camera = clRunRefs.pMainCamera?.pScript?.pCamera;
         Vector3 bl;
         Vector3 tr;
         if (camera is not null)
@@ -237,7 +237,7 @@ public abstract class clEnemyBase : Component
 
     private void mTakeReferences()
     {
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         enemyDispenser = engine?.enemyDispenser;
         maestro = engine?.maestro;
         jumper = engine?.jumper;

@@ -1,5 +1,5 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -70,7 +70,7 @@ public sealed class clEnemyDispenser : Component
     public void Init()
     {
         currentState = STATE_IDLE;
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         enemyFactory = engine?.enemyFactory;
         maestro = engine?.maestro;
         jumper = engine?.jumper;
@@ -365,11 +365,11 @@ public sealed class clEnemyDispenser : Component
         }
 
         ParseFullPattern();
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_NOTE_A);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_NOTE_A);
         if (jumper is null || !jumper.willDie)
         {
             clGameData.pProperties.pScore++;
-            clGameRefs.pHUD?.pScript?.mUpdateValues();
+            clRunRefs.pHUD?.pScript?.mUpdateValues();
         }
     }
 

@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;

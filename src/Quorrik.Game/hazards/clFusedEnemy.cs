@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Quorrik.Engine;
-using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Loc;

@@ -1,5 +1,3 @@
-using Quorrik.Game.Flow;
-
 namespace Quorrik.Game.Progression;
 
 /// <summary>
@@ -39,7 +37,7 @@ public static class clMissionCallbacks
     /// </summary>
     public static int MCB_Own_X_Characters(int eventName, int paramCount, object? paramData, int missionSystemSlotID)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return MCB_Execute_X_Times(eventName, paramCount, paramData, missionSystemSlotID);

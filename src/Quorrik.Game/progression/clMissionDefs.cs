@@ -1,5 +1,7 @@
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Shell;
+
 
 namespace Quorrik.Game.Progression;
 
@@ -171,8 +173,6 @@ public static class clMissionDefs
             mMission(clMissionLocStrings.cMSTR_UNLOCK_20_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, 20, 0, times, true),
             mMission(clMissionLocStrings.cMSTR_UNLOCK_ALL_TRAILS, MISSION_EVENT_CHARACTER_UNLOCK, true, clGameDefs.cNUMBER_PRODUCTS, 0, clMissionCallbacks.MCB_Own_X_Characters, true),
             mMission(clMissionLocStrings.cMSTR_HIT_BALL_100_TIMES, MISSION_EVENT_DEATH_BY_HAZARD, true, 100, clEnemyFactory.cENEMY_B, subtype, false),
-
-            // The text says 20 collisions; the target has always been 50.
             mMission(clMissionLocStrings.cMSTR_HIT_TRIANGLE_50_TIMES, MISSION_EVENT_DEATH_BY_HAZARD, true, 50, clEnemyFactory.cENEMY_E, subtype, false),
             mMission(clMissionLocStrings.cMSTR_HIT_MINE_PAD_80_TIMES, MISSION_EVENT_DEATH_BY_HAZARD, true, 80, clEnemyFactory.cENEMY_D, subtype, false),
             mMission(clMissionLocStrings.cMSTR_AVOID_HAZARD_BALL_200_TIMES, MISSION_EVENT_AVOID_HAZARD, true, 200, clEnemyFactory.cENEMY_B, subtype, false),

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Progression;
@@ -91,16 +91,16 @@ public sealed class clMissionFeedback : Component
         }
 
         text.Text = theText.TrimEnd('\n');
-        text.Color = clThemeManager.themeMenuTextColor;
+        text.Color = clThemeColors.themeMenuTextColor;
         if (textFader is not null)
         {
-            textFader.fadedInColor = clThemeManager.themeMenuTextColor;
-            textFader.fadedOutColor = clThemeManager.themeMenuTextColor.WithAlpha(0f);
+            textFader.fadedInColor = clThemeColors.themeMenuTextColor;
+            textFader.fadedOutColor = clThemeColors.themeMenuTextColor.WithAlpha(0f);
         }
 
         if (baseFader is not null)
         {
-            Color back = clThemeManager.themeBackgroundColor;
+            Color back = clThemeColors.themeBackgroundColor;
             baseFader.fadedInColor = back.WithAlpha(0.92f);
             baseFader.fadedOutColor = back.WithAlpha(0f);
         }
@@ -139,7 +139,7 @@ public sealed class clMissionFeedback : Component
         baseFader?.FadeIn(false);
         elapsedTime = 0f;
         currentState = STATE_SHOWING;
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_FEEDBACK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_FEEDBACK);
     }
 
     protected override void OnLateUpdate()

@@ -14,6 +14,9 @@ namespace Quorrik.Game.Progression;
 /// </summary>
 public sealed class clProfileManager : Component
 {
+    /// <summary>The game's profile once the loader has made it; <c>clGameRefs.pProfileManager</c> is this slot.</summary>
+    public static clProfileManager? pInstance;
+
     /// <summary>First count at which the rate prompt is due.</summary>
     public const int cRATE_AT_RUN_A = 10;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
@@ -143,7 +142,7 @@ public sealed class clJumper : Component
 
         // The theme colours the trail through its material; each character keeps a tint of its own on top,
         // and its shape and inner pattern.
-        clJumperLooks.mDress(product, thePlayer, dressing, trailRenderer);
+        clJumperDressing.mDress(product, thePlayer, dressing, trailRenderer);
         if (dressing is null && thePlayerMark is not null)
         {
             thePlayerMark.Color = look.pTrailTint;

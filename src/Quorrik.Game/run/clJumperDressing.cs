@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
@@ -30,6 +30,29 @@ public sealed class clJumperDressing : Component
         }
 
         return aBody.AddComponent<clJumperDressing>(d => d.marks = made);
+    }
+
+    /// <summary>
+    /// Dresses a character as product <paramref name="aProduct"/>: the body's shape, the pattern's marks and the
+    /// trail's colour and width. Any of the parts may be missing; the others are still dressed.
+    /// </summary>
+    public static void mDress(int aProduct, SpriteRenderer? aBody, clJumperDressing? aDressing, TrailRenderer? aTrail)
+    {
+        clJumperLooks.stLook look = clJumperLooks.mGet(aProduct);
+        if (aBody is not null)
+        {
+            aBody.Shape = look.pShape;
+        }
+
+        if (aTrail is not null)
+        {
+            Color trail = clJumperLooks.mTrailColor(look);
+            aTrail.Color = trail;
+            aTrail.EndColor = trail.WithAlpha(0f);
+            aTrail.StartWidth = look.pTrailWidth;
+        }
+
+        aDressing?.mApply(look, aBody?.Size.X ?? cDEFAULT_BODY_SIZE);
     }
 
     /// <summary>Lays the marks out for <paramref name="aLook"/> on a body <paramref name="aBodySize"/> across.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
@@ -29,16 +30,28 @@ public sealed class clThemeManager : Component
 
     public static clThemeManager? instance;
     public static int currentTheme;
-    public static Color themeBackgroundColor = Color.White;
-    public static Color themeBombColor = Color.White;
-    public static Color themeTrailColor = Color.White;
-    public static Color themePlayerColor = Color.White;
-    public static Color themeMenuTextColor = Color.White;
-    public static Color themeMenuButtonColor = Color.White;
-    public static Color themeMenuCurrencyColor = Color.White;
-    public static Color themeMenuTutorialColor = Color.White;
-    public static Color themeMenuFaderColor = Color.White;
-    public static Color themeMenuFaderSubColor = Color.White;
+
+    // The current theme's colours are kept in shell, so the menus and services below the run can read them.
+    public static Color themeBackgroundColor { get => clThemeColors.themeBackgroundColor; set => clThemeColors.themeBackgroundColor = value; }
+
+    public static Color themeBombColor { get => clThemeColors.themeBombColor; set => clThemeColors.themeBombColor = value; }
+
+    public static Color themeTrailColor { get => clThemeColors.themeTrailColor; set => clThemeColors.themeTrailColor = value; }
+
+    public static Color themePlayerColor { get => clThemeColors.themePlayerColor; set => clThemeColors.themePlayerColor = value; }
+
+    public static Color themeMenuTextColor { get => clThemeColors.themeMenuTextColor; set => clThemeColors.themeMenuTextColor = value; }
+
+    public static Color themeMenuButtonColor { get => clThemeColors.themeMenuButtonColor; set => clThemeColors.themeMenuButtonColor = value; }
+
+    public static Color themeMenuCurrencyColor { get => clThemeColors.themeMenuCurrencyColor; set => clThemeColors.themeMenuCurrencyColor = value; }
+
+    public static Color themeMenuTutorialColor { get => clThemeColors.themeMenuTutorialColor; set => clThemeColors.themeMenuTutorialColor = value; }
+
+    public static Color themeMenuFaderColor { get => clThemeColors.themeMenuFaderColor; set => clThemeColors.themeMenuFaderColor = value; }
+
+    public static Color themeMenuFaderSubColor { get => clThemeColors.themeMenuFaderSubColor; set => clThemeColors.themeMenuFaderSubColor = value; }
+
     public static int DEBUG_storeScreenshotID;
 
     public int theCurrentTheme;

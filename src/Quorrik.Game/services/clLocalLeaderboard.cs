@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using Quorrik.Engine;
-using Quorrik.Game.Menu.Framework;
 
 namespace Quorrik.Game.Services;
 

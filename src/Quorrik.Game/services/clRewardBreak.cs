@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
@@ -30,7 +28,7 @@ public sealed class clSaveNotice : Component
     protected override void OnCreated()
     {
         SceneObject.Layer = clLayers.cMENU;
-        Transform.LocalPosition = new Vector3(0f, -clStartupScene.cMENU_CAMERA_SIZE + cBOTTOM_MARGIN, 0f);
+        Transform.LocalPosition = new Vector3(0f, -clLayers.cMENU_CAMERA_SIZE + cBOTTOM_MARGIN, 0f);
         pText = SceneObject.AddComponent<TextMesh>(t =>
         {
             t.CharacterSize = cCHARACTER_SIZE;
@@ -88,6 +86,6 @@ public sealed class clSaveNotice : Component
             pText.Enabled = pText.Text.Length > 0;
         }
 
-        pText.Color = clThemeManager.themeMenuTextColor;
+        pText.Color = clThemeColors.themeMenuTextColor;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
-using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
 
@@ -22,20 +21,20 @@ public static class clScoreCard
     public static clCardCanvas mDrawCanvas(int aScore, int aBest, bool aNewBest, int aProduct)
     {
         var canvas = new clCardCanvas(cWIDTH, cHEIGHT);
-        Color back = clThemeManager.themeBackgroundColor;
-        canvas.mVerticalGradient(Color.Lerp(back, clThemeManager.themeMenuButtonColor, 0.35f), Color.Lerp(back, Color.Black, 0.45f));
+        Color back = clThemeColors.themeBackgroundColor;
+        canvas.mVerticalGradient(Color.Lerp(back, clThemeColors.themeMenuButtonColor, 0.35f), Color.Lerp(back, Color.Black, 0.45f));
 
-        Color text = clThemeManager.themeMenuTextColor;
+        Color text = clThemeColors.themeMenuTextColor;
         clCardFont.mDrawCentred(canvas, "QUORRIK", cCENTRE_X, 56, 9, text);
         mCharacter(canvas, clJumperLooks.mGet(aProduct));
 
         clCardFont.mDrawCentred(canvas, "SCORE", cCENTRE_X, 450, 5, text.WithAlpha(0.8f));
         clCardFont.mDrawCentred(canvas, aScore.ToString(System.Globalization.CultureInfo.InvariantCulture), cCENTRE_X, 505, 14, text);
-        canvas.mRect(cCENTRE_X - 120, 628, 240, 4, clThemeManager.themeMenuButtonColor);
+        canvas.mRect(cCENTRE_X - 120, 628, 240, 4, clThemeColors.themeMenuButtonColor);
         clCardFont.mDrawCentred(canvas, "BEST " + aBest.ToString(System.Globalization.CultureInfo.InvariantCulture), cCENTRE_X, 655, 6, text);
         if (aNewBest)
         {
-            clCardFont.mDrawCentred(canvas, "NEW BEST!", cCENTRE_X, 730, 5, clThemeManager.themeMenuCurrencyColor);
+            clCardFont.mDrawCentred(canvas, "NEW BEST!", cCENTRE_X, 730, 5, clThemeColors.themeMenuCurrencyColor);
         }
 
         return canvas;
@@ -48,7 +47,7 @@ public static class clScoreCard
         // A soft glow in the trail's colour behind the body, then the body in the player's colour and its mark.
         mShape(aCanvas, SpriteShape.Circle, cCHARACTER_RADIUS * 1.6f, tint.WithAlpha(0.18f));
         mShape(aCanvas, SpriteShape.Circle, cCHARACTER_RADIUS * 1.3f, tint.WithAlpha(0.22f));
-        mShape(aCanvas, aLook.pShape, cCHARACTER_RADIUS, clThemeManager.themePlayerColor);
+        mShape(aCanvas, aLook.pShape, cCHARACTER_RADIUS, clThemeColors.themePlayerColor);
         mShape(aCanvas, SpriteShape.Circle, cCHARACTER_RADIUS * 0.3f, tint);
     }
 

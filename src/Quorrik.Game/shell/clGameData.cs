@@ -1,5 +1,3 @@
-using Quorrik.Game.Loc;
-
 namespace Quorrik.Game.Shell;
 
 /// <summary>The data the whole game shares: the current run's counters and flags, the pause flag and the detected locale.</summary>
@@ -140,7 +138,5 @@ public static class clGameData
             cLANGUAGE_CODE_CHINESE => country.Contains("HANT", StringComparison.Ordinal) ? cLANGUAGE_IDX_CT : cLANGUAGE_IDX_CS,
             _ => cLANGUAGE_IDX_EN,
         };
-
-        clLanguageChoice.mAfterDetection();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 
 namespace Quorrik.Game.Shell;
 
@@ -122,7 +121,7 @@ public class clMonoBase : Component
         Transform t = effect.Transform;
         if (!aLocal)
         {
-            t.SetParent(clGameRefs.pPlayfield?.pScript?.pFolder.pParticles);
+            t.SetParent(clWorldFolders.pParticles);
             t.Position = aPosition;
             if (aRotate)
             {

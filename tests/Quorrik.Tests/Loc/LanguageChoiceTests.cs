@@ -46,6 +46,7 @@ public sealed class LanguageChoiceTests : IDisposable
 
         clLanguageChoice.pFromCommandLine = commandLine;
         clGameData.mInitiate();
+        clLanguageChoice.mAfterDetection();
 
         Assert.Equal(expected, clGameData.pLocalization.pLanguageIdx);
         Assert.Equal(clLocFonts.cFACES[expected], TextFonts.Faces.Take(clLocFonts.cFACES[expected].Length));
@@ -58,6 +59,7 @@ public sealed class LanguageChoiceTests : IDisposable
         clSettings.pCurrent.mSet(clLanguageChoice.cSETTING_LANGUAGE, "sv");
 
         clGameData.mInitiate();
+        clLanguageChoice.mAfterDetection();
 
         Assert.Equal(clGameData.cLANGUAGE_IDX_DE, clGameData.pLocalization.pLanguageIdx);
         Assert.Single(Log.Lines, l => l.StartsWith("WARNING:", StringComparison.Ordinal));
@@ -67,6 +69,7 @@ public sealed class LanguageChoiceTests : IDisposable
     public void Cycling_walks_the_twelve_languages_in_order_saving_each_and_asking_for_its_faces()
     {
         clGameData.mInitiate();
+        clLanguageChoice.mAfterDetection();
         var seen = new List<int>();
         for (int i = 0; i <= clGameData.cLANGUAGE_LAST_IDX; i++)
         {
@@ -84,6 +87,7 @@ public sealed class LanguageChoiceTests : IDisposable
     public void Moving_between_latin_languages_keeps_the_rasterized_glyphs_and_a_cjk_one_adds_only_its_face()
     {
         clGameData.mInitiate();
+        clLanguageChoice.mAfterDetection();
         int english = TextFonts.Version;
         IReadOnlyList<int> latin = TextFonts.Codepoints;
 

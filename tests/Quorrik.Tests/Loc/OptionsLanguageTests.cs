@@ -73,6 +73,7 @@ public sealed class OptionsLanguageTests
         clSettings.pCurrent = new clSettings();
         GameSession.mPrepare(new GameOptions { DataDir = next, Headless = true, NewsfeedUrl = "" });
         clGameData.mInitiate();
+        clLanguageChoice.mAfterDetection();
         Assert.Equal(clGameData.cLANGUAGE_IDX_JA, clGameData.pLocalization.pLanguageIdx);
         Log.CloseFile();
         Directory.Delete(next, true);

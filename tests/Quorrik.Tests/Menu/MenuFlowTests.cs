@@ -2,6 +2,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Menu;

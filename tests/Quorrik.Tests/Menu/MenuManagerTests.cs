@@ -291,7 +291,7 @@ public sealed class MenuManagerTests
         driver.Step();
 
         Assert.Equal(aTall, clMenuCamera.isIphoneX);
-        Assert.Equal(aTall ? 5.6f : clStartupScene.cMENU_CAMERA_SIZE, menu.OrthographicSize);
+        Assert.Equal(aTall ? 5.6f : clLayers.cMENU_CAMERA_SIZE, menu.OrthographicSize);
         Assert.Equal(aTall, Log.Contains("iPhone X detected"));
         Assert.Same(menu.SceneObject, clGameRefs.pMenuCamera!.pObject);
     }

@@ -3,6 +3,7 @@ using Quorrik.Engine.Testing;
 using Quorrik.Game.App;
 using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Tests.Menu;
 
@@ -38,7 +39,7 @@ internal static class MotionTestKit
     public static Camera AddMenuCamera()
     {
         var o = new SceneObject("MenuCamera");
-        Camera camera = o.AddComponent<Camera>(c => c.OrthographicSize = clStartupScene.cMENU_CAMERA_SIZE);
+        Camera camera = o.AddComponent<Camera>(c => c.OrthographicSize = clLayers.cMENU_CAMERA_SIZE);
         o.AddComponent<clMenuCamera>();
         return camera;
     }

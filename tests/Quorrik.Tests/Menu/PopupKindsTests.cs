@@ -4,8 +4,10 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -177,18 +179,30 @@ public sealed class PopupKindsTests : IDisposable
     }
 
     [Fact]
-    public void The_share_popup_hears_its_share_buttons_only_while_it_is_open()
+    public void The_share_popup_hears_its_share_buttons_only_while_it_is_open_and_facebook_opens_the_makers_page()
     {
-        MenuRig rig = MenuRig.Showing();
-        int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_SOCIAL_SHARE, "", "", "", "", true);
-        rig.Driver.Step();
+        var opened = new List<Uri>();
+        UrlOpener.Override = opened.Add;
+        try
+        {
+            MenuRig rig = MenuRig.Showing();
+            int id = rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_SOCIAL_SHARE, "", "", "", "", true);
+            rig.Driver.Step();
 
-        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
-        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_FACEBOOK);
-        Assert.Equal(["TWITTER", "FACEBOOK"], Log.Lines.Where(l => l is "TWITTER" or "FACEBOOK"));
+            clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
+            clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_FACEBOOK);
+            Assert.Equal(["TWITTER", "FACEBOOK"], Log.Lines.Where(l => l is "TWITTER" or "FACEBOOK"));
+            Assert.Equal([clAndroidTools.cFACEBOOK_PAGE_URL], opened.Select(u => u.OriginalString));
 
-        rig.Popups.RequestDismissPopUp(id);
-        clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
-        Assert.Single(Log.Lines, l => l == "TWITTER");
+            rig.Popups.RequestDismissPopUp(id);
+            clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_TWITTER);
+            clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_POP_SHARE_FACEBOOK);
+            Assert.Single(Log.Lines, l => l == "TWITTER");
+            Assert.Single(opened);
+        }
+        finally
+        {
+            UrlOpener.Override = null;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 using Xunit;

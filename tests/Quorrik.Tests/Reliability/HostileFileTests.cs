@@ -4,6 +4,7 @@ using Quorrik.Game.App;
 using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Shell;
 using Xunit;
 

@@ -4,6 +4,7 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
 using Quorrik.Tests.Progression;
 using Xunit;
 

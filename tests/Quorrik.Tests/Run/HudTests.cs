@@ -19,7 +19,7 @@ public sealed class HudTests
         GameSession.mResetClassWideState();
         clHudTemplates.mRegister();
         var camera = new SceneObject("MenuCamera");
-        camera.AddComponent<Camera>(c => c.OrthographicSize = clStartupScene.cMENU_CAMERA_SIZE);
+        camera.AddComponent<Camera>(c => c.OrthographicSize = clLayers.cMENU_CAMERA_SIZE);
         camera.AddComponent<clMenuCamera>();
         SceneObject hud = Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME)!;
         return (driver, hud.GetComponent<clHUD>()!);

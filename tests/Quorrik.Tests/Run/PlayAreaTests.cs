@@ -108,7 +108,7 @@ public sealed class PlayAreaTests
             Assert.Equal(clMainCamera.mWideScreenShift(aspect), run.Camera.Transform.Position.X, 0.001f);
             Assert.Equal(aspect >= 0.467f ? 8.93f : 9f, run.Camera.OrthographicSize);
             Assert.Equal(fresh[(w, h)], GridCentreX(run) - run.Camera.Transform.Position.X, 0.001f);
-            Assert.Equal(aspect <= 0.5f ? 5.6f : clStartupScene.cMENU_CAMERA_SIZE, menu.OrthographicSize);
+            Assert.Equal(aspect <= 0.5f ? 5.6f : clLayers.cMENU_CAMERA_SIZE, menu.OrthographicSize);
             AssertHudInside(hud);
             Vector3 centre = run.Camera.Transform.Position;
             Assert.InRange(run.JumperAt.X, centre.X - run.Camera.HalfWidth, centre.X + run.Camera.HalfWidth);
@@ -142,7 +142,7 @@ public sealed class PlayAreaTests
         main.AddComponent<Camera>(c => c.OrthographicSize = 8.93f);
         main.AddComponent<clMainCamera>();
         var menu = new SceneObject("MenuCamera");
-        menu.AddComponent<Camera>(c => c.OrthographicSize = clStartupScene.cMENU_CAMERA_SIZE);
+        menu.AddComponent<Camera>(c => c.OrthographicSize = clLayers.cMENU_CAMERA_SIZE);
         menu.AddComponent<clMenuCamera>();
         SceneObject hud = Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME)!;
         clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(hud);

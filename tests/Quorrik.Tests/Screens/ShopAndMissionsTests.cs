@@ -4,6 +4,7 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 

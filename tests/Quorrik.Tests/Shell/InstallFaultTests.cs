@@ -2,6 +2,7 @@ using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Shell;
 using Quorrik.Tests.Hazards;
 using Xunit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorrik.Engine;
-using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -21,7 +21,7 @@ public sealed class clPopupEarnedStars : clPopupOk
         mSetText(amountText, "+" + rewardAmount.ToString(CultureInfo.InvariantCulture));
         if (currencySprite is not null)
         {
-            currencySprite.Color = clThemeManager.themeMenuCurrencyColor;
+            currencySprite.Color = clThemeColors.themeMenuCurrencyColor;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -42,10 +41,10 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     {
         base.OnFirstFrame();
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_UNLOCK);
-        clThemeTint.mPaint(buttonSprite, clThemeManager.themeMenuButtonColor);
-        clThemeTint.mPaint(playerSprite, clThemeManager.themePlayerColor);
-        clThemeTint.mPaint(caption, clThemeManager.themeMenuTextColor);
-        clThemeTint.mPaint(message, clThemeManager.themePlayerColor);
+        clThemeTint.mPaint(buttonSprite, clThemeColors.themeMenuButtonColor);
+        clThemeTint.mPaint(playerSprite, clThemeColors.themePlayerColor);
+        clThemeTint.mPaint(caption, clThemeColors.themeMenuTextColor);
+        clThemeTint.mPaint(message, clThemeColors.themePlayerColor);
 
         mDressCharacter();
         mShow(buttonA, false);
@@ -100,7 +99,7 @@ public sealed class clPopupFunnyUnlock : clPopupOk
         int product = BallToBeUnlockedIndex;
         clJumperLooks.stLook look = clJumperLooks.mGet(product);
         playerTrailMaterial = clThemeManager.GetInstance()?.mGetPlayerMaterial(product);
-        playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeManager.themeTrailColor);
+        playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeColors.themeTrailColor);
         if (playerSprite is not null)
         {
             playerSprite.Shape = look.pShape;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;

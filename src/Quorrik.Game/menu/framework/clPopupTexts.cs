@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;

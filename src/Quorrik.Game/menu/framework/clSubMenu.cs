@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Run;
 
 namespace Quorrik.Game.Menu.Framework;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Shell;
 

@@ -1,5 +1,5 @@
 using Quorrik.Engine;
-using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -34,12 +34,12 @@ public sealed class clThemeTint : Component
     /// <summary>The theme colour of <paramref name="aSlot"/>.</summary>
     public static Color mSlotColor(eSlot aSlot) => aSlot switch
     {
-        eSlot.MenuText => clThemeManager.themeMenuTextColor,
-        eSlot.MenuButton => clThemeManager.themeMenuButtonColor,
-        eSlot.MenuCurrency => clThemeManager.themeMenuCurrencyColor,
-        eSlot.Player => clThemeManager.themePlayerColor,
-        eSlot.Trail => clThemeManager.themeTrailColor,
-        _ => clThemeManager.themeBackgroundColor,
+        eSlot.MenuText => clThemeColors.themeMenuTextColor,
+        eSlot.MenuButton => clThemeColors.themeMenuButtonColor,
+        eSlot.MenuCurrency => clThemeColors.themeMenuCurrencyColor,
+        eSlot.Player => clThemeColors.themePlayerColor,
+        eSlot.Trail => clThemeColors.themeTrailColor,
+        _ => clThemeColors.themeBackgroundColor,
     };
 
     /// <summary>Gives <paramref name="aRenderer"/> the colour <paramref name="aColor"/>, when there is one.</summary>
@@ -54,7 +54,7 @@ public sealed class clThemeTint : Component
     /// <summary>Whether the theme's background is a light one.</summary>
     public static bool mIsLightTheme()
     {
-        Color b = clThemeManager.themeBackgroundColor;
+        Color b = clThemeColors.themeBackgroundColor;
         return (0.299f * b.R) + (0.587f * b.G) + (0.114f * b.B) > 0.5f;
     }
 

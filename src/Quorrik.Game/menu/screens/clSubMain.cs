@@ -91,7 +91,7 @@ public sealed class clSubMain : clSubScreen
         mShowBalance();
 
         int waiting = mWaitingRewards();
-        bool missions = waiting > 0;
+        bool missions = clMissionSystem.GetInstance()?.MissionsAcomplished() == true;
         if (missions)
         {
             missionsScaler?.ScaleIn(false);
@@ -167,7 +167,7 @@ public sealed class clSubMain : clSubScreen
             return;
         }
 
-        if (mWaitingRewards() > 0)
+        if (clMissionSystem.GetInstance()?.MissionsAcomplished() == true)
         {
             if (!mPopupOpen())
             {

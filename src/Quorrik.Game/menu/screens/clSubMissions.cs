@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;

@@ -1,6 +1,4 @@
-using Quorrik.Game.Shell;
-
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The clips of the sound manager's two asset folders, in the order of the music and sound constants. The

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Services;
+using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game.Menu.Framework;
+namespace Quorrik.Game.Services;
 
 /// <summary>
 /// The desktop's leaderboard: the best ten finished runs, each with its place, its score and its day, under a

@@ -1,6 +1,6 @@
 using Quorrik.Engine;
 
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Shell;
 
 /// <summary>The fixed colours of the start-up screen and of effects that themes do not recolour.</summary>
 public static class clPalette

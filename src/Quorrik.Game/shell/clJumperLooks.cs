@@ -1,8 +1,6 @@
 using Quorrik.Engine;
-using Quorrik.Game.Run;
-using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The looks of the 32 shop characters, designed as a set: eight body shapes, one per column; four rows of inner
@@ -68,29 +66,6 @@ public static class clJumperLooks
 
     /// <summary>The trail colour of a look, before the theme's trail material tints it.</summary>
     public static Color mTrailColor(in stLook aLook) => aLook.pSpecial ? cGOLD : Color.Lerp(Color.White, aLook.pTrailTint, cTRAIL_TINT_SHARE);
-
-    /// <summary>
-    /// Dresses a character as product <paramref name="aProduct"/>: the body's shape, the pattern's marks and the
-    /// trail's colour and width. Any of the parts may be missing; the others are still dressed.
-    /// </summary>
-    public static void mDress(int aProduct, SpriteRenderer? aBody, clJumperDressing? aDressing, TrailRenderer? aTrail)
-    {
-        stLook look = mGet(aProduct);
-        if (aBody is not null)
-        {
-            aBody.Shape = look.pShape;
-        }
-
-        if (aTrail is not null)
-        {
-            Color trail = mTrailColor(look);
-            aTrail.Color = trail;
-            aTrail.EndColor = trail.WithAlpha(0f);
-            aTrail.StartWidth = look.pTrailWidth;
-        }
-
-        aDressing?.mApply(look, aBody?.Size.X ?? clJumperDressing.cDEFAULT_BODY_SIZE);
-    }
 
     private static int mClamp(int aIndex) => aIndex >= 0 && aIndex < clGameDefs.cNUMBER_PRODUCTS ? aIndex : 0;
 

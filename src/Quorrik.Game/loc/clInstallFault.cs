@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
-using Quorrik.Game.Loc;
+using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Shell;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// Shown instead of the menus when a file the game cannot run without is missing or damaged: a run without

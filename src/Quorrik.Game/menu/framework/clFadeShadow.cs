@@ -1,7 +1,6 @@
 using Quorrik.Engine;
-using Quorrik.Game.Menu.Framework;
 
-namespace Quorrik.Game.Run;
+namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
 /// The dimming shadow behind a popup or a submenu: it moves under the menu manager, fades in, waits for a

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
-using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Menu.Framework;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// Shows, one after the other, every completed mission whose reward waits, and pays each reward as it is

@@ -1,7 +1,8 @@
 using Quorrik.Engine;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Menu.Framework;
+namespace Quorrik.Game.Services;
 
 /// <summary>The share choices; it listens to its five share buttons while it is open.</summary>
 public sealed class clPopupSocialShare : clPopup
@@ -41,7 +42,7 @@ public sealed class clPopupSocialShare : clPopup
     public void NTF_POP_SHARE_FACEBOOK()
     {
         Log.Line("FACEBOOK");
-        // TODO(native): also open the maker's social page through clAndroidTools.mCallFacebook() once the native tools exist.
+        clAndroidTools.mCallFacebook();
     }
 
     public void NTF_POP_SHARE_TWITTER() => Log.Line("TWITTER");

@@ -1,7 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Game.Run;
 
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Hazards;
 
 /// <summary>The colours the hazards and pickups take from the theme, and the fixed colours of their details.</summary>
 public static class clHazardLooks

@@ -1,12 +1,11 @@
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Menu.Framework;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// A carousel block showing one shop product: the character with its trail once unlocked, its dimmed shape with a
@@ -148,7 +147,7 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
             fbUnlockFader.fadedOutColor = clThemeManager.themeMenuButtonColor;
         }
 
-        clJumperLooks.mDress(product, playerSprite, dressing, trailRenderer);
+        clJumperDressing.mDress(product, playerSprite, dressing, trailRenderer);
     }
 
     /// <summary>Marks the product as the worn one, or not.</summary>

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Progression;
+namespace Quorrik.Game.Loc;
 
 /// <summary>
 /// The mission texts and the few other mission texts, one entry per language index (0 English, 1 Portuguese
 /// (Portugal), 2 Portuguese (Brazil), 3 Spanish, 4 French, 5 German, 6 Italian, 7 Russian, 8 Japanese,
-/// 9 Korean, 10 Chinese (simplified), 11 Chinese (traditional)). Only English is written so far: entries 1 to
-/// 11 are empty until the translations arrive, and <see cref="mText(string[])"/> reads the English entry for an empty
-/// one, so no screen shows a blank text meanwhile.
+/// 9 Korean, 10 Chinese (simplified), 11 Chinese (traditional)). Every language is written; should an entry be
+/// empty, <see cref="mText(string[])"/> reads the English one, so no screen shows a blank text.
 /// </summary>
 public static class clMissionLocStrings
 {
@@ -705,10 +704,10 @@ public static class clMissionLocStrings
     /// <summary>Twelve empty strings; no text uses it.</summary>
     public static readonly string[] cMSTR_XXX = ["", "", "", "", "", "", "", "", "", "", "", ""];
 
-    /// <summary>The entry of the current language, or the English one while that entry is still empty.</summary>
+    /// <summary>The entry of the current language, or the English one if that entry is empty.</summary>
     public static string mText(string[] aTable) => mText(aTable, clGameData.pLocalization.pLanguageIdx);
 
-    /// <summary>The entry of language <paramref name="aLanguage"/>, or the English one while that entry is empty or missing.</summary>
+    /// <summary>The entry of language <paramref name="aLanguage"/>, or the English one if that entry is empty or missing.</summary>
     public static string mText(string[] aTable, int aLanguage) =>
         aLanguage >= 0 && aLanguage < aTable.Length && aTable[aLanguage].Length > 0 ? aTable[aLanguage] : aTable[0];
 

@@ -1,4 +1,4 @@
-namespace Quorrik.Game.Content;
+namespace Quorrik.Game.Shell;
 
 /// <summary>The layers of the scene: the main camera draws the run, the menu camera the menus and the splash.</summary>
 public static class clLayers
@@ -15,4 +15,7 @@ public static class clLayers
     public const int cGAME_MASK = 1 << cGAME;
     public const int cMENU_MASK = 1 << cMENU;
     public const int cOVERLAY_MASK = 1 << cOVERLAY;
+
+    /// <summary>The menu camera's half height in world units on a screen of the reference shape.</summary>
+    public const float cMENU_CAMERA_SIZE = 5f;
 }

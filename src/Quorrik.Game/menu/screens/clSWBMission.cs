@@ -1,8 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
-namespace Quorrik.Game.Menu.Framework;
+namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>A carousel block showing one mission: its text, a gauge of its progress and the percentage.</summary>
 public sealed class clSWBMission : clSwipeControlBlock

@@ -1,0 +1,15 @@
+using Quorrik.Game.Shell;
+
+namespace Quorrik.Game.Run;
+
+/// <summary>
+/// The run's long-lived objects: the main camera, the playfield, the run engine and the HUD. <c>clGameRefs</c>
+/// names these same slots; the hazards reach them here, without going up to the game's flow.
+/// </summary>
+public static class clRunRefs
+{
+    public static clGenericHolder<clMainCamera>? pMainCamera;
+    public static clGenericHolder<clPlayfield>? pPlayfield;
+    public static clGenericHolder<clEngine>? pEngine;
+    public static clGenericHolder<clHUD>? pHUD;
+}
