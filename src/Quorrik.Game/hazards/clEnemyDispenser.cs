@@ -208,31 +208,7 @@ public sealed class clEnemyDispenser : Component
         shuffleElapsedPatternsCount++;
         if (shufflePatternIndex >= shufflePatternIndexCount || shuffleElapsedPatternsCount > shuffleElapsedPatternsTargetCount)
         {
-            mDebug("P - Pattern index looped!");
-            switch (patternType)
-            {
-                case clPatternDefs.ePatternType.HARD:
-                    mDebug("P - Pattern Type already at HARD! Speed up");
-                    clEngine.scrollFactor += cHARD_PASS_SPEED_UP;
-                    clPatternDefs.mPatternMixer(clPatternDefs.lstHardIndexShuffle);
-                    break;
-                case clPatternDefs.ePatternType.MEDIUM:
-                    mDebug("P - Pattern Type changed to HARD!");
-                    shuffleDifficultyIndex++;
-                    shufflePatternIndexCount = clPatternDefs.lstHardIndexShuffle.Length;
-                    patternType = clPatternDefs.ePatternType.HARD;
-                    break;
-                case clPatternDefs.ePatternType.EASY:
-                    mDebug("P - Pattern Type changed to MEDIUM!");
-                    shuffleDifficultyIndex++;
-                    shufflePatternIndexCount = clPatternDefs.lstMediumIndexShuffle.Length;
-                    patternType = clPatternDefs.ePatternType.MEDIUM;
-                    break;
-            }
-
-            shuffleElapsedPatternsCount = 0;
-            shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
-            shufflePatternIndex = 0;
+            mStepUpDifficulty();
         }
 
         int[] shuffle = shuffleDifficultyIndex switch
@@ -259,6 +235,36 @@ public sealed class clEnemyDispenser : Component
         }
 
         LoadPattern(patternType, next);
+    }
+
+    /// <summary>The shuffle has been played through: the next difficulty, or on hard a faster scroll and a new shuffle.</summary>
+    private void mStepUpDifficulty()
+    {
+        mDebug("P - Pattern index looped!");
+        switch (patternType)
+        {
+            case clPatternDefs.ePatternType.HARD:
+                mDebug("P - Pattern Type already at HARD! Speed up");
+                clEngine.scrollFactor += cHARD_PASS_SPEED_UP;
+                clPatternDefs.mPatternMixer(clPatternDefs.lstHardIndexShuffle);
+                break;
+            case clPatternDefs.ePatternType.MEDIUM:
+                mDebug("P - Pattern Type changed to HARD!");
+                shuffleDifficultyIndex++;
+                shufflePatternIndexCount = clPatternDefs.lstHardIndexShuffle.Length;
+                patternType = clPatternDefs.ePatternType.HARD;
+                break;
+            case clPatternDefs.ePatternType.EASY:
+                mDebug("P - Pattern Type changed to MEDIUM!");
+                shuffleDifficultyIndex++;
+                shufflePatternIndexCount = clPatternDefs.lstMediumIndexShuffle.Length;
+                patternType = clPatternDefs.ePatternType.MEDIUM;
+                break;
+        }
+
+        shuffleElapsedPatternsCount = 0;
+        shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
+        shufflePatternIndex = 0;
     }
 
     /// <summary>Hands out an enemy of <paramref name="requestedType"/> for a bursting bomb (the caller places it): its factory index, or -1.</summary>

@@ -132,6 +132,29 @@ public sealed class clJumper : Component
     /// <summary>Prepares the character for the run (the engine's start).</summary>
     public void Init()
     {
+        mDress();
+        mFindRunParts();
+        currentState = ePlayerState.INIT;
+        hadInputLastFrame = false;
+        colorOn = clThemeManager.themePlayerColor;
+        mSetColor(colorOff);
+
+        adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
+        Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, 0f, 0f);
+        trailRenderer?.Clear();
+        if (tipText is not null)
+        {
+            tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
+            tipText.Color = clThemeManager.themeMenuTutorialColor;
+        }
+
+        mSetUpRevive();
+        hasShield = false;
+    }
+
+    /// <summary>The worn character's trail, shape and inner pattern.</summary>
+    private void mDress()
+    {
         int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
         clJumperLooks.stLook look = clJumperLooks.mGet(product);
         playerTrailMaterial = clThemeManager.GetInstance()?.mGetPlayerMaterial(product);
@@ -148,7 +171,10 @@ public sealed class clJumper : Component
         {
             thePlayerMark.Color = look.pTrailTint;
         }
+    }
 
+    private void mFindRunParts()
+    {
         clEngine? engine = clGameRefs.pEngine?.pScript;
         enemyDispenser = engine?.enemyDispenser;
         enemyFactory = engine?.enemyFactory;
@@ -162,21 +188,11 @@ public sealed class clJumper : Component
         {
             Log.Line("ERROR: Jumper was unable to retrieve enemy factory.");
         }
+    }
 
-        currentState = ePlayerState.INIT;
-        hadInputLastFrame = false;
-        colorOn = clThemeManager.themePlayerColor;
-        mSetColor(colorOff);
-
-        adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
-        Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, 0f, 0f);
-        trailRenderer?.Clear();
-        if (tipText is not null)
-        {
-            tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
-            tipText.Color = clThemeManager.themeMenuTutorialColor;
-        }
-
+    /// <summary>No revive used yet; the first run of the program decides how many game overs pass before one is offered.</summary>
+    private void mSetUpRevive()
+    {
         hasActivatedSkipBtn = false;
         hasActivatedRevivePivot = false;
         requestedSkipRevive = false;
@@ -211,8 +227,6 @@ public sealed class clJumper : Component
         {
             Log.Line("Revive activation set to: " + reviveGameOverActivation);
         }
-
-        hasShield = false;
     }
 
     /// <summary>Input and movement, once per frame while the run is in play and after it ended.</summary>
@@ -383,25 +397,7 @@ public sealed class clJumper : Component
         switch (reviveState)
         {
             case eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT:
-                reviveElapsedTime += Time.DeltaTime;
-                if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
-                {
-                    break;
-                }
-
-                if (!hasActivatedRevivePivot)
-                {
-                    hasActivatedRevivePivot = true;
-                    engine?.ShowRevivePivot();
-                }
-
-                if (VerifyNoInput())
-                {
-                    mEnableTouch(revivePadTouchComponent);
-                    mReviveLog("No input. activating revive button input");
-                    reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
-                }
-
+                mWaitForNoInput(engine);
                 break;
             case eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT:
                 if (requestedSkipRevive)
@@ -440,6 +436,29 @@ public sealed class clJumper : Component
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>After a short delay the revive pad shows; it takes a press only once every finger has been lifted.</summary>
+    private void mWaitForNoInput(clEngine? aEngine)
+    {
+        reviveElapsedTime += Time.DeltaTime;
+        if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
+        {
+            return;
+        }
+
+        if (!hasActivatedRevivePivot)
+        {
+            hasActivatedRevivePivot = true;
+            aEngine?.ShowRevivePivot();
+        }
+
+        if (VerifyNoInput())
+        {
+            mEnableTouch(revivePadTouchComponent);
+            mReviveLog("No input. activating revive button input");
+            reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
         }
     }
 
