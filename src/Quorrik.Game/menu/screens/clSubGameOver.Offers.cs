@@ -59,7 +59,7 @@ public sealed partial class clSubGameOver
         }
 
         // Where the unlock would be offered, a complete collection says so instead; the bar takes no press.
-        if (mCollectionComplete() && mBalance() >= cRANDOM_BALL_COST && freeGiftOnFirstGameOverState != 0)
+        if (mCollectionComplete() && mBalance() >= clGameDefs.cRANDOM_UNLOCK_COST && freeGiftOnFirstGameOverState != 0)
         {
             mShowCollectionComplete();
             return;
@@ -290,16 +290,13 @@ public sealed partial class clSubGameOver
             return;
         }
 
-        int p = profile.mGetRandomProductForPurchase();
-        clProfileManagerDefs.stShop shop = profile.mGetShopData();
-        shop.pProduct[p] = true;
+        int p = profile.mBuyRandomUnlock();
+        if (p < 0)
+        {
+            return;
+        }
+
         clPopupFunnyUnlock.BallToBeUnlockedIndex = p;
-        shop.pTokens -= cRANDOM_BALL_COST;
-        shop.pIndex = p;
-        profile.mSetShopData(shop);
-        profile.mSaveData();
-        SessionStats.pGemsSpent += cRANDOM_BALL_COST;
-        SessionStats.pUnlocks++;
         mShowBalance();
 
         int lang = mLang();
@@ -338,9 +335,5 @@ public sealed partial class clSubGameOver
     /// <summary>Whether a rewarded video can be asked for; the reward break needs no network, so the ad manager says.</summary>
     private static bool mIsConnected() => clGameRefs.pAdManager?.mIsVideoRewardReachable() ?? false;
 
-    private static bool mUnlockAffordable()
-    {
-        clProfileManager? profile = clGameRefs.pProfileManager;
-        return profile is not null && profile.mGetShopTokens() >= cRANDOM_BALL_COST && profile.mGetProductsAvailableForPurchase();
-    }
+    private static bool mUnlockAffordable() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
 }

@@ -35,9 +35,6 @@ public sealed partial class clSubGameOver : clSubScreen
     public const int cVIDEO_REWARD_STAR_AMOUNT = 20;
     public const int cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT = 100;
 
-    /// <summary>The random unlock's price, and the balance from which it is offered.</summary>
-    public const int cRANDOM_BALL_COST = 100;
-
     private const int cLOOP_GUARD = 500;
     private const string cGEMS_SUFFIX = " x";
 

@@ -17,9 +17,6 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubMain : clSubScreen
 {
-    /// <summary>Gems from which the shop's random unlock is affordable.</summary>
-    public const int cUNLOCK_COST = 100;
-
     public const string cPARTICLE_REWARD = "MenuRewardCollect";
 
     private static readonly string[] cNOTIFICATIONS =
@@ -105,7 +102,7 @@ public sealed class clSubMain : clSubScreen
         missionCounterPivot?.SetActive(missions);
 
         clProfileManager? profile = clGameRefs.pProfileManager;
-        bool shop = profile is not null && profile.mGetShopTokens() >= cUNLOCK_COST && profile.mGetProductsAvailableForPurchase();
+        bool shop = profile?.mCanBuyRandomUnlock() ?? false;
         if (shop)
         {
             mFireParticle(cPARTICLE_REWARD, Vector3.Zero, shopButton);

@@ -15,8 +15,6 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubShop : clSubScreen
 {
-    public const int cRANDOM_BALL_COST = 100;
-
     /// <summary>A product and its price in gems.</summary>
     public readonly record struct stShopProductMetaData(int productID, int productCost);
 
@@ -405,21 +403,21 @@ public sealed class clSubShop : clSubScreen
         }
 
         int previous = profile.mGetShopIndex();
-        clProfileManagerDefs.stShop shop = profile.mGetShopData();
         int product = forcedBallIndex;
-        if (!forceSpecificBallID)
+        if (forceSpecificBallID)
         {
-            product = profile.mGetRandomProductForPurchase();
-            shop.pTokens -= cRANDOM_BALL_COST;
-            SessionStats.pGemsSpent += cRANDOM_BALL_COST;
+            profile.mUnlockProduct(product, 0);
+        }
+        else
+        {
+            product = profile.mBuyRandomUnlock();
+            if (product < 0)
+            {
+                return;
+            }
         }
 
-        shop.pProduct[product] = true;
-        shop.pIndex = product;
         clPopupFunnyUnlock.BallToBeUnlockedIndex = product;
-        profile.mSetShopData(shop);
-        profile.mSaveData();
-        SessionStats.pUnlocks++;
         UpdatePlayerCurrency();
 
         if ((uint)product < (uint)productsArray.Length)
@@ -454,11 +452,7 @@ public sealed class clSubShop : clSubScreen
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
     }
 
-    private static bool mCanUnlock()
-    {
-        clProfileManager? profile = clGameRefs.pProfileManager;
-        return profile is not null && profile.mGetShopTokens() >= cRANDOM_BALL_COST && profile.mGetProductsAvailableForPurchase();
-    }
+    private static bool mCanUnlock() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
 
     private void mBuildProducts()
     {
