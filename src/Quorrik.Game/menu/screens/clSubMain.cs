@@ -214,34 +214,15 @@ public sealed class clSubMain : clSubScreen
             return;
         }
 
-        sound.mSetSoundCapabilities(true);
-        sound.mSetMusicCapabilities(true);
+        mFlipSound(sound);
         SetSfxState();
-        if (sound.pCapabilities.pSound.pCanPlay)
-        {
-            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
-        }
-        else
-        {
-            sound.mStopSound();
-        }
-
-        if (sound.pCapabilities.pMusic.pCanPlay)
-        {
-            clSubGameOver.PlayMusic();
-        }
-        else
-        {
-            sound.mStopMusic();
-        }
+        mFlipMusic(sound);
     }
 
     /// <summary>The sound button shows sound on or off.</summary>
     public void SetSfxState()
     {
-        bool on = clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
-        soundFxSprites[0]?.SetActive(on);
-        soundFxSprites[1]?.SetActive(!on);
+        mShowOnOff(soundFxSprites, mSoundOn());
     }
 
     /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/> under <paramref name="theParent"/>.</summary>
