@@ -77,6 +77,6 @@ public sealed class clEnemy_D : clFusedEnemy
             mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_D);
         }
 
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);
     }
 }

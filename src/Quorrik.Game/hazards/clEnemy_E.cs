@@ -113,7 +113,7 @@ public sealed class clEnemy_E : clFusedEnemy
             mPlaySound(clGameDefs.cSOUND_TRAIL);
         }
 
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);
     }
 
     /// <summary>The dive's world displacement over <paramref name="aSeconds"/>, in the rocket's own frame.</summary>

@@ -110,7 +110,7 @@ public abstract class clFusedEnemy : clEnemyBase
     public override void NotifyTakeDamage(float damageVal)
     {
         mHitJumper();
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B);
         mOnTouched();
         Kill();
     }

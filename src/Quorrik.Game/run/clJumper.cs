@@ -315,7 +315,7 @@ public sealed class clJumper : Component
         }
 
         thePlayer?.SceneObject.SetActive(false);
-        mFireParticle(clGameDefs.cPARTICLE_PLAYER_EXPLODE, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_PLAYER_EXPLODE, Transform.Position);
         if (reviveCount >= cMAX_REVIVE_CNT)
         {
             DeathCode();
@@ -350,7 +350,7 @@ public sealed class clJumper : Component
     {
         hasShield = true;
         shieldPivot?.SetActive(true);
-        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_ON);
     }
 
@@ -358,7 +358,7 @@ public sealed class clJumper : Component
     {
         hasShield = false;
         shieldPivot?.SetActive(false);
-        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_OFF);
     }
 
@@ -485,7 +485,7 @@ public sealed class clJumper : Component
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_REVIVE);
         haltReviveProcessing = false;
         reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
-        mFireParticle(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero, false);
+        mBurst(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero);
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_REVIVE, 1, null);
     }
 
@@ -501,21 +501,8 @@ public sealed class clJumper : Component
         DeathCode();
     }
 
-    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/>; unless local, under the engine at a world position.</summary>
-    public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
-    {
-        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        if (!aLocal)
-        {
-            effect.Transform.SetParent(clGameRefs.pEngine?.pTransform);
-            effect.Transform.Position = aPosition;
-        }
-    }
+    /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/> under the run engine at a world position.</summary>
+    private static void mBurst(string aParticle, Vector3 aPosition) => clMonoBase.mFireParticleAt(aParticle, clGameRefs.pEngine?.pTransform, aPosition, false);
 
     protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.GetComponent<clEnemyBase>()?.NotifyTakeDamage(1f);
 

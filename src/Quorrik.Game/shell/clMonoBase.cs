@@ -92,6 +92,33 @@ public class clMonoBase : Component
         return effect;
     }
 
+    /// <summary>
+    /// Fires the effect <paramref name="aParticle"/> (see <see cref="mSpawnParticle"/>) under <paramref name="aParent"/>:
+    /// at a local position, or at a world position. The effect, or null when there is none to fire.
+    /// </summary>
+    public static SceneObject? mFireParticleAt(string aParticle, Transform? aParent, Vector3 aPosition, bool aLocal)
+    {
+        SceneObject? effect = mSpawnParticle(aParticle);
+        if (effect is null)
+        {
+            return null;
+        }
+
+        Transform t = effect.Transform;
+        if (aLocal)
+        {
+            t.SetParent(aParent, false);
+            t.LocalPosition = aPosition;
+        }
+        else
+        {
+            t.SetParent(aParent);
+            t.Position = aPosition;
+        }
+
+        return effect;
+    }
+
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
     public virtual void mDefaults(int aType, int aID) { }
@@ -111,32 +138,22 @@ public class clMonoBase : Component
         }
     }
 
+    // A local effect goes into the object's own folder; a world one into the playfield's particle folder.
     private void mFire(string aParticle, Vector3 aPosition, Quaternion aRotation, bool aLocal, bool aRotate)
     {
-        SceneObject? effect = mSpawnParticle(aParticle);
-        if (effect is null)
+        Transform? parent = aLocal ? pParticles : clGameRefs.pPlayfield?.pScript?.pFolder.pParticles;
+        if (mFireParticleAt(aParticle, parent, aPosition, aLocal) is not SceneObject effect || !aRotate)
         {
             return;
         }
 
-        Transform t = effect.Transform;
-        if (!aLocal)
+        if (aLocal)
         {
-            t.SetParent(clGameRefs.pPlayfield?.pScript?.pFolder.pParticles);
-            t.Position = aPosition;
-            if (aRotate)
-            {
-                t.Rotation = aRotation;
-            }
+            effect.Transform.LocalRotation = aRotation;
         }
-        else if (pParticles is not null)
+        else
         {
-            t.SetParent(pParticles, false);
-            t.LocalPosition = aPosition;
-            if (aRotate)
-            {
-                t.LocalRotation = aRotation;
-            }
+            effect.Transform.Rotation = aRotation;
         }
     }
 }

@@ -17,8 +17,6 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubMain : clSubScreen
 {
-    public const string cPARTICLE_REWARD = "MenuRewardCollect";
-
     private static readonly string[] cNOTIFICATIONS =
     [
         clNotificationNames.NTF_BTN_PLAY, clNotificationNames.NTF_BTN_LIKE, clNotificationNames.NTF_BTN_MISSIONS, clNotificationNames.NTF_BTN_RATE_APP, clNotificationNames.NTF_BTN_SHOP, clNotificationNames.NTF_BTN_GAME_CENTER,
@@ -92,7 +90,7 @@ public sealed class clSubMain : clSubScreen
         if (missions)
         {
             missionsScaler?.ScaleIn(false);
-            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, missionsButton);
+            clMonoBase.mFireParticleAt(clGameDefs.cPARTICLE_MENU_REWARD_COLLECT, missionsButton, Vector3.Zero, true);
             if (txtMissionCounter is not null)
             {
                 txtMissionCounter.Text = clAuxFunctions.mFormatValue(waiting);
@@ -105,7 +103,7 @@ public sealed class clSubMain : clSubScreen
         bool shop = profile?.mCanBuyRandomUnlock() ?? false;
         if (shop)
         {
-            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, shopButton);
+            clMonoBase.mFireParticleAt(clGameDefs.cPARTICLE_MENU_REWARD_COLLECT, shopButton, Vector3.Zero, true);
             shopScaler?.ScaleIn(false);
         }
 
@@ -223,25 +221,6 @@ public sealed class clSubMain : clSubScreen
     public void SetSfxState()
     {
         mShowOnOff(soundFxSprites, mSoundOn());
-    }
-
-    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/> under <paramref name="theParent"/>.</summary>
-    public void mFireParticle(string aParticle, Vector3 aPosition, Transform? theParent)
-    {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        effect.Name = aParticle;
-        effect.Transform.SetParent(theParent, false);
-        effect.Transform.LocalPosition = aPosition;
     }
 
     public void ApplyTheme()
