@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -15,9 +15,6 @@ public sealed class clInterpolator
 
     public const int STATE_RUNNING = 1;
     public const int STATE_PAUSED = 0;
-
-    /// <summary>The step menus take while the game is paused (time scale 0), so they keep moving.</summary>
-    public const float cPAUSED_STEP = 0.016f;
 
     private const float cPI = 3.14f;
 
@@ -44,7 +41,7 @@ public sealed class clInterpolator
     }
 
     /// <summary>The step of every menu motion: the frame's delta time, or a fixed step while the game is paused.</summary>
-    public static float mMenuStep() => Time.TimeScale == 0f ? cPAUSED_STEP : Time.DeltaTime;
+    public static float mMenuStep() => clMenuTime.mStep();
 
     /// <summary>Advances by one frame.</summary>
     public int process()

@@ -53,14 +53,6 @@ public sealed partial class clSubGameOver : clSubScreen
         NEXT_GIFT_X2 = 1,
     }
 
-    public struct stScore
-    {
-        public int pPrevious;
-        public int pCurrent;
-        public int pBest;
-        public bool pNewBest;
-    }
-
     public struct stPopMsg
     {
         public bool pEnabled;
@@ -82,7 +74,7 @@ public sealed partial class clSubGameOver : clSubScreen
     public TextMesh? txtLocBtnRewardStars;
     public TextMesh?[] pDataDesc = new TextMesh?[DATA_FIELD_COUNT];
     public TextMesh?[] pDataValues = new TextMesh?[DATA_FIELD_COUNT];
-    public stScore pScore;
+    public clProfileManagerDefs.stScore pScore;
     public int currentState;
     public int currentFieldIndex;
     public int[] dataTargetValues = new int[DATA_FIELD_COUNT];
