@@ -320,24 +320,12 @@ public sealed class clEnemyDispenser : Component
     public void Finish() => currentState = STATE_GAME_OVER;
 
     /// <summary>The run is over: every enemy in play goes under (pickups hide, hazards keep going).</summary>
-    public void SendEnemiesUnder()
-    {
-        if (enemyFactory is null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < enemyFactory.ENEMY_COUNT; i++)
-        {
-            if (enemyFactory.enemyArray[i] is { isAvailable: false } enemy)
-            {
-                enemy.GoUnder();
-            }
-        }
-    }
+    public void SendEnemiesUnder() => mForEachInPlay(static e => e.GoUnder());
 
     /// <summary>A carried-out revive: every enemy in play is killed, in factory order.</summary>
-    public void KillAllActiveEnemies()
+    public void KillAllActiveEnemies() => mForEachInPlay(static e => e.Kill());
+
+    private void mForEachInPlay(Action<clEnemyBase> aAct)
     {
         if (enemyFactory is null)
         {
@@ -348,7 +336,7 @@ public sealed class clEnemyDispenser : Component
         {
             if (enemyFactory.enemyArray[i] is { isAvailable: false } enemy)
             {
-                enemy.Kill();
+                aAct(enemy);
             }
         }
     }
