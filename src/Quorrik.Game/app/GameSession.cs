@@ -226,6 +226,7 @@ public static class GameSession
         clAndroidTools.mResetClassWide();
         clGameData.pLocalization = new clGameData.stLocalization();
         clScreenFader.pInstance = null;
+        clDebug.pInstance = null;
         clNewsfeed.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;
