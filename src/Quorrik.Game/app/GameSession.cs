@@ -208,8 +208,7 @@ public static class GameSession
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
         clEnemy_C.mResetClassWide();
-        clEnemy_D.soundOwnerID = -1;
-        clEnemy_E.soundOwnerID = -1;
+        clFusedEnemy.mFreeAllSounds();
         clNode.maestro = null;
         clNode.jumper = null;
         clMissionSystem.mResetClassWide();
