@@ -37,13 +37,21 @@ internal static class ClassWideState
     }
 
     /// <summary>
-    /// Another value for every field not in <paramref name="aKept"/>: numbers, flags, texts and enums change, struct
-    /// fields one by one, an object or a delegate comes or goes, and a collection (a read-only one too) gains an entry.
+    /// Another value than at <paramref name="aStart"/> for every field not in <paramref name="aKept"/> that still has
+    /// its start value: numbers, flags, texts and enums change, struct fields one by one, an object or a delegate comes
+    /// or goes, and a collection (a read-only one too) gains an entry. What already differs is left as it is.
     /// </summary>
-    public static void Disturb(IReadOnlySet<string> aKept)
+    public static void Disturb(IReadOnlySet<string> aKept, IReadOnlyDictionary<string, string> aStart)
     {
+        Dictionary<string, string> now = Snapshot();
         foreach (FieldInfo field in Fields().Where(f => !aKept.Contains(Name(f))))
         {
+            string name = Name(field);
+            if (now.Any(p => mIsPartOf(p.Key, name) && (!aStart.TryGetValue(p.Key, out string? start) || start != p.Value)))
+            {
+                continue;
+            }
+
             object? value = field.GetValue(null);
             if (value is not null && !field.FieldType.IsArray && mAddEntry(value))
             {
@@ -56,6 +64,10 @@ internal static class ClassWideState
             }
         }
     }
+
+    // A value's own line, or the line of one of its fields or elements.
+    private static bool mIsPartOf(string aKey, string aName) =>
+        aKey.StartsWith(aName, StringComparison.Ordinal) && (aKey.Length == aName.Length || aKey[aName.Length] is '.' or '[');
 
     private static void Describe(string aName, Type aType, object? aValue, Dictionary<string, string> aInto, int aDepth)
     {

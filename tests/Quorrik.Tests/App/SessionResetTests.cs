@@ -54,7 +54,7 @@ public sealed class SessionResetTests
         }
 
         // And whatever a longer session would change.
-        ClassWideState.Disturb(Kept);
+        ClassWideState.Disturb(Kept, ProgramStartState.Values);
         GameSession.mResetClassWideState();
         Dictionary<string, string> after = ClassWideState.Snapshot();
 
