@@ -250,21 +250,24 @@ public sealed class clEnemyDispenser : Component
                 break;
             case clPatternDefs.ePatternType.MEDIUM:
                 mDebug("P - Pattern Type changed to HARD!");
-                shuffleDifficultyIndex++;
-                shufflePatternIndexCount = clPatternDefs.lstHardIndexShuffle.Length;
-                patternType = clPatternDefs.ePatternType.HARD;
+                mMoveUpTo(clPatternDefs.ePatternType.HARD, clPatternDefs.lstHardIndexShuffle);
                 break;
             case clPatternDefs.ePatternType.EASY:
                 mDebug("P - Pattern Type changed to MEDIUM!");
-                shuffleDifficultyIndex++;
-                shufflePatternIndexCount = clPatternDefs.lstMediumIndexShuffle.Length;
-                patternType = clPatternDefs.ePatternType.MEDIUM;
+                mMoveUpTo(clPatternDefs.ePatternType.MEDIUM, clPatternDefs.lstMediumIndexShuffle);
                 break;
         }
 
         shuffleElapsedPatternsCount = 0;
         shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
         shufflePatternIndex = 0;
+    }
+
+    private void mMoveUpTo(clPatternDefs.ePatternType aType, int[] aShuffle)
+    {
+        shuffleDifficultyIndex++;
+        shufflePatternIndexCount = aShuffle.Length;
+        patternType = aType;
     }
 
     /// <summary>Hands out an enemy of <paramref name="requestedType"/> for a bursting bomb (the caller places it): its factory index, or -1.</summary>

@@ -70,12 +70,10 @@ public sealed partial class clSubGameOver
                     Log.Line("No.VideoReward.Available");
                 }
 
-                giftIsX2 = false;
-                ExecuteGift();
+                mGiveGift(false);
                 break;
             case clPopupManager.RESULT_BTN_B:
-                giftIsX2 = false;
-                ExecuteGift();
+                mGiveGift(false);
                 break;
         }
     }
@@ -98,6 +96,12 @@ public sealed partial class clSubGameOver
         {
             nextGiftTime = mNow();
         }
+    }
+
+    private void mGiveGift(bool aDoubled)
+    {
+        giftIsX2 = aDoubled;
+        ExecuteGift();
     }
 
     /// <summary>Gives the due gift: the first of the session is 100 (200 doubled), later ones follow the schedule.</summary>

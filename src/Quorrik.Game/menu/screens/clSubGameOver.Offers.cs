@@ -185,17 +185,14 @@ public sealed partial class clSubGameOver
 
     public void NTF_VIDEO_REWARD_COMPLETE()
     {
-        if (!pShowVideoReward)
+        if (!mTakeVideoReport())
         {
             return;
         }
 
-        // One reward per video started here, however many reports come after it.
-        pShowVideoReward = false;
         if (incentivisedVideoIntent == eIncentivisedIntent.NEXT_GIFT_X2)
         {
-            giftIsX2 = true;
-            ExecuteGift();
+            mGiveGift(true);
             return;
         }
 
@@ -206,17 +203,15 @@ public sealed partial class clSubGameOver
 
     public void NTF_VIDEO_REWARD_FAILED()
     {
-        if (!pShowVideoReward)
+        if (!mTakeVideoReport())
         {
             return;
         }
 
-        pShowVideoReward = false;
         pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Fail };
         if (incentivisedVideoIntent == eIncentivisedIntent.NEXT_GIFT_X2)
         {
-            giftIsX2 = false;
-            ExecuteGift();
+            mGiveGift(false);
         }
     }
 
@@ -226,16 +221,14 @@ public sealed partial class clSubGameOver
     /// </summary>
     public void NTF_VIDEO_REWARD_INCOMPLETE()
     {
-        if (!pShowVideoReward)
+        if (!mTakeVideoReport())
         {
             return;
         }
 
-        pShowVideoReward = false;
         if (incentivisedVideoIntent == eIncentivisedIntent.NEXT_GIFT_X2)
         {
-            giftIsX2 = false;
-            ExecuteGift();
+            mGiveGift(false);
             return;
         }
 
@@ -311,6 +304,18 @@ public sealed partial class clSubGameOver
         currencyPivot?.SceneObject.SetActive(false);
         pMainPivot?.SnapToHiddenPosition();
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
+    }
+
+    /// <summary>One report per video started here, however many come after it; false when none is awaited.</summary>
+    private bool mTakeVideoReport()
+    {
+        if (!pShowVideoReward)
+        {
+            return false;
+        }
+
+        pShowVideoReward = false;
+        return true;
     }
 
     private void mStartVideo(eIncentivisedIntent aIntent)
