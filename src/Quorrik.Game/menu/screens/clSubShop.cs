@@ -419,37 +419,47 @@ public sealed class clSubShop : clSubScreen
 
         clPopupFunnyUnlock.BallToBeUnlockedIndex = product;
         UpdatePlayerCurrency();
-
-        if ((uint)product < (uint)productsArray.Length)
+        mWearOnCarousel(previous, product);
+        if (!forceSpecificBallID)
         {
-            productsArray[product]?.SetPurchased(true, true, true);
+            mShowUnlockPopup();
         }
 
-        DeselectProduct(previous);
-        SetSelectedProduct(product, false);
-        int index = GetSwipeBlockIndexForProductID(product, 0);
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
+    }
+
+    /// <summary>The new character shows as bought and worn, and the carousel comes to rest on it.</summary>
+    private void mWearOnCarousel(int aPrevious, int aProduct)
+    {
+        if ((uint)aProduct < (uint)productsArray.Length)
+        {
+            productsArray[aProduct]?.SetPurchased(true, true, true);
+        }
+
+        DeselectProduct(aPrevious);
+        SetSelectedProduct(aProduct, false);
+        int index = GetSwipeBlockIndexForProductID(aProduct, 0);
         swipeControl?.SnapToBlockIndex(index);
         lastSwipeControlIndex = index;
         soundSwipeIndex = index;
         EvaluateCanPurchaseRandom();
+    }
 
-        if (!forceSpecificBallID)
-        {
-            int lang = mLang();
-            clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
-                clPopupManager.POPUP_ID_UNLOCK_CHAR,
-                clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
-                "",
-                clLocStrings.cLST_POPUP_BTN_OK[lang],
-                clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
-                false);
-            mForEachProduct(static p => p.HideTrail());
-            pMainPivot?.SnapToHiddenPosition();
-            pPivotL?.SnapToHiddenPosition();
-            pPivotR?.SnapToHiddenPosition();
-        }
-
-        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
+    /// <summary>The unlock popup over a shop that slides out of its way, trails hidden.</summary>
+    private void mShowUnlockPopup()
+    {
+        int lang = mLang();
+        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
+            clPopupManager.POPUP_ID_UNLOCK_CHAR,
+            clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
+            "",
+            clLocStrings.cLST_POPUP_BTN_OK[lang],
+            clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
+            false);
+        mForEachProduct(static p => p.HideTrail());
+        pMainPivot?.SnapToHiddenPosition();
+        pPivotL?.SnapToHiddenPosition();
+        pPivotR?.SnapToHiddenPosition();
     }
 
     private static bool mCanUnlock() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
