@@ -69,31 +69,12 @@ public sealed class clInterpolator
         bool holdEntered = false;
         if (waveState == 1)
         {
-            // A zero-length sweep ends at once instead of dividing by zero.
-            internalInterpolationCurrentValue = interpolationTime > 0f
-                ? internalInterpolationCurrentValue + (step / interpolationTime * waveDirection)
-                : (waveDirection > 0f ? 1f : 0f);
-            if (waveDirection > 0f && internalInterpolationCurrentValue >= 1f)
+            if (!mSweep(step, out result))
             {
-                internalInterpolationCurrentValue = 1f;
-                currentIntepolationValue = 1f;
-                waveState = 2;
-                result = DIR_CHANGED;
-                holdEntered = true;
-            }
-            else if (waveDirection < 0f && internalInterpolationCurrentValue <= 0f)
-            {
-                internalInterpolationCurrentValue = 0f;
-                currentIntepolationValue = 0f;
-                waveState = 2;
-                result = COMPLETED;
-                holdEntered = true;
-            }
-            else
-            {
-                currentIntepolationValue = internalInterpolationCurrentValue;
                 return INTERPOLATING;
             }
+
+            holdEntered = true;
         }
 
         currentIntepolationValue = waveDirection > 0f ? 1f : 0f;
@@ -106,6 +87,34 @@ public sealed class clInterpolator
         }
 
         return holdEntered ? result : INTERPOLATING;
+    }
+
+    // One step of the sweep; true when it reached its end (the hold begins), with what that end reports.
+    private bool mSweep(float aStep, out int aResult)
+    {
+        // A zero-length sweep ends at once instead of dividing by zero.
+        internalInterpolationCurrentValue = interpolationTime > 0f
+            ? internalInterpolationCurrentValue + (aStep / interpolationTime * waveDirection)
+            : (waveDirection > 0f ? 1f : 0f);
+        aResult = INTERPOLATING;
+        if (waveDirection > 0f && internalInterpolationCurrentValue >= 1f)
+        {
+            internalInterpolationCurrentValue = 1f;
+            aResult = DIR_CHANGED;
+        }
+        else if (waveDirection < 0f && internalInterpolationCurrentValue <= 0f)
+        {
+            internalInterpolationCurrentValue = 0f;
+            aResult = COMPLETED;
+        }
+
+        currentIntepolationValue = internalInterpolationCurrentValue;
+        if (aResult != INTERPOLATING)
+        {
+            waveState = 2;
+        }
+
+        return aResult != INTERPOLATING;
     }
 
     /// <summary>Back to the start, going up; a paused interpolator stays paused.</summary>
