@@ -203,7 +203,6 @@ public static class GameSession
         clPatternDefs.mReset();
         clInstallFault.mReset();
         clAuxFunctions.mResetNetworkProbe();
-        clRewardBreak.mResetClassWide();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();

@@ -62,6 +62,25 @@ internal static class ClassWideState
             {
                 field.SetValue(null, other);
             }
+            else if (field.IsInitOnly && value is Array table && table.GetType().GetElementType()!.IsPrimitive && !mIsConstantName(field.Name))
+            {
+                mChangeElements(table);
+            }
+        }
+    }
+
+    // A table named as a constant (cNAME) is never written; any other read-only array of numbers or flags is state kept in place.
+    private static bool mIsConstantName(string aName) => aName.Length > 1 && aName[0] == 'c' && aName.Skip(1).All(ch => char.IsUpper(ch) || char.IsDigit(ch) || ch == '_');
+
+    private static void mChangeElements(Array aTable)
+    {
+        Type element = aTable.GetType().GetElementType()!;
+        for (int i = 0; i < aTable.Length; i++)
+        {
+            if (Changed(element, aTable.GetValue(i), 1, out object? other))
+            {
+                aTable.SetValue(other, i);
+            }
         }
     }
 
