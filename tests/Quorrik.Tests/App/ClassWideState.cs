@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Quorrik.Engine;
 using Quorrik.Game.Flow;
 
 namespace Quorrik.Tests.App;
@@ -16,9 +17,12 @@ internal static class ClassWideState
 {
     private const int cDEPTH = 4;
 
-    /// <summary>Every class-wide field of the game (automatic properties by their backing fields), constants left out.</summary>
+    /// <summary>
+    /// Every class-wide field of the game (automatic properties by their backing fields), constants left out, and the
+    /// engine's clipboard, which the game writes.
+    /// </summary>
     public static IEnumerable<FieldInfo> Fields() =>
-        typeof(clGameManager).Assembly.GetTypes()
+        typeof(clGameManager).Assembly.GetTypes().Append(typeof(Clipboard))
             .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.ContainsGenericParameters)
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral);
@@ -43,11 +47,13 @@ internal static class ClassWideState
     /// </summary>
     public static void Disturb(IReadOnlySet<string> aKept, IReadOnlyDictionary<string, string> aStart)
     {
-        Dictionary<string, string> now = Snapshot();
+        pNow = Snapshot();
+        pStart = aStart;
         foreach (FieldInfo field in Fields().Where(f => !aKept.Contains(Name(f))))
         {
+            // A struct is looked at field by field (see mChangedFields); anything else as a whole.
             string name = Name(field);
-            if (now.Any(p => mIsPartOf(p.Key, name) && (!aStart.TryGetValue(p.Key, out string? start) || start != p.Value)))
+            if (!mIsStruct(field.FieldType) && !mAtStart(name))
             {
                 continue;
             }
@@ -58,7 +64,7 @@ internal static class ClassWideState
                 continue;
             }
 
-            if (!field.IsInitOnly && Changed(field.FieldType, value, 0, out object? other))
+            if (!field.IsInitOnly && Changed(name, field.FieldType, value, 0, out object? other))
             {
                 field.SetValue(null, other);
             }
@@ -77,7 +83,7 @@ internal static class ClassWideState
         Type element = aTable.GetType().GetElementType()!;
         for (int i = 0; i < aTable.Length; i++)
         {
-            if (Changed(element, aTable.GetValue(i), 1, out object? other))
+            if (Changed("", element, aTable.GetValue(i), 1, out object? other))
             {
                 aTable.SetValue(other, i);
             }
@@ -127,7 +133,16 @@ internal static class ClassWideState
         }
     }
 
-    private static bool Changed(Type aType, object? aValue, int aDepth, out object? aOther)
+    private static Dictionary<string, string> pNow = [];
+    private static IReadOnlyDictionary<string, string> pStart = new Dictionary<string, string>();
+
+    private static bool mIsStruct(Type aType) => aType.IsValueType && !aType.IsPrimitive && !aType.IsEnum;
+
+    // Whether the value (its fields and elements too) still reads as at program start.
+    private static bool mAtStart(string aName) =>
+        !pNow.Any(p => mIsPartOf(p.Key, aName) && (!pStart.TryGetValue(p.Key, out string? start) || start != p.Value));
+
+    private static bool Changed(string aName, Type aType, object? aValue, int aDepth, out object? aOther)
     {
         aOther = aValue switch
         {
@@ -144,18 +159,21 @@ internal static class ClassWideState
             null when !aType.IsValueType && !aType.IsAbstract && !aType.IsInterface => RuntimeHelpers.GetUninitializedObject(aType),
             Array array => Array.CreateInstance(aType.GetElementType()!, array.Length + 1),
             _ when aValue is not null && !aType.IsValueType => null,
-            _ when aValue is not null && aType.IsValueType && !aType.IsPrimitive && aDepth < cDEPTH => mChangedFields(aValue, aDepth),
+            _ when aValue is not null && aType.IsValueType && !aType.IsPrimitive && aDepth < cDEPTH => mChangedFields(aName, aValue, aDepth),
             _ => aValue,
         };
         return !Equals(aOther, aValue) || (aOther is not null && aType.IsValueType && !aType.IsPrimitive && !aType.IsEnum);
     }
 
     // A struct with each of its fields changed, on a boxed copy.
-    private static object mChangedFields(object aStruct, int aDepth)
+    private static object mChangedFields(string aName, object aStruct, int aDepth)
     {
         foreach (FieldInfo field in aStruct.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            if (Changed(field.FieldType, field.GetValue(aStruct), aDepth + 1, out object? other))
+            // Inside an element of an array (no name) every field changes; in a class-wide struct, what is still as at start.
+            string name = aName.Length == 0 ? "" : aName + "." + field.Name;
+            if ((name.Length == 0 || mIsStruct(field.FieldType) || mAtStart(name))
+                && Changed(name, field.FieldType, field.GetValue(aStruct), aDepth + 1, out object? other))
             {
                 field.SetValue(aStruct, other);
             }
