@@ -38,30 +38,15 @@ public static class CommandLineOptions
             root.Options.Add(option);
         }
 
-        if (args.Any(a => a is "--help" or "-h" or "-?"))
+        if (AnsweredHelpOrVersion(root, args, output, error))
         {
-            // The library writes the description of every option.
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, Error = error });
-            exitCode = 0;
-            return null;
-        }
-
-        if (args.Any(a => a is "--version"))
-        {
-            output.WriteLine(VersionLine);
             exitCode = 0;
             return null;
         }
 
         ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        if (ReportedErrors(result, error))
         {
-            foreach (ParseError e in result.Errors)
-            {
-                error.WriteLine(e.Message);
-            }
-
-            error.WriteLine(UsageLine);
             exitCode = UsageError;
             return null;
         }
@@ -88,6 +73,41 @@ public static class CommandLineOptions
             Mute = result.GetValue(mute),
             NewsfeedUrl = result.GetValue(newsfeedUrl),
         };
+    }
+
+    // --help prints every option's description, --version the version line; true when one of them was asked for.
+    private static bool AnsweredHelpOrVersion(RootCommand root, string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Any(a => a is "--help" or "-h" or "-?"))
+        {
+            // The library writes the description of every option.
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return true;
+        }
+
+        if (args.Any(a => a is "--version"))
+        {
+            output.WriteLine(VersionLine);
+            return true;
+        }
+
+        return false;
+    }
+
+    // Each error on a line of its own, then the usage line; true when there was any.
+    private static bool ReportedErrors(ParseResult result, TextWriter error)
+    {
+        foreach (ParseError e in result.Errors)
+        {
+            error.WriteLine(e.Message);
+        }
+
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine(UsageLine);
+        }
+
+        return result.Errors.Count > 0;
     }
 
     /// <summary>"Quorrik" and the version of the game.</summary>

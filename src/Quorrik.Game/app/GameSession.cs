@@ -212,13 +212,11 @@ public static class GameSession
         clPatternDefs.mReset();
         clInstallFault.mReset();
         clAuxFunctions.mResetNetworkProbe();
-        clRewardBreak.mResetClassWide();
         clParticlePool.mClear();
         clJumper.mResetClassWide();
         clEnemy_A.mResetClassWide();
         clEnemy_C.mResetClassWide();
-        clEnemy_D.soundOwnerID = -1;
-        clEnemy_E.soundOwnerID = -1;
+        clFusedEnemy.mFreeAllSounds();
         clNode.maestro = null;
         clNode.jumper = null;
         clMissionSystem.mResetClassWide();
@@ -235,6 +233,7 @@ public static class GameSession
         clAndroidTools.mResetClassWide();
         clGameData.pLocalization = new clGameData.stLocalization();
         clScreenFader.pInstance = null;
+        clDebug.pInstance = null;
         clNewsfeed.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;

@@ -70,24 +70,7 @@ public sealed class clAutoMenus
             return false;
         }
 
-        if (menu.activeSubMenuIndex != pScreen)
-        {
-            pScreen = menu.activeSubMenuIndex;
-            pScreenTime = 0f;
-            pActions = 0;
-            pWait = Rng.Range(0.2f, 0.6f);
-        }
-
-        pScreenTime += dt;
-        List<clPopup>? open = menu.pPopupManager?.popupList;
-        int frontID = open is { Count: > 0 } ? open[open.Count - 1].popupID : 0;
-        if (frontID != pPopupID)
-        {
-            pPopupID = frontID;
-            pPopupTime = 0f;
-        }
-
-        pPopupTime += dt;
+        mTrackScreen(menu, dt);
         if (clRewardBreak.pCurrent is not null)
         {
             // A reward break is watched to its end.
@@ -100,59 +83,96 @@ public sealed class clAutoMenus
             return false;
         }
 
-        if (pScreenTime < cSETTLE_TIME || !menu.IsMenuIdle() || clScreenFader.pInstance is not null)
+        if (!mReadyToAct(menu, dt))
         {
             return true;
         }
 
-        pWait -= dt;
-        if (pWait > 0f)
-        {
-            return true;
-        }
-
-        pWait = Rng.Range(0.3f, 0.8f);
         if (clSubScreen.mPopupOpen())
         {
             mAnswerPopup(menu);
             return true;
         }
 
-        if (menu.pSubMenu is not clSubScreen screen || !screen.pListening)
+        if (menu.pSubMenu is clSubScreen screen && screen.pListening)
         {
-            return true;
+            mActOn(aFrame, aManager, screen);
         }
 
+        return true;
+    }
+
+    /// <summary>How long the menus have shown this screen, and the front popup; a new one starts its clock again.</summary>
+    private void mTrackScreen(clMenuManager aMenu, float aDt)
+    {
+        if (aMenu.activeSubMenuIndex != pScreen)
+        {
+            pScreen = aMenu.activeSubMenuIndex;
+            pScreenTime = 0f;
+            pActions = 0;
+            pWait = Rng.Range(0.2f, 0.6f);
+        }
+
+        pScreenTime += aDt;
+        List<clPopup>? open = aMenu.pPopupManager?.popupList;
+        int frontID = open is { Count: > 0 } ? open[open.Count - 1].popupID : 0;
+        if (frontID != pPopupID)
+        {
+            pPopupID = frontID;
+            pPopupTime = 0f;
+        }
+
+        pPopupTime += aDt;
+    }
+
+    /// <summary>True once the screen has settled, nothing moves or fades, and the bot's think time is over.</summary>
+    private bool mReadyToAct(clMenuManager aMenu, float aDt)
+    {
+        if (pScreenTime < cSETTLE_TIME || !aMenu.IsMenuIdle() || clScreenFader.pInstance is not null)
+        {
+            return false;
+        }
+
+        pWait -= aDt;
+        if (pWait > 0f)
+        {
+            return false;
+        }
+
+        pWait = Rng.Range(0.3f, 0.8f);
+        return true;
+    }
+
+    private void mActOn(InputFrame aFrame, clGameManager aManager, clSubScreen aScreen)
+    {
         switch (pScreen)
         {
             case clMenuManager.SUB_IDX_MAIN_MENU:
                 if (aManager.pMainMenu == clGameManager.enMenuCtrl.Idle)
                 {
-                    mOnMainMenu(screen);
+                    mOnMainMenu(aScreen);
                 }
 
                 break;
             case clMenuManager.SUB_IDX_OPTIONS:
-                mOnOptions(screen);
+                mOnOptions(aScreen);
                 break;
             case clMenuManager.SUB_IDX_GAME_OVER:
-                mOnGameOver((clSubGameOver)screen);
+                mOnGameOver((clSubGameOver)aScreen);
                 break;
             case clMenuManager.SUB_IDX_TUTORIAL:
-                mTapOrClick(screen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
+                mTapOrClick(aScreen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
                 break;
             case clMenuManager.SUB_IDX_PAUSE:
-                mOnPause(screen);
+                mOnPause(aScreen);
                 break;
             case clMenuManager.SUB_IDX_SHOP:
-                mOnShop(aFrame, (clSubShop)screen);
+                mOnShop(aFrame, (clSubShop)aScreen);
                 break;
             case clMenuManager.SUB_IDX_MISSIONS:
-                mOnMissions(aFrame, (clSubMissions)screen);
+                mOnMissions(aFrame, (clSubMissions)aScreen);
                 break;
         }
-
-        return true;
     }
 
     private void mOnMainMenu(clSubScreen aScreen)

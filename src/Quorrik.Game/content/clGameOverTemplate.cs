@@ -62,7 +62,7 @@ public static class clGameOverTemplate
         mSprite(price, "Character", new Vector3(-1.05f, 0f, -0.01f), SpriteShape.Circle, new Vector2(0.5f, 0.5f), dark, cORDER_ICON);
         mSprite(price, "Unknown", new Vector3(-1.05f, 0f, -0.02f), SpriteShape.Ring, new Vector2(0.7f, 0.7f), dark, cORDER_ICON);
         mText(price, "Which", new Vector3(-1.05f, 0.02f, -0.03f), "?", 0.42f, clThemeManager.themeMenuFaderColor, true).SortingOrder = cORDER_ICON + 1;
-        mText(price, "Price", new Vector3(0.2f, -0.18f, -0.01f), clAuxFunctions.mFormatValue(clSubGameOver.cRANDOM_BALL_COST), 0.36f, dark, true);
+        mText(price, "Price", new Vector3(0.2f, -0.18f, -0.01f), clAuxFunctions.mFormatValue(clGameDefs.cRANDOM_UNLOCK_COST), 0.36f, dark, true);
         mSprite(price, "Gem", new Vector3(0.72f, -0.18f, -0.01f), SpriteShape.Diamond, new Vector2(0.22f, 0.3f), dark, cORDER_ICON);
         TextMesh unlockLabel = mText(unlock, "Label", new Vector3(0.3f, 0.2f, -0.01f), "", 0.26f, dark, true);
 

@@ -98,7 +98,7 @@ public static class clShopTemplate
         });
         var icons = new List<SpriteRenderer>();
         mText(button, "Mystery", new Vector3(-0.85f, 0.02f, -0.02f), "?", 0.62f, clThemeManager.themeBackgroundColor, true);
-        mText(button, "Price", new Vector3(0.1f, 0f, -0.02f), clAuxFunctions.mFormatValue(clSubShop.cRANDOM_BALL_COST), 0.5f, clThemeManager.themeBackgroundColor, true);
+        mText(button, "Price", new Vector3(0.1f, 0f, -0.02f), clAuxFunctions.mFormatValue(clGameDefs.cRANDOM_UNLOCK_COST), 0.5f, clThemeManager.themeBackgroundColor, true);
         mIconGem(mNode(button, "Gem", new Vector3(0.85f, 0f, -0.02f)), 0.5f, icons);
         foreach (SpriteRenderer icon in icons)
         {
@@ -141,7 +141,7 @@ public static class clShopTemplate
         SceneObject locked = mNode(root, "Locked", Vector3.Zero);
         SpriteRenderer silhouette = mSprite(locked, "Silhouette", new Vector3(0f, 0.25f, 0.1f), SpriteShape.Circle, new Vector2(1.1f, 1.1f), clThemeManager.themePlayerColor, cORDER_FACE);
         mText(locked, "Question", new Vector3(0f, 0.27f, -0.02f), "?", 0.6f, clThemeManager.themeBackgroundColor, true);
-        TextMesh cost = mText(locked, "Cost", new Vector3(-0.12f, -0.62f, -0.02f), clAuxFunctions.mFormatValue(clSubShop.cRANDOM_BALL_COST), 0.34f, clThemeManager.themeMenuTextColor, true);
+        TextMesh cost = mText(locked, "Cost", new Vector3(-0.12f, -0.62f, -0.02f), clAuxFunctions.mFormatValue(clGameDefs.cRANDOM_UNLOCK_COST), 0.34f, clThemeManager.themeMenuTextColor, true);
         var costIcons = new List<SpriteRenderer>();
         mIconGem(mNode(locked, "CostGem", new Vector3(0.32f, -0.62f, -0.02f)), 0.3f, costIcons);
 

@@ -69,11 +69,6 @@ public sealed class clGameManager : Component
     public const float cFADE_TIME = 0.25f;
     public const float cGAMEOVER_DELAY = 0.75f;
 
-    /// <summary>Submenu indices the flow asks the menu manager for.</summary>
-    public const int cMENU_GAME_OVER = 2;
-    public const int cMENU_PAUSE = 4;
-    public const int cMENU_SHOP = 5;
-
     /// <summary>Seconds spent waiting for an interstitial to report that it closed.</summary>
     public float pInterstitialWait;
 
@@ -165,7 +160,7 @@ public sealed class clGameManager : Component
     {
         if (clGameRefs.pMenuManager is not null)
         {
-            clGameRefs.pMenuManager.pScript?.RequestMenuIndex(cMENU_SHOP);
+            clGameRefs.pMenuManager.pScript?.RequestMenuIndex(clMenuManager.SUB_IDX_SHOP);
             return;
         }
 
@@ -238,7 +233,7 @@ public sealed class clGameManager : Component
     /// <summary>The interstitial closed: show the game-over screen if it is still awaited.</summary>
     public void mShowGameResults()
     {
-        if (pPrgCtrl == enPrgCtrl.Idle && !clGameData.pGame.pRunning && mMenu()?.activeSubMenuIndex != cMENU_GAME_OVER)
+        if (pPrgCtrl == enPrgCtrl.Idle && !clGameData.pGame.pRunning && mMenu()?.activeSubMenuIndex != clMenuManager.SUB_IDX_GAME_OVER)
         {
             mRequestGameOverMenu();
         }
@@ -268,7 +263,7 @@ public sealed class clGameManager : Component
         clMenuManager? menu = mMenu();
         if (aPaused)
         {
-            menu?.RequestMenuIndex(cMENU_PAUSE);
+            menu?.RequestMenuIndex(clMenuManager.SUB_IDX_PAUSE);
         }
         else
         {
@@ -387,15 +382,15 @@ public sealed class clGameManager : Component
         }
 
         // Without a game-over screen to show, the flow goes on to the main menu rather than leave the finished run up.
-        if (mMenu() is not null && !clSubScreen.mHasScreen(cMENU_GAME_OVER))
+        if (mMenu() is not null && !clSubScreen.mHasScreen(clMenuManager.SUB_IDX_GAME_OVER))
         {
-            Log.Line("Unable to instantiate requested sub menu with index: " + cMENU_GAME_OVER);
+            Log.Line("Unable to instantiate requested sub menu with index: " + clMenuManager.SUB_IDX_GAME_OVER);
             pPrgCtrl = enPrgCtrl.Null;
             mEventBtMenu();
             return;
         }
 
-        mMenu()?.RequestMenuIndex(cMENU_GAME_OVER);
+        mMenu()?.RequestMenuIndex(clMenuManager.SUB_IDX_GAME_OVER);
         pPrgCtrl = enPrgCtrl.Null;
     }
 

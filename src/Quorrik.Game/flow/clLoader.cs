@@ -191,23 +191,12 @@ public sealed class clLoader : Component
     /// <summary>Fires the warm-up effects, in order.</summary>
     public void mFireParticles()
     {
+        // Each under the playfield's particle folder at (0, 0, -50); a missing template is skipped.
+        Transform? folder = clGameRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE);
         foreach (string particle in cWARM_UP_PARTICLES)
         {
-            mFireParticle(particle);
+            clMonoBase.mFireParticleAt(particle, folder, new Vector3(0f, 0f, -50f), false);
         }
-    }
-
-    /// <summary>Fires one effect under the playfield's particle folder at (0, 0, -50); a missing template is skipped.</summary>
-    public void mFireParticle(string aParticle)
-    {
-        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        effect.Transform.SetParent(clGameRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE));
-        effect.Transform.Position = new Vector3(0f, 0f, -50f);
     }
 
     private static T? mCreateManager<T>(string aName) where T : class

@@ -21,7 +21,7 @@ public sealed class clCoin : clPickup
         clGameData.pProperties.pTokens++;
         mPlaySound(clGameDefs.cSOUND_COIN);
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_ORB, 1, null);
-        mFireParticle(clGameDefs.cPARTICLE_COIN, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_COIN);
         Kill();
     }
 

@@ -125,31 +125,8 @@ public abstract class clEnemyBase : Component
 
     public bool IsDoneWithThePlayer() => isDoneWithPlayer;
 
-    /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/>: into the own folder at a local position, or under the run engine at a world position.</summary>
-    public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
-    {
-        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        if (aLocal)
-        {
-            if (pParticles is null)
-            {
-                Log.Line("Wanted local particles but no particles folder available. cretate one for object:" + Name);
-                return;
-            }
-
-            effect.Transform.SetParent(pParticles, false);
-            effect.Transform.LocalPosition = aPosition;
-            return;
-        }
-
-        effect.Transform.SetParent(clRunRefs.pEngine?.pTransform);
-        effect.Transform.Position = aPosition;
-    }
+    /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/> where the hazard is, under the run engine.</summary>
+    protected void mBurst(string aParticle) => clMonoBase.mFireParticleAt(aParticle, clRunRefs.pEngine?.pTransform, Transform.Position, false);
 
     public void NTF_GLB_PAUSE_ANIMATIONS() => PauseAnimations();
 

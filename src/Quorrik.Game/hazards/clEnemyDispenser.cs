@@ -208,31 +208,7 @@ public sealed class clEnemyDispenser : Component
         shuffleElapsedPatternsCount++;
         if (shufflePatternIndex >= shufflePatternIndexCount || shuffleElapsedPatternsCount > shuffleElapsedPatternsTargetCount)
         {
-            mDebug("P - Pattern index looped!");
-            switch (patternType)
-            {
-                case clPatternDefs.ePatternType.HARD:
-                    mDebug("P - Pattern Type already at HARD! Speed up");
-                    clEngine.scrollFactor += cHARD_PASS_SPEED_UP;
-                    clPatternDefs.mPatternMixer(clPatternDefs.lstHardIndexShuffle);
-                    break;
-                case clPatternDefs.ePatternType.MEDIUM:
-                    mDebug("P - Pattern Type changed to HARD!");
-                    shuffleDifficultyIndex++;
-                    shufflePatternIndexCount = clPatternDefs.lstHardIndexShuffle.Length;
-                    patternType = clPatternDefs.ePatternType.HARD;
-                    break;
-                case clPatternDefs.ePatternType.EASY:
-                    mDebug("P - Pattern Type changed to MEDIUM!");
-                    shuffleDifficultyIndex++;
-                    shufflePatternIndexCount = clPatternDefs.lstMediumIndexShuffle.Length;
-                    patternType = clPatternDefs.ePatternType.MEDIUM;
-                    break;
-            }
-
-            shuffleElapsedPatternsCount = 0;
-            shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
-            shufflePatternIndex = 0;
+            mStepUpDifficulty();
         }
 
         int[] shuffle = shuffleDifficultyIndex switch
@@ -259,6 +235,39 @@ public sealed class clEnemyDispenser : Component
         }
 
         LoadPattern(patternType, next);
+    }
+
+    /// <summary>The shuffle has been played through: the next difficulty, or on hard a faster scroll and a new shuffle.</summary>
+    private void mStepUpDifficulty()
+    {
+        mDebug("P - Pattern index looped!");
+        switch (patternType)
+        {
+            case clPatternDefs.ePatternType.HARD:
+                mDebug("P - Pattern Type already at HARD! Speed up");
+                clEngine.scrollFactor += cHARD_PASS_SPEED_UP;
+                clPatternDefs.mPatternMixer(clPatternDefs.lstHardIndexShuffle);
+                break;
+            case clPatternDefs.ePatternType.MEDIUM:
+                mDebug("P - Pattern Type changed to HARD!");
+                mMoveUpTo(clPatternDefs.ePatternType.HARD, clPatternDefs.lstHardIndexShuffle);
+                break;
+            case clPatternDefs.ePatternType.EASY:
+                mDebug("P - Pattern Type changed to MEDIUM!");
+                mMoveUpTo(clPatternDefs.ePatternType.MEDIUM, clPatternDefs.lstMediumIndexShuffle);
+                break;
+        }
+
+        shuffleElapsedPatternsCount = 0;
+        shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
+        shufflePatternIndex = 0;
+    }
+
+    private void mMoveUpTo(clPatternDefs.ePatternType aType, int[] aShuffle)
+    {
+        shuffleDifficultyIndex++;
+        shufflePatternIndexCount = aShuffle.Length;
+        patternType = aType;
     }
 
     /// <summary>Hands out an enemy of <paramref name="requestedType"/> for a bursting bomb (the caller places it): its factory index, or -1.</summary>
@@ -314,24 +323,12 @@ public sealed class clEnemyDispenser : Component
     public void Finish() => currentState = STATE_GAME_OVER;
 
     /// <summary>The run is over: every enemy in play goes under (pickups hide, hazards keep going).</summary>
-    public void SendEnemiesUnder()
-    {
-        if (enemyFactory is null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < enemyFactory.ENEMY_COUNT; i++)
-        {
-            if (enemyFactory.enemyArray[i] is { isAvailable: false } enemy)
-            {
-                enemy.GoUnder();
-            }
-        }
-    }
+    public void SendEnemiesUnder() => mForEachInPlay(static e => e.GoUnder());
 
     /// <summary>A carried-out revive: every enemy in play is killed, in factory order.</summary>
-    public void KillAllActiveEnemies()
+    public void KillAllActiveEnemies() => mForEachInPlay(static e => e.Kill());
+
+    private void mForEachInPlay(Action<clEnemyBase> aAct)
     {
         if (enemyFactory is null)
         {
@@ -342,7 +339,7 @@ public sealed class clEnemyDispenser : Component
         {
             if (enemyFactory.enemyArray[i] is { isAvailable: false } enemy)
             {
-                enemy.Kill();
+                aAct(enemy);
             }
         }
     }

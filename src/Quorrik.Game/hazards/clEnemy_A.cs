@@ -15,7 +15,6 @@ public sealed class clEnemy_A : clFusedEnemy
     /// <summary>The shrapnel balls a bomb bursts into.</summary>
     public const int cSHRAPNEL_COUNT = 3;
 
-    public static int soundOwnerID = -1;
     public static int sharpnelGenerationCount = cSHRAPNEL_COUNT;
 
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
@@ -23,16 +22,9 @@ public sealed class clEnemy_A : clFusedEnemy
 
     public float enterSceneElapsedTime;
 
-    protected override int pSoundOwner
-    {
-        get => soundOwnerID;
-        set => soundOwnerID = value;
-    }
-
     /// <summary>Back to the values of a fresh program (a new session).</summary>
     public static void mResetClassWide()
     {
-        soundOwnerID = -1;
         sharpnelGenerationCount = cSHRAPNEL_COUNT;
         coinGenerationCount = cGEM_BURSTS;
     }
@@ -54,32 +46,17 @@ public sealed class clEnemy_A : clFusedEnemy
         enterSceneElapsedTime = 0f;
     }
 
-    public override void Process()
+    /// <summary>A bomb does not fly in: it waits on its node, then arms.</summary>
+    protected override void mEnterScene()
     {
-        switch (currentState)
+        enterSceneElapsedTime += Time.DeltaTime;
+        if (enterSceneElapsedTime > cENTER_SCENE_TIME)
         {
-            case STATE_ENTER_SCENE:
-                enterSceneElapsedTime += Time.DeltaTime;
-                if (enterSceneElapsedTime > cENTER_SCENE_TIME)
-                {
-                    mArm();
-                }
-
-                break;
-            case STATE_COUNTDOWN:
-                if (mCountdown())
-                {
-                    mBurst();
-                }
-
-                break;
-            case STATE_EXPLODE:
-                Kill();
-                break;
+            mArm();
         }
     }
 
-    private void mBurst()
+    protected override void mFuseOut()
     {
         Transform.Position = origPos;
         mBurstIntoShrapnel(sharpnelGenerationCount);

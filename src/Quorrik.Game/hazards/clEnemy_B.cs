@@ -102,7 +102,7 @@ public sealed class clEnemy_B : clEnemyBase
     public override void NotifyTakeDamage(float damageVal)
     {
         mHitJumper();
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B);
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_DEATH_BY_HAZARD, clEnemyFactory.cENEMY_B, null);
         Kill();
     }

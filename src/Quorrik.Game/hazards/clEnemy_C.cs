@@ -15,7 +15,6 @@ public sealed class clEnemy_C : clFusedEnemy
     /// <summary>The shrapnel balls a flying bomb bursts into.</summary>
     public const int cSHRAPNEL_COUNT = 5;
 
-    public static int soundOwnerID = -1;
     public static int sharpnelGenerationCount = cSHRAPNEL_COUNT;
 
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
@@ -24,16 +23,9 @@ public sealed class clEnemy_C : clFusedEnemy
     /// <summary>True at the start of every run; false once a flying bomb has dropped a shield.</summary>
     public static bool canGenerateShield;
 
-    protected override int pSoundOwner
-    {
-        get => soundOwnerID;
-        set => soundOwnerID = value;
-    }
-
     /// <summary>Back to the values of a fresh program (a new session).</summary>
     public static void mResetClassWide()
     {
-        soundOwnerID = -1;
         sharpnelGenerationCount = cSHRAPNEL_COUNT;
         coinGenerationCount = cGEM_BURSTS;
         canGenerateShield = false;
@@ -49,27 +41,7 @@ public sealed class clEnemy_C : clFusedEnemy
         mSetContact(true);
     }
 
-    public override void Process()
-    {
-        switch (currentState)
-        {
-            case STATE_ENTER_SCENE:
-                mFlyIn();
-                break;
-            case STATE_COUNTDOWN:
-                if (mCountdown())
-                {
-                    mBurst();
-                }
-
-                break;
-            case STATE_EXPLODE:
-                Kill();
-                break;
-        }
-    }
-
-    private void mBurst()
+    protected override void mFuseOut()
     {
         theParticleSystem?.SetActive(false);
         Transform.Position = origPos;

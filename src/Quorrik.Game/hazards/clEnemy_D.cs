@@ -12,14 +12,6 @@ public sealed class clEnemy_D : clFusedEnemy
 {
     public const float cSMOOTH_TIME = 0.15f;
 
-    public static int soundOwnerID = -1;
-
-    protected override int pSoundOwner
-    {
-        get => soundOwnerID;
-        set => soundOwnerID = value;
-    }
-
     public override bool mIsDangerous() => currentState == STATE_COUNTDOWN;
 
     public override System.Numerics.Vector2 mVelocity() => currentState == STATE_ENTER_SCENE ? smoothVelocity : System.Numerics.Vector2.Zero;
@@ -36,25 +28,13 @@ public sealed class clEnemy_D : clFusedEnemy
         mSetContact(false);
     }
 
-    public override void Process()
-    {
-        switch (currentState)
-        {
-            case STATE_ENTER_SCENE:
-                mFlyIn();
-                break;
-            case STATE_COUNTDOWN:
-                if (mCountdown())
-                {
-                    mPop();
-                }
+    protected override void mFuseOut() => mPop();
 
-                break;
-            case STATE_EXPLODE:
-                clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_AVOID_HAZARD, clEnemyFactory.cENEMY_D, null);
-                Kill();
-                break;
-        }
+    /// <summary>A popped trap counts as avoided.</summary>
+    protected override void mExploded()
+    {
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_AVOID_HAZARD, clEnemyFactory.cENEMY_D, null);
+        Kill();
     }
 
     protected override void mArm()
@@ -77,6 +57,6 @@ public sealed class clEnemy_D : clFusedEnemy
             mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_D);
         }
 
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);
     }
 }

@@ -17,19 +17,11 @@ public sealed class clEnemy_E : clFusedEnemy
     /// <summary>Diving speed at scroll factor 1, in units per second.</summary>
     public const float cDIVE_SPEED = 15f;
 
-    public static int soundOwnerID = -1;
-
     // Designer-set.
     public TrailRenderer? trailRenderer;
 
     public Vector2 edgeBL;
     public Vector3 direction = new(0f, -1f, 0f);
-
-    protected override int pSoundOwner
-    {
-        get => soundOwnerID;
-        set => soundOwnerID = value;
-    }
 
     public override bool mIsDangerous() => currentState is STATE_COUNTDOWN or STATE_DIVE;
 
@@ -60,33 +52,23 @@ public sealed class clEnemy_E : clFusedEnemy
         mSetContact(false);
     }
 
-    public override void Process()
+    protected override void mFuseOut() => mLaunch();
+
+    /// <summary>Straight down until it leaves the bottom of the screen, then it counts as avoided.</summary>
+    protected override void mDive()
     {
-        switch (currentState)
+        Transform.Position += mStep(Time.DeltaTime);
+        if (Transform.Position.Y < edgeBL.Y)
         {
-            case STATE_ENTER_SCENE:
-                mFlyIn();
-                break;
-            case STATE_COUNTDOWN:
-                if (mCountdown())
-                {
-                    mLaunch();
-                }
-
-                break;
-            case STATE_DIVE:
-                Transform.Position += mStep(Time.DeltaTime);
-                if (Transform.Position.Y < edgeBL.Y)
-                {
-                    mSetContact(false);
-                    theParticleSystem?.SetActive(false);
-                    clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_AVOID_HAZARD, clEnemyFactory.cENEMY_E, null);
-                    Kill();
-                }
-
-                break;
+            mSetContact(false);
+            theParticleSystem?.SetActive(false);
+            clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_AVOID_HAZARD, clEnemyFactory.cENEMY_E, null);
+            Kill();
         }
     }
+
+    // A rocket never bursts: it leaves by diving.
+    protected override void mExploded() { }
 
     public override void KillFX()
     {
@@ -113,7 +95,7 @@ public sealed class clEnemy_E : clFusedEnemy
             mPlaySound(clGameDefs.cSOUND_TRAIL);
         }
 
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);
     }
 
     /// <summary>The dive's world displacement over <paramref name="aSeconds"/>, in the rocket's own frame.</summary>

@@ -68,8 +68,24 @@ public abstract class clFusedEnemy : clEnemyBase
     /// <summary>The whole fuse as it was armed, for the indicator.</summary>
     public float fuseArmedTime;
 
+    // Per kind (factory type), the GUID of the instance whose burst is heard, or -1: one burst of a kind at a time.
+    private static readonly int[] soundOwners = [-1, -1, -1, -1, -1, -1, -1];
+
     /// <summary>The kind-wide sound claim: the GUID of the instance whose burst is heard, or -1.</summary>
-    protected abstract int pSoundOwner { get; set; }
+    protected int pSoundOwner
+    {
+        get => soundOwners[factoryType];
+        set => soundOwners[factoryType] = value;
+    }
+
+    /// <summary>The GUID of the <paramref name="aKind"/> hazard whose burst is heard, or -1.</summary>
+    public static int mSoundOwner(int aKind) => soundOwners[aKind];
+
+    /// <summary>No burst of kind <paramref name="aKind"/> is heard any more; a new one may claim the sound.</summary>
+    public static void mFreeSound(int aKind) => soundOwners[aKind] = -1;
+
+    /// <summary>Every kind's sound claim freed, as when the program starts.</summary>
+    public static void mFreeAllSounds() => Array.Fill(soundOwners, -1);
 
     /// <summary>Seconds of fuse for a node parameter.</summary>
     public static float mFuseSeconds(int aParam) => aParam / cFUSE_UNITS_PER_SECOND;
@@ -99,6 +115,42 @@ public abstract class clFusedEnemy : clEnemyBase
         }
     }
 
+    /// <summary>One frame: entering the ladder, the burning fuse, and what follows once it has run out.</summary>
+    public override void Process()
+    {
+        switch (currentState)
+        {
+            case STATE_ENTER_SCENE:
+                mEnterScene();
+                break;
+            case STATE_COUNTDOWN:
+                if (mCountdown())
+                {
+                    mFuseOut();
+                }
+
+                break;
+            case STATE_EXPLODE:
+                mExploded();
+                break;
+            case STATE_DIVE:
+                mDive();
+                break;
+        }
+    }
+
+    /// <summary>One frame of entering; the flying kinds fly in onto their node.</summary>
+    protected virtual void mEnterScene() => mFlyIn();
+
+    /// <summary>The fuse has run out: the kind bursts, pops or dives.</summary>
+    protected abstract void mFuseOut();
+
+    /// <summary>The frame after a burst: the hazard is gone.</summary>
+    protected virtual void mExploded() => Kill();
+
+    /// <summary>One frame of a dive, for the kind that dives.</summary>
+    protected virtual void mDive() { }
+
     public override void PauseAnimations() { }
 
     public override void UnPauseAnimations() { }
@@ -109,7 +161,7 @@ public abstract class clFusedEnemy : clEnemyBase
     public override void NotifyTakeDamage(float damageVal)
     {
         mHitJumper();
-        mFireParticle(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B);
         mOnTouched();
         Kill();
     }

@@ -15,7 +15,7 @@ public sealed class clPowerUp : clPickup
         }
 
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_SHIELD, 1, null);
-        mFireParticle(clGameDefs.cPARTICLE_COIN, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_COIN);
         Kill();
     }
 

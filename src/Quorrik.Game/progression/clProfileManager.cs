@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Security;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
 using static Quorrik.Game.Progression.clProfileManagerDefs;
 
 namespace Quorrik.Game.Progression;
@@ -268,6 +269,41 @@ public sealed class clProfileManager : Component
         }
 
         return locked[Rng.Range(0, count)];
+    }
+
+    /// <summary>Whether the random unlock can be bought: its price in gems, and a character still locked.</summary>
+    public bool mCanBuyRandomUnlock() => mGetShopTokens() >= clGameDefs.cRANDOM_UNLOCK_COST && mGetProductsAvailableForPurchase();
+
+    /// <summary>
+    /// Pays for the random unlock and unlocks and wears a random locked character: the product, or -1 when it
+    /// cannot be paid, and then nothing has changed.
+    /// </summary>
+    public int mBuyRandomUnlock()
+    {
+        if (!mCanBuyRandomUnlock())
+        {
+            return -1;
+        }
+
+        int product = mGetRandomProductForPurchase();
+        mUnlockProduct(product, clGameDefs.cRANDOM_UNLOCK_COST);
+        return product;
+    }
+
+    /// <summary>
+    /// Unlocks and wears <paramref name="aProduct"/> for <paramref name="aCost"/> gems. Payment, unlock and the worn
+    /// product are one record written in one atomic save, so a crash can lose both or neither, never the character alone.
+    /// </summary>
+    public void mUnlockProduct(int aProduct, int aCost)
+    {
+        stShop shop = mGetShopData();
+        shop.pProduct[aProduct] = true;
+        shop.pTokens -= aCost;
+        shop.pIndex = aProduct;
+        mSetShopData(shop);
+        mSaveData();
+        SessionStats.pGemsSpent += aCost;
+        SessionStats.pUnlocks++;
     }
 
     /// <summary>Whether product <paramref name="aID"/> is unlocked; false for an index that is no product.</summary>

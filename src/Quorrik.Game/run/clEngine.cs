@@ -86,7 +86,7 @@ public sealed class clEngine : Component
         pEnabled = true;
         lauchManageStateAction = MANAGE_ACTION_NONE;
         scrollFactor = DEFAULT_SCROLL_FACTOR;
-        clEnemy_A.soundOwnerID = -1;
+        clFusedEnemy.mFreeSound(clEnemyFactory.cENEMY_A);
         clEnemy_C.canGenerateShield = true;
 
         clNotificationCenter bus = clNotificationCenter.Instance;

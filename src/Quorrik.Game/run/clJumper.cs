@@ -131,6 +131,29 @@ public sealed class clJumper : Component
     /// <summary>Prepares the character for the run (the engine's start).</summary>
     public void Init()
     {
+        mDress();
+        mFindRunParts();
+        currentState = ePlayerState.INIT;
+        hadInputLastFrame = false;
+        colorOn = clThemeManager.themePlayerColor;
+        mSetColor(colorOff);
+
+        adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
+        Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, 0f, 0f);
+        trailRenderer?.Clear();
+        if (tipText is not null)
+        {
+            tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
+            tipText.Color = clThemeManager.themeMenuTutorialColor;
+        }
+
+        mSetUpRevive();
+        hasShield = false;
+    }
+
+    /// <summary>The worn character's trail, shape and inner pattern.</summary>
+    private void mDress()
+    {
         int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
         clJumperLooks.stLook look = clJumperLooks.mGet(product);
         playerTrailMaterial = clThemeManager.GetInstance()?.mGetPlayerMaterial(product);
@@ -147,7 +170,10 @@ public sealed class clJumper : Component
         {
             thePlayerMark.Color = look.pTrailTint;
         }
+    }
 
+    private void mFindRunParts()
+    {
         clEngine? engine = clGameRefs.pEngine?.pScript;
         enemyDispenser = engine?.enemyDispenser;
         enemyFactory = engine?.enemyFactory;
@@ -161,21 +187,11 @@ public sealed class clJumper : Component
         {
             Log.Line("ERROR: Jumper was unable to retrieve enemy factory.");
         }
+    }
 
-        currentState = ePlayerState.INIT;
-        hadInputLastFrame = false;
-        colorOn = clThemeManager.themePlayerColor;
-        mSetColor(colorOff);
-
-        adjustment = clMainCamera.mWideScreenShift(mCamera()?.Aspect ?? Screen.Aspect);
-        Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, 0f, 0f);
-        trailRenderer?.Clear();
-        if (tipText is not null)
-        {
-            tipText.Transform.LocalPosition += new Vector3(adjustment, 0f, 0f);
-            tipText.Color = clThemeManager.themeMenuTutorialColor;
-        }
-
+    /// <summary>No revive used yet; the first run of the program decides how many game overs pass before one is offered.</summary>
+    private void mSetUpRevive()
+    {
         hasActivatedSkipBtn = false;
         hasActivatedRevivePivot = false;
         requestedSkipRevive = false;
@@ -210,8 +226,6 @@ public sealed class clJumper : Component
         {
             Log.Line("Revive activation set to: " + reviveGameOverActivation);
         }
-
-        hasShield = false;
     }
 
     /// <summary>Input and movement, once per frame while the run is in play and after it ended.</summary>
@@ -300,7 +314,7 @@ public sealed class clJumper : Component
         }
 
         thePlayer?.SceneObject.SetActive(false);
-        mFireParticle(clGameDefs.cPARTICLE_PLAYER_EXPLODE, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_PLAYER_EXPLODE, Transform.Position);
         if (reviveCount >= cMAX_REVIVE_CNT)
         {
             DeathCode();
@@ -335,7 +349,7 @@ public sealed class clJumper : Component
     {
         hasShield = true;
         shieldPivot?.SetActive(true);
-        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_ON);
     }
 
@@ -343,7 +357,7 @@ public sealed class clJumper : Component
     {
         hasShield = false;
         shieldPivot?.SetActive(false);
-        mFireParticle(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position, false);
+        mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_OFF);
     }
 
@@ -382,25 +396,7 @@ public sealed class clJumper : Component
         switch (reviveState)
         {
             case eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT:
-                reviveElapsedTime += Time.DeltaTime;
-                if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
-                {
-                    break;
-                }
-
-                if (!hasActivatedRevivePivot)
-                {
-                    hasActivatedRevivePivot = true;
-                    engine?.ShowRevivePivot();
-                }
-
-                if (VerifyNoInput())
-                {
-                    mEnableTouch(revivePadTouchComponent);
-                    mReviveLog("No input. activating revive button input");
-                    reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
-                }
-
+                mWaitForNoInput(engine);
                 break;
             case eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT:
                 if (requestedSkipRevive)
@@ -442,6 +438,29 @@ public sealed class clJumper : Component
         }
     }
 
+    /// <summary>After a short delay the revive pad shows; it takes a press only once every finger has been lifted.</summary>
+    private void mWaitForNoInput(clEngine? aEngine)
+    {
+        reviveElapsedTime += Time.DeltaTime;
+        if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
+        {
+            return;
+        }
+
+        if (!hasActivatedRevivePivot)
+        {
+            hasActivatedRevivePivot = true;
+            aEngine?.ShowRevivePivot();
+        }
+
+        if (VerifyNoInput())
+        {
+            mEnableTouch(revivePadTouchComponent);
+            mReviveLog("No input. activating revive button input");
+            reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
+        }
+    }
+
     /// <summary>The skip button, through the engine: the offer ends in death on the next step.</summary>
     public void SkipRevive()
     {
@@ -465,7 +484,7 @@ public sealed class clJumper : Component
         clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_REVIVE);
         haltReviveProcessing = false;
         reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
-        mFireParticle(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero, false);
+        mBurst(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero);
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_REVIVE, 1, null);
     }
 
@@ -481,21 +500,8 @@ public sealed class clJumper : Component
         DeathCode();
     }
 
-    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/>; unless local, under the engine at a world position.</summary>
-    public void mFireParticle(string aParticle, Vector3 aPosition, bool aLocal)
-    {
-        SceneObject? effect = clMonoBase.mSpawnParticle(aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        if (!aLocal)
-        {
-            effect.Transform.SetParent(clGameRefs.pEngine?.pTransform);
-            effect.Transform.Position = aPosition;
-        }
-    }
+    /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/> under the run engine at a world position.</summary>
+    private static void mBurst(string aParticle, Vector3 aPosition) => clMonoBase.mFireParticleAt(aParticle, clGameRefs.pEngine?.pTransform, aPosition, false);
 
     protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.GetComponent<clEnemyBase>()?.NotifyTakeDamage(1f);
 

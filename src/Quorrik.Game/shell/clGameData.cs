@@ -98,7 +98,6 @@ public static class clGameData
         pProperties.pTokens = 0;
         pGame.pStart = enGameStart.Null;
         pGame.pRunning = false;
-        pGame.pActive = false;
         pGame.pRated = false;
         pGame.pPaused = false;
         pGame.pActive = true;

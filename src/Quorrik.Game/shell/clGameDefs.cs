@@ -17,6 +17,9 @@ public static class clGameDefs
     public const float cASPECT_RATIO = 0.7496616840362549f;
     public const int cTARGET_FRAME_RATE = 60;
     public const int cNUMBER_PRODUCTS = 32;
+
+    /// <summary>The random unlock's price in gems, in the shop and on the game-over screen alike.</summary>
+    public const int cRANDOM_UNLOCK_COST = 100;
     public const int cSCORE_MULTIPLIER = 10;
     public const int cDEFAULT_TIME_COUNTER = 30;
     public const bool cPAUSED = false;

@@ -91,6 +91,33 @@ public class clMonoBase : Component
         return effect;
     }
 
+    /// <summary>
+    /// Fires the effect <paramref name="aParticle"/> (see <see cref="mSpawnParticle"/>) under <paramref name="aParent"/>:
+    /// at a local position, or at a world position. The effect, or null when there is none to fire.
+    /// </summary>
+    public static SceneObject? mFireParticleAt(string aParticle, Transform? aParent, Vector3 aPosition, bool aLocal)
+    {
+        SceneObject? effect = mSpawnParticle(aParticle);
+        if (effect is null)
+        {
+            return null;
+        }
+
+        Transform t = effect.Transform;
+        if (aLocal)
+        {
+            t.SetParent(aParent, false);
+            t.LocalPosition = aPosition;
+        }
+        else
+        {
+            t.SetParent(aParent);
+            t.Position = aPosition;
+        }
+
+        return effect;
+    }
+
     public void mEnabled(bool aEnabled) => pEnabled = aEnabled;
 
     public virtual void mDefaults(int aType, int aID) { }
@@ -110,32 +137,27 @@ public class clMonoBase : Component
         }
     }
 
+    // A local effect goes into the object's own folder (none without one); a world one into the world's particle folder.
     private void mFire(string aParticle, Vector3 aPosition, Quaternion aRotation, bool aLocal, bool aRotate)
     {
-        SceneObject? effect = mSpawnParticle(aParticle);
-        if (effect is null)
+        if (aLocal && pParticles is null)
         {
             return;
         }
 
-        Transform t = effect.Transform;
-        if (!aLocal)
+        Transform? parent = aLocal ? pParticles : clWorldFolders.pParticles;
+        if (mFireParticleAt(aParticle, parent, aPosition, aLocal) is not SceneObject effect || !aRotate)
         {
-            t.SetParent(clWorldFolders.pParticles);
-            t.Position = aPosition;
-            if (aRotate)
-            {
-                t.Rotation = aRotation;
-            }
+            return;
         }
-        else if (pParticles is not null)
+
+        if (aLocal)
         {
-            t.SetParent(pParticles, false);
-            t.LocalPosition = aPosition;
-            if (aRotate)
-            {
-                t.LocalRotation = aRotation;
-            }
+            effect.Transform.LocalRotation = aRotation;
+        }
+        else
+        {
+            effect.Transform.Rotation = aRotation;
         }
     }
 }

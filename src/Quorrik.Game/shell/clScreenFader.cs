@@ -13,9 +13,6 @@ public sealed class clScreenFader : Component
     public const int cTEXTURE_HEIGHT = 128;
     public const int cTEXTURE_SIZE = cTEXTURE_WIDTH * cTEXTURE_HEIGHT;
 
-    // While the game is paused the time scale is 0 and the frame time with it; fades keep a fixed step.
-    private const float cPAUSED_STEP = 0.016f;
-
     public enum enFadeState
     {
         Null = 0,
@@ -208,7 +205,7 @@ public sealed class clScreenFader : Component
             return;
         }
 
-        float h = Time.TimeScale == 0f ? cPAUSED_STEP : Time.DeltaTime;
+        float h = clMenuTime.mStep();
         Span<stFade> fades = CollectionsMarshal.AsSpan(pFadeList);
         for (int i = 0; i < fades.Length; i++)
         {

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Services;
 using Xunit;
 
@@ -25,13 +26,13 @@ public sealed class AdGameFlowTests
         Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Idle, 60));
         Assert.Equal("show Interstitial", sdk.Calls[^1]);
         game.Driver.StepSeconds(3f);
-        Assert.NotEqual(clGameManager.cMENU_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
+        Assert.NotEqual(clMenuManager.SUB_IDX_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
 
         sdk.Reports.onInterstitialShown();
         sdk.Reports.onInterstitialClosed();
 
         Assert.Equal(clGameManager.enPrgCtrl.Null, manager.pPrgCtrl);
-        Assert.Equal(clGameManager.cMENU_GAME_OVER, clGameRefs.pMenuManager.pScript.requestedMenuIndexBuffer);
+        Assert.Equal(clMenuManager.SUB_IDX_GAME_OVER, clGameRefs.pMenuManager.pScript.requestedMenuIndexBuffer);
         Assert.Equal((false, 0), (clGameRefs.pAdManager!.pFirstRun, clGameRefs.pAdManager.pCounter.pInterstitial));
         Assert.True(Log.Contains("Interstitial closed"));
     }

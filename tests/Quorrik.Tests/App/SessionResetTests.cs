@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Quorrik.Game.App;
 using Quorrik.Game.Flow;
 using Quorrik.Tests.Run;
@@ -25,21 +22,28 @@ public sealed class SessionResetTests
         "clSoundManager.pMuteSession",
         "clAuxFunctions.pNetworkProbeUrl",
         "clNewsManager.pNewsInfoUrl",
+        // Shortened by the tests that need it before the session starts, and put back by them.
+        "clNewsManager.pInfoTimeout",
+        "clNewsManager.pVideoTimeout",
         // The language from the command line, taken before the reset.
         "clLanguageChoice.pFromCommandLine",
         "clDeviceLocale.pLanguage",
         "clDeviceLocale.pCountry",
         // Caches that check themselves: the number format's culture, and the bus, renewed with each scene.
         "clAuxFunctions.pFormatCulture",
+        "clAuxFunctions.pFormatCache",
         "clNotificationCenter.pInstance",
+        // The handlers found for a screen's notification names: the same for every session of the program.
+        "clNotificationCenter.pHandlerCache",
+        // Wrapped mission banners by language and mission, made from the fixed texts once each.
+        "clMissionFeedback.cBoxedTexts",
+        // The ladder's step positions, written afresh whenever a run's ladder is built.
+        "clMaestro.stepPositions",
     };
 
     [Fact]
     public void A_played_session_leaves_no_class_wide_value_behind_after_the_reset()
     {
-        GameSession.mResetClassWideState();
-        Dictionary<string, string> fresh = Snapshot();
-
         using (var run = RunSession.InPlay())
         {
             run.Grab();
@@ -49,58 +53,15 @@ public sealed class SessionResetTests
             run.Driver.Step(600);
         }
 
-        // And whatever a longer session would change: every number, flag and text is given another value.
-        foreach (FieldInfo field in Fields().Where(f => !Kept.Contains(Name(f))))
-        {
-            object? other = Type.GetTypeCode(field.FieldType) switch
-            {
-                TypeCode.Boolean => !(bool)field.GetValue(null)!,
-                TypeCode.Int32 when !field.FieldType.IsEnum => (int)field.GetValue(null)! + 7,
-                TypeCode.Single => (float)field.GetValue(null)! + 7f,
-                TypeCode.Double => (double)field.GetValue(null)! + 7.0,
-                TypeCode.String => "changed",
-                _ => null,
-            };
-            if (other is not null)
-            {
-                field.SetValue(null, other);
-            }
-        }
-
+        // And whatever a longer session would change.
+        ClassWideState.Disturb(Kept, ProgramStartState.Values);
         GameSession.mResetClassWideState();
-        Dictionary<string, string> after = Snapshot();
+        Dictionary<string, string> after = ClassWideState.Snapshot();
 
-        string[] left = fresh.Keys.Where(k => !Kept.Contains(k) && fresh[k] != after[k])
-            .Select(k => $"{k}: {fresh[k]} -> {after[k]}").ToArray();
-        Assert.True(left.Length == 0, "not reset for a new session:\n" + string.Join("\n", left));
-    }
-
-    /// <summary>The writable class-wide fields of the game (automatic properties by their backing fields).</summary>
-    private static IEnumerable<FieldInfo> Fields() =>
-        typeof(clGameManager).Assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.ContainsGenericParameters)
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.FieldType.IsSubclassOf(typeof(Delegate)));
-
-    private static string Name(FieldInfo field) => field.DeclaringType!.Name + "." + field.Name;
-
-    /// <summary>Each field's value as text: a collection by its count, an object by whether it is there.</summary>
-    private static Dictionary<string, string> Snapshot()
-    {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (FieldInfo field in Fields())
-        {
-            object? value = field.GetValue(null);
-            values[Name(field)] = value switch
-            {
-                null => "null",
-                string s => "\"" + s + "\"",
-                ICollection c => "count " + c.Count,
-                _ when field.FieldType.IsValueType => value.ToString() ?? "",
-                _ => "set",
-            };
-        }
-
-        return values;
+        IReadOnlyDictionary<string, string> start = ProgramStartState.Values;
+        string[] left = start.Keys.Where(k => !Kept.Contains(k.Split('.', 3)[0] + "." + k.Split('.', 3)[1].Split('[')[0]))
+            .Where(k => !after.TryGetValue(k, out string? now) || now != start[k])
+            .Select(k => $"{k}: {start[k]} -> {(after.TryGetValue(k, out string? now) ? now : "gone")}").ToArray();
+        Assert.True(left.Length == 0, "not as at program start after the reset:\n" + string.Join("\n", left));
     }
 }

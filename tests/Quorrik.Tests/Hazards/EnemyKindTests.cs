@@ -278,10 +278,10 @@ public sealed class EnemyKindTests
         Assert.Equal(10, bombs.Count);
         Assert.True(run.Driver.StepUntil(() => bombs[0].currentState == clFusedEnemy.STATE_EXPLODE, 60));
         Assert.All(bombs, b => Assert.Equal(clFusedEnemy.STATE_EXPLODE, b.currentState));
-        Assert.Equal(bombs.Min(b => b.GUID), clEnemy_A.soundOwnerID);
+        Assert.Equal(bombs.Min(b => b.GUID), clFusedEnemy.mSoundOwner(clEnemyFactory.cENEMY_A));
 
         run.Driver.Step();
-        Assert.Equal(-1, clEnemy_A.soundOwnerID);
+        Assert.Equal(-1, clFusedEnemy.mSoundOwner(clEnemyFactory.cENEMY_A));
     }
 
     [Fact]

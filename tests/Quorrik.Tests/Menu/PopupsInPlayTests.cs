@@ -93,6 +93,6 @@ public sealed class PopupsInPlayTests
         Assert.Null(Popups.GetPopupInstanceByID(id));
         Assert.Equal(0, manager.pPopUpInterID);
         clMenuManager menu = clGameRefs.pMenuManager!.pScript!;
-        Assert.Contains(clGameManager.cMENU_GAME_OVER, new[] { menu.requestedMenuIndexBuffer, menu.activeSubMenuIndex });
+        Assert.Contains(clMenuManager.SUB_IDX_GAME_OVER, new[] { menu.requestedMenuIndexBuffer, menu.activeSubMenuIndex });
     }
 }

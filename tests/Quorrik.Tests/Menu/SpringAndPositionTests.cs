@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 using Xunit;
 using static Quorrik.Tests.Menu.MotionTestKit;
 
@@ -15,7 +16,7 @@ public sealed class SpringAndPositionTests
     {
         // frame kind, time scale, raw frame seconds, the step the spring takes
         { "a normal frame", 1f, HeadlessPlatform.Step, HeadlessPlatform.Step },
-        { "a paused frame", 0f, HeadlessPlatform.Step, clInterpolator.cPAUSED_STEP },
+        { "a paused frame", 0f, HeadlessPlatform.Step, clMenuTime.cPAUSED_STEP },
         { "a long frame", 5f, 0.1f, clSpring2D.cMAX_STEP },
     };
 

@@ -129,6 +129,27 @@ public sealed class ProfileRulesTests : ProfileTestBase
         Assert.False(profile.mGetShopPurchaseState(17));
     }
 
+    [Theory]
+    [InlineData(99, true, -1, 99)]
+    [InlineData(100, true, 17, 0)]
+    [InlineData(250, false, -1, 250)]
+    public void TheRandomUnlockIsPaidOnlyWhenItCanBeAndIsKeptAcrossAStart(int gems, bool oneLocked, int unlocked, int gemsAfter)
+    {
+        clProfileManager profile = StartApp();
+        profile.mSetShopTokens(gems);
+        Array.Fill(profile.mGetShopData().pProduct, true);
+        profile.mGetShopData().pProduct[17] = !oneLocked;
+        profile.mSaveData();
+
+        Assert.Equal(oneLocked && gems >= 100, profile.mCanBuyRandomUnlock());
+        Assert.Equal(unlocked, profile.mBuyRandomUnlock());
+
+        clProfileManager restarted = StartApp();
+        Assert.Equal(gemsAfter, restarted.mGetShopTokens());
+        Assert.Equal(unlocked >= 0 || !oneLocked, restarted.mGetShopPurchaseState(17));
+        Assert.Equal(unlocked >= 0 ? 17 : 0, restarted.mGetShopIndex());
+    }
+
     [Fact]
     public void ShopDataIsCopiedIntoTheProfilesOwnTable()
     {

@@ -57,7 +57,7 @@ public sealed class HudPauseTests
 
         Assert.True(manager.pPaused);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(clGameManager.cMENU_PAUSE, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
+        Assert.Equal(clMenuManager.SUB_IDX_PAUSE, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
 
         PressPause(game);
         Assert.True(manager.pPaused);

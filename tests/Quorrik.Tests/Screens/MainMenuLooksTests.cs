@@ -1,4 +1,7 @@
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
 using Quorrik.Tests.Run;
@@ -38,5 +41,44 @@ public sealed class MainMenuLooksTests
         s.Driver.Step();
 
         Assert.Equal(1234.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), balance.Text);
+    }
+
+    [Fact]
+    public void The_shop_hint_sparkle_is_a_pooled_effect_that_is_reused_once_it_has_finished()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        s.Profile.mSetShopTokens(clGameDefs.cRANDOM_UNLOCK_COST);
+        SceneObject sparkle = SparkleOnReturn(s);
+        Assert.Equal(clGameDefs.cPARTICLE_MENU_REWARD_COLLECT, sparkle.GetComponent<clAutoDestructParticleSystem>()!.pPoolName);
+        Assert.True(s.Driver.StepUntil(() => !sparkle.ActiveSelf, 600));
+        Assert.False(sparkle.IsDestroyed);
+
+        Assert.Same(sparkle, SparkleOnReturn(s));
+        Assert.True(sparkle.ActiveSelf);
+    }
+
+    // To the options and back; the main menu's sparkle on the shop button as soon as it is fired.
+    private static SceneObject SparkleOnReturn(ScreenSession s)
+    {
+        s.Click(clNotificationNames.NTF_BTN_OPTIONS);
+        s.WaitForScreen(clMenuManager.SUB_IDX_OPTIONS);
+        s.Click(clNotificationNames.NTF_BACK_BTN_PRESSED);
+        Assert.True(s.Driver.StepUntil(() => s.Menu.pSubMenu is clSubMain menu && Sparkles(menu.shopButton!).Count > 0, 240));
+        return Assert.Single(Sparkles(s.Screen<clSubMain>().shopButton!));
+    }
+
+    private static List<SceneObject> Sparkles(Transform aButton)
+    {
+        var found = new List<SceneObject>();
+        for (int i = 0; i < aButton.ChildCount; i++)
+        {
+            SceneObject child = aButton.GetChild(i).SceneObject;
+            if (child.Name == clGameDefs.cPARTICLE_MENU_REWARD_COLLECT)
+            {
+                found.Add(child);
+            }
+        }
+
+        return found;
     }
 }

@@ -91,12 +91,12 @@ public sealed class GameFlowTests
         {
             Assert.Equal(clGameManager.enPrgCtrl.Idle, manager.pPrgCtrl);
             Assert.Equal("show Interstitial", sdk.Calls[^1]);
-            Assert.NotEqual(clGameManager.cMENU_GAME_OVER, menu.requestedMenuIndexBuffer);
+            Assert.NotEqual(clMenuManager.SUB_IDX_GAME_OVER, menu.requestedMenuIndexBuffer);
             manager.mShowGameResults();
         }
 
         Assert.Equal(clGameManager.enPrgCtrl.Null, manager.pPrgCtrl);
-        Assert.Equal(clGameManager.cMENU_GAME_OVER, menu.requestedMenuIndexBuffer);
+        Assert.Equal(clMenuManager.SUB_IDX_GAME_OVER, menu.requestedMenuIndexBuffer);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class GameFlowTests
         // Checked in the frame of the request: the menu manager takes it up in its next update.
         Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Null, 36));
 
-        Assert.Equal(clGameManager.cMENU_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
+        Assert.Equal(clMenuManager.SUB_IDX_GAME_OVER, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
         Assert.True(Log.Contains("WARNING: the interstitial did not report its close"));
     }
 
@@ -131,7 +131,7 @@ public sealed class GameFlowTests
         clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
         Assert.True(clGameData.pPaused);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(clGameManager.cMENU_PAUSE, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
+        Assert.Equal(clMenuManager.SUB_IDX_PAUSE, clGameRefs.pMenuManager!.pScript!.requestedMenuIndexBuffer);
         game.Driver.StepSeconds(2f);
         Assert.Equal(clGameManager.enPrgCtrl.GameOver, manager.pPrgCtrl);
         Assert.Equal(0f, manager.pDelayCounter);
@@ -147,7 +147,7 @@ public sealed class GameFlowTests
     public static TheoryData<string, clGameManager.enPrgCtrl, int> ResetTargets => new()
     {
         { nameof(clGameManager.mEventBtMenu), clGameManager.enPrgCtrl.MainMenu, clMenuManager.SUB_IDX_MAIN_MENU },
-        { nameof(clGameManager.mEventBtShop), clGameManager.enPrgCtrl.MainMenu, clGameManager.cMENU_SHOP },
+        { nameof(clGameManager.mEventBtShop), clGameManager.enPrgCtrl.MainMenu, clMenuManager.SUB_IDX_SHOP },
         { nameof(clGameManager.mEventBtRetry), clGameManager.enPrgCtrl.Start, -1 },
         { nameof(clGameManager.mEventBtPlayAgain), clGameManager.enPrgCtrl.Start, -1 },
     };

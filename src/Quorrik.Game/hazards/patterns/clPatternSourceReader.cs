@@ -89,26 +89,32 @@ public static class clPatternSourceReader
                 continue;
             }
 
-            var step = clPatternDefs.mEmptyStep();
-            for (int k = 0; k < words.Length; k++)
-            {
-                string? fault = mReadCell(words[k], out int instruction, out int kind, out int param);
-                if (fault != null)
-                {
-                    errors.Add(where + "cell " + (k + 1).ToString(CultureInfo.InvariantCulture) + " \"" + words[k] + "\": " + fault);
-                    continue;
-                }
-
-                step.nodeInstruction[k] = instruction;
-                step.nodeParamA[k] = kind;
-                step.nodeParamB[k] = param;
-            }
-
-            rows.Add(step);
+            rows.Add(mReadRow(words, where, errors));
         }
 
         mClose(rows, patterns, fileName, headerLine, errors);
         return patterns;
+    }
+
+    // A row of seven cells; a bad cell is reported and leaves its node empty.
+    private static clPatternDefs.stStepperPattern mReadRow(string[] words, string where, List<string> errors)
+    {
+        var step = clPatternDefs.mEmptyStep();
+        for (int k = 0; k < words.Length; k++)
+        {
+            string? fault = mReadCell(words[k], out int instruction, out int kind, out int param);
+            if (fault != null)
+            {
+                errors.Add(where + "cell " + (k + 1).ToString(CultureInfo.InvariantCulture) + " \"" + words[k] + "\": " + fault);
+                continue;
+            }
+
+            step.nodeInstruction[k] = instruction;
+            step.nodeParamA[k] = kind;
+            step.nodeParamB[k] = param;
+        }
+
+        return step;
     }
 
     /// <summary>One cell: its node instruction, kind and parameter; or what is wrong with it.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -15,9 +15,6 @@ public sealed class clInterpolator
 
     public const int STATE_RUNNING = 1;
     public const int STATE_PAUSED = 0;
-
-    /// <summary>The step menus take while the game is paused (time scale 0), so they keep moving.</summary>
-    public const float cPAUSED_STEP = 0.016f;
 
     private const float cPI = 3.14f;
 
@@ -44,7 +41,7 @@ public sealed class clInterpolator
     }
 
     /// <summary>The step of every menu motion: the frame's delta time, or a fixed step while the game is paused.</summary>
-    public static float mMenuStep() => Time.TimeScale == 0f ? cPAUSED_STEP : Time.DeltaTime;
+    public static float mMenuStep() => clMenuTime.mStep();
 
     /// <summary>Advances by one frame.</summary>
     public int process()
@@ -72,31 +69,12 @@ public sealed class clInterpolator
         bool holdEntered = false;
         if (waveState == 1)
         {
-            // A zero-length sweep ends at once instead of dividing by zero.
-            internalInterpolationCurrentValue = interpolationTime > 0f
-                ? internalInterpolationCurrentValue + (step / interpolationTime * waveDirection)
-                : (waveDirection > 0f ? 1f : 0f);
-            if (waveDirection > 0f && internalInterpolationCurrentValue >= 1f)
+            if (!mSweep(step, out result))
             {
-                internalInterpolationCurrentValue = 1f;
-                currentIntepolationValue = 1f;
-                waveState = 2;
-                result = DIR_CHANGED;
-                holdEntered = true;
-            }
-            else if (waveDirection < 0f && internalInterpolationCurrentValue <= 0f)
-            {
-                internalInterpolationCurrentValue = 0f;
-                currentIntepolationValue = 0f;
-                waveState = 2;
-                result = COMPLETED;
-                holdEntered = true;
-            }
-            else
-            {
-                currentIntepolationValue = internalInterpolationCurrentValue;
                 return INTERPOLATING;
             }
+
+            holdEntered = true;
         }
 
         currentIntepolationValue = waveDirection > 0f ? 1f : 0f;
@@ -109,6 +87,34 @@ public sealed class clInterpolator
         }
 
         return holdEntered ? result : INTERPOLATING;
+    }
+
+    // One step of the sweep; true when it reached its end (the hold begins), with what that end reports.
+    private bool mSweep(float aStep, out int aResult)
+    {
+        // A zero-length sweep ends at once instead of dividing by zero.
+        internalInterpolationCurrentValue = interpolationTime > 0f
+            ? internalInterpolationCurrentValue + (aStep / interpolationTime * waveDirection)
+            : (waveDirection > 0f ? 1f : 0f);
+        aResult = INTERPOLATING;
+        if (waveDirection > 0f && internalInterpolationCurrentValue >= 1f)
+        {
+            internalInterpolationCurrentValue = 1f;
+            aResult = DIR_CHANGED;
+        }
+        else if (waveDirection < 0f && internalInterpolationCurrentValue <= 0f)
+        {
+            internalInterpolationCurrentValue = 0f;
+            aResult = COMPLETED;
+        }
+
+        currentIntepolationValue = internalInterpolationCurrentValue;
+        if (aResult != INTERPOLATING)
+        {
+            waveState = 2;
+        }
+
+        return aResult != INTERPOLATING;
     }
 
     /// <summary>Back to the start, going up; a paused interpolator stays paused.</summary>

@@ -88,8 +88,21 @@ public sealed class clMenuTouchComponent : Component
             return;
         }
 
+        if (mPointerOver(out bool lifted))
+        {
+            mWhileOver(lifted);
+        }
+        else if (isRollOverStateOn)
+        {
+            mOnLeft();
+        }
+    }
+
+    /// <summary>Whether the first touch or the pressed mouse button is on the item; lifted when the touch ended there.</summary>
+    private bool mPointerOver(out bool lifted)
+    {
         bool over = false;
-        bool lifted = false;
+        lifted = false;
         if (Input.TouchCount > 0)
         {
             Touch touch = Input.GetTouch(0);
@@ -118,47 +131,48 @@ public sealed class clMenuTouchComponent : Component
             }
         }
 
-        if (over)
+        return over;
+    }
+
+    /// <summary>The first frame over the item rolls over and says "down"; a touch lifted on it says "up".</summary>
+    private void mWhileOver(bool aLifted)
+    {
+        if (isRollOverStateOn)
         {
-            if (isRollOverStateOn)
+            if (aLifted && touchEventsEnabled)
             {
-                if (lifted && touchEventsEnabled)
-                {
-                    mPost(touchUpNotification, false);
-                }
-
-                return;
-            }
-
-            isRollOverStateOn = true;
-            mShowRollOver(true);
-            if (touchEventsEnabled)
-            {
-                mPost(touchDownNotification, false);
-                if (soundOnTouchDown)
-                {
-                    clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
-                }
+                mPost(touchUpNotification, false);
             }
 
             return;
         }
 
-        if (isRollOverStateOn)
+        isRollOverStateOn = true;
+        mShowRollOver(true);
+        if (touchEventsEnabled)
         {
-            isRollOverStateOn = false;
-            mShowRollOver(false);
-            if (requestWasByMouseClick)
+            mPost(touchDownNotification, false);
+            if (soundOnTouchDown)
             {
-                // A click counts where the button is let go: a press dragged off the item, or let go in the
-                // bars beside the picture, cancels.
-                requestWasByMouseClick = false;
-                Vector3 mouse = Input.MousePosition;
-                if (touchEventsEnabled && !Input.GetButton(Input.PrimaryButton)
-                    && mHitTest(pCamera, pCollider, new Vector2(mouse.X, mouse.Y), out _))
-                {
-                    mPost(touchUpNotification, false);
-                }
+                clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
+            }
+        }
+    }
+
+    private void mOnLeft()
+    {
+        isRollOverStateOn = false;
+        mShowRollOver(false);
+        if (requestWasByMouseClick)
+        {
+            // A click counts where the button is let go: a press dragged off the item, or let go in the
+            // bars beside the picture, cancels.
+            requestWasByMouseClick = false;
+            Vector3 mouse = Input.MousePosition;
+            if (touchEventsEnabled && !Input.GetButton(Input.PrimaryButton)
+                && mHitTest(pCamera, pCollider, new Vector2(mouse.X, mouse.Y), out _))
+            {
+                mPost(touchUpNotification, false);
             }
         }
     }

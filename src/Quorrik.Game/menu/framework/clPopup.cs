@@ -158,7 +158,7 @@ public class clPopup : Component
     }
 
     /// <summary>Menus keep moving while the game is paused: a fixed step stands in for a stopped clock.</summary>
-    protected static float mDeltaTime() => Time.TimeScale == 0f ? 0.016f : Time.DeltaTime;
+    protected static float mDeltaTime() => clMenuTime.mStep();
 
     /// <summary>The popup's id as its buttons send it.</summary>
     protected string mIdText() => popupID.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -40,7 +41,7 @@ public sealed class clPopupCover : Component
             return;
         }
 
-        playTime += Time.TimeScale == 0f ? 0.016f : Time.DeltaTime;
+        playTime += clMenuTime.mStep();
         float t = Math.Clamp(playTime / cPLAY_TIME, 0f, 1f);
         mApply(t);
         if (t >= 1f)

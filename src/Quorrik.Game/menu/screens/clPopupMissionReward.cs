@@ -112,10 +112,10 @@ public sealed class clPopupMissionReward : clPopupOk
         mLoadNextMission();
     }
 
-    private void mLoadNextMission()
+    // The first slot whose reward waits to be shown, or -1; a slot with no mission in it is logged and passed over.
+    private static int mNextWaitingSlot()
     {
         var slots = clMissionSystem.missionSlots;
-        int found = -1;
         for (int s = 0; s < slots.Length; s++)
         {
             if (slots[s].displayEndGameAchievement != 1)
@@ -129,10 +129,16 @@ public sealed class clPopupMissionReward : clPopupOk
                 continue;
             }
 
-            found = s;
-            break;
+            return s;
         }
 
+        return -1;
+    }
+
+    private void mLoadNextMission()
+    {
+        var slots = clMissionSystem.missionSlots;
+        int found = mNextWaitingSlot();
         if (found < 0)
         {
             Log.Line("ERROR: Popup mission reward was called with no missons to reward!");

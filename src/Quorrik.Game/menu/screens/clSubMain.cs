@@ -17,11 +17,6 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubMain : clSubScreen
 {
-    /// <summary>Gems from which the shop's random unlock is affordable.</summary>
-    public const int cUNLOCK_COST = 100;
-
-    public const string cPARTICLE_REWARD = "MenuRewardCollect";
-
     private static readonly string[] cNOTIFICATIONS =
     [
         clNotificationNames.NTF_BTN_PLAY, clNotificationNames.NTF_BTN_LIKE, clNotificationNames.NTF_BTN_MISSIONS, clNotificationNames.NTF_BTN_RATE_APP, clNotificationNames.NTF_BTN_SHOP, clNotificationNames.NTF_BTN_GAME_CENTER,
@@ -95,7 +90,7 @@ public sealed class clSubMain : clSubScreen
         if (missions)
         {
             missionsScaler?.ScaleIn(false);
-            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, missionsButton);
+            clMonoBase.mFireParticleAt(clGameDefs.cPARTICLE_MENU_REWARD_COLLECT, missionsButton, Vector3.Zero, true);
             if (txtMissionCounter is not null)
             {
                 txtMissionCounter.Text = clAuxFunctions.mFormatValue(waiting);
@@ -105,10 +100,10 @@ public sealed class clSubMain : clSubScreen
         missionCounterPivot?.SetActive(missions);
 
         clProfileManager? profile = clGameRefs.pProfileManager;
-        bool shop = profile is not null && profile.mGetShopTokens() >= cUNLOCK_COST && profile.mGetProductsAvailableForPurchase();
+        bool shop = profile?.mCanBuyRandomUnlock() ?? false;
         if (shop)
         {
-            mFireParticle(cPARTICLE_REWARD, Vector3.Zero, shopButton);
+            clMonoBase.mFireParticleAt(clGameDefs.cPARTICLE_MENU_REWARD_COLLECT, shopButton, Vector3.Zero, true);
             shopScaler?.ScaleIn(false);
         }
 
@@ -217,53 +212,15 @@ public sealed class clSubMain : clSubScreen
             return;
         }
 
-        sound.mSetSoundCapabilities(true);
-        sound.mSetMusicCapabilities(true);
+        mFlipSound(sound);
         SetSfxState();
-        if (sound.pCapabilities.pSound.pCanPlay)
-        {
-            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
-        }
-        else
-        {
-            sound.mStopSound();
-        }
-
-        if (sound.pCapabilities.pMusic.pCanPlay)
-        {
-            clSubGameOver.PlayMusic();
-        }
-        else
-        {
-            sound.mStopMusic();
-        }
+        mFlipMusic(sound);
     }
 
     /// <summary>The sound button shows sound on or off.</summary>
     public void SetSfxState()
     {
-        bool on = clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
-        soundFxSprites[0]?.SetActive(on);
-        soundFxSprites[1]?.SetActive(!on);
-    }
-
-    /// <summary>Instantiates the effect "Particles/PAR_" + <paramref name="aParticle"/> under <paramref name="theParent"/>.</summary>
-    public void mFireParticle(string aParticle, Vector3 aPosition, Transform? theParent)
-    {
-        if (string.IsNullOrEmpty(aParticle))
-        {
-            return;
-        }
-
-        SceneObject? effect = Templates.Instantiate(clGameDefs.cTEMPLATE_PARTICLE_PATH + aParticle);
-        if (effect is null)
-        {
-            return;
-        }
-
-        effect.Name = aParticle;
-        effect.Transform.SetParent(theParent, false);
-        effect.Transform.LocalPosition = aPosition;
+        mShowOnOff(soundFxSprites, mSoundOn());
     }
 
     public void ApplyTheme()

@@ -223,30 +223,9 @@ public sealed class clSubOptions : clSubScreen
             return;
         }
 
-        mChangeMusicSetting(sound);
-        sound.mSetSoundCapabilities(true);
+        mFlipMusic(sound);
+        mFlipSound(sound);
         SetSfxState();
-        if (sound.pCapabilities.pSound.pCanPlay)
-        {
-            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
-        }
-        else
-        {
-            sound.mStopSound();
-        }
-    }
-
-    private static void mChangeMusicSetting(clSoundManager aSound)
-    {
-        aSound.mSetMusicCapabilities(true);
-        if (aSound.pCapabilities.pMusic.pCanPlay)
-        {
-            clSubGameOver.PlayMusic();
-        }
-        else
-        {
-            aSound.mStopMusic();
-        }
     }
 
     public void SetSfxState()
@@ -257,8 +236,7 @@ public sealed class clSubOptions : clSubScreen
             btnSfx.Color = on ? soundColorOnState : soundColorOffState;
         }
 
-        soundIcons[0]?.SetActive(on);
-        soundIcons[1]?.SetActive(!on);
+        mShowOnOff(soundIcons, on);
     }
 
     public void ApplyTheme()
@@ -309,6 +287,4 @@ public sealed class clSubOptions : clSubScreen
     private void mShowTutorialMark() => tutorialPendingMark?.SetActive(mTutorialPending());
 
     private static bool mTutorialPending() => clGameRefs.pProfileManager?.mGetTutorial() ?? false;
-
-    private static bool mSoundOn() => clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
 }

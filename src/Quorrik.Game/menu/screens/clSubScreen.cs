@@ -123,4 +123,42 @@ public abstract class clSubScreen : clSubMenu
         clSoundManager? sound = clGameRefs.pSoundManager;
         sound?.mPlaySound(aIdx, false, 0f, sound.pCapabilities.pSound.pVolume, clSoundManager.enFade.Null, 0f, 0f);
     }
+
+    /// <summary>Whether sound effects play; with no sound manager the switch shows on.</summary>
+    protected static bool mSoundOn() => clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
+
+    /// <summary>The sound switch flips from its own state: switched on it clicks, switched off what plays stops.</summary>
+    protected static void mFlipSound(clSoundManager aSound)
+    {
+        aSound.mSetSoundCapabilities(true);
+        if (aSound.pCapabilities.pSound.pCanPlay)
+        {
+            mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+        }
+        else
+        {
+            aSound.mStopSound();
+        }
+    }
+
+    /// <summary>The music switch flips from its own state: switched on the menu music starts, switched off it stops.</summary>
+    protected static void mFlipMusic(clSoundManager aSound)
+    {
+        aSound.mSetMusicCapabilities(true);
+        if (aSound.pCapabilities.pMusic.pCanPlay)
+        {
+            clSubGameOver.PlayMusic();
+        }
+        else
+        {
+            aSound.mStopMusic();
+        }
+    }
+
+    /// <summary>A switch drawn as two pictures: the first shows while it is on, the second while it is off.</summary>
+    protected static void mShowOnOff(SceneObject?[] aPair, bool aOn)
+    {
+        aPair[0]?.SetActive(aOn);
+        aPair[1]?.SetActive(!aOn);
+    }
 }

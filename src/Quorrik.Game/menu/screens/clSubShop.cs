@@ -15,8 +15,6 @@ namespace Quorrik.Game.Menu.Screens;
 /// </summary>
 public sealed class clSubShop : clSubScreen
 {
-    public const int cRANDOM_BALL_COST = 100;
-
     /// <summary>A product and its price in gems.</summary>
     public readonly record struct stShopProductMetaData(int productID, int productCost);
 
@@ -405,60 +403,66 @@ public sealed class clSubShop : clSubScreen
         }
 
         int previous = profile.mGetShopIndex();
-        clProfileManagerDefs.stShop shop = profile.mGetShopData();
         int product = forcedBallIndex;
-        if (!forceSpecificBallID)
+        if (forceSpecificBallID)
         {
-            product = profile.mGetRandomProductForPurchase();
-            shop.pTokens -= cRANDOM_BALL_COST;
-            SessionStats.pGemsSpent += cRANDOM_BALL_COST;
+            profile.mUnlockProduct(product, 0);
+        }
+        else
+        {
+            product = profile.mBuyRandomUnlock();
+            if (product < 0)
+            {
+                return;
+            }
         }
 
-        shop.pProduct[product] = true;
-        shop.pIndex = product;
         clPopupFunnyUnlock.BallToBeUnlockedIndex = product;
-        profile.mSetShopData(shop);
-        profile.mSaveData();
-        SessionStats.pUnlocks++;
         UpdatePlayerCurrency();
-
-        if ((uint)product < (uint)productsArray.Length)
-        {
-            productsArray[product]?.SetPurchased(true, true, true);
-        }
-
-        DeselectProduct(previous);
-        SetSelectedProduct(product, false);
-        int index = GetSwipeBlockIndexForProductID(product, 0);
-        swipeControl?.SnapToBlockIndex(index);
-        lastSwipeControlIndex = index;
-        soundSwipeIndex = index;
-        EvaluateCanPurchaseRandom();
-
+        mWearOnCarousel(previous, product);
         if (!forceSpecificBallID)
         {
-            int lang = mLang();
-            clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
-                clPopupManager.POPUP_ID_UNLOCK_CHAR,
-                clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
-                "",
-                clLocStrings.cLST_POPUP_BTN_OK[lang],
-                clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
-                false);
-            mForEachProduct(static p => p.HideTrail());
-            pMainPivot?.SnapToHiddenPosition();
-            pPivotL?.SnapToHiddenPosition();
-            pPivotR?.SnapToHiddenPosition();
+            mShowUnlockPopup();
         }
 
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
     }
 
-    private static bool mCanUnlock()
+    /// <summary>The new character shows as bought and worn, and the carousel comes to rest on it.</summary>
+    private void mWearOnCarousel(int aPrevious, int aProduct)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
-        return profile is not null && profile.mGetShopTokens() >= cRANDOM_BALL_COST && profile.mGetProductsAvailableForPurchase();
+        if ((uint)aProduct < (uint)productsArray.Length)
+        {
+            productsArray[aProduct]?.SetPurchased(true, true, true);
+        }
+
+        DeselectProduct(aPrevious);
+        SetSelectedProduct(aProduct, false);
+        int index = GetSwipeBlockIndexForProductID(aProduct, 0);
+        swipeControl?.SnapToBlockIndex(index);
+        lastSwipeControlIndex = index;
+        soundSwipeIndex = index;
+        EvaluateCanPurchaseRandom();
     }
+
+    /// <summary>The unlock popup over a shop that slides out of its way, trails hidden.</summary>
+    private void mShowUnlockPopup()
+    {
+        int lang = mLang();
+        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
+            clPopupManager.POPUP_ID_UNLOCK_CHAR,
+            clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
+            "",
+            clLocStrings.cLST_POPUP_BTN_OK[lang],
+            clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
+            false);
+        mForEachProduct(static p => p.HideTrail());
+        pMainPivot?.SnapToHiddenPosition();
+        pPivotL?.SnapToHiddenPosition();
+        pPivotR?.SnapToHiddenPosition();
+    }
+
+    private static bool mCanUnlock() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
 
     private void mBuildProducts()
     {

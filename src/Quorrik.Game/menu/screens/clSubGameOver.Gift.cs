@@ -1,0 +1,129 @@
+using Quorrik.Engine;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Services;
+using Quorrik.Game.Shell;
+
+namespace Quorrik.Game.Menu.Screens;
+
+/// <summary>The timed gift: the first one of the program is due at once, later ones follow the schedule; a video can double it.</summary>
+public sealed partial class clSubGameOver
+{
+    public static readonly int[] cFREE_GIFT_INTERVALS = [300, 600, 1200, 3600, 7200, 14400];
+    public static readonly int[] cFREE_GIFT_STAR_AMOUNT = [10, 10, 10, 10, 10, 10];
+
+    /// <summary>0 until the first gift since the program started has been given, then -1.</summary>
+    public static int freeGiftOnFirstGameOverState;
+
+    /// <summary>Game time (standing still while paused) at which the next gift is due.</summary>
+    public static double nextGiftTime;
+
+    public static bool hasInitializedGiftTimeInFirstRun;
+    public static int currentFreeGiftTurn;
+
+    public void NTF_GIFT_BTN()
+    {
+        if (!mCanAct())
+        {
+            return;
+        }
+
+        CutTheCrap();
+        pGiftPivot?.SetActive(false);
+        int a = freeGiftOnFirstGameOverState == 0 ? cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT : cFREE_GIFT_STAR_AMOUNT[currentFreeGiftTurn];
+        int lang = mLang();
+        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupYesNo(
+            clPopupManager.POPUP_ID_GIFT_X2,
+            "",
+            clLocStrings.cLST_SUB_GAME_OVER_FREE[lang],
+            "+" + clAuxFunctions.mFormatValue(2 * a),
+            "+" + clAuxFunctions.mFormatValue(a),
+            clNotificationNames.NTF_GIFT_SELECT_RESULT,
+            true);
+    }
+
+    /// <summary>The answer of the gift popup: 0 doubles through a video, 1 takes it single, anything else gives nothing.</summary>
+    public void NTF_GIFT_SELECT_RESULT(clNotification n)
+    {
+        if (!pListening)
+        {
+            return;
+        }
+
+        int result = n.pData is not null && n.pData.TryGetValue(clPopupManager.HASH_RESULT, out object? value) && value is int r ? r : -1;
+        switch (result)
+        {
+            case clPopupManager.RESULT_BTN_A:
+                if (!mIsConnected())
+                {
+                    mRequestNoConnectionPopup();
+                }
+                else if (clGameRefs.pAdManager is clAdManager ads && ads.mIsVideoRewardLoaded())
+                {
+                    mStartVideo(eIncentivisedIntent.NEXT_GIFT_X2);
+                    return;
+                }
+                else
+                {
+                    Log.Line("No.VideoReward.Available");
+                }
+
+                mGiveGift(false);
+                break;
+            case clPopupManager.RESULT_BTN_B:
+                mGiveGift(false);
+                break;
+        }
+    }
+
+    /// <summary>The first game-over screen of the program starts the gift clock: the first gift is due at once.</summary>
+    private static void mStartGiftClock()
+    {
+        if (hasInitializedGiftTimeInFirstRun)
+        {
+            return;
+        }
+
+        hasInitializedGiftTimeInFirstRun = true;
+        if (freeGiftOnFirstGameOverState != 0)
+        {
+            currentFreeGiftTurn = 0;
+            nextGiftTime = mNow() + cFREE_GIFT_INTERVALS[0];
+        }
+        else
+        {
+            nextGiftTime = mNow();
+        }
+    }
+
+    private void mGiveGift(bool aDoubled)
+    {
+        giftIsX2 = aDoubled;
+        ExecuteGift();
+    }
+
+    /// <summary>Gives the due gift: the first of the session is 100 (200 doubled), later ones follow the schedule.</summary>
+    public void ExecuteGift()
+    {
+        int amount;
+        if (freeGiftOnFirstGameOverState != 0)
+        {
+            amount = cFREE_GIFT_STAR_AMOUNT[currentFreeGiftTurn] * (giftIsX2 ? 2 : 1);
+            currentFreeGiftTurn = (currentFreeGiftTurn + 1) % cFREE_GIFT_INTERVALS.Length;
+            nextGiftTime = mNow() + cFREE_GIFT_INTERVALS[currentFreeGiftTurn];
+        }
+        else
+        {
+            freeGiftOnFirstGameOverState = -1;
+            currentFreeGiftTurn = 0;
+            amount = giftIsX2 ? 2 * cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT : cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT;
+            nextGiftTime = mNow() + cFREE_GIFT_INTERVALS[0];
+        }
+
+        clPopupEarnedStars.rewardAmount = amount;
+        mGrant(amount);
+        pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Gift };
+    }
+}
