@@ -15,7 +15,7 @@ namespace Quorrik.Game.Run;
 /// a run starts the patterns. A hazard's touch takes the shield away, or ends the run. It also shows the
 /// control tips and runs the revive offer, which opens only when revives are allowed.
 /// </summary>
-public sealed class clJumper : Component
+public sealed partial class clJumper : Component
 {
     public enum ePlayerState
     {
@@ -367,137 +367,6 @@ public sealed class clJumper : Component
         willDie = true;
         tipText?.SceneObject.SetActive(false);
         currentState = ePlayerState.DEAD;
-    }
-
-    /// <summary>Opens the revive offer: the dispenser halts and the pad appears once the finger is lifted.</summary>
-    public void SetupForReviveState()
-    {
-        mReviveLog("Setup for revive state");
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_PRE_REVIVE);
-        mSetTip("");
-        reviveElapsedTime = 0f;
-        hasActivatedRevivePivot = false;
-        haltReviveProcessing = false;
-        hasActivatedSkipBtn = false;
-        enemyDispenser?.Halt();
-        justCameFromRevive = false;
-        currentState = ePlayerState.STATE_REVIVE_WAIT;
-        reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT;
-    }
-
-    public void ProcessReviveState()
-    {
-        if (haltReviveProcessing)
-        {
-            return;
-        }
-
-        clEngine? engine = clGameRefs.pEngine?.pScript;
-        switch (reviveState)
-        {
-            case eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT:
-                mWaitForNoInput(engine);
-                break;
-            case eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT:
-                if (requestedSkipRevive)
-                {
-                    mReviveLog("Skip request is being serviced");
-                    reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
-                    DeathCode();
-                }
-                else if (!hasActivatedSkipBtn)
-                {
-                    hasActivatedSkipBtn = true;
-                    mEnableTouch(reviveSkipTouchComponent);
-                    engine?.ShowReviveSkipPivot();
-                    mReviveLog("Skip activated");
-                }
-
-                break;
-            case eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS:
-                mReviveLog("Executing revive actions");
-                reviveElapsedTime = 0f;
-                Transform.LocalPosition = cDEFAULT_POS + new Vector3(adjustment, -3f, 0f);
-                trailRenderer?.Clear();
-                thePlayer?.SceneObject.SetActive(true);
-                mSetColor(colorOff);
-                enemyDispenser?.KillAllActiveEnemies();
-                reviveState = eReviveState.REVIVE_SUBSTATE_DONE;
-                break;
-            case eReviveState.REVIVE_SUBSTATE_DONE:
-                reviveElapsedTime += Time.DeltaTime;
-                if (reviveElapsedTime > cREVIVE_DONE_DELAY)
-                {
-                    currentState = ePlayerState.IDLE;
-                    reviveState = eReviveState.REVIVE_SUBSTATE_INACTIVE;
-                    justCameFromRevive = true;
-                    mReviveLog("Revive done. disabling revive");
-                }
-
-                break;
-        }
-    }
-
-    /// <summary>After a short delay the revive pad shows; it takes a press only once every finger has been lifted.</summary>
-    private void mWaitForNoInput(clEngine? aEngine)
-    {
-        reviveElapsedTime += Time.DeltaTime;
-        if (reviveElapsedTime <= cREVIVE_PAD_DELAY)
-        {
-            return;
-        }
-
-        if (!hasActivatedRevivePivot)
-        {
-            hasActivatedRevivePivot = true;
-            aEngine?.ShowRevivePivot();
-        }
-
-        if (VerifyNoInput())
-        {
-            mEnableTouch(revivePadTouchComponent);
-            mReviveLog("No input. activating revive button input");
-            reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
-        }
-    }
-
-    /// <summary>The skip button, through the engine: the offer ends in death on the next step.</summary>
-    public void SkipRevive()
-    {
-        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
-        {
-            return;
-        }
-
-        requestedSkipRevive = true;
-        mReviveLog("Jumper -> skip revive");
-    }
-
-    /// <summary>The revive video was watched: the revive goes ahead. Outside an open offer it is ignored.</summary>
-    public void ReviveVideoCompleted()
-    {
-        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
-        {
-            return;
-        }
-
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_REVIVE);
-        haltReviveProcessing = false;
-        reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
-        mBurst(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero);
-        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_REVIVE, 1, null);
-    }
-
-    /// <summary>The revive video failed: an open offer ends as a normal death. Outside an open offer it is ignored.</summary>
-    public void ReviveVideoFailed()
-    {
-        if (currentState != ePlayerState.STATE_REVIVE_WAIT)
-        {
-            return;
-        }
-
-        haltReviveProcessing = false;
-        DeathCode();
     }
 
     /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/> under the run engine at a world position.</summary>
