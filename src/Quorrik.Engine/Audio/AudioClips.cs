@@ -23,7 +23,8 @@ public static class AudioClips
     public static string FilePath(string assetPath)
     {
         string stem = Path.Combine(Assets.Root, assetPath.Replace('/', Path.DirectorySeparatorChar));
-        return !File.Exists(stem + Extension) && File.Exists(stem + WaveExtension) ? stem + WaveExtension : stem + Extension;
+        // Anything under the WAV name (a folder too) is that clip's file, so a fault is told for what is there.
+        return !Path.Exists(stem + Extension) && Path.Exists(stem + WaveExtension) ? stem + WaveExtension : stem + Extension;
     }
 
     /// <summary>
@@ -71,7 +72,13 @@ public static class AudioClips
     {
         rate = 0;
         samples = 0;
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Never waits on a FIFO; a device in the clip's place is refused like a pipe.
+        using FileStream stream = UnixFiles.OpenRead(file);
+        if (!stream.CanSeek)
+        {
+            return "not a regular file (a pipe, socket or terminal)";
+        }
+
         Span<byte> head = stackalloc byte[12];
         if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
         {

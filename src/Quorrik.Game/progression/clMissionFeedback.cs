@@ -186,7 +186,7 @@ public sealed class clMissionFeedback : Component
         }
 
         bool screen = menu.pSubMenu is not null && menu.activeSubMenuIndex != clMenuManager.SUB_IDX_TUTORIAL;
-        bool popup = menu.pPopupManager is not null && menu.pPopupManager.popupList.Count > 0;
+        bool popup = menu.pPopupManager?.mIsAnyPopupOpen() == true;
         return screen || popup;
     }
 

@@ -65,9 +65,17 @@ public sealed class clCardCanvas
         }
     }
 
-    /// <summary>A filled rectangle.</summary>
-    public void mRect(int aLeft, int aTop, int aWidth, int aHeight, Color aColor) =>
-        mFill(aLeft, aTop, aLeft + aWidth, aTop + aHeight, aColor, static _ => true);
+    /// <summary>A filled rectangle: whole pixels, each covered fully.</summary>
+    public void mRect(int aLeft, int aTop, int aWidth, int aHeight, Color aColor)
+    {
+        for (int y = aTop; y < aTop + aHeight; y++)
+        {
+            for (int x = aLeft; x < aLeft + aWidth; x++)
+            {
+                mPut(x, y, aColor, 1f);
+            }
+        }
+    }
 
     /// <summary>Blends <paramref name="aColor"/> over pixel (x, y) with its alpha times <paramref name="aCoverage"/>.</summary>
     public void mPut(int aX, int aY, Color aColor, float aCoverage)

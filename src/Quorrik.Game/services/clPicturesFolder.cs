@@ -9,6 +9,9 @@ namespace Quorrik.Game.Services;
 /// </summary>
 public static class clPicturesFolder
 {
+    // user-dirs.dirs is a few lines; anything larger is not the desktop's file.
+    private const int cMAX_USER_DIRS_BYTES = 64 * 1024;
+
     /// <summary>Replaces the folder found on the system (tests choose their own).</summary>
     public static string? pOverride { get; set; }
 
@@ -47,7 +50,7 @@ public static class clPicturesFolder
         string[] lines;
         try
         {
-            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+            lines = File.Exists(file) ? System.Text.Encoding.UTF8.GetString(BoundedFile.Read(file, cMAX_USER_DIRS_BYTES)).Split('\n') : [];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -27,9 +27,8 @@ public static class clShareScore
     public static Task<string?> mSaveCardLater(int aScore, int aBest, bool aNewBest, int aProduct)
     {
         clCardCanvas card = clScoreCard.mDrawCanvas(aScore, aBest, aNewBest, aProduct);
-        string pictures = clPicturesFolder.mResolve();
         string data = DataFolder.IsAvailable ? DataFolder.Path : "";
-        return Task.Run(() => mSaveCard(card, pictures, data));
+        return Task.Run(() => mSaveCard(card, clPicturesFolder.mResolve(), data));
     }
 
     /// <summary>Back on the frame loop once the card is written: the score line on the clipboard and the share counted.</summary>
@@ -66,7 +65,7 @@ public static class clShareScore
     /// <summary>A name no file in <paramref name="aFolder"/> has yet: the date and time, then a number if needed.</summary>
     public static string mUniquePath(string aFolder)
     {
-        string stem = "Quorrik-" + pClock.GetLocalNow().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
+        string stem = "Quorrik-" + pClock.GetLocalNow().ToString(clAndroidTools.cSCREENSHOT_NAME_FORMAT, CultureInfo.InvariantCulture);
         string path = Path.Combine(aFolder, stem + ".png");
         for (int n = 2; mTaken(path); n++)
         {

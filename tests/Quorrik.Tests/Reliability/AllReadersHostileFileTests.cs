@@ -131,10 +131,12 @@ public sealed class AllReadersHostileFileTests : IDisposable
         string assets = Path.Combine(root, "assets");
         string patterns = Path.Combine(assets, "Data", "PatternDefs.bytes");
         string clip = Path.Combine(assets, "Sounds", "Click.qoa");
+        string effect = Path.Combine(assets, "Sounds", "Tap.wav");
         Directory.CreateDirectory(Path.GetDirectoryName(patterns)!);
         Directory.CreateDirectory(Path.GetDirectoryName(clip)!);
         Place(patterns, kind);
         Place(clip, kind);
+        Place(effect, kind);
         string before = Assets.Root;
         Assets.Root = assets;
         try
@@ -145,6 +147,7 @@ public sealed class AllReadersHostileFileTests : IDisposable
                 Assert.Equal(1, clPatternDefs.mDumpAssetFile(patterns, new StringWriter(), new StringWriter()));
                 clPatternDefs.mLoadPatternDefs();
                 Assert.Null(AudioClips.Load("Sounds/Click", streamed: false).FilePath);
+                Assert.Null(AudioClips.Load("Sounds/Tap", streamed: false).FilePath);
             });
 
             string expected = kind == "dangling link" ? "is missing" : "cannot be read";

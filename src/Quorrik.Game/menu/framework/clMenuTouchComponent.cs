@@ -192,6 +192,9 @@ public sealed class clMenuTouchComponent : Component
         mApplyInputStateToCollider();
     }
 
+    /// <summary>The screen point falls on this button's collider, seen through its camera.</summary>
+    public bool mIsUnder(Vector2 aScreenPoint) => mHitTest(pCamera, pCollider, aScreenPoint, out _);
+
     /// <summary>
     /// Whether <paramref name="aScreenPoint"/> lies on <paramref name="aCollider"/>: the point query at the camera's world point
     /// must return that collider, so of several overlapping items only the front-most is hit. The query sees only the

@@ -101,17 +101,16 @@ public sealed class clSubOptions : clSubScreen
     /// <summary>What the button under the mouse does, in the current language; null when the mouse is on none.</summary>
     public string? mHoveredTip()
     {
-        Camera? camera = clGameRefs.pMenuCamera?.pScript?.pCamera;
-        Vector3 mouse = Input.MousePosition;
         if (languageList is { pOpen: true } || !mCanAct())
         {
             return null;
         }
 
+        Vector3 mouse = Input.MousePosition;
         for (int i = 0; i < tipButtons.Length; i++)
         {
             clMenuTouchComponent button = tipButtons[i];
-            if (clMenuTouchComponent.mHitTest(camera, button.GetComponent<Collider2D>(), new Vector2(mouse.X, mouse.Y), out _))
+            if (button.mIsUnder(new Vector2(mouse.X, mouse.Y)))
             {
                 return mTipOf(button.touchUpNotification);
             }
