@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorrik.Engine.Platform;
 
 namespace Quorrik.Desktop;
 
@@ -53,7 +54,7 @@ public static class SystemLocale
         }
 
         string[] parts = name.Split('-');
-        if (parts.Length == 2 && parts[0] == "zh" && parts[1] is "TW" or "HK" or "MO")
+        if (parts.Length == 2 && ChineseRegions.IsTraditional(parts[0], parts[1]))
         {
             return "zh-Hant-" + parts[1];
         }

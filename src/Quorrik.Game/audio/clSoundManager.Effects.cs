@@ -81,7 +81,7 @@ public sealed partial class clSoundManager : Component
         int oldest = -1;
         for (int i = 1; i < pAudio.Length; i++)
         {
-            if (pAudio[i].pSource.IsPlaying && ReferenceEquals(pAudio[i].pSource.Clip, pSoundList[aIdx]))
+            if (pAudio[i].pSource.IsPlaying && mHolds(i, aIdx))
             {
                 playing++;
                 if (oldest < 0 || pAudio[i].pID < pAudio[oldest].pID)

@@ -1,5 +1,5 @@
 using Quorrik.Engine;
-using Quorrik.Game.Run;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;
 
@@ -7,19 +7,19 @@ namespace Quorrik.Game.Hazards;
 public static class clHazardLooks
 {
     /// <summary>The theme's hazard colour (the hazards are built per run, so each run wears the theme of its menu).</summary>
-    public static Color themeBombColor => clThemeManager.themeBombColor;
+    public static Color themeBombColor => clThemeColors.themeBombColor;
 
-    public static Color themeTrailColor => clThemeManager.themeTrailColor;
+    public static Color themeTrailColor => clThemeColors.themeTrailColor;
 
-    public static Color themeMenuCurrencyColor => clThemeManager.themeMenuCurrencyColor;
+    public static Color themeMenuCurrencyColor => clThemeColors.themeMenuCurrencyColor;
 
     /// <summary>The fuse ring before it burns: a faint trace of the ring to come.</summary>
     public static readonly Color cFUSE_FADED_OUT = Color.White.WithAlpha(0.12f);
 
     public static readonly Color cSPARK = Color.FromHex("FFE29A");
-    public static Color cSHRAPNEL_GLOW => clThemeManager.themeBombColor.WithAlpha(0.5f);
+    public static Color cSHRAPNEL_GLOW => clThemeColors.themeBombColor.WithAlpha(0.5f);
 
-    public static Color cGEM_GLOW => clThemeManager.themeMenuCurrencyColor.WithAlpha(0.4f);
+    public static Color cGEM_GLOW => clThemeColors.themeMenuCurrencyColor.WithAlpha(0.4f);
     public static readonly Color cSHIELD_RING = Color.FromHex("72EFDD");
     public static readonly Color cSHIELD_BUBBLE = Color.FromHex("72EFDD").WithAlpha(0.22f);
     public static readonly Color cWING = Color.White.WithAlpha(0.55f);

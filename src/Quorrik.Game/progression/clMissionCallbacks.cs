@@ -74,46 +74,48 @@ public static class clMissionCallbacks
 
     private static int mCount(int aEvent, int aSlot, int aAdd, Condition aCondition, int aParamCount)
     {
-        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
-        if ((uint)aSlot >= (uint)slots.Length)
-        {
-            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
-        }
-
-        ref clMissionDefs.stMissionData slot = ref slots[aSlot];
-        if ((uint)slot.missionID >= (uint)clMissionDefs.MISSION_COUNT)
-        {
-            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
-        }
-
-        ref readonly clMissionDefs.stMissionDefinition d = ref clMissionDefs.missionDefinitions[slot.missionID];
-        if (aEvent != d.missionEvent || !aCondition(in d, aParamCount))
+        int missionID = mMissionListening(aEvent, aSlot);
+        if (missionID < 0 || !aCondition(in clMissionDefs.missionDefinitions[missionID], aParamCount))
         {
             return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
         }
 
         // A count that would pass the largest int stays there, so a long-lived file never wraps round.
+        ref clMissionDefs.stMissionData slot = ref clMissionSystem.missionSlots[aSlot];
         slot.executedAmount = (int)Math.Clamp((long)slot.executedAmount + aAdd, int.MinValue, int.MaxValue);
-        return slot.executedAmount >= d.targetAmount ? clMissionDefs.MISSION_RESULT_COMPLETED : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
+        return mResult(slot.executedAmount, missionID);
     }
 
     // The mission's count is a state of the game (owned, complete) rather than a tally of events.
     private static int mSet(int aEvent, int aSlot, int aValue)
     {
-        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
-        if ((uint)aSlot >= (uint)slots.Length || (uint)slots[aSlot].missionID >= (uint)clMissionDefs.MISSION_COUNT)
+        int missionID = mMissionListening(aEvent, aSlot);
+        if (missionID < 0)
         {
             return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
         }
 
-        ref clMissionDefs.stMissionData slot = ref slots[aSlot];
-        ref readonly clMissionDefs.stMissionDefinition d = ref clMissionDefs.missionDefinitions[slot.missionID];
-        if (aEvent != d.missionEvent)
-        {
-            return clMissionDefs.MISSION_RESULT_NOT_RELEVANT;
-        }
-
-        slot.executedAmount = aValue;
-        return aValue >= d.targetAmount ? clMissionDefs.MISSION_RESULT_COMPLETED : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
+        clMissionSystem.missionSlots[aSlot].executedAmount = aValue;
+        return mResult(aValue, missionID);
     }
+
+    // The mission in slot aSlot when it is a known mission waiting for event aEvent; -1 otherwise.
+    private static int mMissionListening(int aEvent, int aSlot)
+    {
+        clMissionDefs.stMissionData[] slots = clMissionSystem.missionSlots;
+        if ((uint)aSlot >= (uint)slots.Length)
+        {
+            return -1;
+        }
+
+        int missionID = slots[aSlot].missionID;
+        return (uint)missionID < (uint)clMissionDefs.MISSION_COUNT && clMissionDefs.missionDefinitions[missionID].missionEvent == aEvent
+            ? missionID
+            : -1;
+    }
+
+    private static int mResult(int aCount, int aMissionID) =>
+        aCount >= clMissionDefs.missionDefinitions[aMissionID].targetAmount
+            ? clMissionDefs.MISSION_RESULT_COMPLETED
+            : clMissionDefs.MISSION_RESULT_NOT_COMPLETED;
 }

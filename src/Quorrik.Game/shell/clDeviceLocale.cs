@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorrik.Engine.Platform;
 
 namespace Quorrik.Game.Shell;
 
@@ -27,17 +28,10 @@ public static class clDeviceLocale
     public static void mFromCode(string? code)
     {
         mSplit(code, out pLanguage, out pCountry);
-        if (string.Equals(pLanguage, "zh", StringComparison.OrdinalIgnoreCase) && mIsTraditionalRegion(pCountry))
+        if (ChineseRegions.IsTraditional(pLanguage, pCountry.Split('-')[0]))
         {
             pCountry = cHANT + "-" + pCountry;
         }
-    }
-
-    // "TW", "HK" or "MO" as the first subtag after the language; a script given ("HANS-TW", "HANT-HK") stands.
-    private static bool mIsTraditionalRegion(string aCountry)
-    {
-        string first = aCountry.Split('-')[0];
-        return first is "TW" or "HK" or "MO";
     }
 
     /// <summary>Takes an OS culture; traditional Chinese cultures (zh-TW, zh-HK, zh-MO) always carry "HANT" in the country.</summary>
