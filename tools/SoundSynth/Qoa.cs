@@ -118,19 +118,7 @@ public static class Qoa
             at += 8;
             for (int c = 0; c < count; c++)
             {
-                ulong history = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
-                ulong weights = BinaryPrimitives.ReadUInt64BigEndian(d[(at + 8)..]);
-                lms[c] = new Lms
-                {
-                    H0 = (short)(history >> 48),
-                    H1 = (short)(history >> 32),
-                    H2 = (short)(history >> 16),
-                    H3 = (short)history,
-                    W0 = (short)(weights >> 48),
-                    W1 = (short)(weights >> 32),
-                    W2 = (short)(weights >> 16),
-                    W3 = (short)weights,
-                };
+                lms[c] = ReadLms(d[at..]);
                 at += 16;
             }
 
@@ -140,17 +128,7 @@ public static class Qoa
                 {
                     ulong slice = BinaryPrimitives.ReadUInt64BigEndian(d[at..]);
                     at += 8;
-                    int scale = (int)(slice >> 60);
-                    int sliceCount = Math.Min(sliceLength, length - s);
-                    for (int i = 0; i < sliceCount; i++)
-                    {
-                        int quantized = (int)((slice >> (57 - 3 * i)) & 7);
-                        int predicted = lms[c].Predict();
-                        int dequantized = DequantTab[scale, quantized];
-                        int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
-                        samples[c][done + s + i] = (short)reconstructed;
-                        lms[c].Update(reconstructed, dequantized);
-                    }
+                    DecodeSlice(slice, ref lms[c], samples[c].AsSpan(done + s, Math.Min(sliceLength, length - s)));
                 }
             }
 
@@ -158,6 +136,38 @@ public static class Qoa
         }
 
         return samples;
+    }
+
+    // A channel's predictor as a frame header stores it: four history samples, then four weights.
+    private static Lms ReadLms(ReadOnlySpan<byte> d)
+    {
+        ulong history = BinaryPrimitives.ReadUInt64BigEndian(d);
+        ulong weights = BinaryPrimitives.ReadUInt64BigEndian(d[8..]);
+        return new Lms
+        {
+            H0 = (short)(history >> 48),
+            H1 = (short)(history >> 32),
+            H2 = (short)(history >> 16),
+            H3 = (short)history,
+            W0 = (short)(weights >> 48),
+            W1 = (short)(weights >> 32),
+            W2 = (short)(weights >> 16),
+            W3 = (short)weights,
+        };
+    }
+
+    private static void DecodeSlice(ulong slice, ref Lms lms, Span<short> output)
+    {
+        int scale = (int)(slice >> 60);
+        for (int i = 0; i < output.Length; i++)
+        {
+            int quantized = (int)((slice >> (57 - 3 * i)) & 7);
+            int predicted = lms.Predict();
+            int dequantized = DequantTab[scale, quantized];
+            int reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+            output[i] = (short)reconstructed;
+            lms.Update(reconstructed, dequantized);
+        }
     }
 
     private static ulong EncodeSlice(short[] samples, int start, int count, ref Lms lms, ref int previousScale)

@@ -10,16 +10,31 @@ public static class SongRenderer
     public static double[][] Render(Song song)
     {
         int length = song.LengthSamples;
-        var left = new double[length];
-        var right = new double[length];
-        var delaySend = new double[length];
-        var reverbLeft = new double[length];
-        var reverbRight = new double[length];
         var kicks = new List<int>();
+        Dictionary<string, double[]> buses = PlaySections(song, kicks);
+        var mix = new Mix(length);
+        MixBuses(song, buses, DuckCurve(length, kicks), mix);
+        AddEchoAndRoom(song, mix);
+        return Mastering.Loop([mix.Left, mix.Right], Mastering.MusicLufs);
+    }
+
+    // The dry mix and the two sends the tracks feed.
+    private sealed class Mix(int length)
+    {
+        public readonly double[] Left = new double[length];
+        public readonly double[] Right = new double[length];
+        public readonly double[] DelaySend = new double[length];
+        public readonly double[] ReverbLeft = new double[length];
+        public readonly double[] ReverbRight = new double[length];
+    }
+
+    // Every section's layers played onto one bus per track; the kick's starts are gathered for the ducking.
+    private static Dictionary<string, double[]> PlaySections(Song song, List<int> kicks)
+    {
         var buses = new Dictionary<string, double[]>();
         foreach (string name in song.Tracks.Keys)
         {
-            buses[name] = new double[length];
+            buses[name] = new double[song.LengthSamples];
         }
 
         int sectionBar = 0;
@@ -49,7 +64,13 @@ public static class SongRenderer
             sectionBar += section.Bars;
         }
 
-        double[] duck = DuckCurve(length, kicks);
+        return buses;
+    }
+
+    // Each bus at its level, panned and ducked under the kick, into the dry mix and the sends.
+    private static void MixBuses(Song song, Dictionary<string, double[]> buses, double[] duck, Mix mix)
+    {
+        int length = song.LengthSamples;
         foreach ((string name, Track track) in song.Tracks)
         {
             double[] bus = Effects.DcBlock(buses[name], wrap: true);
@@ -59,11 +80,11 @@ public static class SongRenderer
             {
                 double x = bus[i] * track.Level * (1 - track.Duck * duck[i]);
                 power += x * x;
-                left[i] += x * toLeft;
-                right[i] += x * toRight;
-                delaySend[i] += x * track.DelaySend;
-                reverbLeft[i] += x * track.ReverbSend * toLeft;
-                reverbRight[i] += x * track.ReverbSend * toRight;
+                mix.Left[i] += x * toLeft;
+                mix.Right[i] += x * toRight;
+                mix.DelaySend[i] += x * track.DelaySend;
+                mix.ReverbLeft[i] += x * track.ReverbSend * toLeft;
+                mix.ReverbRight[i] += x * track.ReverbSend * toRight;
             }
 
             if (power > 0)
@@ -71,27 +92,29 @@ public static class SongRenderer
                 Levels?.WriteLine($"{song.Name} {name,-8} {10 * Math.Log10(power / length),6:0.0} dB");
             }
         }
+    }
 
-        // The echo answers from the left and the right in turn.
-        double[] echo = Effects.Echo(delaySend, song.DelaySteps * song.StepSamples, song.DelayFeedback);
+    // The echo answers from the left and the right in turn; the room takes the reverb send and the echo.
+    private static void AddEchoAndRoom(Song song, Mix mix)
+    {
+        int length = song.LengthSamples;
+        double[] echo = Effects.Echo(mix.DelaySend, song.DelaySteps * song.StepSamples, song.DelayFeedback);
         int across = song.DelaySteps * song.StepSamples / 2;
         for (int i = 0; i < length; i++)
         {
             double late = echo[(i - across + length) % length];
-            reverbLeft[i] += 0.5 * echo[i];
-            reverbRight[i] += 0.5 * late;
-            left[i] += 0.8 * echo[i] + 0.2 * late;
-            right[i] += 0.2 * echo[i] + 0.8 * late;
+            mix.ReverbLeft[i] += 0.5 * echo[i];
+            mix.ReverbRight[i] += 0.5 * late;
+            mix.Left[i] += 0.8 * echo[i] + 0.2 * late;
+            mix.Right[i] += 0.2 * echo[i] + 0.8 * late;
         }
 
-        (double[] roomLeft, double[] roomRight) = Effects.StereoReverb(reverbLeft, reverbRight, song.ReverbSize);
+        (double[] roomLeft, double[] roomRight) = Effects.StereoReverb(mix.ReverbLeft, mix.ReverbRight, song.ReverbSize);
         for (int i = 0; i < length; i++)
         {
-            left[i] += roomLeft[i];
-            right[i] += roomRight[i];
+            mix.Left[i] += roomLeft[i];
+            mix.Right[i] += roomRight[i];
         }
-
-        return Mastering.Loop([left, right], Mastering.MusicLufs);
     }
 
     private static (string Name, int From, int To) LayerSpan(string entry, int bars)
@@ -154,22 +177,28 @@ public static class SongRenderer
             }
 
             double gate = (held - 1 + track.Gate) * song.StepSeconds;
-            if (track.Chords)
-            {
-                foreach (int chordNote in Music.Chord(word, track.ChordRoot))
-                {
-                    int note = chordNote + track.Transpose;
-                    Voice.Render(track.Instrument!, note, soft * 0.55, start, gate, bus, true, (uint)(note * 31 + globalStep));
-                }
-            }
-            else
-            {
-                int note = Music.Note(word) + track.Transpose;
-                double glideFrom = track.Glide > 0 ? previousNote : double.NaN;
-                Voice.Render(track.Instrument!, note, soft, start, gate, bus, true, (uint)(globalStep + 1), glideFrom, track.Glide);
-                previousNote = note;
-            }
+            previousNote = PlayNote(track, word, soft, start, gate, globalStep, previousNote, bus);
         }
+    }
+
+    // One note or chord of a melodic track; the note played comes back, for the next one's glide.
+    private static double PlayNote(Track track, string word, double soft, int start, double gate, int globalStep, double previousNote, double[] bus)
+    {
+        if (track.Chords)
+        {
+            foreach (int chordNote in Music.Chord(word, track.ChordRoot))
+            {
+                int note = chordNote + track.Transpose;
+                Voice.Render(track.Instrument!, note, soft * 0.55, start, gate, bus, true, (uint)(note * 31 + globalStep));
+            }
+
+            return previousNote;
+        }
+
+        int played = Music.Note(word) + track.Transpose;
+        double glideFrom = track.Glide > 0 ? previousNote : double.NaN;
+        Voice.Render(track.Instrument!, played, soft, start, gate, bus, true, (uint)(globalStep + 1), glideFrom, track.Glide);
+        return played;
     }
 
     /// <summary>Where a sixteenth starts, the off-beat ones pushed late by the swing.</summary>

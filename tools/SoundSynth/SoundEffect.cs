@@ -40,63 +40,10 @@ public sealed record SoundEffect(string Name, double Length, double Lufs, Part[]
         var bus = new double[Dsp.Samples(Length)];
         foreach (Part part in Parts)
         {
-            int start = Dsp.Samples(part.Start);
-            switch (part)
-            {
-                case Notes n:
-                    {
-                        string[] names = n.Names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                        for (int i = 0; i < names.Length; i++)
-                        {
-                            if (names[i] != ".")
-                            {
-                                Voice.Render(n.Instrument, Music.Note(names[i]), n.Level, start + Dsp.Samples(i * n.Step), n.Gate, bus, false, (uint)(i + 1));
-                            }
-                        }
-
-                        break;
-                    }
-
-                case Slide s:
-                    Voice.Render(s.Instrument, s.To, s.Level, start, s.Length, bus, false, 5, s.From, s.Length);
-                    break;
-                case Hiss h:
-                    RenderHiss(h, start, bus);
-                    break;
-                case Hit h:
-                    for (int i = 0; i < h.Samples.Length && start + i < bus.Length; i++)
-                    {
-                        bus[start + i] += h.Samples[i] * h.Level;
-                    }
-
-                    break;
-                case Struck st:
-                    RenderStruck(st, start, bus);
-                    break;
-                case Crackle c:
-                    RenderCrackle(c, start, bus);
-                    break;
-            }
+            RenderPart(part, Dsp.Samples(part.Start), bus);
         }
 
-        if (Echo > 0)
-        {
-            int delay = Dsp.Samples(EchoSeconds);
-            for (int i = delay; i < bus.Length; i++)
-            {
-                bus[i] += bus[i - delay] * Echo;
-            }
-        }
-
-        if (Room > 0)
-        {
-            double[] room = Effects.Reverb(bus, 0.75, wrap: false);
-            for (int i = 0; i < bus.Length; i++)
-            {
-                bus[i] += room[i] * Room;
-            }
-        }
-
+        AddEchoAndRoom(bus);
         if (Drive > 0)
         {
             double highest = bus.Max(Math.Abs);
@@ -118,6 +65,67 @@ public sealed record SoundEffect(string Name, double Length, double Lufs, Part[]
         }
 
         return Mastering.Effect(bus, Lufs);
+    }
+
+    private static void RenderPart(Part part, int start, double[] bus)
+    {
+        switch (part)
+        {
+            case Notes n:
+                {
+                    string[] names = n.Names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    for (int i = 0; i < names.Length; i++)
+                    {
+                        if (names[i] != ".")
+                        {
+                            Voice.Render(n.Instrument, Music.Note(names[i]), n.Level, start + Dsp.Samples(i * n.Step), n.Gate, bus, false, (uint)(i + 1));
+                        }
+                    }
+
+                    break;
+                }
+
+            case Slide s:
+                Voice.Render(s.Instrument, s.To, s.Level, start, s.Length, bus, false, 5, s.From, s.Length);
+                break;
+            case Hiss h:
+                RenderHiss(h, start, bus);
+                break;
+            case Hit h:
+                for (int i = 0; i < h.Samples.Length && start + i < bus.Length; i++)
+                {
+                    bus[start + i] += h.Samples[i] * h.Level;
+                }
+
+                break;
+            case Struck st:
+                RenderStruck(st, start, bus);
+                break;
+            case Crackle c:
+                RenderCrackle(c, start, bus);
+                break;
+        }
+    }
+
+    private void AddEchoAndRoom(double[] bus)
+    {
+        if (Echo > 0)
+        {
+            int delay = Dsp.Samples(EchoSeconds);
+            for (int i = delay; i < bus.Length; i++)
+            {
+                bus[i] += bus[i - delay] * Echo;
+            }
+        }
+
+        if (Room > 0)
+        {
+            double[] room = Effects.Reverb(bus, 0.75, wrap: false);
+            for (int i = 0; i < bus.Length; i++)
+            {
+                bus[i] += room[i] * Room;
+            }
+        }
     }
 
     private static void RenderStruck(Struck st, int start, double[] bus)
