@@ -54,7 +54,7 @@ public sealed class PatternAssetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void WhatTheWriterWritesReadsBackTheSame(string set, string library)
+    public void What_the_writer_writes_reads_back_the_same(string set, string library)
     {
         clPatternDefs.stAllPatterns written = set switch
         {
@@ -71,7 +71,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterLaysOutTheSetAsTheFormatterOfThePhoneGameDid()
+    public void The_writer_lays_out_the_set_as_the_formatter_of_the_phone_game_did()
     {
         byte[] phone = File.ReadAllBytes(PatternSets.FixturePath(PhoneFixtureFile));
 
@@ -79,7 +79,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void AnAssetOfThePhoneGameLoadsAtStartUp()
+    public void An_asset_of_the_phone_game_loads_at_start_up()
     {
         folder.Load(File.ReadAllBytes(PatternSets.FixturePath(PhoneFixtureFile)));
 
@@ -92,7 +92,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void TheDumpOfAnAssetFilePrintsItsPatternsLineByLine()
+    public void The_dump_of_an_asset_file_prints_its_patterns_line_by_line()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -106,7 +106,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void TheDumpInTheLogHasTheSameLines()
+    public void The_dump_in_the_log_has_the_same_lines()
     {
         clPatternDefs.DumpPatternsDataAsCode(PatternSets.PhoneFixture());
 
@@ -114,7 +114,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void ObjectArraysNullRunsAndSharedNodeArraysLoadToo()
+    public void Object_arrays_null_runs_and_shared_node_arrays_load_too()
     {
         folder.Load(ObjectArraySet());
 
@@ -123,7 +123,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void OnlyNodesThatSpawnNeedAKnownKind()
+    public void Only_nodes_that_spawn_need_a_known_kind()
     {
         var set = PatternSets.Small();
         var step = clPatternDefs.mEmptyStep();
@@ -139,7 +139,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAssetIsAnErrorAndLeavesNoPatterns()
+    public void A_missing_asset_is_an_error_and_leaves_no_patterns()
     {
         clPatternDefs.mLoadPatternDefs();
 
@@ -149,7 +149,7 @@ public sealed class PatternAssetTests : IDisposable
     }
 
     [Fact]
-    public void DumpingAMissingFileFails()
+    public void Dumping_a_missing_file_fails()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -208,7 +208,7 @@ public sealed class PatternAssetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostileAssets))]
-    public void AHostileAssetIsOneErrorAndLeavesNoPatterns(string name, byte[] bytes, string expected)
+    public void A_hostile_asset_is_one_error_and_leaves_no_patterns(string name, byte[] bytes, string expected)
     {
         folder.Load(Write(PatternSets.Small()));
         Assert.True(clPatternDefs.pLoaded);

@@ -6,7 +6,7 @@ namespace Quorrik.Tests.Game.Hazards;
 public sealed class PatternDefsTests
 {
     [Fact]
-    public void TheTemplateIsOneStepOfEmptyNodes()
+    public void The_template_is_one_step_of_empty_nodes()
     {
         clPatternDefs.stStepperPattern step = Assert.Single(clPatternDefs.cPAT_TEMPLATE);
 
@@ -17,7 +17,7 @@ public sealed class PatternDefsTests
     }
 
     [Fact]
-    public void TheSampleIsADiagonalOfFlyingBombsWithAnEmptyFifthStep()
+    public void The_sample_is_a_diagonal_of_flying_bombs_with_an_empty_fifth_step()
     {
         Assert.Equal(7, clPatternDefs.cPAT_0000.Length);
         for (int s = 0; s < 7; s++)
@@ -35,7 +35,7 @@ public sealed class PatternDefsTests
     }
 
     [Fact]
-    public void TheStepsOfTheTablesOwnTheirArrays()
+    public void The_steps_of_the_tables_own_their_arrays()
     {
         var arrays = clPatternDefs.cPAT_0000.Concat(clPatternDefs.cPAT_TEMPLATE)
             .SelectMany(s => new[] { s.nodeInstruction, s.nodeParamA, s.nodeParamB })

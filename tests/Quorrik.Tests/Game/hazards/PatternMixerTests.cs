@@ -12,7 +12,7 @@ public sealed class PatternMixerTests : IDisposable
     [InlineData(new int[0])]
     [InlineData(new[] { 0 })]
     [InlineData(new[] { 5 })]
-    public void AnArrayOfFewerThanTwoIsLeftAloneAndTheGeneratorUntouched(int[] order)
+    public void An_array_of_fewer_than_two_is_left_alone_and_the_generator_untouched(int[] order)
     {
         int[] before = [.. order];
         Rng.InitState(1234);
@@ -29,7 +29,7 @@ public sealed class PatternMixerTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(16)]
-    public void EveryIndexComesOutOnceWhateverTheArrayHeld(int n)
+    public void Every_index_comes_out_once_whatever_the_array_held(int n)
     {
         foreach (int[] order in new[] { new int[n], Enumerable.Repeat(77, n).ToArray(), Enumerable.Range(0, n).Reverse().ToArray() })
         {
@@ -48,7 +48,7 @@ public sealed class PatternMixerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ClockTicks))]
-    public void TheShuffleReseedsTheSharedGeneratorFromTheClockTicksCutTo32Bits(long ticks)
+    public void The_shuffle_reseeds_the_shared_generator_from_the_clock_ticks_cut_to_32_bits(long ticks)
     {
         clPatternDefs.pClock = new FixedClock(new DateTime(ticks));
         int seed = unchecked((int)ticks);
@@ -63,7 +63,7 @@ public sealed class PatternMixerTests : IDisposable
     }
 
     [Fact]
-    public void TheSameClockGivesTheSameOrderAndAnotherClockAnotherOne()
+    public void The_same_clock_gives_the_same_order_and_another_clock_another_one()
     {
         var first = new int[10];
         var again = new int[10];

@@ -18,7 +18,7 @@ public sealed class PatternSourceTests
     [InlineData("t1.0004", 0, 5, 2501)]
     [InlineData("s270", 0, 2, 270)]
     [InlineData("s-45", 0, 2, -45)]
-    public void ACellIsANodeInstructionKindAndParameter(string cell, int instruction, int kind, int param)
+    public void A_cell_is_a_node_instruction_kind_and_parameter(string cell, int instruction, int kind, int param)
     {
         Assert.Null(clPatternSourceReader.mReadCell(cell, out int i, out int k, out int p));
         Assert.Equal((instruction, kind, param), (i, k, p));
@@ -34,13 +34,13 @@ public sealed class PatternSourceTests
     [InlineData("s1.5")]
     [InlineData("g2")]
     [InlineData(".b")]
-    public void ABadCellIsRefused(string cell)
+    public void A_bad_cell_is_refused(string cell)
     {
         Assert.NotNull(clPatternSourceReader.mReadCell(cell, out _, out _, out _));
     }
 
     [Fact]
-    public void RowsAreStepsFromTheTopAndPatternsKeepTheirFileOrder()
+    public void Rows_are_steps_from_the_top_and_patterns_keep_their_file_order()
     {
         const string text = """
             # two patterns
@@ -72,7 +72,7 @@ public sealed class PatternSourceTests
     [InlineData("pattern p\n. . q . . . .", "easy.txt:2: cell 3 \"q\": unknown cell")]
     [InlineData("pattern p\npattern q\n. . . . . . .", "easy.txt:1: the pattern has 0 rows; 1 to 9 are allowed")]
     [InlineData("pattern p\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .", "easy.txt:1: the pattern has 10 rows")]
-    public void ASourceFaultNamesItsFileAndLine(string text, string expected)
+    public void A_source_fault_names_its_file_and_line(string text, string expected)
     {
         var errors = new List<string>();
 
@@ -82,7 +82,7 @@ public sealed class PatternSourceTests
     }
 
     [Fact]
-    public void TheShippedAssetIsTheCompiledSourceAndLoadsAtStartUp()
+    public void The_shipped_asset_is_the_compiled_source_and_loads_at_start_up()
     {
         string root = RepositoryRoot();
         var errors = new List<string>();

@@ -11,7 +11,7 @@ namespace Quorrik.Tests.Game.Progression;
 public sealed class MissionSystemTests : MissionTestBase
 {
     [Fact]
-    public void TheTableHasFortyMissionsAndEachEventKindIsOneContiguousStretch()
+    public void The_table_has_forty_missions_and_each_event_kind_is_one_contiguous_stretch()
     {
         Assert.Equal(40, MISSION_COUNT);
         Assert.Same(clMissionLocStrings.cMSTR_COLLECT_10_GEMS, missionDefinitions[0].missionDesc);
@@ -30,7 +30,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void AFirstStartWritesVersionOneAndOneHundredZeroPairs()
+    public void A_first_start_writes_version_one_and_one_hundred_zero_pairs()
     {
         StartGame();
 
@@ -41,7 +41,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void OneRunMissionsStartEveryRunFromZeroWhileOverTimeOnesCarryOnAcrossRestarts()
+    public void One_run_missions_start_every_run_from_zero_while_over_time_ones_carry_on_across_restarts()
     {
         StartGame();
         clMissionSystem.ResetMissionSlotsForNewRun();
@@ -70,7 +70,7 @@ public sealed class MissionSystemTests : MissionTestBase
     [InlineData(11, -1)]
     [InlineData(20, 11)]
     [InlineData(9, -1)]
-    public void AScoreMissionCountsOnlyARunEndingWithExactlyItsScore(int aScore, int aCompletedMission)
+    public void A_score_mission_counts_only_a_run_ending_with_exactly_its_score(int aScore, int aCompletedMission)
     {
         StartGame();
 
@@ -85,7 +85,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void HazardMissionsCountOnlyTheirOwnHazardKind()
+    public void Hazard_missions_count_only_their_own_hazard_kind()
     {
         StartGame();
 
@@ -99,7 +99,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void TwoCompletionsInOneEventCountAsTwoForTheMissionMissionsOnTheNextFrameAndBannerOneAfterTheOther()
+    public void Two_completions_in_one_event_count_as_two_for_the_mission_missions_on_the_next_frame_and_banner_one_after_the_other()
     {
         StartGame();
         var heard = new List<(int Event, int Count)>();
@@ -131,7 +131,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void EveryCompletionAdvancesTheMissionMissionsIncludingTheirOwnCompletions()
+    public void Every_completion_advances_the_mission_missions_including_their_own_completions()
     {
         StartGame();
         clMissionSystem.missionSlots[16].executedAmount = 9;
@@ -148,7 +148,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void CompleteAllMissionsCompletesWithTheLastOfTheOthersAndCountsOnlyThem()
+    public void Complete_all_missions_completes_with_the_last_of_the_others_and_counts_only_them()
     {
         (int, int, int)[] othersButRevive = Enumerable.Range(0, MISSION_COUNT)
             .Where(m => m is not 18 and not 37).Select(m => (m, 0, 1)).ToArray();
@@ -170,7 +170,7 @@ public sealed class MissionSystemTests : MissionTestBase
     [InlineData(13)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void AnEventOfAnUnknownKindIsRefusedWithALogLine(int aKind)
+    public void An_event_of_an_unknown_kind_is_refused_with_a_log_line(int aKind)
     {
         StartGame();
         byte[] before = File.ReadAllBytes(MissionPath);
@@ -184,7 +184,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void AKindNoMissionListensToConcernsNothing()
+    public void A_kind_no_mission_listens_to_concerns_nothing()
     {
         StartGame();
 
@@ -194,7 +194,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void WhileDisabledEveryOperationReturnsAtOnce()
+    public void While_disabled_every_operation_returns_at_once()
     {
         StartGame();
         byte[] before = File.ReadAllBytes(MissionPath);
@@ -214,7 +214,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void ImmediateMissionsStoreOnTheNextFrameAndTheOthersOnlyAtTheEndOfARun()
+    public void Immediate_missions_store_on_the_next_frame_and_the_others_only_at_the_end_of_a_run()
     {
         StartGame();
         Notify(MISSION_EVENT_GOT_ORB, 1);
@@ -229,7 +229,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void ACompletedMissionIsStoredCompletedAndStaysInactiveWithoutItsRewardFlag()
+    public void A_completed_mission_is_stored_completed_and_stays_inactive_without_its_reward_flag()
     {
         StartGame();
         Notify(MISSION_EVENT_REVIVE, 1);
@@ -251,7 +251,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void AFileFromAnEarlierStartCarriesOnCountingAndKeepsThePairsBeyondTheMissions()
+    public void A_file_from_an_earlier_start_carries_on_counting_and_keeps_the_pairs_beyond_the_missions()
     {
         byte[] earlier = FileWith((0, 7, 0), (30, 9, 0), (3, 500, 1), (40, 123, 1), (99, -5, 77));
         earlier[0] = 3; // the version is kept, not checked
@@ -278,7 +278,7 @@ public sealed class MissionSystemTests : MissionTestBase
     [InlineData(2)]
     [InlineData(10)] // the version and mission 0's count, then half of its flag
     [InlineData(803)]
-    public void AShortFileKeepsTheValuesReadAndTheNextStoreWritesTheWholeRecord(int aLength)
+    public void A_short_file_keeps_the_values_read_and_the_next_store_writes_the_whole_record(int aLength)
     {
         byte[] full = FileWith((0, 4, 0), (1, 6, 0), (99, 2, 3));
         File.WriteAllBytes(MissionPath, full.AsSpan(0, aLength).ToArray());
@@ -296,7 +296,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void ALongFileIsReadForItsRecordAndWrittenBackAtItsSize()
+    public void A_long_file_is_read_for_its_record_and_written_back_at_its_size()
     {
         byte[] longer = [.. FileWith((2, 50, 0), (99, 8, 8)), .. new byte[96]];
         File.WriteAllBytes(MissionPath, longer);
@@ -312,7 +312,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void ADirectoryInPlaceOfTheFileIsLoggedAndTheGameGoesOnInMemory()
+    public void A_directory_in_place_of_the_file_is_logged_and_the_game_goes_on_in_memory()
     {
         Directory.CreateDirectory(MissionPath);
 
@@ -327,7 +327,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void AFileThatCannotBeReadIsNeverReplaced()
+    public void A_file_that_cannot_be_read_is_never_replaced()
     {
         // Far larger than any save file: the data folder refuses to read it, so it may hold anything.
         byte[] huge = [.. FileWith((0, 9, 0)), .. new byte[DataFolder.MaxFileBytes]];
@@ -344,7 +344,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void CompletionsStillCountWithoutABannerTemplate()
+    public void Completions_still_count_without_a_banner_template()
     {
         Templates.Clear();
         StartGame();
@@ -359,7 +359,7 @@ public sealed class MissionSystemTests : MissionTestBase
     }
 
     [Fact]
-    public void TheBannerFadesInStaysASecondAndRemovesItself()
+    public void The_banner_fades_in_stays_a_second_and_removes_itself()
     {
         StartGame();
         Notify(MISSION_EVENT_REVIVE, 1);

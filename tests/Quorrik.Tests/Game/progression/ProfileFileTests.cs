@@ -13,7 +13,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     private const string DefaultTail = "01000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000 00 01 00 00000000";
 
     [Fact]
-    public void FirstStartWritesTheDefaultRecordAtOnce()
+    public void First_start_writes_the_default_record_at_once()
     {
         clProfileManager profile = StartApp();
 
@@ -28,7 +28,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     }
 
     [Fact]
-    public void AProfileWithValuesIsWrittenAsItsByteTableAndReadBackAtTheNextStart()
+    public void A_profile_with_values_is_written_as_its_byte_table_and_read_back_at_the_next_start()
     {
         clProfileManager profile = StartApp();
         profile.mSetTutorial(true);
@@ -93,7 +93,7 @@ public sealed class ProfileFileTests : ProfileTestBase
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void AStoredFileKeepsTheFieldsItHolds(string fixture, bool complete, string expected)
+    public void A_stored_file_keeps_the_fields_it_holds(string fixture, bool complete, string expected)
     {
         byte[] original = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Progression", fixture));
         File.WriteAllBytes(ProfilePath, original);
@@ -110,7 +110,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     }
 
     [Fact]
-    public void ALoadThatFailsKeepsTheRecordInMemory()
+    public void A_load_that_fails_keeps_the_record_in_memory()
     {
         clProfileManager profile = StartApp();
         File.Delete(ProfilePath);
@@ -125,7 +125,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     [InlineData(32)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void ASelectedIndexThatIsNoProductReadsAsProductZeroAndStaysStored(int stored)
+    public void A_selected_index_that_is_no_product_reads_as_product_zero_and_stays_stored(int stored)
     {
         StartApp();
         byte[] bytes = FileBytes();
@@ -144,7 +144,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     }
 
     [Fact]
-    public void ALeftoverTemporaryFileDoesNotHideTheProfile()
+    public void A_leftover_temporary_file_does_not_hide_the_profile()
     {
         clProfileManager first = StartApp();
         first.mSetShopTokens(1234);
@@ -164,7 +164,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     }
 
     [Fact]
-    public void AWriteThatFailsLeavesThePreviousProfileReadable()
+    public void A_write_that_fails_leaves_the_previous_profile_readable()
     {
         clProfileManager profile = StartApp();
         profile.mSetShopTokens(1234);
@@ -191,7 +191,7 @@ public sealed class ProfileFileTests : ProfileTestBase
     }
 
     [Fact]
-    public void WithoutAWritableFolderTheProfileLivesInMemory()
+    public void Without_a_writable_folder_the_profile_lives_in_memory()
     {
         string blocker = Path.Combine(Folder, "not-a-folder");
         File.WriteAllBytes(blocker, []);

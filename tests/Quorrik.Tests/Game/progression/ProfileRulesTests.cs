@@ -7,7 +7,7 @@ namespace Quorrik.Tests.Game.Progression;
 public sealed class ProfileRulesTests : ProfileTestBase
 {
     [Fact]
-    public void OnlyAScoreAboveTheBestIsANewBest()
+    public void Only_a_score_above_the_best_is_a_new_best()
     {
         clProfileManager profile = StartApp();
         (string step, int value, int previous, int current, int best, bool newBest)[] steps =
@@ -41,7 +41,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [Theory]
     [InlineData(20, 30, 50)]
     [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
-    public void AddingGemsHasNoCapButNeverWrapsRound(int balance, int gems, int expected)
+    public void Adding_gems_has_no_cap_but_never_wraps_round(int balance, int gems, int expected)
     {
         clProfileManager profile = StartApp();
         profile.mSetShopTokens(balance);
@@ -54,7 +54,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [InlineData(20, 20, 0)]
     [InlineData(20, 30, 0)]
     [InlineData(0, int.MaxValue, 0)]
-    public void SpendingGemsNeverLeavesANegativeBalance(int balance, int price, int expected)
+    public void Spending_gems_never_leaves_a_negative_balance(int balance, int price, int expected)
     {
         clProfileManager profile = StartApp();
         profile.mSetShopTokens(balance);
@@ -67,7 +67,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [InlineData(1, 2)]
     [InlineData(3, 6)]
     [InlineData(-4, 1)]
-    public void LevelJumps(int level, int jumps)
+    public void Level_jumps(int level, int jumps)
     {
         clProfileManager profile = StartApp();
         profile.mSetLevelNumber(level);
@@ -78,7 +78,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [InlineData(0, 4)]
     [InlineData(-1, 4)]
     [InlineData(1, 3)]
-    public void TheLevelGrowsOnlyWhenNoJumpsAreLeft(int jumpsLeft, int expected)
+    public void The_level_grows_only_when_no_jumps_are_left(int jumpsLeft, int expected)
     {
         clProfileManager profile = StartApp();
         profile.mSetLevelNumber(3);
@@ -87,7 +87,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     }
 
     [Fact]
-    public void ProductsAreForSaleUntilAllAreUnlocked()
+    public void Products_are_for_sale_until_all_are_unlocked()
     {
         clProfileManager profile = StartApp();
         bool[] products = profile.mGetShopData().pProduct;
@@ -104,7 +104,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     }
 
     [Fact]
-    public void ARandomProductIsAlwaysALockedOneAndAnyLockedOneCanComeUp()
+    public void A_random_product_is_always_a_locked_one_and_any_locked_one_can_come_up()
     {
         clProfileManager profile = StartApp();
         bool[] products = profile.mGetShopData().pProduct;
@@ -133,7 +133,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [InlineData(99, true, -1, 99)]
     [InlineData(100, true, 17, 0)]
     [InlineData(250, false, -1, 250)]
-    public void TheRandomUnlockIsPaidOnlyWhenItCanBeAndIsKeptAcrossAStart(int gems, bool oneLocked, int unlocked, int gemsAfter)
+    public void The_random_unlock_is_paid_only_when_it_can_be_and_is_kept_across_a_start(int gems, bool oneLocked, int unlocked, int gemsAfter)
     {
         clProfileManager profile = StartApp();
         profile.mSetShopTokens(gems);
@@ -151,7 +151,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     }
 
     [Fact]
-    public void ShopDataIsCopiedIntoTheProfilesOwnTable()
+    public void Shop_data_is_copied_into_the_profiles_own_table()
     {
         clProfileManager profile = StartApp();
         bool[] table = new bool[32];
@@ -174,7 +174,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void AskingForAProductThatDoesNotExistIsRefused(int id)
+    public void Asking_for_a_product_that_does_not_exist_is_refused(int id)
     {
         clProfileManager profile = StartApp();
         Assert.False(profile.mGetShopPurchaseState(id));
@@ -182,7 +182,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     }
 
     [Fact]
-    public void TheTutorialFlagLastsOnlyOnceSaved()
+    public void The_tutorial_flag_lasts_only_once_saved()
     {
         clProfileManager profile = StartApp();
         Assert.False(profile.mGetTutorial());
@@ -199,7 +199,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     }
 
     [Fact]
-    public void TheRatePromptIsDueAtTheTenthAndTwentiethAskThenNeverAgain()
+    public void The_rate_prompt_is_due_at_the_tenth_and_twentieth_ask_then_never_again()
     {
         clProfileManager first = StartApp();
         AskTimes(first, 10, dueAt: 10);
@@ -225,7 +225,7 @@ public sealed class ProfileRulesTests : ProfileTestBase
     [InlineData(2, false, false)]
     [InlineData(0, true, false)]
     [InlineData(3, true, false)]
-    public void TheRateAnswerIsRecordedAndSaved(int action, bool enabled, bool review)
+    public void The_rate_answer_is_recorded_and_saved(int action, bool enabled, bool review)
     {
         clProfileManager profile = StartApp();
         File.Delete(ProfilePath);

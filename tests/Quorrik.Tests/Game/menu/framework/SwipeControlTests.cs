@@ -59,7 +59,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void BlocksRunRightwardsAndTheDragRatioFollowsTheScreenHeight()
+    public void Blocks_run_rightwards_and_the_drag_ratio_follows_the_screen_height()
     {
         (_, clSwipeControl carousel) = Build();
         Assert.Equal([0f, 2.5f, 5f, 7.5f], carousel.blocks.Take(4).Select(b => b.originalPosition.X));
@@ -78,7 +78,7 @@ public sealed class SwipeControlTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASlowDragLetGoNearABlockComesToRestOnIt(bool aTouch)
+    public void A_slow_drag_let_go_near_a_block_comes_to_rest_on_it(bool aTouch)
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
 
@@ -91,7 +91,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void AFastFlickOverTheSameDistanceTravelsFurther()
+    public void A_fast_flick_over_the_same_distance_travels_further()
     {
         (MenuScene scene, clSwipeControl carousel) = Build(16);
         float pixels = -3.2f * Step / carousel.screenToSwipeRatio;
@@ -109,7 +109,7 @@ public sealed class SwipeControlTests
     [InlineData(3, 1.0f, 1)]
     [InlineData(6, -4f, 7)] // clamped to the last block
     [InlineData(1, 3f, 0)]
-    public void OnReleaseTheMomentumChoosesHowManyBlocksFurtherToTravel(int aNear, float aMomentum, int aTarget)
+    public void On_release_the_momentum_chooses_how_many_blocks_further_to_travel(int aNear, float aMomentum, int aTarget)
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
         carousel.SnapToBlockIndex(aNear);
@@ -126,7 +126,7 @@ public sealed class SwipeControlTests
     [Theory]
     [InlineData(1, 0)] // dragged to the right of the first block
     [InlineData(-1, 7)] // dragged past the last
-    public void AReleasePastAnEndTravelsToThatEnd(int aDirection, int aExpected)
+    public void A_release_past_an_end_travels_to_that_end(int aDirection, int aExpected)
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
         if (aDirection < 0)
@@ -141,7 +141,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void DraggingBeyondAnEndStopsAtTheToleranceAndClearsTheMomentum()
+    public void Dragging_beyond_an_end_stops_at_the_tolerance_and_clears_the_momentum()
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
 
@@ -158,7 +158,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void WithNoBlocksThereIsNoNearestAndAReleaseGoesNowhere()
+    public void With_no_blocks_there_is_no_nearest_and_a_release_goes_nowhere()
     {
         (MenuScene scene, clSwipeControl carousel) = Build(0);
 
@@ -178,7 +178,7 @@ public sealed class SwipeControlTests
     [InlineData(clSwipeControl.SCALE_MODE.SCALE_DEFAULT, 1f, 0.6875f, 0f)]
     [InlineData(clSwipeControl.SCALE_MODE.SCALE_BORDER, 1f, 1f, 0f)]
     [InlineData(clSwipeControl.SCALE_MODE.SCALE_NONE, 1f, 1f, 1f)]
-    public void BlocksShrinkAndHideByDistanceFromTheCentre(clSwipeControl.SCALE_MODE aMode, float aAt0, float aAt2_5, float aAt5)
+    public void Blocks_shrink_and_hide_by_distance_from_the_centre(clSwipeControl.SCALE_MODE aMode, float aAt0, float aAt2_5, float aAt5)
     {
         (MenuScene scene, clSwipeControl carousel) = Build(4, s => s.scaleMode = aMode);
         carousel.SnapToBlockIndex(0);
@@ -192,7 +192,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void TheWheelAndTheArrowKeysStepOneBlockAndStopAtTheEnds()
+    public void The_wheel_and_the_arrow_keys_step_one_block_and_stop_at_the_ends()
     {
         (MenuScene scene, clSwipeControl carousel) = Build(4);
         scene.Driver.Step();
@@ -217,7 +217,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void WhileTheCarouselIsHeldNoButtonReactsEvenWhenTheDragCrossesOrEndsOnIt()
+    public void While_the_carousel_is_held_no_button_reacts_even_when_the_drag_crosses_or_ends_on_it()
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
         clMenuTouchComponent button = scene.AddItem(new Vector3(0f, -3f, -1f));
@@ -244,7 +244,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void ASwipeThatStartsOnAButtonOverTheCarouselNeverPressesIt()
+    public void A_swipe_that_starts_on_a_button_over_the_carousel_never_presses_it()
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
         clMenuTouchComponent button = scene.AddItem(new Vector3(0f, 0f, -1f), aScale: new Vector3(0.8f, 0.8f, 1f));
@@ -267,7 +267,7 @@ public sealed class SwipeControlTests
     }
 
     [Fact]
-    public void TheLockOfADestroyedCarouselIsReleasedAtTheNextTest()
+    public void The_lock_of_a_destroyed_carousel_is_released_at_the_next_test()
     {
         (MenuScene scene, clSwipeControl carousel) = Build();
         scene.Driver.Press(new Vector2(270f, 480f));

@@ -59,7 +59,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void With99GemsTheUnlockIsGreyAndDeaf()
+    public void With_99_gems_the_unlock_is_grey_and_deaf()
     {
         using ScreenSession s = AtShop(99, 0);
         clSubShop shop = clSubShop.GetInstance()!;
@@ -73,7 +73,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void With100GemsAndOneLockedProductTheUnlockTakesItLeavesNothingAndHides()
+    public void With_100_gems_and_one_locked_product_the_unlock_takes_it_leaves_nothing_and_hides()
     {
         using ScreenSession s = AtShop(100, AllBut(17));
         clSubShop shop = clSubShop.GetInstance()!;
@@ -97,7 +97,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void RapidClicksAndADoubleReportBuyOneCharacterUntilThePopupIsClosed()
+    public void Rapid_clicks_and_a_double_report_buy_one_character_until_the_popup_is_closed()
     {
         using ScreenSession s = AtShop(250, 0);
         clSubShop shop = clSubShop.GetInstance()!;
@@ -123,7 +123,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void AnUnlockCutOffBeforeItsSaveLosesTheGemsAndTheCharacterTogether()
+    public void An_unlock_cut_off_before_its_save_loses_the_gems_and_the_character_together()
     {
         using ScreenSession s = AtShop(300, 0);
         clProfileManagerDefs.stShop before = Stored(s);
@@ -156,7 +156,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void RestingOnAnUnlockedProductWearsItAtOnceAndALockedOneChangesNothing()
+    public void Resting_on_an_unlocked_product_wears_it_at_once_and_a_locked_one_changes_nothing()
     {
         using ScreenSession s = AtShop(0, 0, 2);
         clSwipeControl carousel = clSubShop.GetInstance()!.swipeControl!;
@@ -179,7 +179,7 @@ public sealed class ShopAndMissionsTests
     [InlineData(new[] { 2 }, 1)]
     [InlineData(new[] { 2, 0 }, 0)] // worn in between, back to the first one on leaving
     [InlineData(new int[0], 0)]
-    public void LeavingWearingAnotherCharacterReportsTheSelectionOnce(int[] aWornInTurn, int aReports)
+    public void Leaving_wearing_another_character_reports_the_selection_once(int[] aWornInTurn, int aReports)
     {
         using ScreenSession s = AtShop(0, 0, 2);
         clSwipeControl carousel = clSubShop.GetInstance()!.swipeControl!;
@@ -200,7 +200,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void EscOnTheUnlockPopupClosesThePopupAndLeavesTheShopOpen()
+    public void Esc_on_the_unlock_popup_closes_the_popup_and_leaves_the_shop_open()
     {
         using ScreenSession s = AtShop(100, AllBut(17));
         s.Click(clNotificationNames.NTF_UNLOCK_BTN);
@@ -219,7 +219,7 @@ public sealed class ShopAndMissionsTests
 
     [Theory]
     [MemberData(nameof(KeysBehindAPopup))]
-    public void TheWheelAndTheArrowKeysDoNothingBehindAPopup(string aInput)
+    public void The_wheel_and_the_arrow_keys_do_nothing_behind_a_popup(string aInput)
     {
         using ScreenSession s = AtShop(100, AllBut(17, 18));
         s.Click(clNotificationNames.NTF_UNLOCK_BTN);
@@ -244,7 +244,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void ALockedCharacterShowsItsDimmedShapeAndPriceAndTheWornOneIsMarked()
+    public void A_locked_character_shows_its_dimmed_shape_and_price_and_the_worn_one_is_marked()
     {
         using ScreenSession s = AtShop(0, 0, 2);
         clSubShop shop = clSubShop.GetInstance()!;
@@ -262,7 +262,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void WithEveryCharacterOwnedTheShopSaysTheCollectionIsComplete()
+    public void With_every_character_owned_the_shop_says_the_collection_is_complete()
     {
         using ScreenSession s = AtShop(500, AllBut());
         clSubShop shop = clSubShop.GetInstance()!;
@@ -273,7 +273,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void TheWheelStepsTheShopOneProductAndWearsItWhenUnlocked()
+    public void The_wheel_steps_the_shop_one_product_and_wears_it_when_unlocked()
     {
         using ScreenSession s = AtShop(0, 0, 1);
         clSwipeControl carousel = clSubShop.GetInstance()!.swipeControl!;
@@ -291,7 +291,7 @@ public sealed class ShopAndMissionsTests
     [InlineData(12, 0.3f, "less")]
     [InlineData(20, 0.5f, "more")]
     [InlineData(40, 1f, "all")]
-    public void TheMissionsScreenShowsTheCompletedCountWithItsGaugeAndColour(int aCompleted, float aGauge, string aColour)
+    public void The_missions_screen_shows_the_completed_count_with_its_gauge_and_colour(int aCompleted, float aGauge, string aColour)
     {
         using ScreenSession s = AtRestingMainMenu();
         for (int i = 0; i < aCompleted; i++)
@@ -315,7 +315,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void AMissionBlockShowsItsOwnProgress()
+    public void A_mission_block_shows_its_own_progress()
     {
         using ScreenSession s = AtRestingMainMenu();
         clMissionSystem.pProfilesMissionData.pStatus[30].pExecutedAmount = 3; // play 10 times
@@ -337,7 +337,7 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
-    public void CollectingARewardOpensTheMissionsScreenAtThatMissionOnceThenAtTheFirst()
+    public void Collecting_a_reward_opens_the_missions_screen_at_that_mission_once_then_at_the_first()
     {
         using ScreenSession s = AtRestingMainMenu();
         int gems = s.Profile.mGetShopTokens();
