@@ -43,6 +43,8 @@ public sealed class ShareTests
 
         s.PlayToGameOver(7, 2);
         s.Click(clNotificationNames.NTF_SHARE_BTN);
+        // The card is written on a worker in wall-clock time, while a headless frame takes none: each frame here waits a little.
+        Assert.True(s.Driver.StepUntil(() => { Thread.Sleep(1); return s.Menu.pPopupManager!.popupList.Count > 0; }, 10000), "the card was never announced");
         clPopup popup = s.FrontPopup();
 
         string card = Path.Combine(pictures, "Quorrik-2026-12-26-101500-2.png");
