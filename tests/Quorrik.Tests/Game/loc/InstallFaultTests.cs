@@ -3,6 +3,7 @@ using Quorrik.Game.App;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Shell;
 using Quorrik.Tests.Game.Hazards;
 using Xunit;
@@ -58,7 +59,7 @@ public sealed class InstallFaultTests
         TextMesh text = shown.GetComponent<clInstallFault>()!.pText!;
         Assert.Equal(clInstallFault.pMessage, text.Text);
         Assert.True(shown.ActiveInHierarchy);
-        Assert.NotEqual(clGameManager.enPrgCtrl.MainMenu, clGameRefs.pGameManager!.pPrgCtrl);
+        Assert.Null(clMenuManager.GetInstance()?.pSubMenu);
         Assert.Null(clGameRefs.pEngine);
     }
 

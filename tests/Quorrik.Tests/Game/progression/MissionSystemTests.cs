@@ -366,10 +366,13 @@ public sealed class MissionSystemTests : MissionTestBase
         Driver.Step(2);
         SceneObject? banner = Driver.Scene.Find("MissionFeedback");
         Assert.NotNull(banner);
-        Assert.Equal("revive", banner.GetComponent<clMissionFeedback>()!.text!.Text);
+        TextMesh text = banner.GetComponent<clMissionFeedback>()!.text!;
+        Assert.Equal("revive", text.Text);
+        Assert.True(text.Color.A < 1f, "the banner came at full strength instead of fading in");
 
+        // Still drawn at full strength near the end of its second: faded in, not yet fading out.
         Driver.StepSeconds(0.9f);
-        Assert.Equal(clMissionFeedback.STATE_SHOWING, banner.GetComponent<clMissionFeedback>()!.currentState);
+        Assert.Equal(clThemeColors.themeMenuTextColor, text.Color);
         Assert.True(Driver.StepUntil(() => !banner.ActiveSelf, 120));
 
         // The next completion shows the same banner again, laid out afresh.

@@ -4,6 +4,7 @@ using Quorrik.Engine.Testing;
 using Quorrik.Game.App;
 using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -114,9 +115,9 @@ public sealed class PlayAreaTests
             Assert.InRange(run.JumperAt.X, centre.X - run.Camera.HalfWidth, centre.X + run.Camera.HalfWidth);
         }
 
-        // Taken hold of where it is drawn after the last resize.
+        // Taken hold of where it is drawn after the last resize: the tip under it asks for a drag.
         run.Grab();
-        Assert.Equal(clJumper.ePlayerState.HAS_TOUCH, run.Jumper.currentState);
+        Assert.Equal(clLocStrings.mText(clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE), run.Jumper.tipText!.Text);
     }
 
     /// <summary>The middle of the ladder's node columns.</summary>

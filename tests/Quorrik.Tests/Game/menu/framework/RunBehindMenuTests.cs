@@ -50,7 +50,11 @@ public sealed class RunBehindMenuTests
 
         s.Driver.PressWorld(clGameRefs.pMenuCamera!.pScript!.pCamera!, face);
         s.Driver.Step();
+        s.Driver.Release();
+        s.Driver.Step();
 
-        Assert.Equal(clButton.enControlState.Down, pause.pControl.pState);
+        // The press was the button's: let go over it, it pauses the run.
+        Assert.True(clGameData.pPaused);
+        s.WaitForScreen(clMenuManager.SUB_IDX_PAUSE);
     }
 }
