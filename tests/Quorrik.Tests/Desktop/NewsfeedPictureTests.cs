@@ -1,7 +1,7 @@
 using Quorrik.Desktop;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Tests.Menu;
+using Quorrik.Tests.Game.Menu.Framework;
 using Xunit;
 
 namespace Quorrik.Tests.Desktop;

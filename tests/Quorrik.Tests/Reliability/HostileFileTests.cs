@@ -36,7 +36,7 @@ public sealed class HostileFileTests
     [Fact]
     public void Installed_as_the_game_asset_such_a_set_stops_start_up_at_once_with_one_error_line_and_the_repair_message()
     {
-        using var assets = new Quorrik.Tests.Hazards.PatternAssetFolder();
+        using var assets = new Quorrik.Tests.Game.Hazards.PatternAssetFolder();
         File.WriteAllBytes(Assets.BytesPath(clPatternDefs.cPATH_FILE_LOAD), File.ReadAllBytes(Seed("amplify-accepted-shape.bytes")));
         using GameHarness game = GameHarness.Start();
 

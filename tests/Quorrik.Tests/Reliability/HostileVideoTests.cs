@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Quorrik.Desktop;
 using Quorrik.Engine;
-using Quorrik.Tests.Services;
+using Quorrik.Tests.Game.Services;
 using Xunit;
 using static Quorrik.Game.Services.clNewsManager;
 

@@ -5,7 +5,7 @@ using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
-using Quorrik.Tests.Progression;
+using Quorrik.Tests.Game.Progression;
 using Xunit;
 
 namespace Quorrik.Tests.Reliability;

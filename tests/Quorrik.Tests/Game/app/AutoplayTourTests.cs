@@ -1,0 +1,38 @@
+using Quorrik.Engine;
+using Quorrik.Game.App;
+using Quorrik.Game.Flow;
+using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Shell;
+using Xunit;
+
+namespace Quorrik.Tests.Game.App;
+
+public sealed class AutoplayTourTests
+{
+    [Fact]
+    public void The_bot_goes_round_the_menus_through_their_buttons_takes_gifts_and_leaves_nothing_broken()
+    {
+        using var game = GameHarness.Start(seed: 7);
+        clAutoPlayer bot = clAutoPlayer.mWithFactory();
+        game.Driver.ScriptFrame = f =>
+        {
+            bot.mSteer(f);
+            MenuStats.mObserveMenus();
+        };
+
+        game.Driver.Step(60 * 60 * 4);
+
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("threw", StringComparison.Ordinal) || l.StartsWith("ERROR", StringComparison.Ordinal));
+        foreach (string screen in new[] { "mainMenu", "gameOver", "pause" })
+        {
+            Assert.True(MenuStats.pScreensShown.GetValueOrDefault(screen) > 0, $"{screen} never came");
+        }
+
+        Assert.True(MenuStats.pScreensShown["gameOver"] >= SessionStats.pScores.Count - 1);
+        Assert.True(SessionStats.pGemsFromOffers >= clSubGameOver.cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT);
+        Assert.True(MenuStats.pPopupsShown >= 2);
+        Assert.Equal(
+            SessionStats.pGems + SessionStats.pGemsFromOffers + SessionStats.pMissionRewards - SessionStats.pGemsSpent,
+            clGameRefs.pProfileManager!.mGetShopTokens());
+    }
+}
