@@ -127,16 +127,15 @@ public sealed class PopupManagerTests
                 break;
         }
 
-        clNotification posted = Assert.Single(heard.Heard);
-        Assert.Equal(result, posted.pData![clPopupManager.HASH_RESULT]);
+        var posted = Assert.IsType<clNotification<stPopupResult>>(Assert.Single(heard.Heard));
+        Assert.Equal((id, result), (posted.pValue.pPopupID, posted.pValue.pButton));
         Assert.Same(rig.Popups, posted.pSender);
         Assert.Empty(rig.Popups.popupList);
         rig.Driver.Step();
         Assert.True(gift.IsDestroyed);
 
         // A late second release of the same button finds nothing.
-        var data = new Dictionary<string, object?> { ["dataStr"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        clNotificationCenter.Instance.PostNotification(null, clPopupManager.NTF_BTN_B, data);
+        clNotificationCenter.Instance.PostNotification(new clNotification<int>(null, clPopupManager.NTF_BTN_B, id));
         Assert.Single(heard.Heard);
         Assert.True(Log.Contains("WARNING: Notification for btn B press on popup that was not found. id = " + id));
     }
