@@ -141,6 +141,27 @@ public sealed class PopupManagerTests
     }
 
     [Fact]
+    public void Two_popups_open_in_turn_each_tell_their_own_requester_which_of_their_buttons_closed_them()
+    {
+        MenuRig rig = MenuRig.Showing();
+        ResultRecorder heard = ResultRecorder.Listening(cRESULT, "NTF_TEST_OK");
+        int giftID = YesNo(rig);
+        var gift = (clPopupGiftX2)Open(rig, giftID);
+        int okID = Ok(rig, "NTF_TEST_OK");
+        var ok = (clPopupOk)Open(rig, okID);
+        rig.Driver.StepSeconds(1.5f);
+
+        rig.Click(ButtonAt(ok.buttonA));
+        rig.Driver.Step();
+        rig.Click(ButtonAt(gift.buttonB));
+
+        Assert.Equal(
+            [("NTF_TEST_OK", okID, clPopupManager.RESULT_BTN_A), (cRESULT, giftID, clPopupManager.RESULT_BTN_B)],
+            heard.Heard.Select(n => (n.pName, ((clNotification<stPopupResult>)n).pValue.pPopupID, ((clNotification<stPopupResult>)n).pValue.pButton)));
+        Assert.Empty(rig.Popups.popupList);
+    }
+
+    [Fact]
     public void A_popup_without_a_result_closes_silently_and_dismissing_an_unknown_id_only_warns()
     {
         MenuRig rig = MenuRig.Showing();
