@@ -141,7 +141,7 @@ public sealed class PopupManagerTests
     }
 
     [Fact]
-    public void Two_popups_open_in_turn_each_tell_their_own_requester_which_of_their_buttons_closed_them()
+    public void Two_popups_open_at_once_each_tell_their_own_requester_which_of_their_buttons_closed_them()
     {
         MenuRig rig = MenuRig.Showing();
         ResultRecorder heard = ResultRecorder.Listening(cRESULT, "NTF_TEST_OK");
@@ -151,12 +151,14 @@ public sealed class PopupManagerTests
         var ok = (clPopupOk)Open(rig, okID);
         rig.Driver.StepSeconds(1.5f);
 
-        rig.Click(ButtonAt(ok.buttonA));
+        // The popup behind answers first (its button reports a release of its own), then the one in front is clicked.
+        gift.buttonB!.debugTouchUp = true;
         rig.Driver.Step();
-        rig.Click(ButtonAt(gift.buttonB));
+        Assert.Equal([okID], rig.Popups.popupList.Select(p => p.popupID));
+        rig.Click(ButtonAt(ok.buttonA));
 
         Assert.Equal(
-            [("NTF_TEST_OK", okID, clPopupManager.RESULT_BTN_A), (cRESULT, giftID, clPopupManager.RESULT_BTN_B)],
+            [(cRESULT, giftID, clPopupManager.RESULT_BTN_B), ("NTF_TEST_OK", okID, clPopupManager.RESULT_BTN_A)],
             heard.Heard.Select(n => (n.pName, ((clNotification<stPopupResult>)n).pValue.pPopupID, ((clNotification<stPopupResult>)n).pValue.pButton)));
         Assert.Empty(rig.Popups.popupList);
     }
