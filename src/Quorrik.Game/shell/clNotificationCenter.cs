@@ -5,8 +5,9 @@ namespace Quorrik.Game.Shell;
 
 /// <summary>
 /// The notification bus. A component subscribes to a name; a post of that name runs the method of the
-/// same name (no argument, or one <see cref="clNotification"/>) on every component of each subscriber's
-/// object, before the post returns. The bus lives on its own scene object, made on first use.
+/// same name (no argument, one <see cref="clNotification"/>, or one typed <see cref="clNotification{T}"/>)
+/// on every component of each subscriber's object, before the post returns. The bus lives on its own scene
+/// object, made on first use.
 /// </summary>
 public sealed class clNotificationCenter : Component
 {
@@ -18,6 +19,9 @@ public sealed class clNotificationCenter : Component
 
     private static readonly MethodInfo pBindMethod =
         typeof(clNotificationCenter).GetMethod(nameof(mBindHandler), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly MethodInfo pBindTypedMethod =
+        typeof(clNotificationCenter).GetMethod(nameof(mBindTypedHandler), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static readonly Predicate<Component> pIsGone = static c => !Exist.Alive(c);
 
@@ -207,7 +211,10 @@ public sealed class clNotificationCenter : Component
         return handler;
     }
 
-    /// <summary>The most derived method of this name returning nothing; at one level the notification form wins.</summary>
+    /// <summary>
+    /// The most derived method of this name returning nothing; at one level a form with a notification (plain or
+    /// typed) wins over the form without one.
+    /// </summary>
     private static Action<Component, clNotification>? mFindHandler(Type aType, string aName)
     {
         for (Type? type = aType; type is not null && type != typeof(Component); type = type.BaseType)
@@ -221,10 +228,18 @@ public sealed class clNotificationCenter : Component
                 }
 
                 ParameterInfo[] parameters = method.GetParameters();
-                if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef
-                    && parameters[0].ParameterType.IsAssignableFrom(typeof(clNotification)))
+                if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
                 {
-                    return mBind(type, method);
+                    Type parameter = parameters[0].ParameterType;
+                    if (parameter.IsAssignableFrom(typeof(clNotification)))
+                    {
+                        return mBind(type, method);
+                    }
+
+                    if (typeof(clNotification).IsAssignableFrom(parameter))
+                    {
+                        return mBindTyped(type, parameter, method);
+                    }
                 }
 
                 if (parameters.Length == 0)
@@ -245,6 +260,9 @@ public sealed class clNotificationCenter : Component
     private static Action<Component, clNotification> mBind(Type aDeclaringType, MethodInfo aMethod) =>
         (Action<Component, clNotification>)pBindMethod.MakeGenericMethod(aDeclaringType).Invoke(null, [aMethod])!;
 
+    private static Action<Component, clNotification> mBindTyped(Type aDeclaringType, Type aNotificationType, MethodInfo aMethod) =>
+        (Action<Component, clNotification>)pBindTypedMethod.MakeGenericMethod(aDeclaringType, aNotificationType).Invoke(null, [aMethod])!;
+
     private static Action<Component, clNotification> mBindHandler<T>(MethodInfo aMethod) where T : Component
     {
         if (aMethod.GetParameters().Length == 0)
@@ -255,5 +273,23 @@ public sealed class clNotificationCenter : Component
 
         Action<T, clNotification> callWithNotification = aMethod.CreateDelegate<Action<T, clNotification>>();
         return (component, notification) => callWithNotification((T)component, notification);
+    }
+
+    /// <summary>A handler that takes a typed notification hears only posts of that type; any other post of its name is logged and passed over.</summary>
+    private static Action<Component, clNotification> mBindTypedHandler<T, TNotification>(MethodInfo aMethod)
+        where T : Component
+        where TNotification : clNotification
+    {
+        Action<T, TNotification> call = aMethod.CreateDelegate<Action<T, TNotification>>();
+        return (component, notification) =>
+        {
+            if (notification is TNotification typed)
+            {
+                call((T)component, typed);
+                return;
+            }
+
+            Log.Line($"WARNING: {component.GetType().Name} on \"{component.Name}\" takes a typed {notification.pName}; a post without its value is not handed to it.");
+        };
     }
 }

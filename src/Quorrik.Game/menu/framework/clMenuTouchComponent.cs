@@ -15,6 +15,9 @@ public sealed class clMenuTouchComponent : Component
     public const string HASHTABLE_STR = "dataStr";
     public const string HASHTABLE_STR2 = "dataStr2";
 
+    /// <summary>The value of <see cref="touchNotificationID"/> on an item whose notifications carry no number.</summary>
+    public const int cNO_ID = -1;
+
     public enum RollOverType
     {
         SCALE = 0,
@@ -37,6 +40,12 @@ public sealed class clMenuTouchComponent : Component
     public string touchUpNotification = "";
     public string touchNotificationHash = "";
     public string touchNotificationHash2 = "";
+
+    /// <summary>
+    /// A number the item's notifications carry as an int (a popup's id on its buttons) in place of the two texts;
+    /// <see cref="cNO_ID"/> for none.
+    /// </summary>
+    public int touchNotificationID = cNO_ID;
     public bool soundOnTouchDown = true;
     public int touchDownSoundID;
     public bool requestWasByMouseClick;
@@ -270,6 +279,12 @@ public sealed class clMenuTouchComponent : Component
     {
         if (string.IsNullOrEmpty(aName))
         {
+            return;
+        }
+
+        if (touchNotificationID != cNO_ID)
+        {
+            clNotificationCenter.Instance.PostNotification(new clNotification<int>(this, aName, touchNotificationID));
             return;
         }
 

@@ -123,12 +123,7 @@ public class clPopup : Component
             return;
         }
 
-        var data = new Dictionary<string, object?>(2)
-        {
-            [clMenuTouchComponent.HASHTABLE_STR] = mIdText(),
-            [clMenuTouchComponent.HASHTABLE_STR2] = "",
-        };
-        clNotificationCenter.Instance.PostNotification(this, selfCancelNotification, data);
+        clNotificationCenter.Instance.PostNotification(new clNotification<int>(this, selfCancelNotification, popupID));
     }
 
     /// <summary>The contents spring in from where the template put them.</summary>
@@ -160,9 +155,6 @@ public class clPopup : Component
     /// <summary>Menus keep moving while the game is paused: a fixed step stands in for a stopped clock.</summary>
     protected static float mDeltaTime() => clMenuTime.mStep();
 
-    /// <summary>The popup's id as its buttons send it.</summary>
-    protected string mIdText() => popupID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>Wires <paramref name="aButton"/>: on release it posts <paramref name="aNotification"/> with this popup's id.</summary>
     protected void mWire(clMenuTouchComponent? aButton, string aNotification)
     {
@@ -173,7 +165,7 @@ public class clPopup : Component
 
         aButton.touchEventsEnabled = true;
         aButton.touchUpNotification = aNotification;
-        aButton.touchNotificationHash = mIdText();
+        aButton.touchNotificationID = popupID;
     }
 
     /// <summary>Whether every part the popup needs is there (its pivot, and the texts and buttons of its kind).</summary>

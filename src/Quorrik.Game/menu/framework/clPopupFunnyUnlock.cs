@@ -19,7 +19,7 @@ public sealed class clPopupFunnyUnlock : clPopupOk
 
     public const float cORBIT_SPEED = 5f;
 
-    /// <summary>The product just unlocked, set by the unlocking screen before it asks for the popup.</summary>
+    /// <summary>The product just unlocked, set by <see cref="mOpen"/>.</summary>
     public static int BallToBeUnlockedIndex = -1;
 
     public SpriteRenderer? buttonSprite;
@@ -31,6 +31,23 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     public float elapsedTime = -1f;
 
     private float pOrbitAngle;
+
+    /// <summary>
+    /// Shows <paramref name="aProduct"/>, just unlocked, over the current screen without a shadow; its OK posts
+    /// <paramref name="aResultNotification"/>. The popup's id, or -1 when none could be shown.
+    /// </summary>
+    public static int mOpen(int aProduct, string aResultNotification)
+    {
+        BallToBeUnlockedIndex = aProduct;
+        clPopupManager? popups = clMenuManager.GetInstance()?.pPopupManager;
+        return popups?.RequestPopupOK(
+            clPopupManager.POPUP_ID_UNLOCK_CHAR,
+            clPopupTexts.mText(clPopupTexts.cLST_POPUP_TITLE_CONGRATULATIONS),
+            "",
+            clPopupTexts.mText(clPopupTexts.cLST_POPUP_BTN_OK),
+            aResultNotification,
+            false) ?? -1;
+    }
 
     protected override bool mHasAllParts() =>
         base.mHasAllParts() && buttonSprite is not null && baseSprite is not null && playerSprite is not null && trailRenderer is not null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Shell;
@@ -8,14 +7,14 @@ namespace Quorrik.Game.Menu.Framework;
 /// <summary>
 /// Puts modal message boxes over the menus. A request builds the popup of a type from its template, fills
 /// in its texts, wires its buttons, stacks it in front of the popups already open (optionally over a
-/// dimming shadow) and returns its id. When a wired button is released the popup is removed and the
-/// requester hears which button it was through the result notification it chose.
+/// dimming shadow) and returns its id. A wired button posts its button notification with the popup's id as
+/// an int; the popup is removed and the requester hears the <see cref="stPopupResult"/> (that id and the
+/// button) through the result notification it chose.
 /// </summary>
 public sealed class clPopupManager : Component
 {
     public const string cTEMPLATE_POPUP_PATH = "Menus/Popups/";
     public const float POPUP_DEFAULT_START_Z_ORDER = -5.0f;
-    public const string HASH_RESULT = "result";
 
     public const string NTF_BTN_CANCEL = clNotificationNames.NTF_POPUP_BTN_PRESSED_SELF_CANCEL;
     public const string NTF_BTN_A = clNotificationNames.NTF_POPUP_BTN_PRESSED_A;
@@ -261,35 +260,34 @@ public sealed class clPopupManager : Component
         return true;
     }
 
-    public void NTF_POPUP_BTN_PRESSED_A(clNotification n) =>
-        mButtonPressed(n, RESULT_BTN_A, "WARNING: Notification for btn A press on popup that was not found. id = ");
+    public void NTF_POPUP_BTN_PRESSED_A(clNotification<int> n) =>
+        mButtonPressed(n.pValue, RESULT_BTN_A, "WARNING: Notification for btn A press on popup that was not found. id = ");
 
-    public void NTF_POPUP_BTN_PRESSED_B(clNotification n) =>
-        mButtonPressed(n, RESULT_BTN_B, "WARNING: Notification for btn B press on popup that was not found. id = ");
+    public void NTF_POPUP_BTN_PRESSED_B(clNotification<int> n) =>
+        mButtonPressed(n.pValue, RESULT_BTN_B, "WARNING: Notification for btn B press on popup that was not found. id = ");
 
-    public void NTF_POPUP_BTN_PRESSED_C(clNotification n) =>
-        mButtonPressed(n, RESULT_BTN_C, "WARNING: Notification for btn C press on popup that was not found. id = ");
+    public void NTF_POPUP_BTN_PRESSED_C(clNotification<int> n) =>
+        mButtonPressed(n.pValue, RESULT_BTN_C, "WARNING: Notification for btn C press on popup that was not found. id = ");
 
-    public void NTF_POPUP_BTN_PRESSED_D(clNotification n) =>
-        mButtonPressed(n, RESULT_BTN_D, "WARNING: Notification for btn D press on popup that was not found. id = ");
+    public void NTF_POPUP_BTN_PRESSED_D(clNotification<int> n) =>
+        mButtonPressed(n.pValue, RESULT_BTN_D, "WARNING: Notification for btn D press on popup that was not found. id = ");
 
-    public void NTF_POPUP_BTN_PRESSED_SELF_CANCEL(clNotification n) =>
-        mButtonPressed(n, RESULT_BTN_SELF_CANCEL, "WARNING: Notification for btn SELF CANCEL press on popup that was not found. id = ");
+    public void NTF_POPUP_BTN_PRESSED_SELF_CANCEL(clNotification<int> n) =>
+        mButtonPressed(n.pValue, RESULT_BTN_SELF_CANCEL, "WARNING: Notification for btn SELF CANCEL press on popup that was not found. id = ");
 
-    private void mButtonPressed(clNotification aNotification, int aResult, string aWarning)
+    private void mButtonPressed(int aPopupID, int aButton, string aWarning)
     {
-        int id = mIdOf(aNotification);
-        clPopup? popup = GetPopupInstanceByID(id);
+        clPopup? popup = GetPopupInstanceByID(aPopupID);
         if (popup is null)
         {
-            Log.Line(aWarning + id);
+            Log.Line(aWarning + aPopupID);
             return;
         }
 
         if (!string.IsNullOrEmpty(popup.resultNotificationName))
         {
-            var data = new Dictionary<string, object?>(1) { [HASH_RESULT] = aResult };
-            clNotificationCenter.Instance.PostNotification(this, popup.resultNotificationName, data);
+            var result = new stPopupResult(aPopupID, aButton);
+            clNotificationCenter.Instance.PostNotification(new clNotification<stPopupResult>(this, popup.resultNotificationName, result));
         }
 
         // A handler of the result may already have closed it.
@@ -297,20 +295,6 @@ public sealed class clPopupManager : Component
         {
             RemovePopupInstance(popup);
         }
-    }
-
-    /// <summary>The popup id in a button's data; anything unreadable is -1, which no popup has.</summary>
-    private static int mIdOf(clNotification aNotification)
-    {
-        if (aNotification.pData is not null
-            && aNotification.pData.TryGetValue(clMenuTouchComponent.HASHTABLE_STR, out object? value)
-            && value is string text
-            && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
-        {
-            return id;
-        }
-
-        return -1;
     }
 
     private clPopup? mCreate(int aTypeID, string aResultNotification)

@@ -30,7 +30,6 @@ public sealed class clPopupMissionReward : clPopupOk
     public float elapsedTime = -1f;
 
     private string notificationBackUp = "";
-    private string notificationHashBackup = "";
     private bool buttonRestoreFlag;
     private bool pListening;
 
@@ -41,7 +40,6 @@ public sealed class clPopupMissionReward : clPopupOk
     public override void SetButtonANotification(string notification)
     {
         notificationBackUp = notification;
-        notificationHashBackup = mIdText();
         mWire(buttonA, cNTF_NEXT_MISSION);
     }
 
@@ -77,7 +75,6 @@ public sealed class clPopupMissionReward : clPopupOk
             if (buttonA is not null)
             {
                 buttonA.touchUpNotification = notificationBackUp;
-                buttonA.touchNotificationHash = notificationHashBackup;
             }
 
             buttonRestoreFlag = false;
@@ -101,10 +98,10 @@ public sealed class clPopupMissionReward : clPopupOk
     public override void WillCleanup() => mStopListening();
 
     /// <summary>OK pressed while more missions wait.</summary>
-    public void NTF_NEXT_MISSION_HIJACK(clNotification n)
+    public void NTF_NEXT_MISSION_HIJACK(clNotification<int> n)
     {
         // Several reward popups could be open; each one answers only its own button.
-        if (n.pData is not null && n.pData.TryGetValue(clMenuTouchComponent.HASHTABLE_STR, out object? id) && (id as string) != mIdText())
+        if (n.pValue != popupID)
         {
             return;
         }

@@ -45,15 +45,14 @@ public sealed partial class clSubGameOver
     }
 
     /// <summary>The answer of the gift popup: 0 doubles through a video, 1 takes it single, anything else gives nothing.</summary>
-    public void NTF_GIFT_SELECT_RESULT(clNotification n)
+    public void NTF_GIFT_SELECT_RESULT(clNotification<stPopupResult> n)
     {
         if (!pListening)
         {
             return;
         }
 
-        int result = n.pData is not null && n.pData.TryGetValue(clPopupManager.HASH_RESULT, out object? value) && value is int r ? r : -1;
-        switch (result)
+        switch (n.pValue.pButton)
         {
             case clPopupManager.RESULT_BTN_A:
                 if (!mIsConnected())

@@ -289,17 +289,8 @@ public sealed partial class clSubGameOver
             return;
         }
 
-        clPopupFunnyUnlock.BallToBeUnlockedIndex = p;
         mShowBalance();
-
-        int lang = mLang();
-        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
-            clPopupManager.POPUP_ID_UNLOCK_CHAR,
-            clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
-            "",
-            clLocStrings.cLST_POPUP_BTN_OK[lang],
-            clNotificationNames.NTF_RESTOREDATAPIVOTS,
-            false);
+        clPopupFunnyUnlock.mOpen(p, clNotificationNames.NTF_RESTOREDATAPIVOTS);
         dataPivotTransform?.SceneObject.SetActive(false);
         currencyPivot?.SceneObject.SetActive(false);
         pMainPivot?.SnapToHiddenPosition();

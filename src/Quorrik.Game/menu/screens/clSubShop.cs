@@ -417,12 +417,11 @@ public sealed class clSubShop : clSubScreen
             }
         }
 
-        clPopupFunnyUnlock.BallToBeUnlockedIndex = product;
         UpdatePlayerCurrency();
         mWearOnCarousel(previous, product);
         if (!forceSpecificBallID)
         {
-            mShowUnlockPopup();
+            mShowUnlockPopup(product);
         }
 
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_UNLOCK, 1, null);
@@ -446,16 +445,9 @@ public sealed class clSubShop : clSubScreen
     }
 
     /// <summary>The unlock popup over a shop that slides out of its way, trails hidden.</summary>
-    private void mShowUnlockPopup()
+    private void mShowUnlockPopup(int aProduct)
     {
-        int lang = mLang();
-        clMenuManager.GetInstance()?.pPopupManager?.RequestPopupOK(
-            clPopupManager.POPUP_ID_UNLOCK_CHAR,
-            clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[lang],
-            "",
-            clLocStrings.cLST_POPUP_BTN_OK[lang],
-            clNotificationNames.NTF_RESTORE_SHOP_PIVOTS,
-            false);
+        clPopupFunnyUnlock.mOpen(aProduct, clNotificationNames.NTF_RESTORE_SHOP_PIVOTS);
         mForEachProduct(static p => p.HideTrail());
         pMainPivot?.SnapToHiddenPosition();
         pPivotL?.SnapToHiddenPosition();

@@ -17,6 +17,20 @@ public sealed class NotificationBusTests
         public void NTF_TEST(clNotification aNotification) => Received.Add(aNotification);
     }
 
+    private sealed class TypedListener : Component
+    {
+        public readonly List<int> Values = new();
+
+        public void NTF_TEST(clNotification<int> aNotification) => Values.Add(aNotification.pValue);
+    }
+
+    private sealed class OtherTypeListener : Component
+    {
+        public int Calls;
+
+        public void NTF_TEST(clNotification<long> aNotification) => Calls++;
+    }
+
     private sealed class QuietListener : Component
     {
         public int Calls;
@@ -103,6 +117,29 @@ public sealed class NotificationBusTests
         Assert.Equal(cNAME, received.pName);
         Assert.Equal(333, received.pData!["result"]);
         Assert.Single(bus.pNotifications[cNAME]);
+    }
+
+    [Fact]
+    public void A_typed_value_reaches_only_handlers_of_its_type_while_plain_handlers_hear_every_post()
+    {
+        _ = new SceneDriver();
+        clNotificationCenter bus = clNotificationCenter.Instance;
+        var target = new SceneObject("target");
+        Listener plain = target.AddComponent<Listener>();
+        TypedListener typed = target.AddComponent<TypedListener>();
+        OtherTypeListener other = target.AddComponent<OtherTypeListener>();
+        QuietListener quiet = target.AddComponent<QuietListener>();
+        bus.AddObserver(plain, cNAME);
+
+        bus.PostNotification(new clNotification<int>(null, cNAME, 7));
+        bus.PostNotification(null, cNAME);
+
+        Assert.Equal([7], typed.Values);
+        Assert.Equal(0, other.Calls);
+        Assert.Equal(2, plain.Received.Count);
+        Assert.Equal(7, Assert.IsType<clNotification<int>>(plain.Received[0]).pValue);
+        Assert.Equal(2, quiet.Calls);
+        Assert.Equal(3, Log.Lines.Count(l => l.StartsWith("WARNING: ", StringComparison.Ordinal) && l.Contains("takes a typed NTF_TEST", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -127,18 +127,40 @@ public sealed class PopupManagerTests
                 break;
         }
 
-        clNotification posted = Assert.Single(heard.Heard);
-        Assert.Equal(result, posted.pData![clPopupManager.HASH_RESULT]);
+        var posted = Assert.IsType<clNotification<stPopupResult>>(Assert.Single(heard.Heard));
+        Assert.Equal((id, result), (posted.pValue.pPopupID, posted.pValue.pButton));
         Assert.Same(rig.Popups, posted.pSender);
         Assert.Empty(rig.Popups.popupList);
         rig.Driver.Step();
         Assert.True(gift.IsDestroyed);
 
         // A late second release of the same button finds nothing.
-        var data = new Dictionary<string, object?> { ["dataStr"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        clNotificationCenter.Instance.PostNotification(null, clPopupManager.NTF_BTN_B, data);
+        clNotificationCenter.Instance.PostNotification(new clNotification<int>(null, clPopupManager.NTF_BTN_B, id));
         Assert.Single(heard.Heard);
         Assert.True(Log.Contains("WARNING: Notification for btn B press on popup that was not found. id = " + id));
+    }
+
+    [Fact]
+    public void Two_popups_open_at_once_each_tell_their_own_requester_which_of_their_buttons_closed_them()
+    {
+        MenuRig rig = MenuRig.Showing();
+        ResultRecorder heard = ResultRecorder.Listening(cRESULT, "NTF_TEST_OK");
+        int giftID = YesNo(rig);
+        var gift = (clPopupGiftX2)Open(rig, giftID);
+        int okID = Ok(rig, "NTF_TEST_OK");
+        var ok = (clPopupOk)Open(rig, okID);
+        rig.Driver.StepSeconds(1.5f);
+
+        // The popup behind answers first (its button reports a release of its own), then the one in front is clicked.
+        gift.buttonB!.debugTouchUp = true;
+        rig.Driver.Step();
+        Assert.Equal([okID], rig.Popups.popupList.Select(p => p.popupID));
+        rig.Click(ButtonAt(ok.buttonA));
+
+        Assert.Equal(
+            [(cRESULT, giftID, clPopupManager.RESULT_BTN_B), ("NTF_TEST_OK", okID, clPopupManager.RESULT_BTN_A)],
+            heard.Heard.Select(n => (n.pName, ((clNotification<stPopupResult>)n).pValue.pPopupID, ((clNotification<stPopupResult>)n).pValue.pButton)));
+        Assert.Empty(rig.Popups.popupList);
     }
 
     [Fact]

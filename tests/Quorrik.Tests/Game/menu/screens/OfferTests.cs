@@ -216,7 +216,7 @@ public sealed class OfferTests
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
 
-        clNotificationCenter.Instance.PostNotification(null, clPopupManager.NTF_BTN_CANCEL, new Dictionary<string, object?> { ["dataStr"] = question.popupID.ToString() });
+        clNotificationCenter.Instance.PostNotification(new clNotification<int>(null, clPopupManager.NTF_BTN_CANCEL, question.popupID));
         s.Driver.Step(3);
 
         Assert.Empty(s.Menu.pPopupManager!.popupList);

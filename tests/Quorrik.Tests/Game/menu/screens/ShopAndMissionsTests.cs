@@ -97,6 +97,24 @@ public sealed class ShopAndMissionsTests
     }
 
     [Fact]
+    public void The_shops_unlock_popup_shows_the_new_character_and_its_OK_brings_the_shop_back()
+    {
+        using ScreenSession s = AtShop(100, AllBut(17));
+        clSubShop shop = clSubShop.GetInstance()!;
+
+        s.Click(clNotificationNames.NTF_UNLOCK_BTN);
+        var popup = Assert.IsType<clPopupFunnyUnlock>(s.FrontPopup());
+        Assert.Equal("new trail #18\nunlocked!", popup.message!.Text);
+        Assert.NotEqual(shop.pMainPivot!.showingPosition, shop.pMainPivot.Transform.LocalPosition);
+
+        s.Driver.StepSeconds(1.2f);
+        s.Click(clPopupManager.NTF_BTN_A, popup.SceneObject);
+
+        Assert.Empty(s.Menu.pPopupManager!.popupList);
+        Assert.Equal(shop.pMainPivot.showingPosition, shop.pMainPivot.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Rapid_clicks_and_a_double_report_buy_one_character_until_the_popup_is_closed()
     {
         using ScreenSession s = AtShop(250, 0);
