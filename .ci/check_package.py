@@ -5,6 +5,8 @@ library messages, and what each system expects of a program:
   osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
              macOS that is the highest minimum of the Mach-O files it holds
   linux-x64  the program, the desktop entry and its installer; invariant globalization (no ICU)
+Every package's program is built without event tracing: an event source made at run time emits a stub
+method, and a Windows runtime under Wine dies when a collection frees it.
 
     check_package.py RID FOLDER"""
 import json
@@ -29,7 +31,22 @@ def fault(text):
     faults.append(text)
 
 
+def runtime_options(folder):
+    """The runtime settings of the package's program (inside the bundle on macOS); None when there are none."""
+    for place in (folder, os.path.join(folder, "Quorrik.app", "Contents", "MacOS")):
+        path = os.path.join(place, "Quorrik.runtimeconfig.json")
+        if os.path.isfile(path):
+            with open(path) as f:
+                return json.load(f)["runtimeOptions"].get("configProperties", {})
+    return None
+
+
 def check_common(folder):
+    options = runtime_options(folder)
+    if options is None:
+        fault("no Quorrik.runtimeconfig.json")
+    elif options.get("System.Diagnostics.Tracing.EventSource.IsSupported") is not False:
+        fault("the program is built with event tracing (its event sources emit code at run time)")
     for name in ("LICENSE", "THIRD-PARTY-NOTICES", "dotnet-THIRD-PARTY-NOTICES.TXT", "README.md"):
         if not os.path.isfile(os.path.join(folder, name)):
             fault(f"no {name}")
@@ -166,9 +183,7 @@ def check_linux(folder):
             fault(f"{name} is missing or not executable")
     if not os.path.isfile(os.path.join(folder, "quorrik.desktop")):
         fault("no quorrik.desktop")
-    with open(os.path.join(folder, "Quorrik.runtimeconfig.json")) as f:
-        options = json.load(f)["runtimeOptions"].get("configProperties", {})
-    if options.get("System.Globalization.Invariant") is not True:
+    if (runtime_options(folder) or {}).get("System.Globalization.Invariant") is not True:
         fault("the program needs the system's ICU (globalization is not invariant)")
 
 

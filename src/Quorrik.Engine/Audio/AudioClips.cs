@@ -90,12 +90,20 @@ public static class AudioClips
             return "not a WAV file";
         }
 
+        return ReadWaveChunks(stream, out rate, out samples);
+    }
+
+    /// <summary>Walks a WAV file's chunks after its RIFF header up to the sound data; null when it is sound, else what is wrong.</summary>
+    private static string? ReadWaveChunks(FileStream stream, out int rate, out int samples)
+    {
+        rate = 0;
+        samples = 0;
         int channels = 0;
         int frequency = 0;
-        Span<byte> chunk = stackalloc byte[16];
+        Span<byte> chunk = stackalloc byte[8];
         while (true)
         {
-            if (stream.ReadAtLeast(chunk[..8], 8, throwOnEndOfStream: false) < 8)
+            if (stream.ReadAtLeast(chunk, 8, throwOnEndOfStream: false) < 8)
             {
                 return "no sound data";
             }
@@ -104,41 +112,14 @@ public static class AudioClips
             long body = stream.Position;
             if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                if (size < 16 || stream.ReadAtLeast(chunk, 16, throwOnEndOfStream: false) < 16)
+                if (ReadWaveFormat(stream, size, out channels, out frequency) is string fault)
                 {
-                    return "a bad format chunk";
-                }
-
-                int format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
-                frequency = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
-                int bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
-                if (format != 1 || bits != 16 || channels is < 1 or > 8 || frequency is < 1000 or > 192000)
-                {
-                    return "not 16-bit PCM at a usable rate";
+                    return fault;
                 }
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
-                if (channels == 0)
-                {
-                    return "sound data before its format";
-                }
-
-                long frames = size / (2L * channels);
-                if (frames == 0 || frames > int.MaxValue / 4)
-                {
-                    return "a bad header";
-                }
-
-                if (stream.Length < body + size)
-                {
-                    return $"{stream.Length} bytes where its header promises {body + size}";
-                }
-
-                rate = frequency;
-                samples = (int)frames;
-                return null;
+                return CheckWaveData(stream, body, size, channels, frequency, out rate, out samples);
             }
 
             // Chunks are padded to an even size.
@@ -150,6 +131,52 @@ public static class AudioClips
 
             stream.Position = next;
         }
+    }
+
+    /// <summary>Reads a format chunk of <paramref name="size"/> bytes; null when it is 16-bit PCM at a usable rate.</summary>
+    private static string? ReadWaveFormat(FileStream stream, uint size, out int channels, out int frequency)
+    {
+        channels = 0;
+        frequency = 0;
+        Span<byte> format = stackalloc byte[16];
+        if (size < 16 || stream.ReadAtLeast(format, 16, throwOnEndOfStream: false) < 16)
+        {
+            return "a bad format chunk";
+        }
+
+        int encoding = BinaryPrimitives.ReadUInt16LittleEndian(format);
+        channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
+        frequency = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
+        int bits = BinaryPrimitives.ReadUInt16LittleEndian(format[14..]);
+        return encoding != 1 || bits != 16 || channels is < 1 or > 8 || frequency is < 1000 or > 192000
+            ? "not 16-bit PCM at a usable rate"
+            : null;
+    }
+
+    /// <summary>Checks the data chunk whose <paramref name="size"/> bytes start at <paramref name="body"/> against the format and the file.</summary>
+    private static string? CheckWaveData(FileStream stream, long body, uint size, int channels, int frequency, out int rate, out int samples)
+    {
+        rate = 0;
+        samples = 0;
+        if (channels == 0)
+        {
+            return "sound data before its format";
+        }
+
+        long frames = size / (2L * channels);
+        if (frames == 0 || frames > int.MaxValue / 4)
+        {
+            return "a bad header";
+        }
+
+        if (stream.Length < body + size)
+        {
+            return $"{stream.Length} bytes where its header promises {body + size}";
+        }
+
+        rate = frequency;
+        samples = (int)frames;
+        return null;
     }
 
     /// <summary>Checks a QOA file's header and size; null when it is sound, else what is wrong.</summary>

@@ -45,82 +45,98 @@ public sealed class WebDownload
     private async Task RunAsync(Uri uri, TimeSpan timeout, long maxBytes)
     {
         using var cancel = new CancellationTokenSource(timeout);
-        HttpResponseMessage? response = null;
         try
         {
-            for (int redirects = 0; ; redirects++)
-            {
-                response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-                int status = (int)response.StatusCode;
-                if (status < 300 || status > 399 || response.Headers.Location is null)
-                {
-                    break;
-                }
-
-                Uri next = response.Headers.Location.IsAbsoluteUri ? response.Headers.Location : new Uri(uri, response.Headers.Location);
-                response.Dispose();
-                response = null;
-                if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
-                {
-                    Finish([], "redirected to a non-http address");
-                    return;
-                }
-
-                if (redirects >= MaxRedirects)
-                {
-                    Finish([], "too many redirects");
-                    return;
-                }
-
-                uri = next;
-            }
-
-            if (!response.IsSuccessStatusCode)
-            {
-                Finish([], $"HTTP {(int)response.StatusCode}");
-                return;
-            }
-
-            if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                Finish([], "too large");
-                return;
-            }
-
-            await using Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            using var buffer = new MemoryStream();
-            byte[] chunk = new byte[16384];
-            int read;
-            while ((read = await body.ReadAsync(chunk, cancel.Token).ConfigureAwait(false)) > 0)
-            {
-                if (buffer.Length + read > maxBytes)
-                {
-                    Finish([], "too large");
-                    return;
-                }
-
-                buffer.Write(chunk, 0, read);
-            }
-
-            Finish(buffer.ToArray(), "");
+            (byte[] data, string error) = await FetchAsync(uri, maxBytes, cancel.Token).ConfigureAwait(false);
+            Finish(data, error);
         }
         catch (OperationCanceledException)
         {
             Finish([], "timed out");
         }
-        catch (HttpRequestException ex)
-        {
-            Finish([], ex.Message);
-        }
         catch (Exception ex)
         {
-            // Whatever else breaks (a bad header, a refused address) still ends the download.
+            // A failed request, and whatever else breaks (a bad header, a refused address), still ends the download.
             Finish([], ex.Message);
         }
-        finally
+    }
+
+    /// <summary>The body at the end of the redirects, or no data and the reason there is none.</summary>
+    private static async Task<(byte[] Data, string Error)> FetchAsync(Uri uri, long maxBytes, CancellationToken cancel)
+    {
+        (HttpResponseMessage? response, string error) = await FollowRedirectsAsync(uri, cancel).ConfigureAwait(false);
+        using (response)
         {
-            response?.Dispose();
+            if (response is null)
+            {
+                return ([], error);
+            }
+
+            if (!response.IsSuccessStatusCode)
+            {
+                return ([], $"HTTP {(int)response.StatusCode}");
+            }
+
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                return ([], "too large");
+            }
+
+            byte[]? body = await ReadCappedAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
+            return body is null ? ([], "too large") : (body, "");
         }
+    }
+
+    /// <summary>The first response that is not a redirect to follow, or none and why the redirects were not followed.</summary>
+    private static async Task<(HttpResponseMessage? Response, string Error)> FollowRedirectsAsync(Uri uri, CancellationToken cancel)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status < 300 || status > 399 || response.Headers.Location is null)
+            {
+                return (response, "");
+            }
+
+            Uri next;
+            using (response)
+            {
+                next = response.Headers.Location.IsAbsoluteUri ? response.Headers.Location : new Uri(uri, response.Headers.Location);
+            }
+
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+            {
+                return (null, "redirected to a non-http address");
+            }
+
+            if (redirects >= MaxRedirects)
+            {
+                return (null, "too many redirects");
+            }
+
+            uri = next;
+        }
+    }
+
+    /// <summary>The whole body, or null once it grows past <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long maxBytes, CancellationToken cancel)
+    {
+        await using Stream body = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[16384];
+        int read;
+        while ((read = await body.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     private void Finish(byte[] data, string error)
