@@ -257,14 +257,15 @@ public sealed class clNotificationCenter : Component
         return null;
     }
 
-    // The typed binder is called through a delegate, not MethodInfo.Invoke: a second Invoke of the same method
+    // The binders are called through a delegate, not MethodInfo.Invoke: a second Invoke of the same method
     // makes the runtime emit a call stub, and a Windows runtime under Wine dies when it later frees that code.
     private static Action<Component, clNotification> mBind(Type aDeclaringType, MethodInfo aMethod) =>
         pBindMethod.MakeGenericMethod(aDeclaringType)
             .CreateDelegate<Func<MethodInfo, Action<Component, clNotification>>>()(aMethod);
 
     private static Action<Component, clNotification> mBindTyped(Type aDeclaringType, Type aNotificationType, MethodInfo aMethod) =>
-        (Action<Component, clNotification>)pBindTypedMethod.MakeGenericMethod(aDeclaringType, aNotificationType).Invoke(null, [aMethod])!;
+        pBindTypedMethod.MakeGenericMethod(aDeclaringType, aNotificationType)
+            .CreateDelegate<Func<MethodInfo, Action<Component, clNotification>>>()(aMethod);
 
     private static Action<Component, clNotification> mBindHandler<T>(MethodInfo aMethod) where T : Component
     {

@@ -12,30 +12,41 @@ namespace Quorrik.Tests.Desktop;
 /// </summary>
 public sealed class EmittedCodeTests
 {
-    private sealed class TwoHandlers : Component
+    // One handler of each form the bus binds: none, a plain notification, and two typed ones.
+    private sealed class Handlers : Component
     {
         public int Calls;
 
         public void NTF_EMIT_FIRST() => Calls++;
 
         public void NTF_EMIT_SECOND(clNotification aNotification) => Calls++;
+
+        public void NTF_EMIT_THIRD(clNotification<int> aNotification) => Calls += aNotification.pValue;
+
+        public void NTF_EMIT_FOURTH(clNotification<int> aNotification) => Calls += aNotification.pValue;
     }
 
     [Fact]
-    public void Binding_several_handlers_of_one_component_type_emits_no_call_stub()
+    public void Binding_several_handlers_of_one_component_type_plain_and_typed_emits_no_call_stub()
     {
         _ = new SceneDriver();
         clNotificationCenter bus = clNotificationCenter.Instance;
-        TwoHandlers listener = new SceneObject("listener").AddComponent<TwoHandlers>();
-        bus.AddObserver(listener, "NTF_EMIT_FIRST");
-        bus.AddObserver(listener, "NTF_EMIT_SECOND");
+        Handlers listener = new SceneObject("listener").AddComponent<Handlers>();
+        string[] names = ["NTF_EMIT_FIRST", "NTF_EMIT_SECOND", "NTF_EMIT_THIRD", "NTF_EMIT_FOURTH"];
+        foreach (string name in names)
+        {
+            bus.AddObserver(listener, name);
+        }
+
         using EmittedMethodWatch watch = EmittedMethodWatch.Start();
 
         bus.PostNotification(null, "NTF_EMIT_FIRST");
         bus.PostNotification(null, "NTF_EMIT_SECOND");
+        bus.PostNotification(new clNotification<int>(null, "NTF_EMIT_THIRD", 10));
+        bus.PostNotification(new clNotification<int>(null, "NTF_EMIT_FOURTH", 100));
 
         Assert.Empty(watch.StopAndListOurs());
-        Assert.Equal(2, listener.Calls);
+        Assert.Equal(112, listener.Calls);
     }
 
     [Fact]
