@@ -21,7 +21,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly ShapeTextures? shapes;
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
-    private int fontRequest = -1;
+    private readonly FontLoader fontLoader;
     private readonly SceneDrawer? drawer;
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
@@ -39,6 +39,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
     {
         startup = System.Diagnostics.Stopwatch.StartNew();
+        fontLoader = new FontLoader(fonts);
         if (!DisplayProbe.TryFind(out string reason))
         {
             Log.Line($"ERROR: the window could not be opened: {reason}.");
@@ -50,8 +51,8 @@ public sealed class RaylibPlatform : IPlatform
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         RaylibLog.Install();
         RaylibFileGuard.Install();
-        fontRequest = TextFonts.Version;
-        (List<string> fontPaths, IReadOnlyList<int> codepoints) = RequestedFonts();
+        int fontRequest = TextFonts.Version;
+        (List<string> fontPaths, IReadOnlyList<int> codepoints) = FontLoader.Requested([]);
         Task<IReadOnlyList<RasterizedFace>> firstFonts = Task.Run(() => FontSet.Rasterize(fontPaths, codepoints));
         Task<bool> audioOpening = Task.Run(OpenAudioDevice);
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
@@ -90,7 +91,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         shapes = new ShapeTextures(atlas.GetAwaiter().GetResult());
-        AdoptFonts(firstFonts.GetAwaiter().GetResult());
+        fontLoader.Adopt(firstFonts.GetAwaiter().GetResult(), fontRequest);
 
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
@@ -145,7 +146,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
-        UseRequestedFonts();
+        fontLoader.Tick();
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
@@ -282,6 +283,7 @@ public sealed class RaylibPlatform : IPlatform
             Clipboard.Writer = null;
             textures.Dispose();
             drawer?.Dispose();
+            fontLoader.Dispose();
             fonts.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();
@@ -402,52 +404,6 @@ public sealed class RaylibPlatform : IPlatform
 
         audio = new RaylibAudioDevice();
         Audio.Device = audio;
-    }
-
-    // The faces the game asked for (TextFonts), or the Latin/Cyrillic face alone before it asked; done
-    // between frames, and only when the request changed.
-    private void UseRequestedFonts()
-    {
-        if (fontRequest == TextFonts.Version)
-        {
-            return;
-        }
-
-        fontRequest = TextFonts.Version;
-        (List<string> paths, IReadOnlyList<int> codepoints) = RequestedFonts();
-        if (fonts.Use(paths, codepoints) == 0)
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
-    }
-
-    private void AdoptFonts(IReadOnlyList<RasterizedFace> rasterized)
-    {
-        if (fonts.Adopt(rasterized) == 0)
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
-    }
-
-    private static (List<string> Paths, IReadOnlyList<int> Codepoints) RequestedFonts()
-    {
-        var paths = new List<string>();
-        if (TextFonts.Version == 0)
-        {
-            paths.Add(FontSet.DefaultFontPath);
-        }
-
-        foreach (string face in TextFonts.Faces)
-        {
-            // Faces are named by file within the shipped fonts folder, nothing else.
-            if (face.Length > 0 && string.Equals(Path.GetFileName(face), face, StringComparison.Ordinal))
-            {
-                paths.Add(Path.Combine(FontSet.FontsFolder, face));
-            }
-        }
-
-        IReadOnlyList<int> codepoints = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
-        return (paths, codepoints);
     }
 
     private void ApplyViewport()
