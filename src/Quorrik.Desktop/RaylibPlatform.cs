@@ -46,9 +46,10 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
-        // The shape atlas, the first text font's glyphs and the audio device need no window: they are made
-        // on workers while it opens.
+        // The shape atlas, the first text font's glyphs, the icon's picture and the audio device need no window:
+        // they are made on workers while it opens.
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
+        Task<Image> icon = Task.Run(LoadIcon);
         RaylibLog.Install();
         RaylibFileGuard.Install();
         int fontRequest = TextFonts.Version;
@@ -63,16 +64,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!Raylib.IsWindowReady())
         {
             Log.Line("ERROR: the window could not be opened.");
-            foreach (RasterizedFace face in firstFonts.GetAwaiter().GetResult())
-            {
-                face.Discard();
-            }
-
-            if (audioOpening.GetAwaiter().GetResult())
-            {
-                Raylib.CloseAudioDevice();
-            }
-
+            Abandon(firstFonts, icon, audioOpening);
             return;
         }
 
@@ -80,7 +72,7 @@ public sealed class RaylibPlatform : IPlatform
 
         WindowReady = true;
         Clipboard.Writer = Raylib.SetClipboardText;
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -357,8 +349,8 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    /// <summary>The window's icon, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
-    private static void SetIcon()
+    /// <summary>On a worker: the window icon's picture, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
+    private static Image LoadIcon()
     {
         string path = Path.Combine(Assets.Root, "Icons", IconFileName);
         byte[] encoded;
@@ -369,17 +361,41 @@ public sealed class RaylibPlatform : IPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
-            return;
+            return default;
         }
 
         Image icon = Raylib.LoadImageFromMemory(".png", encoded);
         if (Raylib.IsImageValid(icon))
         {
             Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        return icon;
+    }
+
+    private static void SetIcon(Image icon)
+    {
+        if (Raylib.IsImageValid(icon))
+        {
             Raylib.SetWindowIcon(icon);
         }
 
         Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>No window opened: what the workers made for it is let go of.</summary>
+    private static void Abandon(Task<IReadOnlyList<RasterizedFace>> fonts, Task<Image> icon, Task<bool> audioOpening)
+    {
+        foreach (RasterizedFace face in fonts.GetAwaiter().GetResult())
+        {
+            face.Discard();
+        }
+
+        Raylib.UnloadImage(icon.GetAwaiter().GetResult());
+        if (audioOpening.GetAwaiter().GetResult())
+        {
+            Raylib.CloseAudioDevice();
+        }
     }
 
     // On a worker: the device is opened while the window opens; raylib's complaints about missing sound

@@ -18,6 +18,7 @@ public sealed partial class SceneDrawer : IDisposable
 
     private RenderTexture2D backdrop;
     private int backdropEnd;
+    private bool backdropDeferred;
 
     /// <summary>After <see cref="Prepare"/>: the backdrop covers the whole viewport, so the viewport needs no clearing.</summary>
     public bool CoversViewport => backdropEnd > 0;
@@ -39,7 +40,34 @@ public sealed partial class SceneDrawer : IDisposable
             return;
         }
 
+        // The very first frame draws its backdrop straight onto the viewport: making the texture and its render
+        // target would hold up the first picture.
         Camera camera = cameras[0];
+        int end = LowDetailEnd(camera);
+        if (end == 0 || !backdropDeferred)
+        {
+            backdropDeferred = true;
+            return;
+        }
+
+        int width = Math.Max(1, viewport.Width / BackdropDivisor);
+        int height = Math.Max(1, viewport.Height / BackdropDivisor);
+        if (!HasBackdropTexture(width, height))
+        {
+            return;
+        }
+
+        var view = new View(camera, new Viewport(0, 0, width, height), width / (float)viewport.Width);
+        backdropEnd = end;
+        if (BackdropChanged(camera, end, in view))
+        {
+            RedrawBackdrop(camera, end, in view);
+        }
+    }
+
+    /// <summary>How many renderers at the head of the queue the camera draws at low detail (those of other layers skipped).</summary>
+    private int LowDetailEnd(Camera camera)
+    {
         int end = 0;
         for (int i = 0; i < queue.Count; i++)
         {
@@ -57,39 +85,36 @@ public sealed partial class SceneDrawer : IDisposable
             end = i + 1;
         }
 
-        if (end == 0)
+        return end;
+    }
+
+    /// <summary>The backdrop texture at this size, made (and to be drawn afresh) when the size changed; false when it cannot be made.</summary>
+    private bool HasBackdropTexture(int width, int height)
+    {
+        if (backdrop.Id != 0 && backdrop.Texture.Width == width && backdrop.Texture.Height == height)
         {
-            return;
+            return true;
         }
 
-        int width = Math.Max(1, viewport.Width / BackdropDivisor);
-        int height = Math.Max(1, viewport.Height / BackdropDivisor);
-        if (backdrop.Id == 0 || backdrop.Texture.Width != width || backdrop.Texture.Height != height)
+        Dispose();
+        backdrop = Raylib.LoadRenderTexture(width, height);
+        if (backdrop.Id == 0)
         {
-            Dispose();
-            backdrop = Raylib.LoadRenderTexture(width, height);
-            if (backdrop.Id == 0)
-            {
-                return;
-            }
-
-            Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(backdrop.Texture, TextureWrap.Clamp);
-            ForgetBackdrop();
+            return false;
         }
 
+        Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(backdrop.Texture, TextureWrap.Clamp);
+        ForgetBackdrop();
+        return true;
+    }
+
+    private void RedrawBackdrop(Camera camera, int end, in View view)
+    {
         Viewport full = viewport;
-        var small = new Viewport(0, 0, width, height);
-        var view = new View(camera, small, width / (float)full.Width);
-        backdropEnd = end;
-        if (!BackdropChanged(camera, end, in view))
-        {
-            return;
-        }
-
         Raylib.BeginTextureMode(backdrop);
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-        viewport = small;
+        viewport = new Viewport(0, 0, backdrop.Texture.Width, backdrop.Texture.Height);
         for (int i = 0; i < end; i++)
         {
             Renderer r = queue[i];
