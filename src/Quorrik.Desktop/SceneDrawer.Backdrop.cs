@@ -9,14 +9,20 @@ namespace Quorrik.Desktop;
 /// are drawn into a texture a quarter of the viewport's size, over the camera's background colour, and that
 /// texture is put on the viewport in place of clearing it, without blending. Soft content loses nothing at a
 /// quarter size, and the viewport's pixels are then written once instead of blended over again and again.
-/// The texture is drawn again only when its content has visibly changed (see <see cref="BackdropChanged"/>).
+/// The texture is drawn again only when its content has visibly changed (see <see cref="BackdropChanged"/>), and then
+/// into a second texture that is shown from the next frame on: a software renderer would otherwise finish drawing the
+/// texture before it could put it on the viewport, which costs more than the drawing itself. The backdrop's slow
+/// drift is one frame late, which cannot be seen.
 /// </summary>
 public sealed partial class SceneDrawer : IDisposable
 {
     /// <summary>Viewport pixels per backdrop texel, across and down.</summary>
     public const int BackdropDivisor = 4;
 
-    private RenderTexture2D backdrop;
+    private readonly RenderTexture2D[] backdrops = new RenderTexture2D[2];
+    private int front;
+    private bool frontDrawn;
+    private bool backDrawn;
     private int backdropEnd;
     private bool backdropDeferred;
 
@@ -25,16 +31,25 @@ public sealed partial class SceneDrawer : IDisposable
 
     public void Dispose()
     {
-        if (backdrop.Id != 0)
+        for (int i = 0; i < backdrops.Length; i++)
         {
-            Raylib.UnloadRenderTexture(backdrop);
-            backdrop = default;
+            if (backdrops[i].Id != 0)
+            {
+                Raylib.UnloadRenderTexture(backdrops[i]);
+                backdrops[i] = default;
+            }
         }
     }
 
     private void PrepareBackdrop()
     {
         backdropEnd = 0;
+        if (backDrawn)
+        {
+            front = 1 - front;
+            backDrawn = false;
+        }
+
         if (cameras.Count == 0 || !cameras[0].ClearsBackground)
         {
             return;
@@ -61,7 +76,10 @@ public sealed partial class SceneDrawer : IDisposable
         backdropEnd = end;
         if (BackdropChanged(camera, end, in view))
         {
-            RedrawBackdrop(camera, end, in view);
+            // Nothing to show yet: the picture is drawn for this frame itself.
+            RedrawBackdrop(backdrops[frontDrawn ? 1 - front : front], camera, end, in view);
+            backDrawn = frontDrawn;
+            frontDrawn = true;
         }
     }
 
@@ -88,33 +106,41 @@ public sealed partial class SceneDrawer : IDisposable
         return end;
     }
 
-    /// <summary>The backdrop texture at this size, made (and to be drawn afresh) when the size changed; false when it cannot be made.</summary>
+    /// <summary>The two backdrop textures at this size, made (and to be drawn afresh) when the size changed; false when they cannot be made.</summary>
     private bool HasBackdropTexture(int width, int height)
     {
-        if (backdrop.Id != 0 && backdrop.Texture.Width == width && backdrop.Texture.Height == height)
+        RenderTexture2D shown = backdrops[front];
+        if (shown.Id != 0 && shown.Texture.Width == width && shown.Texture.Height == height)
         {
             return true;
         }
 
         Dispose();
-        backdrop = Raylib.LoadRenderTexture(width, height);
-        if (backdrop.Id == 0)
+        ForgetBackdrop();
+        frontDrawn = false;
+        backDrawn = false;
+        for (int i = 0; i < backdrops.Length; i++)
         {
-            return false;
+            backdrops[i] = Raylib.LoadRenderTexture(width, height);
+            if (backdrops[i].Id == 0)
+            {
+                Dispose();
+                return false;
+            }
+
+            Raylib.SetTextureFilter(backdrops[i].Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(backdrops[i].Texture, TextureWrap.Clamp);
         }
 
-        Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(backdrop.Texture, TextureWrap.Clamp);
-        ForgetBackdrop();
         return true;
     }
 
-    private void RedrawBackdrop(Camera camera, int end, in View view)
+    private void RedrawBackdrop(RenderTexture2D target, Camera camera, int end, in View view)
     {
         Viewport full = viewport;
-        Raylib.BeginTextureMode(backdrop);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-        viewport = new Viewport(0, 0, backdrop.Texture.Width, backdrop.Texture.Height);
+        viewport = new Viewport(0, 0, target.Texture.Width, target.Texture.Height);
         for (int i = 0; i < end; i++)
         {
             Renderer r = queue[i];
@@ -133,7 +159,7 @@ public sealed partial class SceneDrawer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib_cs.Texture2D texture = backdrop.Texture;
+        Raylib_cs.Texture2D texture = backdrops[front].Texture;
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
