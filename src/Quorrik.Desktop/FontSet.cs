@@ -22,7 +22,14 @@ public sealed class FontSet : IDisposable
     private readonly Dictionary<int, int> otherPlanes = new();
     private readonly List<Face> faces = new();
 
+    // Characters drawn without a glyph: those not yet looked for in the fallback faces, and those looked for.
+    private readonly HashSet<int> wanted = new();
+    private readonly HashSet<int> lookedFor = new();
+
     public int FaceCount => faces.Count;
+
+    /// <summary>Faces are being loaded: a character without a glyph may come with them.</summary>
+    public bool Loading { get; set; }
 
     /// <summary>Glyphs rasterized over all faces.</summary>
     public int GlyphCount { get; private set; }
@@ -39,7 +46,7 @@ public sealed class FontSet : IDisposable
     /// none of them is left out with a log line. Returns the number of faces in the set.
     /// </summary>
     public int Use(IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize) =>
-        Adopt(Rasterize(paths, codepoints, size, Holds));
+        Adopt(Rasterize(paths, codepoints, size, HeldFaces()));
 
     /// <summary>
     /// The first half of <see cref="Use"/>, which needs no window and may run on any thread: reads the faces and
@@ -136,8 +143,47 @@ public sealed class FontSet : IDisposable
         return faces.Count;
     }
 
-    private bool Holds(string path, int size, int[] present) =>
-        faces.Exists(f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
+    /// <summary>
+    /// What <see cref="Rasterize"/> may take as loaded already: the faces of the set now, copied, so a worker can ask while
+    /// the set changes.
+    /// </summary>
+    public Func<string, int, int[], bool> HeldFaces()
+    {
+        Face[] held = [.. faces];
+        return (path, size, present) => Array.Exists(held, f => f.Path == path && f.Size == size && f.Codepoints.AsSpan().SequenceEqual(present));
+    }
+
+    /// <summary>
+    /// Text met <paramref name="codepoint"/> and no face has it. True while it may still come (it was not looked for in the
+    /// fallback faces yet, or faces are loading): the text leaves its place blank meanwhile rather than drawing a stand-in.
+    /// </summary>
+    public bool NoteMissing(int codepoint)
+    {
+        if (lookedFor.Contains(codepoint))
+        {
+            return Loading;
+        }
+
+        wanted.Add(codepoint);
+        return true;
+    }
+
+    /// <summary>Moves the characters drawn without a glyph since the last call, and still without one, into <paramref name="into"/>; false when there were none.</summary>
+    public bool TakeWanted(ISet<int> into)
+    {
+        bool any = false;
+        foreach (int cp in wanted)
+        {
+            if (!Has(cp))
+            {
+                any |= into.Add(cp);
+                lookedFor.Add(cp);
+            }
+        }
+
+        wanted.Clear();
+        return any;
+    }
 
     /// <summary>Some loaded font has a glyph for <paramref name="codepoint"/>.</summary>
     public bool Has(int codepoint) => Lookup(codepoint) != 0;

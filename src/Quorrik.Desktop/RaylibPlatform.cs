@@ -21,7 +21,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly ShapeTextures? shapes;
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
-    private int fontRequest = -1;
+    private readonly FontLoader fontLoader;
     private readonly SceneDrawer? drawer;
     private readonly RaylibGuiPainter? painter;
     private RaylibAudioDevice? audio;
@@ -39,19 +39,21 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(int width = 540, int height = 960, bool fullscreen = false, string title = DefaultTitle)
     {
         startup = System.Diagnostics.Stopwatch.StartNew();
+        fontLoader = new FontLoader(fonts);
         if (!DisplayProbe.TryFind(out string reason))
         {
             Log.Line($"ERROR: the window could not be opened: {reason}.");
             return;
         }
 
-        // The shape atlas, the first text font's glyphs and the audio device need no window: they are made
-        // on workers while it opens.
+        // The shape atlas, the first text font's glyphs, the icon's picture and the audio device need no window:
+        // they are made on workers while it opens.
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
+        Task<Image> icon = Task.Run(LoadIcon);
         RaylibLog.Install();
         RaylibFileGuard.Install();
-        fontRequest = TextFonts.Version;
-        (List<string> fontPaths, IReadOnlyList<int> codepoints) = RequestedFonts();
+        int fontRequest = TextFonts.Version;
+        (List<string> fontPaths, IReadOnlyList<int> codepoints) = FontLoader.Requested([]);
         Task<IReadOnlyList<RasterizedFace>> firstFonts = Task.Run(() => FontSet.Rasterize(fontPaths, codepoints));
         Task<bool> audioOpening = Task.Run(OpenAudioDevice);
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
@@ -62,16 +64,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!Raylib.IsWindowReady())
         {
             Log.Line("ERROR: the window could not be opened.");
-            foreach (RasterizedFace face in firstFonts.GetAwaiter().GetResult())
-            {
-                face.Discard();
-            }
-
-            if (audioOpening.GetAwaiter().GetResult())
-            {
-                Raylib.CloseAudioDevice();
-            }
-
+            Abandon(firstFonts, icon, audioOpening);
             return;
         }
 
@@ -79,7 +72,7 @@ public sealed class RaylibPlatform : IPlatform
 
         WindowReady = true;
         Clipboard.Writer = Raylib.SetClipboardText;
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -90,7 +83,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         shapes = new ShapeTextures(atlas.GetAwaiter().GetResult());
-        AdoptFonts(firstFonts.GetAwaiter().GetResult());
+        fontLoader.Adopt(firstFonts.GetAwaiter().GetResult(), fontRequest);
 
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
@@ -145,7 +138,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
-        UseRequestedFonts();
+        fontLoader.Tick();
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
@@ -282,6 +275,7 @@ public sealed class RaylibPlatform : IPlatform
             Clipboard.Writer = null;
             textures.Dispose();
             drawer?.Dispose();
+            fontLoader.Dispose();
             fonts.Dispose();
             shapes?.Dispose();
             Raylib.CloseWindow();
@@ -355,8 +349,8 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    /// <summary>The window's icon, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
-    private static void SetIcon()
+    /// <summary>On a worker: the window icon's picture, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
+    private static Image LoadIcon()
     {
         string path = Path.Combine(Assets.Root, "Icons", IconFileName);
         byte[] encoded;
@@ -367,17 +361,41 @@ public sealed class RaylibPlatform : IPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
-            return;
+            return default;
         }
 
         Image icon = Raylib.LoadImageFromMemory(".png", encoded);
         if (Raylib.IsImageValid(icon))
         {
             Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        return icon;
+    }
+
+    private static void SetIcon(Image icon)
+    {
+        if (Raylib.IsImageValid(icon))
+        {
             Raylib.SetWindowIcon(icon);
         }
 
         Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>No window opened: what the workers made for it is let go of.</summary>
+    private static void Abandon(Task<IReadOnlyList<RasterizedFace>> fonts, Task<Image> icon, Task<bool> audioOpening)
+    {
+        foreach (RasterizedFace face in fonts.GetAwaiter().GetResult())
+        {
+            face.Discard();
+        }
+
+        Raylib.UnloadImage(icon.GetAwaiter().GetResult());
+        if (audioOpening.GetAwaiter().GetResult())
+        {
+            Raylib.CloseAudioDevice();
+        }
     }
 
     // On a worker: the device is opened while the window opens; raylib's complaints about missing sound
@@ -402,52 +420,6 @@ public sealed class RaylibPlatform : IPlatform
 
         audio = new RaylibAudioDevice();
         Audio.Device = audio;
-    }
-
-    // The faces the game asked for (TextFonts), or the Latin/Cyrillic face alone before it asked; done
-    // between frames, and only when the request changed.
-    private void UseRequestedFonts()
-    {
-        if (fontRequest == TextFonts.Version)
-        {
-            return;
-        }
-
-        fontRequest = TextFonts.Version;
-        (List<string> paths, IReadOnlyList<int> codepoints) = RequestedFonts();
-        if (fonts.Use(paths, codepoints) == 0)
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
-    }
-
-    private void AdoptFonts(IReadOnlyList<RasterizedFace> rasterized)
-    {
-        if (fonts.Adopt(rasterized) == 0)
-        {
-            Log.Line("WARNING: no text font; labels are not drawn.");
-        }
-    }
-
-    private static (List<string> Paths, IReadOnlyList<int> Codepoints) RequestedFonts()
-    {
-        var paths = new List<string>();
-        if (TextFonts.Version == 0)
-        {
-            paths.Add(FontSet.DefaultFontPath);
-        }
-
-        foreach (string face in TextFonts.Faces)
-        {
-            // Faces are named by file within the shipped fonts folder, nothing else.
-            if (face.Length > 0 && string.Equals(Path.GetFileName(face), face, StringComparison.Ordinal))
-            {
-                paths.Add(Path.Combine(FontSet.FontsFolder, face));
-            }
-        }
-
-        IReadOnlyList<int> codepoints = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
-        return (paths, codepoints);
     }
 
     private void ApplyViewport()

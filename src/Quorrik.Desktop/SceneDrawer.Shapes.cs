@@ -88,8 +88,7 @@ public sealed partial class SceneDrawer
             case SpriteShape.Texture:
                 if (sprite.Texture is not null && textures.TryGet(sprite.Texture, out RlTexture texture))
                 {
-                    var source = new Rectangle(0, 0, w < 0 ? -texture.Width : texture.Width, h < 0 ? -texture.Height : texture.Height);
-                    Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, aw, ah), new Vector2(aw / 2f, ah / 2f), -heading, color);
+                    DrawFlipped(texture, new Rectangle(0, 0, texture.Width, texture.Height), c, w, h, heading, color);
                 }
 
                 break;
@@ -107,22 +106,27 @@ public sealed partial class SceneDrawer
 
                 break;
             default:
-                {
-                    Rectangle cell = shapes.Cell(sprite.Shape);
-                    if (w < 0)
-                    {
-                        cell.Width = -cell.Width;
-                    }
-
-                    if (h < 0)
-                    {
-                        cell.Height = -cell.Height;
-                    }
-
-                    Raylib.DrawTexturePro(shapes.Texture, cell, new Rectangle(c.X, c.Y, aw, ah), new Vector2(aw / 2f, ah / 2f), -heading, color);
-                    break;
-                }
+                DrawFlipped(shapes.Texture, shapes.Cell(sprite.Shape), c, w, h, heading, color);
+                break;
         }
+    }
+
+    /// <summary>A <paramref name="source"/> part of a texture centred on <paramref name="c"/>, mirrored along each side whose size is negative.</summary>
+    private static void DrawFlipped(RlTexture texture, Rectangle source, Vector2 c, float w, float h, float heading, RColor color)
+    {
+        float aw = MathF.Abs(w);
+        float ah = MathF.Abs(h);
+        if (w < 0)
+        {
+            source.Width = -source.Width;
+        }
+
+        if (h < 0)
+        {
+            source.Height = -source.Height;
+        }
+
+        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, aw, ah), new Vector2(aw / 2f, ah / 2f), -heading, color);
     }
 
     /// <summary>Nine pieces cut from the circle: round corners that stay round whatever the rectangle's proportions.</summary>

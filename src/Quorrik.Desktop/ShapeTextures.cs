@@ -30,13 +30,13 @@ public sealed class ShapeTextures : IDisposable
     private static readonly Rectangle[] Cells = CellLayout();
     private RlTexture texture;
 
-    /// <param name="painted">The atlas's texels from <see cref="PaintAtlas"/> (painted here when not given); they are uploaded, so a window must be open.</param>
+    /// <param name="painted">The atlas's texels and their mip chain from <see cref="PaintAtlas"/> (painted here when not given); they are uploaded, so a window must be open.</param>
     public ShapeTextures(byte[]? painted = null)
     {
         int width = columns * pitch;
         int height = rows * pitch;
-        byte[] pixels = painted ?? PaintAtlas();
-        texture = Upload(pixels, width, height);
+        byte[] chain = painted ?? PaintAtlas();
+        texture = Upload(chain, width, height);
 
         Width = width;
         Height = height;
@@ -48,8 +48,9 @@ public sealed class ShapeTextures : IDisposable
     }
 
     /// <summary>
-    /// The atlas's texels, RGBA. It needs no window, so start-up paints it while the window opens; each cell is
-    /// its own part of the pixels, and the cells are painted side by side on the thread pool.
+    /// The atlas's texels, RGBA, followed by its mip chain (<see cref="MipChain"/>). It needs no window, so start-up
+    /// paints it while the window opens; each cell is its own part of the pixels, and the cells are painted side by
+    /// side on the thread pool.
     /// </summary>
     public static byte[] PaintAtlas()
     {
@@ -60,7 +61,7 @@ public sealed class ShapeTextures : IDisposable
             bool trail = cell > (int)SpriteShape.Star;
             Paint(pixels, width, trail ? trailCell : cell, trail ? (SpriteShape)(-1) : (SpriteShape)cell);
         });
-        return pixels;
+        return MipChain(pixels, width, rows * pitch, out _);
     }
 
     private static Rectangle[] CellLayout()
@@ -108,12 +109,12 @@ public sealed class ShapeTextures : IDisposable
     }
 
     /// <summary>
-    /// Uploads the atlas with its mip chain made here: a 2 x 2 average per level. Having the GL driver make the
+    /// Uploads the atlas with its mip chain made on the CPU: a 2 x 2 average per level. Having the GL driver make the
     /// chain costs far more under a software renderer than the few hundred thousand additions it takes.
     /// </summary>
-    private static unsafe RlTexture Upload(byte[] pixels, int width, int height)
+    private static unsafe RlTexture Upload(byte[] chain, int width, int height)
     {
-        byte[] chain = MipChain(pixels, width, height, out int levels);
+        int levels = LevelCount(width, height);
         fixed (byte* data = chain)
         {
             var image = new Image
@@ -131,19 +132,25 @@ public sealed class ShapeTextures : IDisposable
         }
     }
 
+    private static int LevelCount(int width, int height)
+    {
+        int levels = 1;
+        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            levels++;
+        }
+
+        return levels;
+    }
+
     /// <summary>The image followed by each smaller level, halving down to 1 x 1 (a side that is 1 stays 1), as raylib lays them out.</summary>
     public static byte[] MipChain(byte[] pixels, int width, int height, out int levels)
     {
         int total = 0;
-        levels = 0;
-        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        levels = LevelCount(width, height);
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += w * h * 4;
-            levels++;
-            if (w == 1 && h == 1)
-            {
-                break;
-            }
         }
 
         byte[] chain = new byte[total];

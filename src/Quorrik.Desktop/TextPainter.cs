@@ -24,7 +24,7 @@ public sealed class TextPainter(FontSet fonts)
                 continue;
             }
 
-            if (Glyph(cp, out Font font, out int glyph))
+            if (Glyph(ref cp, out Font font, out int glyph))
             {
                 width += Advance(font, glyph) * (lineHeight / font.BaseSize);
             }
@@ -99,7 +99,7 @@ public sealed class TextPainter(FontSet fonts)
                 continue;
             }
 
-            if (!Glyph(cp, out Font font, out int glyph))
+            if (!Glyph(ref cp, out Font font, out int glyph))
             {
                 pen += lineHeight * 0.5f;
                 continue;
@@ -124,7 +124,8 @@ public sealed class TextPainter(FontSet fonts)
         }
     }
 
-    private bool Glyph(int cp, out Font font, out int glyph)
+    // A character no face has yet is left blank while it may still come (its face loads on a worker), then drawn as "?".
+    private bool Glyph(ref int cp, out Font font, out int glyph)
     {
         // Lines break only at "\n", so the no-break spaces (French puts one before "!" and "?") draw as spaces.
         if (cp is '\t' or '\u00A0' or '\u202F')
@@ -132,7 +133,18 @@ public sealed class TextPainter(FontSet fonts)
             cp = ' ';
         }
 
-        return fonts.TryGetGlyph(cp, out font, out glyph) || fonts.TryGetGlyph(fallback, out font, out glyph);
+        if (fonts.TryGetGlyph(cp, out font, out glyph))
+        {
+            return true;
+        }
+
+        if (fonts.NoteMissing(cp))
+        {
+            cp = ' ';
+            return fonts.TryGetGlyph(' ', out font, out glyph);
+        }
+
+        return fonts.TryGetGlyph(fallback, out font, out glyph);
     }
 
     private static unsafe float Advance(Font font, int glyph)

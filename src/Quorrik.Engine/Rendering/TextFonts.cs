@@ -4,6 +4,8 @@ namespace Quorrik.Engine;
 /// The font faces text is drawn with and the characters they must hold, as the game wants them now. A
 /// platform that draws text loads exactly these before it draws its next frame, each character from the
 /// first face that has it, and rasterizes no other glyphs; until a request is made it uses its own default.
+/// The fallback faces are for characters drawn that the request's faces lack: a platform loads them only when
+/// such a character is drawn.
 /// </summary>
 public static class TextFonts
 {
@@ -15,9 +17,13 @@ public static class TextFonts
 
     private static string[] faces = [];
     private static int[] codepoints = [];
+    private static string[] fallbacks = [];
 
     /// <summary>Font file names of the shipped fonts folder, in order of preference.</summary>
     public static IReadOnlyList<string> Faces => faces;
+
+    /// <summary>Font file names to look in, in this order, for a character drawn that none of <see cref="Faces"/> has.</summary>
+    public static IReadOnlyList<string> Fallbacks => fallbacks;
 
     /// <summary>The characters to rasterize, ascending and without repeats.</summary>
     public static IReadOnlyList<int> Codepoints => codepoints;
@@ -40,18 +46,24 @@ public static class TextFonts
         }
     }
 
-    /// <summary>Asks for <paramref name="wantedFaces"/> holding <paramref name="wantedCodepoints"/>; the same request again changes nothing.</summary>
-    public static void Request(IReadOnlyList<string> wantedFaces, IEnumerable<int> wantedCodepoints)
+    /// <summary>
+    /// Asks for <paramref name="wantedFaces"/> holding <paramref name="wantedCodepoints"/>, and <paramref name="fallbackFaces"/>
+    /// for characters they lack; the same request again changes nothing.
+    /// </summary>
+    public static void Request(IReadOnlyList<string> wantedFaces, IEnumerable<int> wantedCodepoints, IReadOnlyList<string>? fallbackFaces = null)
     {
         string[] newFaces = [.. wantedFaces];
         int[] newCodepoints = [.. new SortedSet<int>(wantedCodepoints)];
-        if (newFaces.AsSpan().SequenceEqual(faces) && newCodepoints.AsSpan().SequenceEqual(codepoints))
+        string[] newFallbacks = fallbackFaces is null ? [] : [.. fallbackFaces];
+        if (newFaces.AsSpan().SequenceEqual(faces) && newCodepoints.AsSpan().SequenceEqual(codepoints)
+            && newFallbacks.AsSpan().SequenceEqual(fallbacks))
         {
             return;
         }
 
         faces = newFaces;
         codepoints = newCodepoints;
+        fallbacks = newFallbacks;
         Version++;
     }
 
@@ -60,6 +72,7 @@ public static class TextFonts
     {
         faces = [];
         codepoints = [];
+        fallbacks = [];
         Version = 0;
     }
 }

@@ -7,9 +7,9 @@ namespace Quorrik.Game.Loc;
 /// <summary>
 /// The font faces each language is drawn with and the characters they must hold: the Latin/Cyrillic face
 /// for everything, then the language's own Japanese, Korean or Chinese face. Only the current language's
-/// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs;
-/// behind them come the other languages' faces for the few characters of the twelve languages' names, which
-/// the language list shows each in its own script.
+/// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs.
+/// The other languages' faces are fallbacks, loaded only once a character they hold is drawn: the few
+/// characters of the twelve languages' names, which the language list shows each in its own script.
 /// </summary>
 public static class clLocFonts
 {
@@ -37,16 +37,19 @@ public static class clLocFonts
     public static void mRequest()
     {
         int language = clGameData.pLocalization.pLanguageIdx;
-        TextFonts.Request(mFacesFor(language), mCodepoints(language));
+        TextFonts.Request(mFacesFor(language), mCodepoints(language), mFallbacksFor(language));
     }
 
-    /// <summary>The faces asked for in language <paramref name="aLanguage"/>: its own first, then the other Japanese, Korean and Chinese ones.</summary>
-    public static List<string> mFacesFor(int aLanguage)
+    /// <summary>The faces asked for in language <paramref name="aLanguage"/>: its own alone.</summary>
+    public static IReadOnlyList<string> mFacesFor(int aLanguage) => cFACES[aLanguage];
+
+    /// <summary>The Japanese, Korean and Chinese faces that are not language <paramref name="aLanguage"/>'s own, for the other languages' names.</summary>
+    public static List<string> mFallbacksFor(int aLanguage)
     {
-        var faces = new List<string>(cFACES[aLanguage]);
+        var faces = new List<string>(cCJK_FACES.Length);
         foreach (string face in cCJK_FACES)
         {
-            if (!faces.Contains(face))
+            if (Array.IndexOf(cFACES[aLanguage], face) < 0)
             {
                 faces.Add(face);
             }

@@ -44,8 +44,12 @@ public sealed class FontCoverageTests
         try
         {
             Assert.Subset(new HashSet<int>(TextFonts.Codepoints), new HashSet<int>(names));
+
+            // Only the language's own faces are loaded at once; the others wait until a name of theirs is drawn.
+            Assert.Equal(clLocFonts.cFACES[language], TextFonts.Faces);
+            Assert.Empty(TextFonts.Fallbacks.Intersect(TextFonts.Faces));
             var missing = new List<int>(names);
-            foreach (string face in TextFonts.Faces)
+            foreach (string face in TextFonts.Faces.Concat(TextFonts.Fallbacks))
             {
                 missing.RemoveAll(new HashSet<int>(FontCoverage.Filter(File.ReadAllBytes(Path.Combine(cFonts, face)), missing)).Contains);
             }
