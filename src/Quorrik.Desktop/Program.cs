@@ -39,7 +39,12 @@ public static class Program
             return GameSession.Run(headless, options, Console.Out);
         }
 
-        // The window opens as it was left, unless the command line says otherwise.
+        return RunInWindow(options);
+    }
+
+    /// <summary>Plays in a window, opened as it was left unless the command line says otherwise.</summary>
+    private static int RunInWindow(GameOptions options)
+    {
         string folder = options.DataDir ?? DataFolder.DefaultPath(GameSession.AppFolderName);
         WindowPlacement? remembered = WindowPlacement.Load(folder);
         int width = options.Width;
@@ -50,11 +55,11 @@ public static class Program
         }
 
         bool fullscreen = options.Fullscreen || (remembered?.Fullscreen ?? false);
-        // What comes before the scene (the data folder, the settings, the locale, the content) needs no window:
-        // it is done while the window opens.
-        Task preparing = Task.Run(() => GameSession.mPrepare(options));
+        // The session's start (the data folder, the settings, the locale, the content and the opening scene)
+        // needs no window: it is done while the window opens. The scene is only built, nothing of it runs yet.
+        Task<Scene> opening = Task.Run(() => GameSession.mOpen(options));
         using var window = new RaylibPlatform(width, height);
-        preparing.GetAwaiter().GetResult();
+        Scene scene = opening.GetAwaiter().GetResult();
         if (!window.WindowReady)
         {
             Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
@@ -73,7 +78,7 @@ public static class Program
         }
 
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
-        int status = GameSession.Run(window, options, Console.Out, prepared: true);
+        int status = GameSession.Run(window, options, Console.Out, scene);
         Remember(window.Placement);
         return status;
     }

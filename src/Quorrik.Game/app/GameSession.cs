@@ -80,11 +80,11 @@ public static class GameSession
 
     /// <summary>
     /// Runs the game on <paramref name="platform"/> until it quits or the frame limit; returns the exit status.
-    /// <paramref name="prepared"/>: <see cref="mPrepare"/> has been done already (while the window opened).
+    /// <paramref name="opened"/>: the scene <see cref="mOpen"/> made already (while the window opened); null opens one here.
     /// </summary>
-    public static int Run(IPlatform platform, GameOptions options, TextWriter output, bool prepared = false)
+    public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null)
     {
-        Scene scene = prepared ? mBuildScene() : mOpen(options);
+        Scene scene = opened ?? mOpen(options);
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
         bool playPending = options.Play;
