@@ -67,10 +67,7 @@ public sealed class FontLoader(FontSet fonts) : IDisposable
         }
 
         version = TextFonts.Version;
-        (List<string> paths, IReadOnlyList<int> codepoints) = Requested(extra);
-        Func<string, int, int[], bool> held = fonts.HeldFaces();
-        fonts.Loading = true;
-        job = Task.Run(() => FontSet.Rasterize(paths, codepoints, FontSet.DefaultSize, held));
+        StartRasterizing();
     }
 
     /// <summary>Waits for rasterizing under way and frees what it made.</summary>
@@ -108,5 +105,14 @@ public sealed class FontLoader(FontSet fonts) : IDisposable
         {
             Log.Line("WARNING: no text font; labels are not drawn.");
         }
+    }
+
+    // Apart from Tick: the worker's closure is made only when a job starts, not on every frame's call.
+    private void StartRasterizing()
+    {
+        (List<string> paths, IReadOnlyList<int> codepoints) = Requested(extra);
+        Func<string, int, int[], bool> held = fonts.HeldFaces();
+        fonts.Loading = true;
+        job = Task.Run(() => FontSet.Rasterize(paths, codepoints, FontSet.DefaultSize, held));
     }
 }

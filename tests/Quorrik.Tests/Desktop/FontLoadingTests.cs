@@ -65,4 +65,27 @@ public sealed class FontLoadingTests
         Assert.False(fonts.NoteMissing('한'));
         Assert.False(fonts.TakeWanted(taken));
     }
+
+    [Fact]
+    public void A_frame_with_nothing_new_to_load_allocates_nothing()
+    {
+        using var fonts = new FontSet();
+        using var loader = new FontLoader(fonts);
+        loader.Adopt([], TextFonts.Version);
+
+        // Text keeps meeting a character that was searched for already, as a label without its glyph does each frame.
+        fonts.NoteMissing('한');
+        fonts.TakeWanted(new SortedSet<int>());
+        loader.Tick();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            fonts.NoteMissing('한');
+            loader.Tick();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(loader.Busy);
+    }
 }
