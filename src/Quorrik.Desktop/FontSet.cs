@@ -41,16 +41,10 @@ public sealed class FontSet : IDisposable
     public static string DefaultFontPath => Path.Combine(FontsFolder, DefaultFontFile);
 
     /// <summary>
-    /// Makes the set exactly <paramref name="paths"/>, in that order, each face holding the characters of
-    /// <paramref name="codepoints"/> it has and the faces before it lack. A face that cannot be read or holds
-    /// none of them is left out with a log line. Returns the number of faces in the set.
-    /// </summary>
-    public int Use(IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize) =>
-        Adopt(Rasterize(paths, codepoints, size, HeldFaces()));
-
-    /// <summary>
-    /// The first half of <see cref="Use"/>, which needs no window and may run on any thread: reads the faces and
-    /// rasterizes their glyphs into atlas images. Faces <paramref name="held"/> says are loaded already are only named.
+    /// The first half of loading faces, which needs no window and may run on any thread: reads the faces of
+    /// <paramref name="paths"/>, in that order, and rasterizes into atlas images the characters of <paramref name="codepoints"/>
+    /// each has and the faces before it lack. A face that cannot be read or holds none of them is left out with a log line.
+    /// Faces <paramref name="held"/> says are loaded already are only named.
     /// </summary>
     public static IReadOnlyList<RasterizedFace> Rasterize(
         IReadOnlyList<string> paths, IReadOnlyList<int> codepoints, int size = DefaultSize, Func<string, int, int[], bool>? held = null)
@@ -93,7 +87,7 @@ public sealed class FontSet : IDisposable
         return result;
     }
 
-    /// <summary>The second half of <see cref="Use"/>, on the window's thread: the atlases become textures and the set these faces.</summary>
+    /// <summary>The second half of loading faces (after <see cref="Rasterize"/>), on the window's thread: the atlases become textures and the set these faces; returns how many.</summary>
     public int Adopt(IReadOnlyList<RasterizedFace> rasterized)
     {
         var clock = Stopwatch.StartNew();
