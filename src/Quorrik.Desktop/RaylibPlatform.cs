@@ -117,12 +117,13 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
 
+        // The windowed placement is noted only when it is about to be left (and read afresh when asked for):
+        // asking the window system where the window is takes a round trip to it, too dear for every frame.
         if (RaylibInput.FullscreenToggleRequested())
         {
+            NoteWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
         }
-
-        NoteWindowedPlacement();
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
@@ -340,6 +341,7 @@ public sealed class RaylibPlatform : IPlatform
         return (w, h);
     }
 
+    /// <summary>Remembers the window's size and position while it is windowed (a round trip to the window system).</summary>
     private void NoteWindowedPlacement()
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))

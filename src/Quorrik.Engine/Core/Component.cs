@@ -19,6 +19,11 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    protected Component()
+    {
+        Hooks = FrameHookTable.Of(GetType());
+    }
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -49,6 +54,9 @@ public abstract class Component
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Which of the frame hooks this component's type overrides: the scene calls only those.</summary>
+    internal FrameHooks Hooks { get; }
 
     internal bool CreatedHookRan { get; set; }
 

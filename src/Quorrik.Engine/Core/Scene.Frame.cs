@@ -91,12 +91,17 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>First frames go to components created before this frame; the frame's other hooks to those that had theirs; quit and pause to every live one.</summary>
+    /// <summary>
+    /// First frames go to components created before this frame; the frame's other hooks to those that had theirs
+    /// (a component whose type leaves such a hook empty is passed over for it); quit and pause to every live one.
+    /// </summary>
     private static bool Takes(Component c, Hook hook) => hook switch
     {
         Hook.FirstFrame => !c.FirstFrameRan && c.CreatedHookRan && c.IsActiveAndEnabled,
         Hook.Quit or Hook.Pause or Hook.Resume => !c.IsDestroyed,
-        _ => c.FirstFrameRan && c.IsActiveAndEnabled,
+        Hook.Update => (c.Hooks & FrameHooks.Update) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
+        Hook.AfterUpdate => (c.Hooks & FrameHooks.AfterUpdate) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
+        _ => (c.Hooks & FrameHooks.Gui) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
     };
 
     private void CarryOutDestructions()

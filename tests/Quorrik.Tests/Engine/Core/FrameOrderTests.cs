@@ -38,6 +38,49 @@ public sealed class FrameOrderTests
         protected override void OnTriggerEnter(Collider2D other) => Calls.Add($"{Tag}.trigger@{Time.FrameCount}");
     }
 
+    private class Updater : Component
+    {
+        public string Tag = "";
+
+        protected override void OnUpdate() => Calls.Add($"{Tag}.update");
+    }
+
+    // Its update is its base's: it must still be called.
+    private sealed class LateUpdater : Updater
+    {
+        protected override void OnLateUpdate() => Calls.Add($"{Tag}.late");
+    }
+
+    private sealed class Painter : Component
+    {
+        protected override void OnGui(IGuiPainter painter) => Calls.Add("p.gui");
+    }
+
+    private sealed class Idle : Component
+    {
+    }
+
+    [Fact]
+    public void Each_hook_reaches_the_components_whose_type_or_base_gives_it_a_body_in_creation_order()
+    {
+        Calls.Clear();
+        var driver = new SceneDriver();
+        new SceneObject("idle").AddComponent<Idle>();
+        new SceneObject("u").AddComponent<Updater>(c => c.Tag = "u");
+        new SceneObject("p").AddComponent<Painter>();
+        new SceneObject("l").AddComponent<LateUpdater>(c => c.Tag = "l");
+        var off = new SceneObject("off");
+        off.AddComponent<LateUpdater>(c => c.Tag = "off");
+
+        driver.Step(1);
+        off.SetActive(false);
+        driver.Step(1);
+
+        Assert.Equal(
+            ["u.update", "l.update", "off.update", "l.late", "off.late", "p.gui", "u.update", "l.update", "l.late", "p.gui"],
+            Calls);
+    }
+
     [Fact]
     public void One_frame_runs_first_frames_updates_sequences_late_updates_contacts_then_destructions()
     {
