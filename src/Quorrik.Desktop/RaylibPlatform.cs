@@ -30,6 +30,9 @@ public sealed class RaylibPlatform : IPlatform
     private readonly System.Diagnostics.Stopwatch startup;
     private double startupMs;
     private bool drawing;
+
+    // Given to the window once its first picture is up: handing it over takes a few milliseconds.
+    private Task<Image>? pendingIcon;
     private bool disposed;
 
     /// <param name="width">Window width in pixels.</param>
@@ -40,14 +43,11 @@ public sealed class RaylibPlatform : IPlatform
     {
         startup = System.Diagnostics.Stopwatch.StartNew();
         fontLoader = new FontLoader(fonts);
-        if (!DisplayProbe.TryFind(out string reason))
-        {
-            Log.Line($"ERROR: the window could not be opened: {reason}.");
-            return;
-        }
 
-        // The shape atlas, the first text font's glyphs, the icon's picture and the audio device need no window:
-        // they are made on workers while it opens.
+        // Whether a display can be reached is asked on a worker (a connection to the X server takes a few
+        // milliseconds) while the rest is set going. The shape atlas, the first text font's glyphs, the icon's
+        // picture and the audio device need no window: they are made on workers while it opens.
+        Task<string?> display = Task.Run(static () => DisplayProbe.TryFind(out string reason) ? null : reason);
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         Task<Image> icon = Task.Run(LoadIcon);
         RaylibLog.Install();
@@ -58,6 +58,13 @@ public sealed class RaylibPlatform : IPlatform
         Task<bool> audioOpening = Task.Run(OpenAudioDevice);
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        if (display.GetAwaiter().GetResult() is string reason)
+        {
+            Log.Line($"ERROR: the window could not be opened: {reason}.");
+            Abandon(firstFonts, icon, audioOpening);
+            return;
+        }
+
         (int askedWidth, int askedHeight) = (width, height);
         (width, height) = WindowPlacement.Fit(width, height, WindowPlacement.cMAX_OPENING_SIDE, WindowPlacement.cMAX_OPENING_SIDE);
         Raylib.InitWindow(width, height, title);
@@ -72,7 +79,7 @@ public sealed class RaylibPlatform : IPlatform
 
         WindowReady = true;
         Clipboard.Writer = Raylib.SetClipboardText;
-        SetIcon(icon.GetAwaiter().GetResult());
+        pendingIcon = icon;
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -194,6 +201,7 @@ public sealed class RaylibPlatform : IPlatform
         if (startupMs == 0)
         {
             startupMs = startup.Elapsed.TotalMilliseconds;
+            TakeIcon(true);
         }
     }
 
@@ -274,6 +282,7 @@ public sealed class RaylibPlatform : IPlatform
         if (WindowReady)
         {
             Clipboard.Writer = null;
+            TakeIcon(false);
             textures.Dispose();
             drawer?.Dispose();
             fontLoader.Dispose();
@@ -375,9 +384,17 @@ public sealed class RaylibPlatform : IPlatform
         return icon;
     }
 
-    private static void SetIcon(Image icon)
+    /// <summary>The icon's picture, once ready, given to the window (or only let go of when <paramref name="show"/> is false).</summary>
+    private void TakeIcon(bool show)
     {
-        if (Raylib.IsImageValid(icon))
+        if (pendingIcon is null)
+        {
+            return;
+        }
+
+        Image icon = pendingIcon.GetAwaiter().GetResult();
+        pendingIcon = null;
+        if (show && Raylib.IsImageValid(icon))
         {
             Raylib.SetWindowIcon(icon);
         }
