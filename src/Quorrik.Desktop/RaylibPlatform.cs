@@ -43,11 +43,14 @@ public sealed class RaylibPlatform : IPlatform
     {
         startup = System.Diagnostics.Stopwatch.StartNew();
         fontLoader = new FontLoader(fonts);
+        if (!DisplayProbe.TryFind(out string reason))
+        {
+            Log.Line($"ERROR: the window could not be opened: {reason}.");
+            return;
+        }
 
-        // Whether a display can be reached is asked on a worker (a connection to the X server takes a few
-        // milliseconds) while the rest is set going. The shape atlas, the first text font's glyphs, the icon's
-        // picture and the audio device need no window: they are made on workers while it opens.
-        Task<string?> display = Task.Run(static () => DisplayProbe.TryFind(out string reason) ? null : reason);
+        // The shape atlas, the first text font's glyphs, the icon's picture and the audio device need no window:
+        // they are made on workers while it opens.
         Task<byte[]> atlas = Task.Run(ShapeTextures.PaintAtlas);
         Task<Image> icon = Task.Run(LoadIcon);
         RaylibLog.Install();
@@ -58,13 +61,6 @@ public sealed class RaylibPlatform : IPlatform
         Task<bool> audioOpening = Task.Run(OpenAudioDevice);
         Quorrik.Engine.ImageDecoder.Decoder = RaylibImageDecoder.Decode;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        if (display.GetAwaiter().GetResult() is string reason)
-        {
-            Log.Line($"ERROR: the window could not be opened: {reason}.");
-            Abandon(firstFonts, icon, audioOpening);
-            return;
-        }
-
         (int askedWidth, int askedHeight) = (width, height);
         (width, height) = WindowPlacement.Fit(width, height, WindowPlacement.cMAX_OPENING_SIDE, WindowPlacement.cMAX_OPENING_SIDE);
         Raylib.InitWindow(width, height, title);
