@@ -26,13 +26,14 @@ public sealed class FontLoader(FontSet fonts) : IDisposable
         }
 
         AddShipped(paths, TextFonts.Faces);
+        IReadOnlyList<int> asked = TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints;
         if (extra.Count == 0)
         {
-            return (paths, TextFonts.Version == 0 ? [.. TextFonts.CommonCodepoints()] : TextFonts.Codepoints);
+            return (paths, asked);
         }
 
         AddShipped(paths, TextFonts.Fallbacks);
-        var codepoints = new SortedSet<int>(TextFonts.Version == 0 ? TextFonts.CommonCodepoints() : TextFonts.Codepoints);
+        var codepoints = new SortedSet<int>(asked);
         codepoints.UnionWith(extra);
         return (paths, [.. codepoints]);
     }

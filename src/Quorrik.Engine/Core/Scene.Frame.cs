@@ -99,9 +99,15 @@ public sealed partial class Scene
     {
         Hook.FirstFrame => !c.FirstFrameRan && c.CreatedHookRan && c.IsActiveAndEnabled,
         Hook.Quit or Hook.Pause or Hook.Resume => !c.IsDestroyed,
-        Hook.Update => (c.Hooks & FrameHooks.Update) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
-        Hook.AfterUpdate => (c.Hooks & FrameHooks.AfterUpdate) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
-        _ => (c.Hooks & FrameHooks.Gui) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
+        _ => (c.Hooks & BodyOf(hook)) != 0 && c.FirstFrameRan && c.IsActiveAndEnabled,
+    };
+
+    /// <summary>The flag that says a component's type gives one of the frame's other hooks a body.</summary>
+    private static FrameHooks BodyOf(Hook hook) => hook switch
+    {
+        Hook.Update => FrameHooks.Update,
+        Hook.AfterUpdate => FrameHooks.AfterUpdate,
+        _ => FrameHooks.Gui,
     };
 
     private void CarryOutDestructions()
