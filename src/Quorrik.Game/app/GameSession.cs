@@ -94,6 +94,7 @@ public static class GameSession
         Scene scene = opened ?? mOpen(options);
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         clReplayRecorder.pKeeps = playback is null;
+        clReplayStore.pKeepEveryRun = options.KeepReplays;
         if (watch is not null)
         {
             loop.Updates = () => watch.pUpdates;

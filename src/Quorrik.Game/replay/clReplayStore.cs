@@ -6,7 +6,7 @@ namespace Quorrik.Game.Replay;
 
 /// <summary>
 /// The <c>replays</c> folder in the data folder: the last run (<c>last.qrun</c>) and each run on the local
-/// leaderboard (<c>board-</c> and the entry's time in milliseconds), nothing else, and never more than
+/// leaderboard (<c>board-</c> and the entry's time in milliseconds), every run when a check asks for it, and never more than
 /// <see cref="cMAX_FOLDER_BYTES"/>. Files are written off the frame loop, one after another, through the one writer.
 /// </summary>
 public static class clReplayStore
@@ -17,7 +17,12 @@ public static class clReplayStore
     public const string cEXTENSION = ".qrun";
     public const long cMAX_FOLDER_BYTES = 32L * 1024 * 1024;
 
+    public const string cRUN_PREFIX = "run-";
+
     private static readonly object pGate = new();
+
+    /// <summary>Keep every run of the session as well (<c>run-</c> and its number), for checks of a whole session.</summary>
+    public static bool pKeepEveryRun { get; set; }
     private static Task pWriting = Task.CompletedTask;
 
     /// <summary>The folder, or null when the session saves nothing.</summary>
@@ -32,7 +37,7 @@ public static class clReplayStore
     /// Keeps a finished run's replay as the last run and, when the run is on the local board now, as that entry's;
     /// then drops the replays of runs no longer on the board.
     /// </summary>
-    public static void mKeep(byte[] aReplay, long aScore)
+    public static void mKeep(byte[] aReplay, long aScore, int aRunNumber)
     {
         string? folder = mFolder();
         if (folder is null)
@@ -58,9 +63,11 @@ public static class clReplayStore
             keep.Add(mBoardFileName(entry));
         }
 
+        string? runName = pKeepEveryRun ? cRUN_PREFIX + aRunNumber.ToString("D4", CultureInfo.InvariantCulture) + cEXTENSION : null;
+
         lock (pGate)
         {
-            pWriting = pWriting.ContinueWith(_ => mWrite(folder, aReplay, boardName, keep), TaskScheduler.Default);
+            pWriting = pWriting.ContinueWith(_ => mWrite(folder, aReplay, boardName, runName, keep), TaskScheduler.Default);
         }
     }
 
@@ -68,6 +75,7 @@ public static class clReplayStore
     public static void mReset()
     {
         mFlush();
+        pKeepEveryRun = false;
         lock (pGate)
         {
             pWriting = Task.CompletedTask;
@@ -86,7 +94,7 @@ public static class clReplayStore
         writing?.Wait();
     }
 
-    private static void mWrite(string aFolder, byte[] aReplay, string? aBoardName, HashSet<string> aKeep)
+    private static void mWrite(string aFolder, byte[] aReplay, string? aBoardName, string? aRunName, HashSet<string> aKeep)
     {
         try
         {
@@ -99,6 +107,11 @@ public static class clReplayStore
             if (aBoardName is not null)
             {
                 FileWriter.Replace(Path.Combine(aFolder, aBoardName), aReplay);
+            }
+
+            if (aRunName is not null)
+            {
+                FileWriter.Replace(Path.Combine(aFolder, aRunName), aReplay);
             }
 
             mPrune(aFolder, aKeep);
@@ -134,7 +147,7 @@ public static class clReplayStore
         var kept = new List<FileInfo>();
         foreach (FileInfo file in new DirectoryInfo(aFolder).EnumerateFiles("*" + cEXTENSION))
         {
-            if (!aKeep.Contains(file.Name))
+            if (!aKeep.Contains(file.Name) && !(pKeepEveryRun && file.Name.StartsWith(cRUN_PREFIX, StringComparison.Ordinal)))
             {
                 file.Delete();
             }
