@@ -75,6 +75,7 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clSaveNotice.pQuiet = options.NoDataFolder;
 
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
