@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class PatternMixerTests : IDisposable
 {
+    public PatternMixerTests() => FreshState.Reset();
+
     public void Dispose() => clPatternDefs.pClock = TimeProvider.System;
 
     [Theory]
