@@ -4,7 +4,8 @@ library messages, and what each system expects of a program:
   win-x64    Quorrik.exe is a windowed program (PE subsystem 2) with the game's icon in several sizes
   osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
              macOS that is the highest minimum of the Mach-O files it holds
-  linux-x64  the program, the desktop entry and its installer; invariant globalization (no ICU)
+  linux-x64  the program, the desktop entry with its installer and uninstaller, the AppStream metainfo (with
+             this version's release and pictures that exist); invariant globalization (no ICU)
 Every package's program is built without event tracing: an event source made at run time emits a stub
 method, and a Windows runtime under Wine dies when a collection frees it.
 
@@ -178,13 +179,31 @@ def check_macos(folder):
 
 
 def check_linux(folder):
-    for name in ("Quorrik", "install-desktop-entry.sh"):
+    for name in ("Quorrik", "install-desktop-entry.sh", "uninstall-desktop-entry.sh"):
         if not os.access(os.path.join(folder, name), os.X_OK):
             fault(f"{name} is missing or not executable")
-    if not os.path.isfile(os.path.join(folder, "quorrik.desktop")):
-        fault("no quorrik.desktop")
+    for name in ("io.github.quorrik.Quorrik.desktop", "io.github.quorrik.Quorrik.metainfo.xml"):
+        if not os.path.isfile(os.path.join(folder, name)):
+            fault(f"no {name}")
+    check_metainfo(os.path.join(folder, "io.github.quorrik.Quorrik.metainfo.xml"))
     if (runtime_options(folder) or {}).get("System.Globalization.Invariant") is not True:
         fault("the program needs the system's ICU (globalization is not invariant)")
+
+
+def check_metainfo(path):
+    """The software centres' description names this version among its releases and shows pictures the repository has."""
+    if not os.path.isfile(path):
+        return
+    with open(path, encoding="utf-8") as f:
+        text = f.read()
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+    with open(os.path.join(root, "src", "Quorrik.Game", "Quorrik.Game.csproj"), encoding="utf-8") as f:
+        version = re.search(r"<Version>([^<]+)</Version>", f.read()).group(1)
+    if f'<release version="{version}"' not in text:
+        fault(f"the metainfo has no release {version}, the game's version")
+    for picture in re.findall(r"<image>[^<]*/docs/([^<]+)</image>", text):
+        if not os.path.isfile(os.path.join(root, "docs", picture)):
+            fault(f"the metainfo shows docs/{picture}, which the repository does not have")
 
 
 def main():
