@@ -6,7 +6,7 @@ library messages, and what each system expects of a program:
              macOS that is the highest minimum of the Mach-O files it holds
   linux-x64  the program, the desktop entry with its installer and uninstaller, the AppStream metainfo (with
              this version's release and pictures that exist); invariant globalization (no ICU)
-Every package's program is built without event tracing: an event source made at run time emits a stub
+Each archive is at most 40 MB (the program is trimmed), and the runtime's files lie in runtime/. Every package's program is built without event tracing: an event source made at run time emits a stub
 method, and a Windows runtime under Wine dies when a collection frees it.
 
     check_package.py RID FOLDER"""
@@ -24,6 +24,8 @@ ICON_SIZES = {16, 32, 48, 256}
 RT_ICON, RT_GROUP_ICON = 3, 14
 GUI_SUBSYSTEM = 2
 ARM64 = 0x0100000C
+# The trimmed package of each system is 31 to 34 MB; an untrimmed one would be over 50.
+MAX_ARCHIVE_BYTES = 40_000_000
 
 faults = []
 
@@ -42,7 +44,18 @@ def runtime_options(folder):
     return None
 
 
+def check_runtime_folder(folder):
+    """The runtime's files lie in runtime/ beside the program, not among the program's own files."""
+    for place in (folder, os.path.join(folder, "Quorrik.app", "Contents", "MacOS")):
+        if os.path.isfile(os.path.join(place, "Quorrik.runtimeconfig.json")):
+            if not os.path.isfile(os.path.join(place, "runtime", "System.Private.CoreLib.dll")):
+                fault("the runtime's files are not in runtime/")
+            if os.path.exists(os.path.join(place, "System.Private.CoreLib.dll")):
+                fault("the runtime's files lie beside the program")
+
+
 def check_common(folder):
+    check_runtime_folder(folder)
     options = runtime_options(folder)
     if options is None:
         fault("no Quorrik.runtimeconfig.json")
@@ -206,11 +219,20 @@ def check_metainfo(path):
             fault(f"the metainfo shows docs/{picture}, which the repository does not have")
 
 
+def check_archive(rid, folder):
+    archive = folder + (".zip" if rid == "win-x64" else ".tar.gz")
+    if not os.path.isfile(archive):
+        fault(f"no archive {os.path.basename(archive)} beside the folder")
+    elif os.path.getsize(archive) > MAX_ARCHIVE_BYTES:
+        fault(f"{os.path.basename(archive)} is {os.path.getsize(archive) / 1e6:.1f} MB, more than {MAX_ARCHIVE_BYTES / 1e6:.0f} MB")
+
+
 def main():
     if len(sys.argv) != 3 or sys.argv[1] not in ("linux-x64", "win-x64", "osx-arm64"):
         raise SystemExit(__doc__)
     rid, folder = sys.argv[1], sys.argv[2]
     check_common(folder)
+    check_archive(rid, folder)
     {"win-x64": check_windows, "osx-arm64": check_macos, "linux-x64": check_linux}[rid](folder)
     if faults:
         raise SystemExit(f"{rid} package: " + "; ".join(faults))
