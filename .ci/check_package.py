@@ -1,5 +1,6 @@
 """Checks the shape of a player's package folder (tools/package RID OUTDIR leaves OUTDIR/Quorrik-RID):
-the notices and a player's README without broken pictures or links, no debugger files or translated
+the notices and a player's README (the start on its own system, the controls, the developers' options last)
+without broken pictures or links, no debugger files or translated
 library messages, and what each system expects of a program:
   win-x64    Quorrik.exe is a windowed program (PE subsystem 2) with the game's icon in several sizes
   osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
@@ -54,7 +55,25 @@ def check_runtime_folder(folder):
                 fault("the runtime's files lie beside the program")
 
 
-def check_common(folder):
+PROGRAM = {"linux-x64": "Quorrik-linux-x64/Quorrik", "win-x64": "Quorrik.exe", "osx-arm64": "Quorrik.app"}
+OTHER_SYSTEMS = {"linux-x64": ("Quorrik.exe", "xattr"), "win-x64": ("xattr", "glibc"), "osx-arm64": ("Quorrik.exe", "glibc")}
+
+
+def check_player_readme(rid, readme):
+    """A player's README: how to start the game on this system first, then the controls; the developers' options last."""
+    headings = re.findall(r"(?m)^## (.+)$", readme)
+    if headings[:2] != ["Start", "Controls"] or headings[-1:] != ["For developers and testers"]:
+        fault(f"the README's sections are {headings}: not Start, Controls, ..., For developers and testers")
+        return
+    start = readme.split("## Start", 1)[1].split("\n## ", 1)[0]
+    if PROGRAM[rid] not in start:
+        fault(f"the README's Start does not name {PROGRAM[rid]}")
+    for other in OTHER_SYSTEMS[rid]:
+        if other in start:
+            fault(f"the README's Start speaks of another system ({other})")
+
+
+def check_common(rid, folder):
     check_runtime_folder(folder)
     options = runtime_options(folder)
     if options is None:
@@ -77,6 +96,7 @@ def check_common(folder):
             readme = f.read()
         if "![" in readme:
             fault("the README shows pictures the package does not hold")
+        check_player_readme(rid, readme)
         for target in re.findall(r"\]\(([^)#]+)\)", readme):
             if not re.match(r"[a-z]+:", target) and not os.path.exists(os.path.join(folder, target)):
                 fault(f"the README links {target}, which is not in the package")
@@ -231,7 +251,7 @@ def main():
     if len(sys.argv) != 3 or sys.argv[1] not in ("linux-x64", "win-x64", "osx-arm64"):
         raise SystemExit(__doc__)
     rid, folder = sys.argv[1], sys.argv[2]
-    check_common(folder)
+    check_common(rid, folder)
     check_archive(rid, folder)
     {"win-x64": check_windows, "osx-arm64": check_macos, "linux-x64": check_linux}[rid](folder)
     if faults:
