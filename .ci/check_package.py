@@ -1,14 +1,15 @@
 """Checks the shape of a player's package folder (tools/package RID OUTDIR leaves OUTDIR/Quorrik-RID):
 the notices and a player's README (the start on its own system, the controls, the developers' options last)
-without broken pictures or links, no debugger files or translated
-library messages, and what each system expects of a program:
+without broken pictures or links, no debugger files or translated library messages, and what each system
+expects of a program:
   win-x64    Quorrik.exe is a windowed program (PE subsystem 2) with the game's icon in several sizes
   osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
              macOS that is the highest minimum of the Mach-O files it holds
   linux-x64  the program, the desktop entry with its installer and uninstaller, the AppStream metainfo (with
              this version's release and pictures that exist); invariant globalization (no ICU)
-Each archive is at most 40 MB (the program is trimmed), and the runtime's files lie in runtime/. Every package's program is built without event tracing: an event source made at run time emits a stub
-method, and a Windows runtime under Wine dies when a collection frees it.
+Each archive is at most 40 MB (the program is trimmed), and the runtime's files lie in runtime/. Every
+package's program is built without event tracing: an event source made at run time emits a stub method, and a
+Windows runtime under Wine dies when a collection frees it.
 
     check_package.py RID FOLDER"""
 import json
