@@ -10,7 +10,7 @@ import sys
 
 SYSTEMS = {"linux-x64": "- Linux", "win-x64": "- Windows", "osx-arm64": "- macOS"}
 # The options a player gives; every other one (a new one too) is listed for developers and testers.
-PLAYER_OPTIONS = {"--data-dir", "--lang", "--size", "--fullscreen", "--mute", "--help", "--version"}
+PLAYER_OPTIONS = {"--data-dir", "--lang", "--size", "--fullscreen", "--mute", "--replay", "--help", "--version"}
 DEVELOPER_PARAGRAPH = re.compile(r"`tools/|dotnet (run|test|publish)|\bCI\b|QUORRIK_")
 # How the saves are kept safe: the repository's README says it; a player needs only where they are.
 SAVE_DETAILS = ("Saves are written to a temporary file", "A save file that is there but cannot be read")

@@ -76,6 +76,8 @@ public static class GameSession
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
         clSaveNotice.pQuiet = options.NoDataFolder;
+        // A seeded session dates its board entries (and so names their replays) by its own clock.
+        clLocalLeaderboard.pClock = clPatternDefs.pClock;
 
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
