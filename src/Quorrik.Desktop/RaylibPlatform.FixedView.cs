@@ -13,8 +13,12 @@ public sealed partial class RaylibPlatform
     private (int Width, int Height)? fixedView;
     private RenderTexture2D fixedTarget;
 
-    /// <summary>From now on the game sees a view of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void FixView(int width, int height) => fixedView = (Math.Max(1, width), Math.Max(1, height));
+    /// <summary>From now on the game sees a view of this size in pixels (null: the window's own viewport again).</summary>
+    public void FixView((int Width, int Height)? size)
+    {
+        fixedView = size is { } s ? (Math.Max(1, s.Width), Math.Max(1, s.Height)) : null;
+        ApplyViewport();
+    }
 
     /// <summary>Where the fixed view is shown in the window: as large as fits, centred.</summary>
     private Viewport FixedDisplay()

@@ -65,6 +65,18 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The scene is left for another one (its objects are not needed any more): every sound of it stops.</summary>
+    public void StopSounds()
+    {
+        foreach (Component c in components)
+        {
+            if (c is AudioSource source && !c.IsDestroyed)
+            {
+                source.Stop();
+            }
+        }
+    }
+
     /// <summary>The first live component of type <typeparamref name="T"/> in the scene, active or not.</summary>
     public T? FindComponent<T>() where T : class
     {

@@ -6,7 +6,7 @@ namespace Quorrik.Game.Replay;
 
 /// <summary>
 /// The <c>replays</c> folder in the data folder: the last run (<c>last.qrun</c>) and each run on the local
-/// leaderboard (<c>board-</c> and the entry's time in milliseconds), every run when a check asks for it, and never more than
+/// leaderboard (<c>board-</c>, the entry's time in seconds and its score), every run when a check asks for it, and never more than
 /// <see cref="cMAX_FOLDER_BYTES"/>. Files are written off the frame loop, one after another, through the one writer.
 /// </summary>
 public static class clReplayStore
@@ -29,9 +29,13 @@ public static class clReplayStore
     public static string? mFolder() =>
         DataFolder.IsAvailable && DataFolder.Path.Length > 0 ? DataFolder.File(cFOLDER) : null;
 
-    /// <summary>The file a board entry's run is kept in.</summary>
+    /// <summary>
+    /// The file a board entry's run is kept in: by the entry's time in whole seconds, as the board's file keeps it, and
+    /// its score (two runs of one score ending in the same second share the newer one's file).
+    /// </summary>
     public static string mBoardFileName(clLocalLeaderboard.stEntry aEntry) =>
-        cBOARD_PREFIX + aEntry.pDate.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture) + cEXTENSION;
+        cBOARD_PREFIX + aEntry.pDate.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture) + "-"
+        + aEntry.pScore.ToString(CultureInfo.InvariantCulture) + cEXTENSION;
 
     /// <summary>
     /// Keeps a finished run's replay as the last run and, when the run is on the local board now, as that entry's;
