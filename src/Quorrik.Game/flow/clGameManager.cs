@@ -96,22 +96,42 @@ public sealed class clGameManager : Component
             return;
         }
 
-        if (pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
-        {
-            int score = clGameData.pProperties.pScore;
-            int gems = clGameData.pProperties.pTokens;
-            clGameData.pGame.pRunning = false;
-            clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
-            clMissionSystem.EvaluateMissionSlotsCompletion();
-            profile.mSetScore(score);
-            profile.mAddShopTokens(gems);
-            clGameCenterWrapper.pInstance.mReportScore(score, "best");
-            SessionStats.pGems += gems;
-            Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
-        }
-
+        mKeepRunCutShort(profile, "Quit during a run");
         clMissionSystem.mPayWaitingRewards(profile);
         profile.mSaveData();
+    }
+
+    /// <summary>
+    /// A run in play that ends without its game over (quitting, or retry and menu from the pause screen) counts as
+    /// ended here: its score for the missions, the board and the best, its gems kept. Nothing when no run is in play.
+    /// </summary>
+    private void mKeepRunCutShort(clProfileManager aProfile, string aHow)
+    {
+        if (pPrgCtrl != enPrgCtrl.Game || !clGameData.pGame.pRunning)
+        {
+            return;
+        }
+
+        int score = clGameData.pProperties.pScore;
+        int gems = clGameData.pProperties.pTokens;
+        clGameData.pGame.pRunning = false;
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
+        clMissionSystem.EvaluateMissionSlotsCompletion();
+        aProfile.mSetScore(score);
+        aProfile.mAddShopTokens(gems);
+        clGameCenterWrapper.pInstance.mReportScore(score, "best");
+        SessionStats.pGems += gems;
+        Log.Line(aHow + ": its score " + score + " and its " + gems + " gems are kept.");
+    }
+
+    /// <summary>Retry or menu from the pause screen gives the run up: it keeps what it earned, then the reset clears it.</summary>
+    private void mGiveUpRun()
+    {
+        if (clGameRefs.pProfileManager is clProfileManager profile && pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
+        {
+            mKeepRunCutShort(profile, "Run given up from the pause screen");
+            profile.mSaveData();
+        }
     }
 
     protected override void OnUpdate()
@@ -239,11 +259,19 @@ public sealed class clGameManager : Component
         }
     }
 
-    public void mEventBtMenu() => mBeginReset(true, true, enResetGame.MainMenu);
+    public void mEventBtMenu()
+    {
+        mGiveUpRun();
+        mBeginReset(true, true, enResetGame.MainMenu);
+    }
 
     public void mEventBtShop() => mBeginReset(true, true, enResetGame.Shop);
 
-    public void mEventBtRetry() => mBeginReset(true, true, enResetGame.PlayLevel);
+    public void mEventBtRetry()
+    {
+        mGiveUpRun();
+        mBeginReset(true, true, enResetGame.PlayLevel);
+    }
 
     public void mEventBtPlayAgain()
     {
