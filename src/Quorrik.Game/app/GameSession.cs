@@ -192,6 +192,13 @@ public static class GameSession
         }
 
         json.Append('}');
+        json.Append(",\"offersShown\":{");
+        for (int i = 0; i < SessionStats.cOFFER_NAMES.Length; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append('"').Append(SessionStats.cOFFER_NAMES[i]).Append(CultureInfo.InvariantCulture, $"\":{SessionStats.pOffersShown[i]}");
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }

@@ -213,7 +213,11 @@ public sealed class clEngine : Component
         mSetState(STATE_IDLE);
     }
 
-    public void ShowRevivePivot() => RevivePivot?.SetActive(true);
+    public void ShowRevivePivot()
+    {
+        RevivePivot?.SetActive(true);
+        SessionStats.mOfferShown(SessionStats.enOffer.Revive);
+    }
 
     public void ShowReviveSkipPivot() => ReviveSkipPivot?.SetActive(true);
 

@@ -74,6 +74,11 @@ public sealed partial class clSubGameOver
             case clPopupManager.RESULT_BTN_B:
                 mGiveGift(false);
                 break;
+            default:
+                // Esc or the ×: "not now". The gift stays due and on offer.
+                mShowGiftOffer();
+                pFreeGiftTouchComponent?.SetInputEnabled(true);
+                break;
         }
     }
 
@@ -95,6 +100,12 @@ public sealed partial class clSubGameOver
         {
             nextGiftTime = mNow();
         }
+    }
+
+    private void mShowGiftOffer()
+    {
+        pGiftPivot?.SetActive(true);
+        SessionStats.mOfferShown(SessionStats.enOffer.Gift);
     }
 
     private void mGiveGift(bool aDoubled)

@@ -38,6 +38,9 @@ public sealed partial class clSubGameOver : clSubScreen
     private const int cLOOP_GUARD = 500;
     private const string cGEMS_SUFFIX = " x";
 
+    /// <summary>How far under the offer slot the "collection complete" line goes when the gift takes the slot.</summary>
+    private const float cCOLLECTION_LINE_DROP = -0.77f;
+
     public enum enPopMsg
     {
         Null = 0,

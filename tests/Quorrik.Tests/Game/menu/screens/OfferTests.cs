@@ -172,23 +172,55 @@ public sealed class OfferTests
         Assert.Equal("now", pivot.Find("WhenB")!.SceneObject.GetComponent<TextMesh>()!.Text);
     }
 
-    [Fact]
-    public void With_every_character_owned_the_unlock_says_the_collection_is_complete_and_takes_no_press()
+    public static TheoryData<bool, bool> CompleteCollections => new()
+    {
+        // first gift already taken, a later gift due
+        { true, true },
+        { true, false },
+        { false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompleteCollections))]
+    public void With_all_32_characters_and_500_gems_the_gift_is_still_offered_when_due(bool firstGiftTaken, bool giftDue)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        FirstGiftTakenNoneDue();
+        if (firstGiftTaken)
+        {
+            FirstGiftTakenNoneDue();
+            clSubGameOver.nextGiftTime = giftDue ? 0 : 1e9;
+        }
+
         Quorrik.Game.Progression.clProfileManagerDefs.stShop shop = s.Profile.mGetShopData();
+        Assert.Equal(32, shop.pProduct.Length);
         Array.Fill(shop.pProduct, true);
         shop.pTokens = 500;
         s.Profile.mSetShopData(shop);
 
         clSubGameOver screen = s.PlayToGameOver(1, 0);
 
-        Assert.Equal(Offer.Unlock, Shown(screen));
-        Assert.Equal("collection complete!", screen.txtUnlockLabel!.Text);
-        Assert.False(screen.pUnlockPriceParts!.ActiveSelf);
-        screen.NTF_UNLOCK_BTN();
-        Assert.Equal(500, s.Profile.mGetShopTokens());
+        Assert.Equal(giftDue, screen.pGiftPivot!.ActiveSelf);
+        Assert.Equal(firstGiftTaken, screen.pUnlockRandomPivot!.ActiveSelf);
+        int[] shown = SessionStats.pOffersShown;
+        Assert.Equal(giftDue ? 1 : 0, shown[(int)SessionStats.enOffer.Gift]);
+        Assert.Equal(firstGiftTaken ? 1 : 0, shown[(int)SessionStats.enOffer.CollectionComplete]);
+        Assert.Equal(0, shown[(int)SessionStats.enOffer.Unlock]);
+        if (firstGiftTaken)
+        {
+            Assert.Equal("collection complete!", screen.txtUnlockLabel!.Text);
+            Assert.False(screen.pUnlockPriceParts!.ActiveSelf);
+            screen.NTF_UNLOCK_BTN();
+            Assert.Equal(500, s.Profile.mGetShopTokens());
+        }
+
+        if (giftDue)
+        {
+            // The gift takes its popup and pays through the real buttons; the line stays below the bar, clear of it.
+            Assert.True(screen.pUnlockRandomPivot.Transform.Position.Y < screen.pGiftPivot.Transform.Position.Y - 0.5f || !firstGiftTaken);
+            s.Click(clNotificationNames.NTF_GIFT_BTN);
+            s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
+            Assert.Equal(firstGiftTaken ? 510 : 600, s.Profile.mGetShopTokens());
+        }
     }
 
     [Fact]
@@ -208,20 +240,36 @@ public sealed class OfferTests
         Assert.Equal(-1, clSubGameOver.freeGiftOnFirstGameOverState);
     }
 
-    [Fact]
-    public void A_gift_popup_closed_without_an_answer_gives_nothing_and_the_gift_stays_due()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gift_popup_closed_by_esc_or_its_cross_gives_nothing_and_leaves_the_gift_on_offer(bool byEsc)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(1, 0);
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
+        Assert.False(screen.pGiftPivot!.ActiveSelf);
 
-        clNotificationCenter.Instance.PostNotification(new clNotification<int>(null, clPopupManager.NTF_BTN_CANCEL, question.popupID));
+        if (byEsc)
+        {
+            s.TapKey(Key.Escape);
+        }
+        else
+        {
+            s.Click(Assert.IsType<clPopupGiftX2>(question).buttonClose!);
+        }
+
         s.Driver.Step(3);
-
         Assert.Empty(s.Menu.pPopupManager!.popupList);
         Assert.Equal(0, s.Profile.mGetShopTokens());
         Assert.Equal(0, clSubGameOver.freeGiftOnFirstGameOverState);
+        Assert.Equal(clMenuManager.SUB_IDX_GAME_OVER, s.Menu.activeSubMenuIndex);
+
+        // Still there, and it still pays when taken.
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
+        s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
+        Assert.Equal(100, s.Profile.mGetShopTokens());
     }
 
     [Fact]
