@@ -47,14 +47,16 @@ public static class clGameOverTemplate
         clMenuColorFader giftFader;
         SceneObject gift = mOffer(main.SceneObject, "Gift", clNotificationNames.NTF_GIFT_BTN, out clMenuTouchComponent giftTouch, out giftFader);
         mIconGift(gift, new Vector3(-1.05f, 0f, -0.01f), 0.62f, dark, clThemeManager.themeMenuFaderSubColor);
-        TextMesh giftText = mText(gift, "Free", new Vector3(0.25f, 0f, -0.01f), "free", 0.42f, dark, true);
-        giftText.Text = clLocStrings.cLST_SUB_GAME_OVER_FREE[clGameData.pLocalization.pLanguageIdx];
+        // The gift says both of its amounts before it is pressed: at once, and doubled after a break.
+        TextMesh giftNow = mText(gift, "Now", new Vector3(0.25f, 0.16f, -0.01f), "", 0.34f, dark, true);
+        TextMesh giftDoubled = mText(gift, "Doubled", new Vector3(0.25f, -0.22f, -0.01f), "", 0.22f, dark);
 
         SceneObject coins = mOffer(main.SceneObject, "FreeCoins", clNotificationNames.NTF_FREE_COINS_BTN, out clMenuTouchComponent coinsTouch, out clMenuColorFader coinsFader);
         mSprite(coins, "Video", new Vector3(-1.1f, 0f, -0.01f), SpriteShape.Triangle, new Vector2(0.36f, 0.32f), dark, cORDER_ICON).Transform.LocalRotation = mTurn(-90f);
-        TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0f, -0.01f), "free", 0.4f, dark, true);
-        TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0f, -0.01f), "20", 0.44f, dark, true);
-        mSprite(coins, "Gem", new Vector3(1.05f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
+        TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0.14f, -0.01f), "free", 0.36f, dark, true);
+        TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0.14f, -0.01f), "20", 0.4f, dark, true);
+        mSprite(coins, "Gem", new Vector3(1.05f, 0.14f, -0.01f), SpriteShape.Diamond, new Vector2(0.24f, 0.32f), dark, cORDER_ICON);
+        TextMesh coinsHow = mText(coins, "How", new Vector3(0.1f, -0.24f, -0.01f), "", 0.22f, dark);
 
         // The unlock says what it buys (a random character) and what it costs before it is pressed.
         SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", clNotificationNames.NTF_UNLOCK_BTN, out _, out _);
@@ -108,6 +110,9 @@ public static class clGameOverTemplate
             g.pGiftPivot = gift;
             g.giftColorFader = giftFader;
             g.pFreeGiftTouchComponent = giftTouch;
+            g.txtGiftNow = giftNow;
+            g.txtGiftDoubled = giftDoubled;
+            g.txtFreeGemsHow = coinsHow;
             g.themedSprites = themed.ToArray();
             g.themedSplitters = [splitter];
             g.themedTexts = texts.ToArray();

@@ -95,7 +95,7 @@ public sealed class clEngine : Component
             bus.AddObserver(this, name);
         }
 
-        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_SKIP);
         mSetText(txtReviveCost, clLocStrings.cLST_GIFT_AFTER_BREAK);
         if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {

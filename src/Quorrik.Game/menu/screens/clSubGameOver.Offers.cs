@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
@@ -333,6 +334,10 @@ public sealed partial class clSubGameOver
     {
         incentivisedVideoIntent = aIntent;
         pShowVideoReward = true;
+        int lang = mLang();
+        clRewardBreak.pCloseCost = aIntent == eIncentivisedIntent.NEXT_GIFT_X2
+            ? string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_BREAK_CLOSE_GIFT[lang], clAuxFunctions.mFormatValue(mGiftAmount()), clAuxFunctions.mFormatValue(2 * mGiftAmount()))
+            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang];
         clGameRefs.pAdManager?.mShowVideoReward();
     }
 

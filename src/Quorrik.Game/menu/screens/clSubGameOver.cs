@@ -116,6 +116,14 @@ public sealed partial class clSubGameOver : clSubScreen
     /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
     public clMenuTouchComponent? pShareTouchComponent;
 
+    /// <summary>The gift bar's two lines: the gems at once, and the gems doubled after a break.</summary>
+    public TextMesh? txtGiftNow;
+
+    public TextMesh? txtGiftDoubled;
+
+    /// <summary>The free-gems bar's second line: what the gems cost.</summary>
+    public TextMesh? txtFreeGemsHow;
+
     /// <summary>The unlock offer's own words: what it buys, or that nothing is left to buy.</summary>
     public TextMesh? txtUnlockLabel;
 
@@ -215,6 +223,11 @@ public sealed partial class clSubGameOver : clSubScreen
         if (txtUnlockLabel is not null)
         {
             txtUnlockLabel.Text = clLocStrings.cLST_UNLOCK_RANDOM[lang];
+        }
+
+        if (txtFreeGemsHow is not null)
+        {
+            txtFreeGemsHow.Text = clLocStrings.cLST_FREE_GEMS_HOW[lang];
         }
 
         if (txtNewBest is not null)

@@ -117,9 +117,9 @@ public sealed class OfferTests
     }
 
     [Theory]
-    [InlineData(true, 100, clPopupManager.POPUP_ID_EARNED_STARS)]
-    [InlineData(false, 0, clPopupManager.POPUP_ID_OK_A)]
-    public void A_reward_break_closed_early_still_gives_the_single_gift_and_no_free_gems(bool aGift, int aPaid, int aPopup)
+    [InlineData(true, 100, clPopupManager.POPUP_ID_EARNED_STARS, "close early: +100 instead of +200")]
+    [InlineData(false, 0, clPopupManager.POPUP_ID_OK_A, "close early: no gems")]
+    public void A_reward_break_closed_early_still_gives_the_single_gift_and_no_free_gems_as_it_said(bool aGift, int aPaid, int aPopup, string aCost)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         if (!aGift)
@@ -147,6 +147,8 @@ public sealed class OfferTests
 
         Assert.NotNull(clRewardBreak.pCurrent);
         s.Driver.StepSeconds(1f);
+        TextMesh cost = clRewardBreak.pInstance!.Transform.Find("Content")!.Find("CloseCost")!.SceneObject.GetComponent<TextMesh>()!;
+        Assert.Equal((aCost, true), (cost.Text, cost.SceneObject.ActiveSelf));
         s.TapKey(Key.Escape);
         Assert.True(s.Driver.StepUntil(() => clRewardBreak.pCurrent is null, 60));
 
@@ -160,12 +162,15 @@ public sealed class OfferTests
     }
 
     [Fact]
-    public void The_gift_popup_says_what_each_answer_costs()
+    public void The_gift_bar_and_its_popup_say_what_each_answer_gives()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayToGameOver(1, 0);
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
+        Assert.Equal(("free gift +100", "or +200 after a 5 s break"), (screen.txtGiftNow!.Text, screen.txtGiftDoubled!.Text));
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
+        var gift = Assert.IsType<clPopupGiftX2>(question);
+        Assert.Equal(("free gift!", "+200", "+100"), (gift.caption!.Text, gift.buttonAText!.Text, gift.buttonBText!.Text));
 
         Transform pivot = question.SceneObject.Transform.Find("Pivot")!;
         Assert.Equal("after a 5 s break", pivot.Find("WhenA")!.SceneObject.GetComponent<TextMesh>()!.Text);
