@@ -42,6 +42,7 @@ public static class clGameOverTemplate
         TextMesh gemDesc = mCounted(currency, "GemDesc", new Vector3(-0.45f, 0f, 0f), "", 0.3f, false, texts);
         SpriteRenderer gem = mSprite(gemDesc.SceneObject, "Gem", Vector3.Zero, SpriteShape.Diamond, new Vector2(0.34f, 0.46f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON);
         TextMesh gemValue = mCounted(currency, "GemValue", new Vector3(-0.18f, 0f, 0f), "0", 0.5f, true, texts, TextAnchor.MiddleLeft);
+        TextMesh runGems = mText(currency, "RunGems", new Vector3(-0.78f, 0f, 0f), "", 0.34f, clThemeManager.themeMenuCurrencyColor, true, TextAnchor.MiddleRight);
 
         // The offers share one slot; the screen shows at most one of them.
         clMenuColorFader giftFader;
@@ -110,6 +111,7 @@ public static class clGameOverTemplate
             g.pGiftPivot = gift;
             g.giftColorFader = giftFader;
             g.pFreeGiftTouchComponent = giftTouch;
+            g.txtRunGems = runGems;
             g.txtGiftNow = giftNow;
             g.txtGiftDoubled = giftDoubled;
             g.txtFreeGemsHow = coinsHow;

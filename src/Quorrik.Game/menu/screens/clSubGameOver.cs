@@ -36,7 +36,6 @@ public sealed partial class clSubGameOver : clSubScreen
     public const int cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT = 100;
 
     private const int cLOOP_GUARD = 500;
-    private const string cGEMS_SUFFIX = " x";
 
     /// <summary>How far under the offer slot the "collection complete" line goes when the gift takes the slot.</summary>
     private const float cCOLLECTION_LINE_DROP = -0.77f;
@@ -115,6 +114,9 @@ public sealed partial class clSubGameOver : clSubScreen
 
     /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
     public clMenuTouchComponent? pShareTouchComponent;
+
+    /// <summary>This run's gems, "+3", beside the balance they were added to.</summary>
+    public TextMesh? txtRunGems;
 
     /// <summary>The gift bar's two lines: the gems at once, and the gems doubled after a break.</summary>
     public TextMesh? txtGiftNow;
@@ -264,6 +266,11 @@ public sealed partial class clSubGameOver : clSubScreen
         if (currencySprite is not null)
         {
             currencySprite.Color = clThemeManager.themeMenuCurrencyColor;
+        }
+
+        if (txtRunGems is not null)
+        {
+            txtRunGems.Color = clThemeManager.themeMenuCurrencyColor;
         }
     }
 

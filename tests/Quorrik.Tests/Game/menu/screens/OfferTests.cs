@@ -110,10 +110,10 @@ public sealed class OfferTests
 
         // The balance on the screen changes once the popup has told of the gift, and counts up to it.
         TextMesh balance = screen.pDataValues[clSubGameOver.DV_TOTAL_STARS]!;
-        Assert.Equal(before + " x", balance.Text);
+        Assert.Equal(before.ToString(), balance.Text);
         s.Driver.StepSeconds(1.2f);
         s.Click(clPopupManager.NTF_BTN_A, earned.SceneObject);
-        Assert.True(s.Driver.StepUntil(() => balance.Text == (before + 100) + " x", 60));
+        Assert.True(s.Driver.StepUntil(() => balance.Text == (before + 100).ToString(), 60));
     }
 
     [Theory]
