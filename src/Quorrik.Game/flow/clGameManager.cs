@@ -501,7 +501,9 @@ public sealed class clGameManager : Component
 
     private static clMenuManager? mMenu() => clGameRefs.pMenuManager?.pScript;
 
-    private static bool mFadeIn() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 1f, 0f, cFADE_TIME, true);
+    // The screen changes dip through the theme's own background, not white: on a dark theme no frame flashes.
+    // A fade keeps the colour it began with, so a fade-in after a change of theme uncovers the new one smoothly.
+    private static bool mFadeIn() => clScreenFader.Instance.mFade(cFADE_DEPTH, clThemeColors.themeBackgroundColor, 1f, 0f, cFADE_TIME, true);
 
-    private static bool mFadeOut() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 0f, 1f, cFADE_TIME, false);
+    private static bool mFadeOut() => clScreenFader.Instance.mFade(cFADE_DEPTH, clThemeColors.themeBackgroundColor, 0f, 1f, cFADE_TIME, false);
 }

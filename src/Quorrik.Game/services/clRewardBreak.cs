@@ -304,7 +304,7 @@ public sealed class clRewardBreak : Component
 
         pCaption = mText(content, "Caption", new Vector3(0f, size * 0.55f, 0f), clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_TITLE), 0.7f, Color.White);
 
-        pCost = mText(content, "CloseCost", new Vector3(0f, size * 0.42f, 0f), "", 0.3f, Color.White.WithAlpha(0.8f));
+        pCost = mText(content, "CloseCost", new Vector3(0f, -size * 0.1f, 0f), "", 0.3f, Color.White.WithAlpha(0.8f));
         pCost.Bold = false;
 
         SceneObject dial = mChild(content, "Dial", new Vector3(0f, size * 0.22f, 0f));
