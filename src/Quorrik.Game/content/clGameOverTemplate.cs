@@ -32,6 +32,7 @@ public static class clGameOverTemplate
 
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
         SceneObject data = mNode(main.SceneObject, "Data", Vector3.Zero);
+        TextMesh endedBy = mText(data, "EndedBy", new Vector3(0f, 4.35f, 0f), "", 0.28f, clThemeManager.themeMenuFaderColor, true);
         TextMesh scoreDesc = mCounted(data, "ScoreDesc", new Vector3(0f, 3.75f, 0f), "score", 0.36f, false, texts);
         TextMesh scoreValue = mCounted(data, "ScoreValue", new Vector3(0f, 2.9f, 0f), "0", 1.2f, true, texts);
         SpriteRenderer splitter = mSprite(data, "Splitter", new Vector3(0f, 2.1f, 0f), SpriteShape.Quad, new Vector2(2.4f, 0.035f), clThemeManager.themeMenuButtonColor);
@@ -112,6 +113,7 @@ public static class clGameOverTemplate
             g.giftColorFader = giftFader;
             g.pFreeGiftTouchComponent = giftTouch;
             g.txtRunGems = runGems;
+            g.txtEndedBy = endedBy;
             g.txtGiftNow = giftNow;
             g.txtGiftDoubled = giftDoubled;
             g.txtFreeGemsHow = coinsHow;

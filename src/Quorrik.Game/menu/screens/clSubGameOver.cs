@@ -115,6 +115,9 @@ public sealed partial class clSubGameOver : clSubScreen
     /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
     public clMenuTouchComponent? pShareTouchComponent;
 
+    /// <summary>What ended the run ("hit by shrapnel"), over the score; empty when no hazard did.</summary>
+    public TextMesh? txtEndedBy;
+
     /// <summary>This run's gems, "+3", beside the balance they were added to.</summary>
     public TextMesh? txtRunGems;
 
@@ -235,6 +238,12 @@ public sealed partial class clSubGameOver : clSubScreen
         if (txtNewBest is not null)
         {
             txtNewBest.Text = clLocStrings.cLST_NEW_BEST[lang];
+        }
+
+        if (txtEndedBy is not null)
+        {
+            string[]? endedBy = clGameRefs.pEngine?.pScript?.jumper?.mEndedByTexts();
+            txtEndedBy.Text = endedBy is null ? "" : endedBy[lang];
         }
     }
 
