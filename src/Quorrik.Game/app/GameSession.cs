@@ -210,6 +210,7 @@ public static class GameSession
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
+        clButtonHint.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;
