@@ -58,18 +58,18 @@ public static partial class clLocStrings
     /// <summary>The gift bar's first line: what it gives at once.</summary>
     public static readonly string[] cLST_GIFT_OFFER =
     [
-        "free gift +{0}",
-        "presente grátis +{0}",
-        "presente grátis +{0}",
-        "regalo gratis +{0}",
-        "cadeau gratuit +{0}",
-        "Gratisgeschenk +{0}",
-        "regalo gratuito +{0}",
-        "подарок +{0}",
-        "無料プレゼント +{0}",
-        "무료 선물 +{0}",
-        "免费礼物 +{0}",
-        "免費禮物 +{0}",
+        "+{0} now",
+        "+{0} já",
+        "+{0} agora",
+        "+{0} ahora",
+        "+{0} maintenant",
+        "+{0} sofort",
+        "+{0} subito",
+        "+{0} сразу",
+        "今すぐ +{0}",
+        "지금 +{0}",
+        "立即 +{0}",
+        "立即 +{0}",
     ];
 
     /// <summary>The gift bar's second line: what it gives doubled.</summary>

@@ -207,12 +207,8 @@ public sealed partial class clSubGameOver : clSubScreen
 
         if (txtLocBtnRewardStars is not null)
         {
+            // The label sits on the bar's first line beside its amount in every language.
             txtLocBtnRewardStars.Text = clLocStrings.cLST_SUB_GAME_OVER_FREE[lang];
-            if (lang != clGameData.cLANGUAGE_IDX_EN)
-            {
-                Transform t = txtLocBtnRewardStars.Transform;
-                t.LocalPosition += new System.Numerics.Vector3(0f, 0.1f, 0f);
-            }
         }
 
         if (pDataDesc[DV_LEVEL_SCORE] is TextMesh score)

@@ -44,6 +44,15 @@ public sealed class LocStringsTests : IDisposable
         Assert.All(table, t => Assert.Equal(Holes(table[0]), Holes(t)));
     }
 
+    [Fact]
+    public void Every_character_has_a_short_name_of_its_own()
+    {
+        Assert.Equal(clJumperLooks.pCount, clCharacterNames.cNAMES.Length);
+        Assert.Equal(clCharacterNames.cNAMES.Length, clCharacterNames.cNAMES.Distinct().Count());
+        Assert.All(clCharacterNames.cNAMES, n => Assert.InRange(n.Length, 2, 6));
+        Assert.Equal("", clCharacterNames.mOf(clCharacterNames.cNAMES.Length));
+    }
+
     [Theory]
     [MemberData(nameof(LayoutTables))]
     public void Every_layout_table_has_one_vector_per_language(string name)

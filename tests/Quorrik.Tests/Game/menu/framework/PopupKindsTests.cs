@@ -52,7 +52,7 @@ public sealed class PopupKindsTests : IDisposable
         Assert.Equal(look.pTrailWidth, unlock.trailRenderer!.StartWidth);
         Assert.Equal(clThemeManager.themePlayerColor, unlock.playerSprite.Color);
         Assert.Equal(clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[0], unlock.caption!.Text);
-        Assert.Equal(clLocStrings.cLST_POPUP_NEW_TRAIL[0] + " #14\n" + clLocStrings.cLST_POPUP_UNLOCKED[0], unlock.message!.Text);
+        Assert.Equal("new character Vex\nunlocked!", unlock.message!.Text);
         Assert.False(unlock.buttonA!.SceneObject.ActiveSelf);
 
         // Neither Esc nor a click where the button will be closes it in its first second.

@@ -166,7 +166,7 @@ public sealed class OfferTests
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(1, 0);
-        Assert.Equal(("free gift +100", "or +200 after a 5 s break"), (screen.txtGiftNow!.Text, screen.txtGiftDoubled!.Text));
+        Assert.Equal(("+100 now", "or +200 after a 5 s break"), (screen.txtGiftNow!.Text, screen.txtGiftDoubled!.Text));
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
         var gift = Assert.IsType<clPopupGiftX2>(question);
