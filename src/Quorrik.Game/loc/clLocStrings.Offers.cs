@@ -133,7 +133,7 @@ public static partial class clLocStrings
         "fermer avant la fin\u00A0: pas de gemmes",
         "Vorzeitig schließen: keine Edelsteine",
         "chiudi prima: niente gemme",
-        "закрыть раньше: без самоцветов",
+        "закрыть раньше: без кристаллов",
         "途中で閉じるとジェムなし",
         "일찍 닫으면 보석 없음",
         "提前关闭：没有宝石",

@@ -708,7 +708,7 @@ public static partial class clLocStrings
         "la pause s'est arrêtée tôt :\npas de gemmes cette fois",
         "die Pause endete zu früh:\ndiesmal keine Edelsteine",
         "la pausa è finita prima:\nniente gemme stavolta",
-        "пауза прервана:\nна этот раз без самоцветов",
+        "пауза прервана:\nна этот раз без кристаллов",
         "休憩が途中で終わりました\n今回はジェムなし",
         "휴식이 일찍 끝났어요\n이번엔 보석이 없어요",
         "休息提前结束\n这次没有宝石",
