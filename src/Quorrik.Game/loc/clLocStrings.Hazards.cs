@@ -1,7 +1,8 @@
 namespace Quorrik.Game.Loc;
 
 /// <summary>
-/// The hazards named for the player: the run's tip that warns of shrapnel, and the game-over screen's line that says what ended the run, one table per kind of hazard.
+/// The hazards named for the player: the run's tips that warn of shrapnel and of each kind as a first run meets
+/// it, and the game-over screen's line that says what ended the run, one table per kind of hazard.
 /// </summary>
 public static partial class clLocStrings
 {
@@ -19,6 +20,54 @@ public static partial class clLocStrings
         "폭탄은 파편으로 터져요!",
         "炸弹会炸出弹片！",
         "炸彈會炸出彈片！",
+    ];
+
+    public static readonly string[] cLST_TUTORIAL_HEXAGON_TRAP =
+    [
+        "Hexagon traps hurt\nwhile their fuse burns!",
+        "As armadilhas hexagonais ferem\nenquanto o rastilho arde!",
+        "As armadilhas hexagonais machucam\nenquanto o pavio queima!",
+        "¡Las trampas hexagonales hieren\nmientras arde la mecha!",
+        "Les pièges hexagonaux blessent\ntant que la mèche brûle\u00A0!",
+        "Sechseckfallen treffen,\nsolange die Lunte brennt!",
+        "Le trappole esagonali colpiscono\nfinché la miccia brucia!",
+        "Шестиугольные ловушки опасны,\nпока горит фитиль!",
+        "六角トラップは\n導火線が燃えている間は危険！",
+        "육각 함정은\n심지가 타는 동안 위험해요!",
+        "六角陷阱\n在引线燃烧时有危险！",
+        "六角陷阱\n在引線燃燒時有危險！",
+    ];
+
+    public static readonly string[] cLST_TUTORIAL_TRIANGLE_ROCKET =
+    [
+        "Triangle rockets dive down!",
+        "Os foguetões triangulares\nmergulham!",
+        "Os foguetes triangulares\nmergulham!",
+        "¡Los cohetes triangulares\ncaen en picado!",
+        "Les roquettes triangulaires\nplongent\u00A0!",
+        "Dreiecksraketen\nstürzen herab!",
+        "I razzi triangolari\nscendono in picchiata!",
+        "Треугольные ракеты\nпикируют вниз!",
+        "三角ロケットは急降下する！",
+        "삼각 로켓이 내리꽂혀요!",
+        "三角火箭会俯冲下来！",
+        "三角火箭會俯衝下來！",
+    ];
+
+    public static readonly string[] cLST_TUTORIAL_FLYING_BOMB =
+    [
+        "Flying bombs burst too!",
+        "As bombas voadoras\ntambém rebentam!",
+        "As bombas voadoras\ntambém explodem!",
+        "¡Las bombas voladoras\ntambién estallan!",
+        "Les bombes volantes\néclatent aussi\u00A0!",
+        "Fliegende Bomben\nzerplatzen auch!",
+        "Anche le bombe volanti\nesplodono!",
+        "Летающие бомбы\nтоже взрываются!",
+        "飛んでくる爆弾も破裂する！",
+        "날아오는 폭탄도 터져요!",
+        "飞行炸弹也会爆炸！",
+        "飛行炸彈也會爆炸！",
     ];
 
     public static readonly string[] cLST_ENDED_BY_BOMB =

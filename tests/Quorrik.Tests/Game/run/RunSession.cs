@@ -50,7 +50,7 @@ public sealed class RunSession : IDisposable
         Assert.True(run.Driver.StepUntil(() => run.Jumper.currentState == clJumper.ePlayerState.WAIT_TOUCH, 120));
 
         // The first run of a new profile forgives hits while its tips show; these runs play the ordinary case.
-        run.Jumper.pTipsGrace = false;
+        run.Jumper.mEndGrace();
         return run;
     }
 

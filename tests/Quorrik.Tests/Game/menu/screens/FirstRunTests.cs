@@ -53,13 +53,52 @@ public sealed class FirstRunTests
         Assert.False(jumper.willDie);
         Assert.Contains(Log.Lines, l => l.StartsWith("A first run is not ended while its tips show", StringComparison.Ordinal));
 
-        Assert.True(s.Driver.StepUntil(() => jumper.tipText!.Text.Length == 0, 60 * 2));
+        Assert.True(s.Driver.StepUntil(() => jumper.tipText!.Text.Length == 0, 60 * 10));
         Assert.False(jumper.pTipsGrace);
         jumper.NotifyEnemyOfContact_Explode(clEnemyFactory.cENEMY_D);
         Assert.True(jumper.willDie);
         s.Driver.Release();
         s.WaitForScreen(clMenuManager.SUB_IDX_GAME_OVER, 600);
         Assert.Equal("caught by a hexagon trap", s.Screen<clSubGameOver>().txtEndedBy!.Text);
+    }
+
+    [Fact]
+    public void A_first_run_names_each_further_kind_of_hazard_as_it_first_comes_and_is_spared_while_it_does()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        s.PlayFromMenu();
+        Assert.True(s.Driver.StepUntil(() => Jumper().currentState == clJumper.ePlayerState.WAIT_TOUCH, 120));
+        clJumper jumper = Jumper();
+        clEnemyFactory factory = jumper.enemyFactory!;
+        TakeHold(s);
+        Assert.True(s.Driver.StepUntil(() => jumper.tipText!.Text == "Bombs burst into shrapnel!", 60 * 4));
+        string[] kindTips = ["Flying bombs burst too!", "Hexagon traps hurt\nwhile their fuse burns!", "Triangle rockets dive down!"];
+
+        // A hexagon trap comes (the patterns may bring another new kind first): its tip follows the shrapnel warning.
+        factory.enemyArray[factory.GetEnemyOfTypeIndex(clEnemyFactory.cENEMY_D)]!.isAvailable = false;
+        Assert.True(s.Driver.StepUntil(() => kindTips.Contains(jumper.tipText!.Text), 60 * 3));
+        var seen = new List<string> { jumper.tipText!.Text };
+        Assert.True(jumper.pTipsGrace);
+        jumper.NotifyEnemyOfContact_Explode(clEnemyFactory.cENEMY_D);
+        Assert.False(jumper.willDie);
+
+        // Each kind is named once; when no new kind is on its way the tips end and so does the grace.
+        Assert.True(s.Driver.StepUntil(
+            () =>
+            {
+                string tip = jumper.tipText!.Text;
+                if (tip.Length > 0 && seen[^1] != tip)
+                {
+                    seen.Add(tip);
+                }
+
+                return tip.Length == 0;
+            },
+            60 * 10));
+        Assert.True(seen.Contains(kindTips[1]), string.Join(" / ", seen));
+        Assert.Subset(new HashSet<string>(kindTips), new HashSet<string>(seen));
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        Assert.False(jumper.pTipsGrace);
     }
 
     [Fact]
