@@ -64,7 +64,31 @@ public sealed unsafe class RasterizedFace
     /// <summary>Rasterizes <paramref name="codepoints"/> of the font file's bytes (any thread: no window is used).</summary>
     internal static RasterizedFace Make(string path, int size, int[] codepoints, byte[] data)
     {
-        int[] request = codepoints.Length >= fewGlyphs ? codepoints : Repeated(codepoints, fewGlyphs);
+        // raylib's guess at the atlas's size can still be a row short; then the request grows by repeats (packed
+        // last, so only they can fall out) until every glyph of the face has its place.
+        int count = Math.Max(codepoints.Length, fewGlyphs);
+        for (int attempt = 0; ; attempt++)
+        {
+            int[] request = count > codepoints.Length ? Repeated(codepoints, count) : codepoints;
+            RasterizedFace? face = TryPack(path, size, codepoints, request, data, out bool rasterized);
+            if (face is not null || !rasterized)
+            {
+                return face ?? Named(path, size, codepoints);
+            }
+
+            if (attempt == 3)
+            {
+                Quorrik.Engine.Log.Line($"WARNING: {System.IO.Path.GetFileName(path)}: some of its {codepoints.Length} glyphs found no place in the atlas.");
+                return Named(path, size, codepoints);
+            }
+
+            count += Math.Max(fewGlyphs, count / 2);
+        }
+    }
+
+    /// <summary>One try at rasterizing and packing <paramref name="request"/>; null when a glyph of the face fell outside the atlas.</summary>
+    private static RasterizedFace? TryPack(string path, int size, int[] codepoints, int[] request, byte[] data, out bool rasterized)
+    {
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = request)
@@ -72,13 +96,22 @@ public sealed unsafe class RasterizedFace
             glyphs = Raylib.LoadFontData(file, data.Length, size, points, request.Length, FontType.Default);
         }
 
+        rasterized = glyphs is not null;
         if (glyphs is null)
         {
-            return Named(path, size, codepoints);
+            return null;
         }
 
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, request.Length, size, padding, 0);
+        if (!AllPlaced(recs, codepoints.Length, atlas))
+        {
+            // The glyphs' images go with their data.
+            Raylib.UnloadFontData(glyphs, request.Length);
+            Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            return null;
+        }
 
         // The atlas is a square with room to spare; its rows are filled from the top, so the rest is cut off.
         float used = 0;
@@ -100,6 +133,25 @@ public sealed unsafe class RasterizedFace
         }
 
         return new RasterizedFace(path, size, codepoints, request.Length, glyphs, recs, atlas);
+    }
+
+    private static bool AllPlaced(Rectangle* recs, int count, Image atlas)
+    {
+        if (recs is null || !Raylib.IsImageValid(atlas))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Rectangle r = recs[i];
+            if (r.X < 0 || r.Y < 0 || r.X + r.Width > atlas.Width || r.Y + r.Height > atlas.Height)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int[] Repeated(int[] codepoints, int count)

@@ -89,6 +89,7 @@ public sealed class RaylibInput
         map[(int)Key.Right] = KeyboardKey.Right;
         map[(int)Key.Up] = KeyboardKey.Up;
         map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
         for (int d = 0; d <= 9; d++)
         {
             map[(int)Key.Alpha0 + d] = KeyboardKey.Zero + d;

@@ -55,5 +55,6 @@ public enum Key
     X,
     Y,
     Z,
+    Tab,
     Count,
 }

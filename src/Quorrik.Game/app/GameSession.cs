@@ -243,6 +243,13 @@ public static partial class GameSession
         }
 
         json.Append('}');
+        json.Append(",\"offersShown\":{");
+        for (int i = 0; i < SessionStats.cOFFER_NAMES.Length; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append('"').Append(SessionStats.cOFFER_NAMES[i]).Append(CultureInfo.InvariantCulture, $"\":{SessionStats.pOffersShown[i]}");
+        }
+
+        json.Append('}');
         json.Append('}');
         return json.ToString();
     }
@@ -254,6 +261,7 @@ public static partial class GameSession
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
+        clButtonHint.mResetClassWide();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;

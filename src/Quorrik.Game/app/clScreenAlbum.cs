@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
@@ -86,12 +87,27 @@ public sealed class clScreenAlbum(string aFolder)
         }
 
         pScreenTime += dt;
-        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && pScreenTime >= (active == clMenuManager.SUB_IDX_GAME_OVER ? cGAME_OVER_SETTLE : cSETTLE) && menu.IsMenuIdle()
+        if (!pScreenTaken && active >= 0 && active < pScreenThemes.Length && mSettled(menu, active) && menu.IsMenuIdle()
             && clScreenFader.pInstance is null && mNewTheme(pScreenThemes[active]))
         {
             pScreenTaken = true;
             mShoot(MenuStats.cSCREEN_NAMES[active]);
         }
+    }
+
+    /// <summary>
+    /// A screen has settled a second after it came; the game-over screen once it has counted up and its buttons
+    /// are on, before anyone can have taken its offer, or after its longer wait at the latest.
+    /// </summary>
+    private bool mSettled(clMenuManager aMenu, int aActive)
+    {
+        if (aActive != clMenuManager.SUB_IDX_GAME_OVER)
+        {
+            return pScreenTime >= cSETTLE;
+        }
+
+        bool counted = aMenu.pSubMenu is clSubGameOver { hasEnabledButton: true, currentState: clSubGameOver.STATE_IDLE };
+        return (counted && pScreenTime >= cSETTLE) || pScreenTime >= cGAME_OVER_SETTLE;
     }
 
     /// <summary>Whether the current theme is one not yet pictured here and there is room for it; notes it if so.</summary>

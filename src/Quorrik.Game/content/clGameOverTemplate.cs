@@ -32,6 +32,7 @@ public static class clGameOverTemplate
 
         clMenuPositionComponent main = mPivot(root, "MainPivot", Vector3.Zero, new Vector3(0f, -10f, 0f));
         SceneObject data = mNode(main.SceneObject, "Data", Vector3.Zero);
+        TextMesh endedBy = mText(data, "EndedBy", new Vector3(0f, 4.35f, 0f), "", 0.28f, clThemeManager.themeMenuFaderColor, true);
         TextMesh scoreDesc = mCounted(data, "ScoreDesc", new Vector3(0f, 3.75f, 0f), "score", 0.36f, false, texts);
         TextMesh scoreValue = mCounted(data, "ScoreValue", new Vector3(0f, 2.9f, 0f), "0", 1.2f, true, texts);
         SpriteRenderer splitter = mSprite(data, "Splitter", new Vector3(0f, 2.1f, 0f), SpriteShape.Quad, new Vector2(2.4f, 0.035f), clThemeManager.themeMenuButtonColor);
@@ -42,19 +43,22 @@ public static class clGameOverTemplate
         TextMesh gemDesc = mCounted(currency, "GemDesc", new Vector3(-0.45f, 0f, 0f), "", 0.3f, false, texts);
         SpriteRenderer gem = mSprite(gemDesc.SceneObject, "Gem", Vector3.Zero, SpriteShape.Diamond, new Vector2(0.34f, 0.46f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON);
         TextMesh gemValue = mCounted(currency, "GemValue", new Vector3(-0.18f, 0f, 0f), "0", 0.5f, true, texts, TextAnchor.MiddleLeft);
+        TextMesh runGems = mText(currency, "RunGems", new Vector3(-0.78f, 0f, 0f), "", 0.34f, clThemeManager.themeMenuCurrencyColor, true, TextAnchor.MiddleRight);
 
         // The offers share one slot; the screen shows at most one of them.
         clMenuColorFader giftFader;
         SceneObject gift = mOffer(main.SceneObject, "Gift", clNotificationNames.NTF_GIFT_BTN, out clMenuTouchComponent giftTouch, out giftFader);
         mIconGift(gift, new Vector3(-1.05f, 0f, -0.01f), 0.62f, dark, clThemeManager.themeMenuFaderSubColor);
-        TextMesh giftText = mText(gift, "Free", new Vector3(0.25f, 0f, -0.01f), "free", 0.42f, dark, true);
-        giftText.Text = clLocStrings.cLST_SUB_GAME_OVER_FREE[clGameData.pLocalization.pLanguageIdx];
+        // The gift says both of its amounts before it is pressed: at once, and doubled after a break.
+        TextMesh giftNow = mText(gift, "Now", new Vector3(0.25f, 0.16f, -0.01f), "", 0.34f, dark, true);
+        TextMesh giftDoubled = mText(gift, "Doubled", new Vector3(0.25f, -0.22f, -0.01f), "", 0.22f, dark);
 
         SceneObject coins = mOffer(main.SceneObject, "FreeCoins", clNotificationNames.NTF_FREE_COINS_BTN, out clMenuTouchComponent coinsTouch, out clMenuColorFader coinsFader);
         mSprite(coins, "Video", new Vector3(-1.1f, 0f, -0.01f), SpriteShape.Triangle, new Vector2(0.36f, 0.32f), dark, cORDER_ICON).Transform.LocalRotation = mTurn(-90f);
-        TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0f, -0.01f), "free", 0.4f, dark, true);
-        TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0f, -0.01f), "20", 0.44f, dark, true);
-        mSprite(coins, "Gem", new Vector3(1.05f, 0f, -0.01f), SpriteShape.Diamond, new Vector2(0.26f, 0.36f), dark, cORDER_ICON);
+        TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0.14f, -0.01f), "free", 0.36f, dark, true);
+        TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0.14f, -0.01f), "20", 0.4f, dark, true);
+        mSprite(coins, "Gem", new Vector3(1.05f, 0.14f, -0.01f), SpriteShape.Diamond, new Vector2(0.24f, 0.32f), dark, cORDER_ICON);
+        TextMesh coinsHow = mText(coins, "How", new Vector3(0.1f, -0.24f, -0.01f), "", 0.22f, dark);
 
         // The unlock says what it buys (a random character) and what it costs before it is pressed.
         SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", clNotificationNames.NTF_UNLOCK_BTN, out _, out _);
@@ -108,6 +112,11 @@ public static class clGameOverTemplate
             g.pGiftPivot = gift;
             g.giftColorFader = giftFader;
             g.pFreeGiftTouchComponent = giftTouch;
+            g.txtRunGems = runGems;
+            g.txtEndedBy = endedBy;
+            g.txtGiftNow = giftNow;
+            g.txtGiftDoubled = giftDoubled;
+            g.txtFreeGemsHow = coinsHow;
             g.themedSprites = themed.ToArray();
             g.themedSplitters = [splitter];
             g.themedTexts = texts.ToArray();

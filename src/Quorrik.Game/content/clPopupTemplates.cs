@@ -90,10 +90,12 @@ public static partial class clPopupTemplates
             mGem(answer.pTouch.SceneObject, new Vector2(0.5f, 0f), 0.26f).SortingOrder = 9;
         }
 
+        clMenuTouchComponent close = mCloseCross(f.pPivot, new Vector2((cPANEL_WIDTH * 0.5f) - 0.38f, 1.52f));
         mAttachOk<clPopupGiftX2>(f, caption, message, a, p =>
         {
             p.buttonB = b.pTouch;
             p.buttonBText = b.pText;
+            p.buttonClose = close;
         });
         return f.pRoot;
     }
@@ -316,6 +318,25 @@ public static partial class clPopupTemplates
         text.SortingOrder = 9;
         text.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         return new stButton(touch, text, face);
+    }
+
+    /// <summary>A small × in a corner of the panel: "not now", the same as Esc.</summary>
+    private static clMenuTouchComponent mCloseCross(SceneObject aParent, Vector2 aPosition)
+    {
+        SceneObject button = mChild(aParent, "Close", new Vector3(aPosition, -0.1f));
+        button.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.6f, 0.6f));
+        foreach (float turn in (ReadOnlySpan<float>)[45f, -45f])
+        {
+            SceneObject bar = mChild(button, "Bar", new Vector3(0f, 0f, -0.01f));
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+            mSprite(bar, SpriteShape.Quad, new Vector2(0.06f, 0.36f), 6, clThemeTint.eSlot.MenuButton, 1f);
+        }
+
+        return button.AddComponent<clMenuTouchComponent>(t =>
+        {
+            t.touchEventsEnabled = true;
+            t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
+        });
     }
 
     private static SpriteRenderer mGem(SceneObject aParent, Vector2 aPosition, float aSize)

@@ -91,9 +91,26 @@ public static class clScreenParts
     {
         clMenuTouchComponent button = mTouch(aParent, aName, aPosition, new Vector2(aSize, aSize), aTouchUp);
         SceneObject node = button.SceneObject;
-        aGlows.Add(mSprite(node, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(aSize, aSize), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
+        SpriteRenderer disc = mSprite(node, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(aSize, aSize), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL);
+        aGlows.Add(disc);
         aThemed.Add(mSprite(node, "Ring", Vector3.Zero, SpriteShape.Ring, new Vector2(aSize, aSize), clThemeManager.themeMenuButtonColor));
         aIcon(node, aSize * 0.5f, aThemed);
+
+        // On a desktop the button says what it is: a brighter disc and a line over it under the mouse, and a
+        // second ring while it has the keyboard focus.
+        SpriteRenderer focus = mSprite(node, "Focus", Vector3.Zero, SpriteShape.Ring, new Vector2(aSize + 0.22f, aSize + 0.22f), clThemeManager.themeMenuFaderColor, cORDER_ICON);
+        focus.SceneObject.SetActive(false);
+        TextMesh tooltip = mText(node, "Tooltip", new Vector3(0f, (aSize * 0.5f) + 0.28f, -0.05f), "", 0.26f, clThemeManager.themeMenuTextColor, true);
+        tooltip.SortingOrder = cORDER_ICON + 2;
+        tooltip.SceneObject.SetActive(false);
+        node.AddComponent<clButtonHint>(h =>
+        {
+            h.button = button;
+            h.disc = disc;
+            h.focusRing = focus.SceneObject;
+            h.tooltip = tooltip;
+            h.tip = clButtonTips.mFor(aTouchUp);
+        });
         return button;
     }
 

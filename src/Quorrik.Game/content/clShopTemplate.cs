@@ -145,6 +145,7 @@ public static class clShopTemplate
         var costIcons = new List<SpriteRenderer>();
         mIconGem(mNode(locked, "CostGem", new Vector3(0.32f, -0.62f, -0.02f)), 0.3f, costIcons);
 
+        TextMesh name = mText(root, "Name", new Vector3(0f, 1.1f, 0f), "", 0.28f, clThemeManager.themeMenuTextColor, true);
         TextMesh worn = mText(root, "Worn", new Vector3(0f, -1.38f, 0f), "", 0.26f, clThemeManager.themeMenuTextColor, true);
         worn.SceneObject.SetActive(false);
 
@@ -162,6 +163,7 @@ public static class clShopTemplate
             p.blockItem.txtCost = cost;
             p.costIcons = costIcons.ToArray();
             p.wornMark = worn;
+            p.txtName = name;
         });
         return root;
     }

@@ -68,6 +68,12 @@ public static class clSmallScreenTemplates
 
         clLanguageList list = mBuildLanguageList(main.SceneObject);
 
+        // The options explain their buttons with labels and a hover line of their own.
+        foreach (clMenuTouchComponent labelled in (ReadOnlySpan<clMenuTouchComponent>)[sound, tutorial, back])
+        {
+            labelled.SceneObject.GetComponent<clButtonHint>()!.tip = null;
+        }
+
         themed.Remove(soundRing);
         root.AddComponent<clSubOptions>(o =>
         {

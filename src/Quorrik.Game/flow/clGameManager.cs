@@ -97,23 +97,43 @@ public sealed class clGameManager : Component
             return;
         }
 
-        if (pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
-        {
-            int score = clGameData.pProperties.pScore;
-            int gems = clGameData.pProperties.pTokens;
-            clGameData.pGame.pRunning = false;
-            clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
-            clMissionSystem.EvaluateMissionSlotsCompletion();
-            profile.mSetScore(score);
-            profile.mAddShopTokens(gems);
-            clGameCenterWrapper.pInstance.mReportScore(score, "best");
-            SessionStats.pGems += gems;
-            clRunRecord.mEnded(score, gems, true);
-            Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
-        }
-
+        mKeepRunCutShort(profile, "Quit during a run");
         clMissionSystem.mPayWaitingRewards(profile);
         profile.mSaveData();
+    }
+
+    /// <summary>
+    /// A run in play that ends without its game over (quitting, or retry and menu from the pause screen) counts as
+    /// ended here: its score for the missions, the board and the best, its gems kept. Nothing when no run is in play.
+    /// </summary>
+    private void mKeepRunCutShort(clProfileManager aProfile, string aHow)
+    {
+        if (pPrgCtrl != enPrgCtrl.Game || !clGameData.pGame.pRunning)
+        {
+            return;
+        }
+
+        int score = clGameData.pProperties.pScore;
+        int gems = clGameData.pProperties.pTokens;
+        clGameData.pGame.pRunning = false;
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_SCORE, score, null);
+        clMissionSystem.EvaluateMissionSlotsCompletion();
+        aProfile.mSetScore(score);
+        aProfile.mAddShopTokens(gems);
+        clGameCenterWrapper.pInstance.mReportScore(score, "best");
+        SessionStats.pGems += gems;
+        clRunRecord.mEnded(score, gems, true);
+        Log.Line(aHow + ": its score " + score + " and its " + gems + " gems are kept.");
+    }
+
+    /// <summary>Retry or menu from the pause screen gives the run up: it keeps what it earned, then the reset clears it.</summary>
+    private void mGiveUpRun()
+    {
+        if (clGameRefs.pProfileManager is clProfileManager profile && pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
+        {
+            mKeepRunCutShort(profile, "Run given up from the pause screen");
+            profile.mSaveData();
+        }
     }
 
     protected override void OnUpdate()
@@ -278,11 +298,19 @@ public sealed class clGameManager : Component
         }
     }
 
-    public void mEventBtMenu() => mBeginReset(true, true, enResetGame.MainMenu);
+    public void mEventBtMenu()
+    {
+        mGiveUpRun();
+        mBeginReset(true, true, enResetGame.MainMenu);
+    }
 
     public void mEventBtShop() => mBeginReset(true, true, enResetGame.Shop);
 
-    public void mEventBtRetry() => mBeginReset(true, true, enResetGame.PlayLevel);
+    public void mEventBtRetry()
+    {
+        mGiveUpRun();
+        mBeginReset(true, true, enResetGame.PlayLevel);
+    }
 
     public void mEventBtPlayAgain()
     {
@@ -514,7 +542,9 @@ public sealed class clGameManager : Component
 
     private static clMenuManager? mMenu() => clGameRefs.pMenuManager?.pScript;
 
-    private static bool mFadeIn() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 1f, 0f, cFADE_TIME, true);
+    // The screen changes dip through the theme's own background, not white: on a dark theme no frame flashes.
+    // A fade keeps the colour it began with, so a fade-in after a change of theme uncovers the new one smoothly.
+    private static bool mFadeIn() => clScreenFader.Instance.mFade(cFADE_DEPTH, clThemeColors.themeBackgroundColor, 1f, 0f, cFADE_TIME, true);
 
-    private static bool mFadeOut() => clScreenFader.Instance.mFade(cFADE_DEPTH, Color.White, 0f, 1f, cFADE_TIME, false);
+    private static bool mFadeOut() => clScreenFader.Instance.mFade(cFADE_DEPTH, clThemeColors.themeBackgroundColor, 0f, 1f, cFADE_TIME, false);
 }

@@ -160,7 +160,7 @@ public abstract class clEnemyBase : Component
     }
 
     /// <summary>Hits the jumper: its shield goes, or it explodes.</summary>
-    protected void mHitJumper() => jumper?.NotifyEnemyOfContact_Explode();
+    protected void mHitJumper() => jumper?.NotifyEnemyOfContact_Explode(factoryType);
 
     protected bool mJumperWillDie() => jumper is not null && jumper.willDie;
 

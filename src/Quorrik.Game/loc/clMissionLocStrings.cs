@@ -68,7 +68,7 @@ public static class clMissionLocStrings
         "colete 10 gemas", // pt-BR
         "consigue 10 gemas", // es
         "ramasser 10 gemmes", // fr
-        "10 edelsteine sammeln", // de
+        "10 Edelsteine sammeln", // de
         "raccogli 10 gemme", // it
         "собери 10 кристаллов", // ru
         "ジェムを10個集める", // ja
@@ -84,7 +84,7 @@ public static class clMissionLocStrings
         "colete 50 gemas", // pt-BR
         "consigue 50 gemas", // es
         "ramasser 50 gemmes", // fr
-        "50 edelsteine sammeln", // de
+        "50 Edelsteine sammeln", // de
         "raccogli 50 gemme", // it
         "собери 50 кристаллов", // ru
         "ジェムを50個集める", // ja
@@ -100,7 +100,7 @@ public static class clMissionLocStrings
         "colete 100 gemas", // pt-BR
         "consigue 100 gemas", // es
         "ramasser 100 gemmes", // fr
-        "100 edelsteine sammeln", // de
+        "100 Edelsteine sammeln", // de
         "raccogli 100 gemme", // it
         "собери 100 кристаллов", // ru
         "ジェムを100個集める", // ja
@@ -116,7 +116,7 @@ public static class clMissionLocStrings
         "colete 500 gemas", // pt-BR
         "consigue 500 gemas", // es
         "ramasser 500 gemmes", // fr
-        "500 edelsteine sammeln", // de
+        "500 Edelsteine sammeln", // de
         "raccogli 500 gemme", // it
         "собери 500 кристаллов", // ru
         "ジェムを500個集める", // ja
@@ -132,7 +132,7 @@ public static class clMissionLocStrings
         "colete 2 gemas em uma partida", // pt-BR
         "consigue 2 gemas en una partida", // es
         "ramasser 2 gemmes en une partie", // fr
-        "2 edelsteine in einer runde sammeln", // de
+        "2 Edelsteine in einer Runde sammeln", // de
         "raccogli 2 gemme in una partita", // it
         "собери 2 кристалла за одну игру", // ru
         "1プレイでジェムを2個集める", // ja
@@ -148,7 +148,7 @@ public static class clMissionLocStrings
         "colete 5 gemas em uma partida", // pt-BR
         "consigue 5 gemas en una partida", // es
         "ramasser 5 gemmes en une partie", // fr
-        "5 edelsteine in einer runde sammeln", // de
+        "5 Edelsteine in einer Runde sammeln", // de
         "raccogli 5 gemme in una partita", // it
         "собери 5 кристаллов за одну игру", // ru
         "1プレイでジェムを5個集める", // ja
@@ -164,7 +164,7 @@ public static class clMissionLocStrings
         "colete 10 gemas em uma partida", // pt-BR
         "consigue 10 gemas en una partida", // es
         "ramasser 10 gemmes en une partie", // fr
-        "10 edelsteine in einer runde sammeln", // de
+        "10 Edelsteine in einer Runde sammeln", // de
         "raccogli 10 gemme in una partita", // it
         "собери 10 кристаллов за одну игру", // ru
         "1プレイでジェムを10個集める", // ja
@@ -180,7 +180,7 @@ public static class clMissionLocStrings
         "colete 5 escudos", // pt-BR
         "consigue 5 escudos", // es
         "ramasser 5 boucliers", // fr
-        "5 schilde sammeln", // de
+        "5 Schilde sammeln", // de
         "raccogli 5 scudi", // it
         "собери 5 щитов", // ru
         "シールドを5個集める", // ja
@@ -196,7 +196,7 @@ public static class clMissionLocStrings
         "colete 15 escudos", // pt-BR
         "consigue 15 escudos", // es
         "ramasser 15 boucliers", // fr
-        "15 schilde sammeln", // de
+        "15 Schilde sammeln", // de
         "raccogli 15 scudi", // it
         "собери 15 щитов", // ru
         "シールドを15個集める", // ja
@@ -212,7 +212,7 @@ public static class clMissionLocStrings
         "colete 50 escudos", // pt-BR
         "consigue 50 escudos", // es
         "ramasser 50 boucliers", // fr
-        "50 schilde sammeln", // de
+        "50 Schilde sammeln", // de
         "raccogli 50 scudi", // it
         "собери 50 щитов", // ru
         "シールドを50個集める", // ja
@@ -228,7 +228,7 @@ public static class clMissionLocStrings
         "faça 10 pontos", // pt-BR
         "haz 10 puntos", // es
         "marquer 10 points", // fr
-        "10 punkte erzielen", // de
+        "10 Punkte erzielen", // de
         "fai 10 punti", // it
         "набери 10 очков", // ru
         "10点を取る", // ja
@@ -244,7 +244,7 @@ public static class clMissionLocStrings
         "faça 20 pontos", // pt-BR
         "haz 20 puntos", // es
         "marquer 20 points", // fr
-        "20 punkte erzielen", // de
+        "20 Punkte erzielen", // de
         "fai 20 punti", // it
         "набери 20 очков", // ru
         "20点を取る", // ja
@@ -260,7 +260,7 @@ public static class clMissionLocStrings
         "faça 30 pontos", // pt-BR
         "haz 30 puntos", // es
         "marquer 30 points", // fr
-        "30 punkte erzielen", // de
+        "30 Punkte erzielen", // de
         "fai 30 punti", // it
         "набери 30 очков", // ru
         "30点を取る", // ja
@@ -276,7 +276,7 @@ public static class clMissionLocStrings
         "faça 50 pontos", // pt-BR
         "haz 50 puntos", // es
         "marquer 50 points", // fr
-        "50 punkte erzielen", // de
+        "50 Punkte erzielen", // de
         "fai 50 punti", // it
         "набери 50 очков", // ru
         "50点を取る", // ja
@@ -292,7 +292,7 @@ public static class clMissionLocStrings
         "faça 25 pontos 5 vezes", // pt-BR
         "haz 25 puntos 5 veces", // es
         "marquer 25 points 5 fois", // fr
-        "5-mal 25 punkte erzielen", // de
+        "5-mal 25 Punkte erzielen", // de
         "fai 25 punti 5 volte", // it
         "набери 25 очков 5 раз", // ru
         "25点を5回取る", // ja
@@ -308,7 +308,7 @@ public static class clMissionLocStrings
         "faça 45 pontos 3 vezes", // pt-BR
         "haz 45 puntos 3 veces", // es
         "marquer 45 points 3 fois", // fr
-        "3-mal 45 punkte erzielen", // de
+        "3-mal 45 Punkte erzielen", // de
         "fai 45 punti 3 volte", // it
         "набери 45 очков 3 раза", // ru
         "45点を3回取る", // ja
@@ -324,7 +324,7 @@ public static class clMissionLocStrings
         "complete 10 missões", // pt-BR
         "completa 10 misiones", // es
         "accomplir 10 missions", // fr
-        "10 missionen erfüllen", // de
+        "10 Missionen erfüllen", // de
         "completa 10 missioni", // it
         "выполни 10 заданий", // ru
         "ミッションを10個達成する", // ja
@@ -340,7 +340,7 @@ public static class clMissionLocStrings
         "complete 25 missões", // pt-BR
         "completa 25 misiones", // es
         "accomplir 25 missions", // fr
-        "25 missionen erfüllen", // de
+        "25 Missionen erfüllen", // de
         "completa 25 missioni", // it
         "выполни 25 заданий", // ru
         "ミッションを25個達成する", // ja
@@ -356,7 +356,7 @@ public static class clMissionLocStrings
         "complete todas as missões", // pt-BR
         "completa todas las misiones", // es
         "accomplir toutes les missions", // fr
-        "alle missionen erfüllen", // de
+        "alle Missionen erfüllen", // de
         "completa tutte le missioni", // it
         "выполни все задания", // ru
         "すべてのミッションを達成する", // ja
@@ -367,50 +367,50 @@ public static class clMissionLocStrings
 
     public static readonly string[] cMSTR_UNLOCK_5_TRAILS =
     [
-        "unlock 5 trails", // en
-        "desbloqueia 5 rastos", // pt-PT
-        "desbloqueie 5 rastros", // pt-BR
-        "desbloquea 5 estelas", // es
-        "débloquer 5 traînées", // fr
-        "5 spuren freischalten", // de
-        "sblocca 5 scie", // it
-        "открой 5 следов", // ru
-        "トレイルを5個解放する", // ja
-        "트레일 5개 잠금 해제", // ko
-        "解锁5个拖尾", // zh-Hans
-        "解鎖5個拖尾", // zh-Hant
+        "unlock 5 characters", // en
+        "desbloqueia 5 personagens", // pt-PT
+        "desbloqueie 5 personagens", // pt-BR
+        "desbloquea 5 personajes", // es
+        "débloquer 5 personnages", // fr
+        "5 Figuren freischalten", // de
+        "sblocca 5 personaggi", // it
+        "открой 5 персонажей", // ru
+        "キャラクターを5体解放する", // ja
+        "캐릭터 5개 잠금 해제", // ko
+        "解锁5个角色", // zh-Hans
+        "解鎖5個角色", // zh-Hant
     ];
 
     public static readonly string[] cMSTR_UNLOCK_20_TRAILS =
     [
-        "unlock 20 trails", // en
-        "desbloqueia 20 rastos", // pt-PT
-        "desbloqueie 20 rastros", // pt-BR
-        "desbloquea 20 estelas", // es
-        "débloquer 20 traînées", // fr
-        "20 spuren freischalten", // de
-        "sblocca 20 scie", // it
-        "открой 20 следов", // ru
-        "トレイルを20個解放する", // ja
-        "트레일 20개 잠금 해제", // ko
-        "解锁20个拖尾", // zh-Hans
-        "解鎖20個拖尾", // zh-Hant
+        "unlock 20 characters", // en
+        "desbloqueia 20 personagens", // pt-PT
+        "desbloqueie 20 personagens", // pt-BR
+        "desbloquea 20 personajes", // es
+        "débloquer 20 personnages", // fr
+        "20 Figuren freischalten", // de
+        "sblocca 20 personaggi", // it
+        "открой 20 персонажей", // ru
+        "キャラクターを20体解放する", // ja
+        "캐릭터 20개 잠금 해제", // ko
+        "解锁20个角色", // zh-Hans
+        "解鎖20個角色", // zh-Hant
     ];
 
     public static readonly string[] cMSTR_UNLOCK_ALL_TRAILS =
     [
-        "unlock all trails", // en
-        "desbloqueia todos os rastos", // pt-PT
-        "desbloqueie todos os rastros", // pt-BR
-        "desbloquea todas las estelas", // es
-        "débloquer toutes les traînées", // fr
-        "alle spuren freischalten", // de
-        "sblocca tutte le scie", // it
-        "открой все следы", // ru
-        "すべてのトレイルを解放する", // ja
-        "모든 트레일 잠금 해제", // ko
-        "解锁所有拖尾", // zh-Hans
-        "解鎖所有拖尾", // zh-Hant
+        "unlock all characters", // en
+        "desbloqueia todas as personagens", // pt-PT
+        "desbloqueie todos os personagens", // pt-BR
+        "desbloquea todos los personajes", // es
+        "débloquer tous les personnages", // fr
+        "alle Figuren freischalten", // de
+        "sblocca tutti i personaggi", // it
+        "открой всех персонажей", // ru
+        "すべてのキャラクターを解放する", // ja
+        "모든 캐릭터 잠금 해제", // ko
+        "解锁所有角色", // zh-Hans
+        "解鎖所有角色", // zh-Hant
     ];
 
     public static readonly string[] cMSTR_HIT_BALL_100_TIMES =
@@ -420,7 +420,7 @@ public static class clMissionLocStrings
         "seja atingido por estilhaços 100 vezes", // pt-BR
         "recibe 100 golpes de metralla", // es
         "être touché 100 fois par des éclats", // fr
-        "100-mal von splittern getroffen werden", // de
+        "100-mal von Splittern getroffen werden", // de
         "fatti colpire 100 volte dalle schegge", // it
         "попади под осколки 100 раз", // ru
         "破片に100回当たる", // ja
@@ -436,7 +436,7 @@ public static class clMissionLocStrings
         "50 colisões com foguetes triangulares", // pt-BR
         "50 choques con cohetes triangulares", // es
         "50 chocs de roquettes triangulaires", // fr
-        "50 kollisionen mit dreiecksraketen", // de
+        "50 Kollisionen mit Dreiecksraketen", // de
         "50 collisioni con razzi triangolari", // it
         "50 столкновений с треугольными ракетами", // ru
         "三角ロケットに50回衝突", // ja
@@ -452,7 +452,7 @@ public static class clMissionLocStrings
         "ative 80 armadilhas hexagonais", // pt-BR
         "activa 80 trampas hexagonales", // es
         "déclencher 80 pièges hexagonaux", // fr
-        "80 sechseckfallen auslösen", // de
+        "80 Sechseckfallen auslösen", // de
         "fai scattare 80 trappole esagonali", // it
         "задень 80 шестиугольных ловушек", // ru
         "六角トラップを80回踏む", // ja
@@ -468,7 +468,7 @@ public static class clMissionLocStrings
         "desvie de 200 bolas explosivas", // pt-BR
         "esquiva 200 bolas explosivas", // es
         "éviter 200 boules explosives", // fr
-        "200 sprengkugeln ausweichen", // de
+        "200 Splittern ausweichen", // de
         "evita 200 sfere esplosive", // it
         "увернись от 200 взрывных шаров", // ru
         "爆発ボールを200回よける", // ja
@@ -484,7 +484,7 @@ public static class clMissionLocStrings
         "desvie de 120 foguetes triangulares", // pt-BR
         "esquiva 120 cohetes triangulares", // es
         "éviter 120 roquettes triangulaires", // fr
-        "120 dreiecksraketen ausweichen", // de
+        "120 Dreiecksraketen ausweichen", // de
         "evita 120 razzi triangolari", // it
         "увернись от 120 треугольных ракет", // ru
         "三角ロケットを120回よける", // ja
@@ -500,7 +500,7 @@ public static class clMissionLocStrings
         "desvie de 1000 armadilhas hexagonais", // pt-BR
         "esquiva 1000 trampas hexagonales", // es
         "éviter 1000 pièges hexagonaux", // fr
-        "1000 sechseckfallen ausweichen", // de
+        "1000 Sechseckfallen ausweichen", // de
         "evita 1000 trappole esagonali", // it
         "увернись от 1000 шестиугольных ловушек", // ru
         "六角トラップを1000回よける", // ja
@@ -516,7 +516,7 @@ public static class clMissionLocStrings
         "escolha um personagem", // pt-BR
         "elige un personaje", // es
         "choisir un personnage", // fr
-        "eine figur wählen", // de
+        "eine Figur wählen", // de
         "scegli un personaggio", // it
         "выбери персонажа", // ru
         "キャラクターを選ぶ", // ja
@@ -532,7 +532,7 @@ public static class clMissionLocStrings
         "compartilhe sua pontuação com um amigo", // pt-BR
         "comparte tu puntuación con un amigo", // es
         "partager ton score avec un ami", // fr
-        "punktestand mit einem freund teilen", // de
+        "Punktestand mit einem Freund teilen", // de
         "condividi il tuo punteggio con un amico", // it
         "поделись счётом с другом", // ru
         "スコアを友達にシェアする", // ja
@@ -612,7 +612,7 @@ public static class clMissionLocStrings
         "deixe passar um escudo 15 vezes", // pt-BR
         "deja pasar un escudo 15 veces", // es
         "laisser filer un bouclier 15 fois", // fr
-        "15-mal einen schild verpassen", // de
+        "15-mal einen Schild verpassen", // de
         "lascia sfuggire uno scudo 15 volte", // it
         "пропусти щит 15 раз", // ru
         "シールドを15回見逃す", // ja
@@ -628,7 +628,7 @@ public static class clMissionLocStrings
         "deixe passar um escudo 40 vezes", // pt-BR
         "deja pasar un escudo 40 veces", // es
         "laisser filer un bouclier 40 fois", // fr
-        "40-mal einen schild verpassen", // de
+        "40-mal einen Schild verpassen", // de
         "lascia sfuggire uno scudo 40 volte", // it
         "пропусти щит 40 раз", // ru
         "シールドを40回見逃す", // ja
@@ -644,7 +644,7 @@ public static class clMissionLocStrings
         "deixe passar um escudo 100 vezes", // pt-BR
         "deja pasar un escudo 100 veces", // es
         "laisser filer un bouclier 100 fois", // fr
-        "100-mal einen schild verpassen", // de
+        "100-mal einen Schild verpassen", // de
         "lascia sfuggire uno scudo 100 volte", // it
         "пропусти щит 100 раз", // ru
         "シールドを100回見逃す", // ja

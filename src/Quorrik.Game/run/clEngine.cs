@@ -95,7 +95,7 @@ public sealed class clEngine : Component
             bus.AddObserver(this, name);
         }
 
-        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_CONTINUE);
+        mSetText(txtReviveSkip, clLocStrings.cLST_REVIVE_SKIP);
         mSetText(txtReviveCost, clLocStrings.cLST_GIFT_AFTER_BREAK);
         if (mSetText(txtReviveKeep, clLocStrings.cLST_REVIVE_KEEP))
         {
@@ -213,7 +213,11 @@ public sealed class clEngine : Component
         mSetState(STATE_IDLE);
     }
 
-    public void ShowRevivePivot() => RevivePivot?.SetActive(true);
+    public void ShowRevivePivot()
+    {
+        RevivePivot?.SetActive(true);
+        SessionStats.mOfferShown(SessionStats.enOffer.Revive);
+    }
 
     public void ShowReviveSkipPivot() => ReviveSkipPivot?.SetActive(true);
 

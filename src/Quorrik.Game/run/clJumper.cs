@@ -114,6 +114,7 @@ public sealed partial class clJumper : Component
         reviveOfferControl = 0;
         hasSetupReviveActivation = false;
         reviveGameOverActivation = 0;
+        sGraceForNextRun = false;
     }
 
     protected override void OnCreated() => firstTouch = true;
@@ -149,6 +150,7 @@ public sealed partial class clJumper : Component
 
         mSetUpRevive();
         hasShield = false;
+        mStartGrace();
     }
 
     /// <summary>The worn character's trail, shape and inner pattern.</summary>
@@ -294,8 +296,11 @@ public sealed partial class clJumper : Component
     public bool VerifyNoInput() =>
         Input.DeviceType == DeviceType.Desktop ? !Input.GetButton(Input.PrimaryButton) : !mFirstFinger(out _);
 
-    /// <summary>A hazard touched the character: the shield goes, or the character dies (or is offered a revive).</summary>
-    public void NotifyEnemyOfContact_Explode()
+    /// <summary>
+    /// A hazard of kind <paramref name="aKind"/> touched the character: the shield goes, a beginner's tips are
+    /// still showing, or the character dies (or is offered a revive).
+    /// </summary>
+    public void NotifyEnemyOfContact_Explode(int aKind = -1)
     {
         if (willDie || reviveState != eReviveState.REVIVE_SUBSTATE_INACTIVE)
         {
@@ -307,6 +312,13 @@ public sealed partial class clJumper : Component
             DisableShield();
             return;
         }
+
+        if (mGraceTakesHit(aKind))
+        {
+            return;
+        }
+
+        pEndedBy = aKind;
 
         if (showReviveDebug)
         {
@@ -414,15 +426,7 @@ public sealed partial class clJumper : Component
         if (aInput)
         {
             hasTouchElapsedTime += aDeltaTime;
-            if (hasTouchElapsedTime > cHOLD_BEFORE_AVOID_TIP)
-            {
-                mSetTip(clLocStrings.cLST_TUTORIAL_AVOID_BEING_HIT);
-                tipAvoidShrapnel += aDeltaTime;
-                if (tipAvoidShrapnel > cAVOID_TIP_TIME)
-                {
-                    mSetTip("");
-                }
-            }
+            mHeldTips(aDeltaTime);
 
             Camera? camera = mCamera();
             if (camera is not null)

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
@@ -152,6 +153,7 @@ public sealed class clReviveVideo : Component
 
         pState = enState.Showing;
         pWait = 0f;
+        clRewardBreak.pCloseCost = clLocStrings.mText(clLocStrings.cLST_BREAK_CLOSE_REVIVE);
         ads.mShowVideoReward();
     }
 

@@ -35,6 +35,12 @@ public sealed class clRewardBreak : Component
     // One text per second of the countdown, made once.
     private static readonly string[] cCOUNT_TEXTS = ["0", "1", "2", "3", "4", "5"];
 
+    /// <summary>
+    /// What closing the next break early costs, in the player's words; the one who asks for the break sets it,
+    /// and it is forgotten when the break closes.
+    /// </summary>
+    public static string pCloseCost = "";
+
     public float pElapsed;
     public bool pFinished;
     public bool pClosed;
@@ -45,6 +51,7 @@ public sealed class clRewardBreak : Component
     private Transform? pClose;
     private TextMesh? pCount;
     private TextMesh? pCaption;
+    private TextMesh? pCost;
     private SpriteRenderer? pRing;
     private readonly Transform[] pLooks = new Transform[cSHOWCASE_COUNT];
     private readonly Transform[] pBodyTransforms = new Transform[cSHOWCASE_COUNT];
@@ -72,6 +79,7 @@ public sealed class clRewardBreak : Component
     public static void mResetClassWide()
     {
         pInstance = null;
+        pCloseCost = "";
         pNextFirstLook = 0;
     }
 
@@ -149,6 +157,8 @@ public sealed class clRewardBreak : Component
                 pCaption.Text = clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_EARNED);
             }
 
+            pCost?.SceneObject.SetActive(false);
+
             pListener.onRewardedVideoFinished(1, cCAPTION);
         }
 
@@ -169,6 +179,7 @@ public sealed class clRewardBreak : Component
     private void mClose()
     {
         pClosed = true;
+        pCloseCost = "";
         SceneObject.SetActive(false);
         pListener.onRewardedVideoClosed(pFinished);
     }
@@ -185,6 +196,12 @@ public sealed class clRewardBreak : Component
         if (pCaption is not null)
         {
             pCaption.Text = clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_TITLE);
+        }
+
+        if (pCost is not null)
+        {
+            pCost.Text = pCloseCost;
+            pCost.SceneObject.SetActive(pCloseCost.Length > 0);
         }
 
         for (int i = 0; i < cSHOWCASE_COUNT; i++)
@@ -300,6 +317,9 @@ public sealed class clRewardBreak : Component
         content.AddComponent<BoxCollider2D>(c => c.Size = cover);
 
         pCaption = mText(content, "Caption", new Vector3(0f, size * 0.55f, 0f), clLocStrings.mText(clLocStrings.cLST_REWARD_BREAK_TITLE), 0.7f, Color.White);
+
+        pCost = mText(content, "CloseCost", new Vector3(0f, -size * 0.1f, 0f), "", 0.3f, Color.White.WithAlpha(0.8f));
+        pCost.Bold = false;
 
         SceneObject dial = mChild(content, "Dial", new Vector3(0f, size * 0.22f, 0f));
         mShape(dial, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(2.2f, 2.2f), Color.White.WithAlpha(0.12f), 1);

@@ -54,12 +54,21 @@ public static class clShareScore
         return path;
     }
 
-    /// <summary>The folder of <paramref name="aPath"/> as a player reads it: the home folder written "~".</summary>
-    public static string mShortFolder(string aPath)
+    /// <summary>The folder of <paramref name="aPath"/> as a player of this system reads it.</summary>
+    public static string mShortFolder(string aPath) =>
+        mShortFolder(Path.GetDirectoryName(aPath) ?? "", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), OperatingSystem.IsWindows());
+
+    /// <summary>
+    /// <paramref name="aFolder"/> with the home folder written the system's way: "%USERPROFILE%" on Windows (where
+    /// names are compared without case), "~" elsewhere; a folder outside the home folder as it is.
+    /// </summary>
+    public static string mShortFolder(string aFolder, string aHome, bool aWindows)
     {
-        string folder = Path.GetDirectoryName(aPath) ?? "";
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length > 1 && folder.StartsWith(home, StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
+        string home = aHome.TrimEnd('/', '\\');
+        StringComparison comparison = aWindows ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        bool inHome = home.Length > 1 && aFolder.StartsWith(home, comparison)
+            && (aFolder.Length == home.Length || aFolder[home.Length] is '/' or '\\');
+        return inHome ? (aWindows ? "%USERPROFILE%" : "~") + aFolder[home.Length..] : aFolder;
     }
 
     /// <summary>A name no file in <paramref name="aFolder"/> has yet: the date and time, then a number if needed.</summary>

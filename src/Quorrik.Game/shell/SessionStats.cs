@@ -38,6 +38,22 @@ public static class SessionStats
     /// <summary>How often each music loop was started, by music index.</summary>
     public static readonly int[] pMusicPlayed = new int[16];
 
+    /// <summary>The offers a player can be shown, in the order of <see cref="cOFFER_NAMES"/>.</summary>
+    public enum enOffer
+    {
+        FreeGems = 0,
+        Gift = 1,
+        Unlock = 2,
+        CollectionComplete = 3,
+        Revive = 4,
+    }
+
+    /// <summary>The names of the offers in <c>--stats</c>, by <see cref="enOffer"/>.</summary>
+    public static readonly string[] cOFFER_NAMES = ["freeGems", "gift", "unlock", "collectionComplete", "revive"];
+
+    /// <summary>How often each offer came on screen, by <see cref="enOffer"/>.</summary>
+    public static readonly int[] pOffersShown = new int[5];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -56,7 +72,11 @@ public static class SessionStats
         pScores.Clear();
         Array.Clear(pSoundsPlayed);
         Array.Clear(pMusicPlayed);
+        Array.Clear(pOffersShown);
     }
+
+    /// <summary>Offer <paramref name="aOffer"/> came on screen.</summary>
+    public static void mOfferShown(enOffer aOffer) => pOffersShown[(int)aOffer]++;
 
     /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
     public static void mSoundPlayed(int aIdx)

@@ -201,6 +201,32 @@ public sealed class clMenuTouchComponent : Component
         mApplyInputStateToCollider();
     }
 
+    /// <summary>
+    /// The button could be pressed now by a key: it is on and listening, its screen takes input, and nothing (a popup,
+    /// the reward break) lies over its middle.
+    /// </summary>
+    public bool mIsReachable()
+    {
+        if (!isInputEnabled || !touchEventsEnabled || !IsActiveAndEnabled || pCamera is null || (pOwnerScreen is not null && !pOwnerScreen.mTakesInput()))
+        {
+            return false;
+        }
+
+        Vector3 centre = pCamera.WorldToScreenPoint(Transform.Position);
+        return mHitTest(pCamera, pCollider, new Vector2(centre.X, centre.Y), out _);
+    }
+
+    /// <summary>The keyboard's press: the click sound and the button's "up", as a click on it would give.</summary>
+    public void mPressByKey()
+    {
+        if (soundOnTouchDown)
+        {
+            clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
+        }
+
+        mPost(touchUpNotification, false);
+    }
+
     /// <summary>The screen point falls on this button's collider, seen through its camera.</summary>
     public bool mIsUnder(Vector2 aScreenPoint) => mHitTest(pCamera, pCollider, aScreenPoint, out _);
 

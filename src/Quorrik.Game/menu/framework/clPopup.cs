@@ -69,6 +69,9 @@ public class clPopup : Component
     /// <summary>Whether the self-cancel works right now (a popup may hold it back while it shows its contents).</summary>
     protected virtual bool mSelfCancelReady() => true;
 
+    /// <summary>Called just before the self-cancel is posted, once it has been found ready.</summary>
+    protected virtual void mWillSelfCancel() { }
+
     /// <summary>The popup's depth: its pivot's showing and hidden positions, and its place in the drawing order.</summary>
     public void SetZorder(float value)
     {
@@ -123,6 +126,7 @@ public class clPopup : Component
             return;
         }
 
+        mWillSelfCancel();
         clNotificationCenter.Instance.PostNotification(new clNotification<int>(this, selfCancelNotification, popupID));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
@@ -66,7 +67,7 @@ public sealed class clPopupFunnyUnlock : clPopupOk
         mDressCharacter();
         mShow(buttonA, false);
         mSetText(caption, clPopupTexts.mText(clPopupTexts.cLST_POPUP_TITLE_CONGRATULATIONS));
-        mSetText(message, clPopupTexts.mText(clPopupTexts.cLST_POPUP_NEW_TRAIL) + " #" + mNumber() + "\n" + clPopupTexts.mText(clPopupTexts.cLST_POPUP_UNLOCKED));
+        mSetText(message, clPopupTexts.mText(clPopupTexts.cLST_POPUP_NEW_TRAIL) + " " + clCharacterNames.mOf(Math.Max(0, BallToBeUnlockedIndex)) + "\n" + clPopupTexts.mText(clPopupTexts.cLST_POPUP_UNLOCKED));
         mSetText(buttonAText, clPopupTexts.mText(clPopupTexts.cLST_POPUP_BTN_OK));
         clPopupTexts.mApplyScale(caption, clPopupTexts.cLVEC_POPUP_TITLE_CONGRATULATIONS);
         clPopupTexts.mApplyScale(message, clPopupTexts.cLVEC_POPUP_NEW_TRAIL_UNLOCKED);
@@ -98,7 +99,6 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     }
 
     /// <summary>The character's number in the shop, counted from 1 as the player counts them.</summary>
-    private static string mNumber() => clAuxFunctions.mFormatValue(Math.Max(0, BallToBeUnlockedIndex) + 1);
 
     /// <summary>The trail vanishes with the popup.</summary>
     public override void WillCleanup()

@@ -43,8 +43,23 @@ public sealed class clPopupMissionReward : clPopupOk
         mWire(buttonA, cNTF_NEXT_MISSION);
     }
 
-    /// <summary>No self-cancel: closing early would leave rewards unshown.</summary>
-    public override void SetButtonSelfCancelNotification(string notification) { }
+    /// <summary>Esc closes the popup once its OK is up, that is once the mission shown has been paid.</summary>
+    protected override bool mSelfCancelReady() => elapsedTime < 0f && buttonA is not null && buttonA.SceneObject.ActiveSelf;
+
+    /// <summary>
+    /// Closing by Esc pays the missions still waiting to be shown, as closing the game does, and leaves the
+    /// player where they were: the popup goes without its result, so the missions screen does not open.
+    /// </summary>
+    protected override void mWillSelfCancel()
+    {
+        for (int slot = mNextWaitingSlot(); slot >= 0; slot = mNextWaitingSlot())
+        {
+            mDeliverReward(slot);
+        }
+
+        resultNotificationName = "";
+        mStopListening();
+    }
 
     protected override void OnFirstFrame()
     {

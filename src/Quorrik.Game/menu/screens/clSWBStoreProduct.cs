@@ -56,6 +56,9 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
     /// <summary>"wearing", under the worn product (designer-set).</summary>
     public TextMesh? wornMark;
 
+    /// <summary>The character's short name, over it.</summary>
+    public TextMesh? txtName;
+
     /// <summary>How much of the player's colour a locked character's shape keeps.</summary>
     public const float cLOCKED_ALPHA = 0.35f;
 
@@ -148,6 +151,11 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
         }
 
         clJumperDressing.mDress(product, playerSprite, dressing, trailRenderer);
+        if (txtName is not null)
+        {
+            txtName.Text = clCharacterNames.mOf(product);
+            txtName.Color = clThemeManager.themeMenuTextColor;
+        }
     }
 
     /// <summary>Marks the product as the worn one, or not.</summary>

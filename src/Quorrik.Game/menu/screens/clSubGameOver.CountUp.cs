@@ -35,7 +35,11 @@ public sealed partial class clSubGameOver
         dataBufferValues[DV_TOTAL_SCORE] = pScore.pNewBest ? pScore.pPrevious : pScore.pBest;
         mShowValue(DV_TOTAL_SCORE, clAuxFunctions.mFormatValue(dataBufferValues[DV_TOTAL_SCORE]));
         dataBufferValues[DV_TOTAL_STARS] = oldStarCount;
-        mShowValue(DV_TOTAL_STARS, clAuxFunctions.mFormatValue(oldStarCount) + cGEMS_SUFFIX);
+        mShowValue(DV_TOTAL_STARS, clAuxFunctions.mFormatValue(oldStarCount));
+        if (txtRunGems is not null)
+        {
+            txtRunGems.Text = "+" + clAuxFunctions.mFormatValue(Math.Max(0, dataTargetValues[DV_TOTAL_STARS] - oldStarCount));
+        }
 
         currentState = STATE_WAIT_STOP_MOVING;
     }
@@ -185,12 +189,8 @@ public sealed partial class clSubGameOver
         mShowCount(DV_TOTAL_STARS, dataTargetValues[DV_TOTAL_STARS]);
     }
 
-    /// <summary>A counted field's value as the count-up shows it; the gem balance carries its suffix.</summary>
-    private void mShowCount(int aField, int aValue)
-    {
-        string text = clAuxFunctions.mFormatValue(aValue);
-        mShowValue(aField, aField == DV_TOTAL_STARS ? text + cGEMS_SUFFIX : text);
-    }
+    /// <summary>A counted field's value as the count-up shows it.</summary>
+    private void mShowCount(int aField, int aValue) => mShowValue(aField, clAuxFunctions.mFormatValue(aValue));
 
     private void mShowValue(int aField, string aText)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
@@ -32,12 +33,12 @@ public sealed partial class clSubGameOver
 
         CutTheCrap();
         pGiftPivot?.SetActive(false);
-        int a = freeGiftOnFirstGameOverState == 0 ? cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT : cFREE_GIFT_STAR_AMOUNT[currentFreeGiftTurn];
+        int a = mGiftAmount();
         int lang = mLang();
         clMenuManager.GetInstance()?.pPopupManager?.RequestPopupYesNo(
             clPopupManager.POPUP_ID_GIFT_X2,
-            "",
-            clLocStrings.cLST_SUB_GAME_OVER_FREE[lang],
+            clLocStrings.cLST_GIFT_TITLE[lang],
+            clLocStrings.cLST_GIFT_QUESTION[lang],
             "+" + clAuxFunctions.mFormatValue(2 * a),
             "+" + clAuxFunctions.mFormatValue(a),
             clNotificationNames.NTF_GIFT_SELECT_RESULT,
@@ -74,6 +75,11 @@ public sealed partial class clSubGameOver
             case clPopupManager.RESULT_BTN_B:
                 mGiveGift(false);
                 break;
+            default:
+                // Esc or the ×: "not now". The gift stays due and on offer.
+                mShowGiftOffer();
+                pFreeGiftTouchComponent?.SetInputEnabled(true);
+                break;
         }
     }
 
@@ -95,6 +101,28 @@ public sealed partial class clSubGameOver
         {
             nextGiftTime = mNow();
         }
+    }
+
+    /// <summary>The gems of the gift now due, before any doubling.</summary>
+    private static int mGiftAmount() => freeGiftOnFirstGameOverState == 0 ? cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT : cFREE_GIFT_STAR_AMOUNT[currentFreeGiftTurn];
+
+    /// <summary>The gift bar with its two amounts: at once, and doubled after a break.</summary>
+    private void mShowGiftOffer()
+    {
+        int lang = mLang();
+        int a = mGiftAmount();
+        if (txtGiftNow is not null)
+        {
+            txtGiftNow.Text = string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_GIFT_OFFER[lang], clAuxFunctions.mFormatValue(a));
+        }
+
+        if (txtGiftDoubled is not null)
+        {
+            txtGiftDoubled.Text = string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_GIFT_OFFER_DOUBLE[lang], clAuxFunctions.mFormatValue(2 * a));
+        }
+
+        pGiftPivot?.SetActive(true);
+        SessionStats.mOfferShown(SessionStats.enOffer.Gift);
     }
 
     private void mGiveGift(bool aDoubled)

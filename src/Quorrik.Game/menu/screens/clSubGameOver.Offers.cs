@@ -1,8 +1,10 @@
+using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
@@ -46,6 +48,7 @@ public sealed partial class clSubGameOver
         {
             pFreeCoinsPivot?.SetActive(true);
             willActivateVideoReward = true;
+            SessionStats.mOfferShown(SessionStats.enOffer.FreeGems);
             pUnlockRandomPivot?.SetActive(false);
             pGiftPivot?.SetActive(false);
             return;
@@ -58,27 +61,33 @@ public sealed partial class clSubGameOver
             return;
         }
 
-        // Where the unlock would be offered, a complete collection says so instead; the bar takes no press.
-        if (mCollectionComplete() && mBalance() >= clGameDefs.cRANDOM_UNLOCK_COST && freeGiftOnFirstGameOverState != 0)
-        {
-            mShowCollectionComplete();
-            return;
-        }
-
+        // Where the unlock would be offered, a complete collection says so instead; the bar takes no press, and
+        // the gift keeps its own rule: when one is due it takes the slot and the line moves under it.
+        bool complete = mCollectionComplete() && mBalance() >= clGameDefs.cRANDOM_UNLOCK_COST && freeGiftOnFirstGameOverState != 0;
+        bool giftDue = nextGiftTime < mNow() || freeGiftOnFirstGameOverState == 0;
         pUnlockRandomPivot?.SetActive(false);
-        if (nextGiftTime < mNow() || freeGiftOnFirstGameOverState == 0)
+        if (giftDue)
         {
-            pGiftPivot?.SetActive(true);
+            mShowGiftOffer();
             willActivateFreeGift = true;
         }
         else
         {
             pGiftPivot?.SetActive(false);
-            pNewsfeed?.SetActive(true);
+            if (!complete)
+            {
+                pNewsfeed?.SetActive(true);
+            }
+        }
+
+        if (complete)
+        {
+            mShowCollectionComplete(giftDue);
         }
     }
 
-    private void mShowCollectionComplete()
+    /// <summary>The "collection complete" line in the unlock bar's place, or as a plain line under the gift bar when the gift is due.</summary>
+    private void mShowCollectionComplete(bool aUnderTheGift)
     {
         pUnlockRandomPivot?.SetActive(true);
         pUnlockPriceParts?.SetActive(false);
@@ -88,7 +97,18 @@ public sealed partial class clSubGameOver
             txtUnlockLabel.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, txtUnlockLabel.Transform.LocalPosition.Z);
         }
 
-        pGiftPivot?.SetActive(false);
+        if (aUnderTheGift && pUnlockRandomPivot is not null)
+        {
+            Transform bar = pUnlockRandomPivot.Transform;
+            bar.LocalPosition += new System.Numerics.Vector3(0f, cCOLLECTION_LINE_DROP, 0f);
+            pUnlockSprite?.SceneObject.SetActive(false);
+            if (txtUnlockLabel is not null)
+            {
+                txtUnlockLabel.Color = clThemeManager.themeMenuTextColor;
+            }
+        }
+
+        SessionStats.mOfferShown(SessionStats.enOffer.CollectionComplete);
     }
 
     private static bool mCollectionComplete() => clGameRefs.pProfileManager is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
@@ -272,6 +292,7 @@ public sealed partial class clSubGameOver
         }
 
         pUnlockRandomPivot?.SetActive(true);
+        SessionStats.mOfferShown(SessionStats.enOffer.Unlock);
     }
 
     /// <summary>Unlocks a random locked character for 100 gems, selects it, and shows it in a popup.</summary>
@@ -313,6 +334,10 @@ public sealed partial class clSubGameOver
     {
         incentivisedVideoIntent = aIntent;
         pShowVideoReward = true;
+        int lang = mLang();
+        clRewardBreak.pCloseCost = aIntent == eIncentivisedIntent.NEXT_GIFT_X2
+            ? string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_BREAK_CLOSE_GIFT[lang], clAuxFunctions.mFormatValue(mGiftAmount()), clAuxFunctions.mFormatValue(2 * mGiftAmount()))
+            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang];
         clGameRefs.pAdManager?.mShowVideoReward();
     }
 

@@ -36,7 +36,9 @@ public sealed partial class clSubGameOver : clSubScreen
     public const int cFREE_GIFT_FIRST_REWARD_HARDCODED_AMMOUNT = 100;
 
     private const int cLOOP_GUARD = 500;
-    private const string cGEMS_SUFFIX = " x";
+
+    /// <summary>How far under the offer slot the "collection complete" line goes when the gift takes the slot.</summary>
+    private const float cCOLLECTION_LINE_DROP = -0.77f;
 
     public enum enPopMsg
     {
@@ -112,6 +114,20 @@ public sealed partial class clSubGameOver : clSubScreen
 
     /// <summary>The share button: the score card into the pictures folder and the score line onto the clipboard.</summary>
     public clMenuTouchComponent? pShareTouchComponent;
+
+    /// <summary>What ended the run ("hit by shrapnel"), over the score; empty when no hazard did.</summary>
+    public TextMesh? txtEndedBy;
+
+    /// <summary>This run's gems, "+3", beside the balance they were added to.</summary>
+    public TextMesh? txtRunGems;
+
+    /// <summary>The gift bar's two lines: the gems at once, and the gems doubled after a break.</summary>
+    public TextMesh? txtGiftNow;
+
+    public TextMesh? txtGiftDoubled;
+
+    /// <summary>The free-gems bar's second line: what the gems cost.</summary>
+    public TextMesh? txtFreeGemsHow;
 
     /// <summary>The unlock offer's own words: what it buys, or that nothing is left to buy.</summary>
     public TextMesh? txtUnlockLabel;
@@ -191,12 +207,8 @@ public sealed partial class clSubGameOver : clSubScreen
 
         if (txtLocBtnRewardStars is not null)
         {
+            // The label sits on the bar's first line beside its amount in every language.
             txtLocBtnRewardStars.Text = clLocStrings.cLST_SUB_GAME_OVER_FREE[lang];
-            if (lang != clGameData.cLANGUAGE_IDX_EN)
-            {
-                Transform t = txtLocBtnRewardStars.Transform;
-                t.LocalPosition += new System.Numerics.Vector3(0f, 0.1f, 0f);
-            }
         }
 
         if (pDataDesc[DV_LEVEL_SCORE] is TextMesh score)
@@ -214,9 +226,20 @@ public sealed partial class clSubGameOver : clSubScreen
             txtUnlockLabel.Text = clLocStrings.cLST_UNLOCK_RANDOM[lang];
         }
 
+        if (txtFreeGemsHow is not null)
+        {
+            txtFreeGemsHow.Text = clLocStrings.cLST_FREE_GEMS_HOW[lang];
+        }
+
         if (txtNewBest is not null)
         {
             txtNewBest.Text = clLocStrings.cLST_NEW_BEST[lang];
+        }
+
+        if (txtEndedBy is not null)
+        {
+            string[]? endedBy = clGameRefs.pEngine?.pScript?.jumper?.mEndedByTexts();
+            txtEndedBy.Text = endedBy is null ? "" : endedBy[lang];
         }
     }
 
@@ -248,6 +271,11 @@ public sealed partial class clSubGameOver : clSubScreen
         if (currencySprite is not null)
         {
             currencySprite.Color = clThemeManager.themeMenuCurrencyColor;
+        }
+
+        if (txtRunGems is not null)
+        {
+            txtRunGems.Color = clThemeManager.themeMenuCurrencyColor;
         }
     }
 

@@ -78,7 +78,7 @@ public abstract class clSubScreen : clSubMenu
     }
 
     /// <summary>Enter or Space went down this frame: the desktop's "tap" on a screen that says "tap to ...".</summary>
-    public static bool mTapKeyPressed() => mKeysFree() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space));
+    public static bool mTapKeyPressed() => mKeysFree() && !clButtonHint.mHasFocus() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space));
 
     /// <summary>Esc went down this frame and no popup took it: "back" on the screens that have one.</summary>
     public static bool mBackKeyPressed() => mKeysFree() && Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();

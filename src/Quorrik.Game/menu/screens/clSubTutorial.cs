@@ -91,6 +91,7 @@ public sealed class clSubTutorial : clSubScreen
         }
 
         clEngine.tutorialModeActive = false;
+        clJumper.sGraceForNextRun = true;
         clGameRefs.pGameManager?.mEventBtPlayAgain();
     }
 }

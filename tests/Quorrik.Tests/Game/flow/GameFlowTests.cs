@@ -197,4 +197,42 @@ public sealed class GameFlowTests
             Assert.Equal(clGameManager.enStartSeq.FadeIn, manager.pStartSeq);
         }
     }
+
+    [Fact]
+    public void The_fades_of_a_run_start_and_a_retry_go_through_the_theme_background_never_white()
+    {
+        using var game = GameHarness.Start();
+        clGameManager manager = StartAtMainMenu(game);
+        var colours = new HashSet<(byte, byte, byte)>();
+        float peak = 0f;
+        void Watch(int aFrames)
+        {
+            for (int f = 0; f < aFrames; f++)
+            {
+                game.Driver.Step();
+                if (clScreenFader.pInstance is clScreenFader fader && fader.Exists)
+                {
+                    foreach (clScreenFader.stFade fade in fader.pFadeList)
+                    {
+                        byte[] p = fade.pTexture.Pixels;
+                        colours.Add((p[0], p[1], p[2]));
+                        peak = MathF.Max(peak, fade.pGUI.pAlpha.pCurrent);
+                    }
+                }
+            }
+        }
+
+        manager.mMenuPlay();
+        Watch(90);
+        Assert.Equal(clGameManager.enPrgCtrl.Game, manager.pPrgCtrl);
+        Color background = clThemeManager.themeBackgroundColor;
+        Assert.True(background.R + background.G + background.B < 1.5f, "the first theme is a dark one");
+        manager.mEventBtRetry();
+        Watch(90);
+
+        Assert.Equal(clGameManager.enPrgCtrl.Game, manager.pPrgCtrl);
+        Assert.Equal(1f, peak);
+        Assert.NotEmpty(colours);
+        Assert.DoesNotContain(((byte)255, (byte)255, (byte)255), colours);
+    }
 }

@@ -260,6 +260,7 @@ public sealed class EnemyKindTests
         int frames = moment is "diving" or "moving" ? 8 : 1;
         run.Driver.Step(frames);
         Assert.Equal(hits, run.Jumper.willDie);
+        Assert.Equal(hits ? kind : -1, run.Jumper.pEndedBy);
         Assert.Equal(hits ? 1 : 0, run.Run.EffectsNamed(clGameDefs.cPARTICLE_ENEMY_EXPLODE_B));
         if (hits)
         {

@@ -35,6 +35,26 @@ public sealed class LocStringsTests : IDisposable
         }
     }
 
+    // A translation that drops or adds an amount would show the wrong number, or throw when it is filled in.
+    [Theory]
+    [MemberData(nameof(TextTables))]
+    public void Every_text_with_amounts_keeps_the_same_amounts_in_every_language(string name)
+    {
+        string[] table = Field<string[]>(name);
+        string Holes(string aText) => string.Concat(System.Text.RegularExpressions.Regex.Matches(aText, @"\{\d\}").Select(m => m.Value).Order());
+
+        Assert.All(table, t => Assert.Equal(Holes(table[0]), Holes(t)));
+    }
+
+    [Fact]
+    public void Every_character_has_a_short_name_of_its_own()
+    {
+        Assert.Equal(clJumperLooks.pCount, clCharacterNames.cNAMES.Length);
+        Assert.Equal(clCharacterNames.cNAMES.Length, clCharacterNames.cNAMES.Distinct().Count());
+        Assert.All(clCharacterNames.cNAMES, n => Assert.InRange(n.Length, 2, 6));
+        Assert.Equal("", clCharacterNames.mOf(clCharacterNames.cNAMES.Length));
+    }
+
     [Theory]
     [MemberData(nameof(LayoutTables))]
     public void Every_layout_table_has_one_vector_per_language(string name)

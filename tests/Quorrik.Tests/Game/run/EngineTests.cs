@@ -29,7 +29,7 @@ public sealed class EngineTests
         Assert.Equal(clMaestro.STATE_INIT, run.Maestro.currentState);
         Assert.Equal(clJumper.ePlayerState.INIT, run.Jumper.currentState);
         Assert.Equal(clEnemyDispenser.STATE_IDLE, run.Dispenser.currentState);
-        Assert.Equal("CONTINUE", engine.txtReviveSkip!.Text);
+        Assert.Equal("SEE RESULTS", engine.txtReviveSkip!.Text);
         Assert.Equal(("KEEP", "GOING!"), (engine.txtReviveKeep!.Text, engine.txtReviveGoing!.Text));
 
         // The conductor sets its nodes up on its first step; the engine keeps settling.

@@ -85,6 +85,8 @@ public sealed class JumperTests
         run.Driver.StepSeconds(0.2f);
         Assert.Equal("Avoid being hit!", tip.Text);
         run.Driver.StepSeconds(1.6f);
+        Assert.Equal("Bombs burst into shrapnel!", tip.Text);
+        run.Driver.StepSeconds(1.5f);
         Assert.Equal("", tip.Text);
 
         run.Driver.Release();

@@ -94,6 +94,9 @@ public sealed class ReviveTests
         ClickInRun(run, run.Engine.RevivePivot);
         Assert.True(clRewardBreak.pShowing);
         Assert.Equal(1, jumper.reviveCount);
+        Assert.Equal(1, SessionStats.pOffersShown[(int)SessionStats.enOffer.Revive]);
+        TextMesh cost = clRewardBreak.pInstance!.Transform.Find("Content")!.Find("CloseCost")!.SceneObject.GetComponent<TextMesh>()!;
+        Assert.Equal(("close early: the run ends", true), (cost.Text, cost.SceneObject.ActiveSelf));
 
         if (watchToEnd)
         {

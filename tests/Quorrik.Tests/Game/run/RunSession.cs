@@ -48,6 +48,9 @@ public sealed class RunSession : IDisposable
     {
         RunSession run = Begin(width, height, tutorial, beforePlay);
         Assert.True(run.Driver.StepUntil(() => run.Jumper.currentState == clJumper.ePlayerState.WAIT_TOUCH, 120));
+
+        // The first run of a new profile forgives hits while its tips show; these runs play the ordinary case.
+        run.Jumper.mEndGrace();
         return run;
     }
 

@@ -52,7 +52,7 @@ public sealed class PopupKindsTests : IDisposable
         Assert.Equal(look.pTrailWidth, unlock.trailRenderer!.StartWidth);
         Assert.Equal(clThemeManager.themePlayerColor, unlock.playerSprite.Color);
         Assert.Equal(clLocStrings.cLST_POPUP_TITLE_CONGRATULATIONS[0], unlock.caption!.Text);
-        Assert.Equal(clLocStrings.cLST_POPUP_NEW_TRAIL[0] + " #14\n" + clLocStrings.cLST_POPUP_UNLOCKED[0], unlock.message!.Text);
+        Assert.Equal("new character Vex\nunlocked!", unlock.message!.Text);
         Assert.False(unlock.buttonA!.SceneObject.ActiveSelf);
 
         // Neither Esc nor a click where the button will be closes it in its first second.
@@ -170,12 +170,36 @@ public sealed class PopupKindsTests : IDisposable
 
         Assert.True(Log.Contains("ERROR: Unexpected mission Id to be -1!"));
         Assert.True(Log.Contains("ERROR: Popup mission reward was called with no missons to reward!"));
-        rig.PressEscape();
-        Assert.Single(rig.Popups.popupList);
         rig.Click(At(popup.buttonA!));
 
         Assert.Single(heard.Heard);
         Assert.Equal(gems, profile.mGetShopTokens());
+    }
+
+    [Fact]
+    public void Esc_closes_the_reward_popup_once_it_has_paid_and_pays_the_missions_still_waiting()
+    {
+        MenuRig rig = MenuRig.Showing();
+        clProfileManager profile = Missions((0, 50, true), (1, 20, false), (2, 30, true));
+        int gems = profile.mGetShopTokens();
+        ResultRecorder heard = ResultRecorder.Listening(clNotificationNames.NTF_BTN_MISSIONS);
+        var popup = (clPopupMissionReward)rig.Popups.GetPopupInstanceByID(RequestReward(rig))!;
+        rig.Driver.Step();
+
+        // Before its OK is up Esc does nothing: the mission on show has been paid, the next one not yet.
+        rig.PressEscape();
+        Assert.Single(rig.Popups.popupList);
+        Assert.Equal(gems + 50, profile.mGetShopTokens());
+
+        rig.Driver.StepSeconds(1.1f);
+        rig.PressEscape();
+        rig.Driver.Step(2);
+
+        Assert.Empty(rig.Popups.popupList);
+        Assert.Equal(gems + 80, profile.mGetShopTokens());
+        Assert.All(clMissionSystem.missionSlots, s => Assert.Equal(0, s.displayEndGameAchievement));
+        Assert.Empty(heard.Heard);
+        Assert.Equal(gems + 80, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(folder, "profiles.dat")), 21));
     }
 
     [Fact]

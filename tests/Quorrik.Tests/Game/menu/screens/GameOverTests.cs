@@ -39,11 +39,11 @@ public sealed class GameOverTests
     public static TheoryData<int, int, int, int, string, string, string> CountUps => new()
     {
         // score, best before, gems before, run's gems: what the score, best and gem fields show in turn
-        { 12, 0, 0, 0, "0 2 4 6 8 10 12", "0 2 4 6 8 10 12", "0 x" },
-        { 3, 10, 40, 10, "0 1 2 3", "10", "40 x|50 x" },
-        { 7, 20, 0, 7, "0 1 2 3 4 5 6 7", "20", "0 x|1 x|2 x|3 x|4 x|5 x|6 x|7 x" },
-        { 0, 5, 12, 0, "0", "5", "12 x" },
-        { 12, 10, 0, 0, "0 2 4 6 8 10 12", "10 12", "0 x" },
+        { 12, 0, 0, 0, "0 2 4 6 8 10 12", "0 2 4 6 8 10 12", "0" },
+        { 3, 10, 40, 10, "0 1 2 3", "10", "40|50" },
+        { 7, 20, 0, 7, "0 1 2 3 4 5 6 7", "20", "0|1|2|3|4|5|6|7" },
+        { 0, 5, 12, 0, "0", "5", "12" },
+        { 12, 10, 0, 0, "0 2 4 6 8 10 12", "10 12", "0" },
     };
 
     [Theory]
@@ -62,6 +62,9 @@ public sealed class GameOverTests
         Assert.Equal(scoreSteps.Split(' '), shown[0]);
         Assert.Equal(bestSteps.Split(' '), shown[1]);
         Assert.Equal(gemSteps.Split('|'), shown[2]);
+
+        // The run's own gems stand apart from the balance they were added to.
+        Assert.Equal("+" + runGems, screen.txtRunGems!.Text);
     }
 
     [Theory]
@@ -121,7 +124,7 @@ public sealed class GameOverTests
         s.Click(clNotificationNames.NTF_TRY_AGAIN_BTN);
 
         Assert.Equal(clSubGameOver.STATE_IDLE, screen.currentState);
-        Assert.Equal(["400", "400", "325 x"], screen.pDataValues.Select(t => t!.Text));
+        Assert.Equal(["400", "400", "325"], screen.pDataValues.Select(t => t!.Text));
         Assert.Equal(clGameManager.enPrgCtrl.Reset, s.Manager.pPrgCtrl);
         Assert.True(s.Menu.requestedClearMenus || s.Menu.activeSubMenuIndex != clMenuManager.SUB_IDX_GAME_OVER || !s.Menu.IsMenuIdle());
     }

@@ -110,16 +110,16 @@ public sealed class OfferTests
 
         // The balance on the screen changes once the popup has told of the gift, and counts up to it.
         TextMesh balance = screen.pDataValues[clSubGameOver.DV_TOTAL_STARS]!;
-        Assert.Equal(before + " x", balance.Text);
+        Assert.Equal(before.ToString(), balance.Text);
         s.Driver.StepSeconds(1.2f);
         s.Click(clPopupManager.NTF_BTN_A, earned.SceneObject);
-        Assert.True(s.Driver.StepUntil(() => balance.Text == (before + 100) + " x", 60));
+        Assert.True(s.Driver.StepUntil(() => balance.Text == (before + 100).ToString(), 60));
     }
 
     [Theory]
-    [InlineData(true, 100, clPopupManager.POPUP_ID_EARNED_STARS)]
-    [InlineData(false, 0, clPopupManager.POPUP_ID_OK_A)]
-    public void A_reward_break_closed_early_still_gives_the_single_gift_and_no_free_gems(bool aGift, int aPaid, int aPopup)
+    [InlineData(true, 100, clPopupManager.POPUP_ID_EARNED_STARS, "close early: +100 instead of +200")]
+    [InlineData(false, 0, clPopupManager.POPUP_ID_OK_A, "close early: no gems")]
+    public void A_reward_break_closed_early_still_gives_the_single_gift_and_no_free_gems_as_it_said(bool aGift, int aPaid, int aPopup, string aCost)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         if (!aGift)
@@ -147,6 +147,8 @@ public sealed class OfferTests
 
         Assert.NotNull(clRewardBreak.pCurrent);
         s.Driver.StepSeconds(1f);
+        TextMesh cost = clRewardBreak.pInstance!.Transform.Find("Content")!.Find("CloseCost")!.SceneObject.GetComponent<TextMesh>()!;
+        Assert.Equal((aCost, true), (cost.Text, cost.SceneObject.ActiveSelf));
         s.TapKey(Key.Escape);
         Assert.True(s.Driver.StepUntil(() => clRewardBreak.pCurrent is null, 60));
 
@@ -160,35 +162,70 @@ public sealed class OfferTests
     }
 
     [Fact]
-    public void The_gift_popup_says_what_each_answer_costs()
+    public void The_gift_bar_and_its_popup_say_what_each_answer_gives()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        s.PlayToGameOver(1, 0);
+        clSubGameOver screen = s.PlayToGameOver(1, 0);
+        Assert.Equal(("+100 now", "or +200 after a 5 s break"), (screen.txtGiftNow!.Text, screen.txtGiftDoubled!.Text));
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
+        var gift = Assert.IsType<clPopupGiftX2>(question);
+        Assert.Equal(("free gift!", "+200", "+100"), (gift.caption!.Text, gift.buttonAText!.Text, gift.buttonBText!.Text));
 
         Transform pivot = question.SceneObject.Transform.Find("Pivot")!;
         Assert.Equal("after a 5 s break", pivot.Find("WhenA")!.SceneObject.GetComponent<TextMesh>()!.Text);
         Assert.Equal("now", pivot.Find("WhenB")!.SceneObject.GetComponent<TextMesh>()!.Text);
     }
 
-    [Fact]
-    public void With_every_character_owned_the_unlock_says_the_collection_is_complete_and_takes_no_press()
+    public static TheoryData<bool, bool> CompleteCollections => new()
+    {
+        // first gift already taken, a later gift due
+        { true, true },
+        { true, false },
+        { false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompleteCollections))]
+    public void With_all_32_characters_and_500_gems_the_gift_is_still_offered_when_due(bool firstGiftTaken, bool giftDue)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        FirstGiftTakenNoneDue();
+        if (firstGiftTaken)
+        {
+            FirstGiftTakenNoneDue();
+            clSubGameOver.nextGiftTime = giftDue ? 0 : 1e9;
+        }
+
         Quorrik.Game.Progression.clProfileManagerDefs.stShop shop = s.Profile.mGetShopData();
+        Assert.Equal(32, shop.pProduct.Length);
         Array.Fill(shop.pProduct, true);
         shop.pTokens = 500;
         s.Profile.mSetShopData(shop);
 
         clSubGameOver screen = s.PlayToGameOver(1, 0);
 
-        Assert.Equal(Offer.Unlock, Shown(screen));
-        Assert.Equal("collection complete!", screen.txtUnlockLabel!.Text);
-        Assert.False(screen.pUnlockPriceParts!.ActiveSelf);
-        screen.NTF_UNLOCK_BTN();
-        Assert.Equal(500, s.Profile.mGetShopTokens());
+        Assert.Equal(giftDue, screen.pGiftPivot!.ActiveSelf);
+        Assert.Equal(firstGiftTaken, screen.pUnlockRandomPivot!.ActiveSelf);
+        int[] shown = SessionStats.pOffersShown;
+        Assert.Equal(giftDue ? 1 : 0, shown[(int)SessionStats.enOffer.Gift]);
+        Assert.Equal(firstGiftTaken ? 1 : 0, shown[(int)SessionStats.enOffer.CollectionComplete]);
+        Assert.Equal(0, shown[(int)SessionStats.enOffer.Unlock]);
+        if (firstGiftTaken)
+        {
+            Assert.Equal("collection complete!", screen.txtUnlockLabel!.Text);
+            Assert.False(screen.pUnlockPriceParts!.ActiveSelf);
+            screen.NTF_UNLOCK_BTN();
+            Assert.Equal(500, s.Profile.mGetShopTokens());
+        }
+
+        if (giftDue)
+        {
+            // The gift takes its popup and pays through the real buttons; the line stays below the bar, clear of it.
+            Assert.True(screen.pUnlockRandomPivot.Transform.Position.Y < screen.pGiftPivot.Transform.Position.Y - 0.5f || !firstGiftTaken);
+            s.Click(clNotificationNames.NTF_GIFT_BTN);
+            s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
+            Assert.Equal(firstGiftTaken ? 510 : 600, s.Profile.mGetShopTokens());
+        }
     }
 
     [Fact]
@@ -208,20 +245,36 @@ public sealed class OfferTests
         Assert.Equal(-1, clSubGameOver.freeGiftOnFirstGameOverState);
     }
 
-    [Fact]
-    public void A_gift_popup_closed_without_an_answer_gives_nothing_and_the_gift_stays_due()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gift_popup_closed_by_esc_or_its_cross_gives_nothing_and_leaves_the_gift_on_offer(bool byEsc)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(1, 0);
         s.Click(clNotificationNames.NTF_GIFT_BTN);
         clPopup question = s.FrontPopup();
+        Assert.False(screen.pGiftPivot!.ActiveSelf);
 
-        clNotificationCenter.Instance.PostNotification(new clNotification<int>(null, clPopupManager.NTF_BTN_CANCEL, question.popupID));
+        if (byEsc)
+        {
+            s.TapKey(Key.Escape);
+        }
+        else
+        {
+            s.Click(Assert.IsType<clPopupGiftX2>(question).buttonClose!);
+        }
+
         s.Driver.Step(3);
-
         Assert.Empty(s.Menu.pPopupManager!.popupList);
         Assert.Equal(0, s.Profile.mGetShopTokens());
         Assert.Equal(0, clSubGameOver.freeGiftOnFirstGameOverState);
+        Assert.Equal(clMenuManager.SUB_IDX_GAME_OVER, s.Menu.activeSubMenuIndex);
+
+        // Still there, and it still pays when taken.
+        s.Click(clNotificationNames.NTF_GIFT_BTN);
+        s.Click(clPopupManager.NTF_BTN_B, s.FrontPopup().SceneObject);
+        Assert.Equal(100, s.Profile.mGetShopTokens());
     }
 
     [Fact]

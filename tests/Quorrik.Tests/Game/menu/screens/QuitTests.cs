@@ -1,3 +1,5 @@
+using Quorrik.Engine;
+using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
@@ -45,6 +47,36 @@ public sealed class QuitTests
         Assert.Equal(1, stored.pStatus[4].pCompleted);
         Assert.Equal(1, stored.pStatus[10].pCompleted);
         Assert.Equal(10, clLocalLeaderboard.pInstance.pBoard[0].pScore);
+    }
+
+    [Theory]
+    [InlineData(clNotificationNames.NTF_RETRY_BTN)]
+    [InlineData(clNotificationNames.NTF_GO_MENU_BTN)]
+    public void A_run_given_up_from_the_pause_screen_keeps_what_it_earned_as_quitting_does(string button)
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        s.Profile.mSetShopTokens(40);
+        s.PlayFromMenu();
+        clGameData.pProperties = new clGameData.stProperties(10, 2);
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_ORB, 1, null);
+        clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_ORB, 1, null);
+        s.TapKey(Quorrik.Engine.Key.Escape);
+        s.WaitForScreen(clMenuManager.SUB_IDX_PAUSE);
+
+        s.Click(button);
+
+        // Saved at once, before the fade: the run's score is the best, its 2 gems are in the balance.
+        Assert.Equal((10, 42), Saved(s));
+        Assert.Equal(10, clLocalLeaderboard.pInstance.pBoard[0].pScore);
+        Assert.Equal(2, SessionStats.pGems);
+        Assert.Contains("Run given up from the pause screen: its score 10 and its 2 gems are kept.", Log.Lines);
+
+        // The reset that follows clears the run; nothing is counted twice, and quitting later adds nothing.
+        Assert.True(s.Driver.StepUntil(() => s.Manager.pPrgCtrl != clGameManager.enPrgCtrl.Reset, 240));
+        Assert.Equal(0, clGameData.pProperties.pTokens);
+        s.Driver.Scene.Quit();
+        Assert.Equal(42 + (2 * clMissionDefs.REWARD_LV_1), Saved(s).Gems);
+        Assert.Equal(10, Saved(s).Best);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Content;
+using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
@@ -104,7 +105,7 @@ public sealed class ShopAndMissionsTests
 
         s.Click(clNotificationNames.NTF_UNLOCK_BTN);
         var popup = Assert.IsType<clPopupFunnyUnlock>(s.FrontPopup());
-        Assert.Equal("new trail #18\nunlocked!", popup.message!.Text);
+        Assert.Equal("new character " + clCharacterNames.cNAMES[17] + "\nunlocked!", popup.message!.Text);
         Assert.NotEqual(shop.pMainPivot!.showingPosition, shop.pMainPivot.Transform.LocalPosition);
 
         s.Driver.StepSeconds(1.2f);
