@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--mixdown FILE.wav]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -30,10 +30,11 @@ public static class CommandLineOptions
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays: it starts runs, dodges and plays again" };
         var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
+        var mixdown = new Option<string>("--mixdown") { HelpName = "FILE.wav", Description = "with --headless: record the session's sound as the speakers get it into FILE.wav, and its music and effects buses into FILE.music.wav and FILE.effects.wav" };
         var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the settings file's newsfeed.url, else off; empty: off)" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, mixdown })
         {
             root.Options.Add(option);
         }
@@ -47,6 +48,14 @@ public static class CommandLineOptions
         ParseResult result = root.Parse(args);
         if (ReportedErrors(result, error))
         {
+            exitCode = UsageError;
+            return null;
+        }
+
+        if (result.GetValue(mixdown) is not null && !result.GetValue(headless))
+        {
+            error.WriteLine("--mixdown records a headless session: add --headless");
+            error.WriteLine(UsageLine);
             exitCode = UsageError;
             return null;
         }
@@ -72,6 +81,7 @@ public static class CommandLineOptions
             DumpPatterns = result.GetValue(dump),
             Mute = result.GetValue(mute),
             NewsfeedUrl = result.GetValue(newsfeedUrl),
+            Mixdown = result.GetValue(mixdown),
         };
     }
 

@@ -44,4 +44,7 @@ public sealed class GameOptions
 
     /// <summary>The address of the newsfeed list; null takes the settings file's, if any (else the newsfeed is off); empty switches it off.</summary>
     public string? NewsfeedUrl { get; init; }
+
+    /// <summary>A headless session's sound is recorded into this WAV file, its two buses beside it.</summary>
+    public string? Mixdown { get; init; }
 }

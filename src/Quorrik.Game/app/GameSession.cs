@@ -84,7 +84,18 @@ public static class GameSession
     /// </summary>
     public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null)
     {
+        using MixdownRecorder? mixdown = options.Mixdown is null ? null : MixdownRecorder.Open(options.Mixdown);
+        if (options.Mixdown is not null && mixdown is null)
+        {
+            return 1;
+        }
+
         Scene scene = opened ?? mOpen(options);
+        if (mixdown is not null)
+        {
+            Quorrik.Engine.Audio.Device = mixdown.Device;
+        }
+
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         bool loaderSeen = false;
         bool playPending = options.Play;
@@ -93,6 +104,8 @@ public static class GameSession
         clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
+            // The sound of the frame before, as the last frame left the voices.
+            mixdown?.Advance(Time.UnscaledDeltaTime);
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
             if (options.Headless && clInstallFault.pMessage is not null)
@@ -114,6 +127,12 @@ public static class GameSession
         loop.CountsAllocations = mIsSteadyFrame;
 
         loop.Run();
+        if (mixdown is not null)
+        {
+            mixdown.Advance(Time.UnscaledDeltaTime);
+            Quorrik.Engine.Audio.Device = SilentAudioDevice.Instance;
+        }
+
         clSoakWatch.mFinish();
         if (options.Stats)
         {

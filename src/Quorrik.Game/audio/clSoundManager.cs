@@ -96,6 +96,7 @@ public sealed partial class clSoundManager : Component
         for (int i = 0; i < pAudio.Length; i++)
         {
             pAudio[i] = new stAudioSource { pID = -1, pPaused = false, pSource = sources[i] };
+            sources[i].Bus = i == cMUSIC_CHANNEL ? AudioBus.Music : AudioBus.Effects;
         }
 
         pFilePath = clAuxFunctions.mGetApplicationSavePath() + cSOUND_DATA_FILENAME;
