@@ -7,7 +7,8 @@ using Quorrik.Tools.SoundSynth;
 // Renders the game's music loops and sound effects into assets/Musics and assets/Sounds.
 //   (no option)   render and write every clip
 //   --check       render and compare with the shipped files, and measure them (loudness, true peak, DC, the
-//                 spectra of the effects); exit 1 when any differs, is missing or misses its figures
+//                 spectra of the effects), then play ten minutes of the game through its mixer and measure the
+//                 session's mix; exit 1 when any differs, is missing or misses its figures
 //   --wav DIR     also write each shipped clip decoded as a WAV file, and every loop played twice in a row
 //   --only NAME   render only the clips whose name contains NAME
 //   --levels      print each loop's track loudness, for balancing
@@ -122,6 +123,15 @@ for (int i = 0; i < work.Count; i++)
 if (only is null)
 {
     differing += CheckDistances(work, shipped);
+}
+
+if (check && only is null)
+{
+    foreach (string fault in SessionMix.Check(repository, Console.Out))
+    {
+        Console.Error.WriteLine(fault);
+        differing++;
+    }
 }
 
 if (check)

@@ -19,6 +19,7 @@ public sealed class MixdownRecorder : IDisposable
     private readonly float[] effectsChunk = new float[chunkFrames * AudioMixer.Channels];
     private double seconds;
     private long written;
+    private bool closed;
 
     private MixdownRecorder(string path)
     {
@@ -71,8 +72,16 @@ public sealed class MixdownRecorder : IDisposable
         }
     }
 
+    /// <summary>Puts the sizes into the files' headers and closes them; one log line tells what the limiter had to do.</summary>
     public void Dispose()
     {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        Log.Line($"Mixdown: {Seconds:0.0} s; the buses' sum passed -1 dBFS in {mixer.BlocksOverCeiling} of {mixer.WatchedBlocks} blocks of 10 ms.");
         output.Dispose();
         music.Dispose();
         effects.Dispose();

@@ -131,6 +131,7 @@ public static class GameSession
         {
             mixdown.Advance(Time.UnscaledDeltaTime);
             Quorrik.Engine.Audio.Device = SilentAudioDevice.Instance;
+            mixdown.Dispose();
         }
 
         clSoakWatch.mFinish();

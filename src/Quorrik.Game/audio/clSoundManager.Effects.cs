@@ -49,6 +49,7 @@ public sealed partial class clSoundManager : Component
         source.Clip = pSoundList[aIdx];
         source.Loop = aLoop;
         source.Volume = aVolume;
+        source.MixGain = mCueGain(aIdx);
         source.Pitch = mVariantPitch(aIdx);
         if (aDelay > 0f)
         {

@@ -97,6 +97,7 @@ public sealed partial class clSoundManager : Component
         {
             pAudio[i] = new stAudioSource { pID = -1, pPaused = false, pSource = sources[i] };
             sources[i].Bus = i == cMUSIC_CHANNEL ? AudioBus.Music : AudioBus.Effects;
+            sources[i].MixGain = i == cMUSIC_CHANNEL ? mGain(cMUSIC_LEVEL_DB) : 1f;
         }
 
         pFilePath = clAuxFunctions.mGetApplicationSavePath() + cSOUND_DATA_FILENAME;
