@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
 using Quorrik.Game.App;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Tools.SoundSynth;
 
@@ -8,7 +9,7 @@ namespace Quorrik.Tools.SoundSynth;
 /// The clips as a player hears them together: ten minutes of the game playing itself, recorded through the game's
 /// own mixer (a headless --mixdown), measured as a whole. The session sits near the loudness of portable and desktop
 /// games, its true peak stays under -1 dBTP, the effects bus stays near the music bus, and the buses' sum rarely
-/// needs the limiter.
+/// needs the limiter; the music moves round the run pieces.
 /// </summary>
 public static class SessionMix
 {
@@ -18,6 +19,10 @@ public static class SessionMix
     public const double LufsTolerance = 2;
     public const double CeilingDbtp = -1;
     public const double BusSpreadLu = 3;
+
+    /// <summary>The run pieces a session hears at least, and the share of the run music one may take at most.</summary>
+    public const int RunPiecesHeard = 4;
+    public const double LargestPieceShare = 0.4;
 
     /// <summary>At most this share of 10 ms blocks in which the buses' sum passes -1 dBFS.</summary>
     public const double LimitedShare = 0.005;
@@ -37,6 +42,17 @@ public static class SessionMix
                 return ["the session did not run to its end"];
             }
 
+            double[] heard = SessionStats.pMusicHeard[..clAudioClips.cMUSIC_NAMES.Length];
+            double run = heard.Skip(1).Sum();
+            int piecesHeard = heard.Skip(1).Count(h => h > 1);
+            double largest = run > 0 ? heard.Skip(1).Max() / run : 1;
+            output.WriteLine($"session music: {string.Join(' ', heard.Select(h => h.ToString("0", System.Globalization.CultureInfo.InvariantCulture)))} s by loop; {piecesHeard} run pieces heard, the most heard {largest:0%} of the run music");
+            var faults = new List<string>();
+            if (piecesHeard < RunPiecesHeard || largest > LargestPieceShare)
+            {
+                faults.Add($"session music: {piecesHeard} run pieces heard (at least {RunPiecesHeard}), the most heard {largest:0%} of the run music (at most {LargestPieceShare:0%})");
+            }
+
             double[][] music = Read(MixdownRecorder.BusPath(wav, "music"));
             double[][] effects = Read(MixdownRecorder.BusPath(wav, "effects"));
             double limited = LimitedBlocks(music, effects);
@@ -47,7 +63,6 @@ public static class SessionMix
             double mixLufs = Integrated(mix);
             double peak = 20 * Math.Log10(mix.Max(Loudness.TruePeak));
             output.WriteLine($"session mix ({Frames / 60 / 60} min of autoplay, seed {Seed}): {mixLufs:0.0} LUFS, true peak {peak:0.0} dBTP; music bus {musicLufs:0.0} LUFS, effects bus {effectsLufs:0.0} LUFS; the buses' sum passed -1 dBFS in {limited:0.00%} of 10 ms blocks");
-            var faults = new List<string>();
             if (Math.Abs(mixLufs - TargetLufs) > LufsTolerance)
             {
                 faults.Add($"session mix: {mixLufs:0.0} LUFS is not {TargetLufs} +- {LufsTolerance}");

@@ -3,8 +3,8 @@ namespace Quorrik.Engine;
 /// <summary>
 /// Plays audio sources through an <see cref="AudioMixer"/>. Each source gets one voice for its whole life. Effects
 /// are decoded when they are loaded; a streamed clip (music) is decoded when it is first played, on a worker unless
-/// <c>decodeAtOnce</c> (the mixdown, which must not miss a note), and the last few stay decoded so a loop that comes
-/// back starts at once. A voice whose clip is still being decoded starts, at its source's time, as soon as it is
+/// <c>decodeAtOnce</c> (the mixdown, which must not miss a note: it keeps every loop it decoded); otherwise the
+/// last few stay decoded so a loop that comes back starts at once. A voice whose clip is still being decoded starts, at its source's time, as soon as it is
 /// ready. Once a frame <see cref="Tick"/> lets go of voices whose source stopped, took another clip or was destroyed.
 /// </summary>
 public sealed class MixerAudioDevice(AudioMixer mixer, bool decodeAtOnce) : IAudioDevice
@@ -13,7 +13,7 @@ public sealed class MixerAudioDevice(AudioMixer mixer, bool decodeAtOnce) : IAud
     private const int keptStreams = 3;
 
     private readonly Dictionary<AudioClip, ClipSamples?> effects = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(AudioClip Clip, ClipSamples? Samples)> streams = new(keptStreams + 1);
+    private readonly List<(AudioClip Clip, ClipSamples? Samples)> streams = new(16);
     private readonly Dictionary<AudioClip, Task<ClipSamples?>> decoding = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> listed = new(32);
@@ -214,7 +214,7 @@ public sealed class MixerAudioDevice(AudioMixer mixer, bool decodeAtOnce) : IAud
     private ClipSamples? Keep(AudioClip clip, ClipSamples? samples)
     {
         streams.Add((clip, samples));
-        if (streams.Count > keptStreams)
+        if (!decodeAtOnce && streams.Count > keptStreams)
         {
             streams.RemoveAt(0);
         }

@@ -197,6 +197,13 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlayed\":[{string.Join(',', SessionStats.pMusicPlayed.Take(clAudioClips.cMUSIC_NAMES.Length))}],");
+        json.Append("\"musicHeard\":[");
+        for (int i = 0; i < clAudioClips.cMUSIC_NAMES.Length; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"{SessionStats.pMusicHeard[i]:0.#}");
+        }
+
+        json.Append("],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");

@@ -73,6 +73,13 @@ public sealed partial class clSoundManager : Component
     /// <summary>Counts the changes of music, so that a change overtaken by a newer one lets it be.</summary>
     private int pMusicChange;
 
+    /// <summary>Seconds into each loop, by music index, where it goes on when it comes back.</summary>
+    private readonly float[] pMusicResume = new float[16];
+
+    /// <summary>Runs started this session, and how often the run under way has stepped up its music.</summary>
+    private int pRunsStarted;
+    private int pRunStep;
+
     /// <summary>The music's volume before the dip under big cues; the music channel plays at this times <see cref="pDuck"/>.</summary>
     private float pMusicLevel = 1f;
 
@@ -354,6 +361,11 @@ public sealed partial class clSoundManager : Component
     /// <summary>The music dips while a big cue sounds and comes back after it.</summary>
     protected override void OnUpdate()
     {
+        if (pAudio.Length > 0)
+        {
+            mCountMusicHeard();
+        }
+
         float target = 1f;
         for (int i = 1; i < pAudio.Length; i++)
         {
@@ -423,6 +435,11 @@ public sealed partial class clSoundManager : Component
         }
 
         ref stAudioSource entry = ref pAudio[aChannel];
+        if (aChannel == cMUSIC_CHANNEL && entry.pSource.Clip is not null && entry.pSource.IsPlaying)
+        {
+            mRememberMusicAt(entry.pSource, mBarLineBefore(entry.pSource, entry.pSource.Time));
+        }
+
         entry.pSource.Stop();
         entry.pID = 0;
         entry.pPaused = false;

@@ -52,6 +52,13 @@ public static class clSoundManagerDefs
     /// <summary>A level in dB as a gain factor.</summary>
     public static float mGain(float aDecibels) => MathF.Pow(10f, aDecibels / 20f);
 
+    /// <summary>
+    /// The run pieces by how hard they drive, by music index: the calm ones open a run, the middle ones carry the
+    /// medium block, the driving ones the hard block (04_Beat_05 and 05_Beat_06 at 120 and 124 bpm; 01_Beat_02 and
+    /// 06_Beat_07 at 128 and 132; 07_Beat_08, 02_Beat_03 and 03_Beat_04 at 136, 140 and 150).
+    /// </summary>
+    public static readonly int[][] cRUN_TIERS = [[4, 5], [1, 6], [7, 2, 3]];
+
     /// <summary>At most this many channels play one sound at once; a further start takes over the oldest of them.</summary>
     public const int cVOICE_LIMIT = 3;
 

@@ -35,6 +35,9 @@ public static class SessionStats
     /// <summary>How often each music loop was started, by music index.</summary>
     public static readonly int[] pMusicPlayed = new int[16];
 
+    /// <summary>Seconds each music loop was heard, by music index.</summary>
+    public static readonly double[] pMusicHeard = new double[16];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -52,6 +55,7 @@ public static class SessionStats
         pScores.Clear();
         Array.Clear(pSoundsPlayed);
         Array.Clear(pMusicPlayed);
+        Array.Clear(pMusicHeard);
     }
 
     /// <summary>Sound effect <paramref name="aIdx"/> was started on a channel.</summary>
@@ -69,6 +73,15 @@ public static class SessionStats
         if ((uint)aIdx < (uint)pMusicPlayed.Length)
         {
             pMusicPlayed[aIdx]++;
+        }
+    }
+
+    /// <summary>Music loop <paramref name="aIdx"/> was heard for <paramref name="aSeconds"/> more.</summary>
+    public static void mMusicHeard(int aIdx, double aSeconds)
+    {
+        if ((uint)aIdx < (uint)pMusicHeard.Length)
+        {
+            pMusicHeard[aIdx] += aSeconds;
         }
     }
 
