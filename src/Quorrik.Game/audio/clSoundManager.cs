@@ -65,6 +65,10 @@ public sealed partial class clSoundManager : Component
     public readonly List<AudioClip> pMusicList = new(8);
     public readonly List<AudioClip> pSoundList = new(32);
     public int pLoadStep;
+
+    /// <summary>Each sound's takes, by sound index: the sound list's clip first. A start picks one, never the last one twice running.</summary>
+    public AudioClip[][] pSoundTakes = [];
+    private int[] pLastTake = [];
     private int pNoChannelFrame = -1;
 
     /// <summary>The loop a change of music is heading for, -1 when none is under way.</summary>
@@ -128,6 +132,7 @@ public sealed partial class clSoundManager : Component
                 break;
             case 1:
                 mLoadClips(clAudioClips.cSOUND_FOLDER, clAudioClips.cSOUND_NAMES, false, pSoundList);
+                mLoadTakes();
                 break;
             default:
                 mInitiate();
@@ -399,7 +404,7 @@ public sealed partial class clSoundManager : Component
 
         for (int k = 0; k < pSoundList.Count; k++)
         {
-            if (ReferenceEquals(pSoundList[k], clip))
+            if (string.Equals(pSoundList[k].Name, clip.Name, StringComparison.Ordinal))
             {
                 return mDucksMusic(k);
             }
@@ -493,6 +498,23 @@ public sealed partial class clSoundManager : Component
         foreach (string name in aNames)
         {
             aList.Add(AudioClips.Load(aFolder + "/" + name, aStreamed));
+        }
+    }
+
+    // Every sound's takes: the clip of the sound list first, then the others of the takes folder, under the sound's name.
+    private void mLoadTakes()
+    {
+        pSoundTakes = new AudioClip[pSoundList.Count][];
+        pLastTake = new int[pSoundList.Count];
+        for (int k = 0; k < pSoundList.Count; k++)
+        {
+            int takes = k < clAudioClips.cSOUND_TAKES.Length ? Math.Max(1, clAudioClips.cSOUND_TAKES[k]) : 1;
+            pSoundTakes[k] = new AudioClip[takes];
+            pSoundTakes[k][0] = pSoundList[k];
+            for (int t = 1; t < takes; t++)
+            {
+                pSoundTakes[k][t] = AudioClips.Load(clAudioClips.cSOUND_TAKES_FOLDER + "/" + clAudioClips.mTakeName(k, t + 1), false, pSoundList[k].Name);
+            }
         }
     }
 
