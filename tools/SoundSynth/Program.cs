@@ -188,6 +188,11 @@ static IEnumerable<string> Faults(string folder, string name, Figures f)
             yield return $"integrated loudness {f.IntegratedLufs:0.0} LUFS is not {Mastering.MusicLufs} +- 1";
         }
 
+        if (f.TruePeakDb - f.IntegratedLufs < Mastering.LeastPeakToLoudness)
+        {
+            yield return $"peak to loudness {f.TruePeakDb - f.IntegratedLufs:0.0} dB is under {Mastering.LeastPeakToLoudness} dB (squashed)";
+        }
+
         yield break;
     }
 

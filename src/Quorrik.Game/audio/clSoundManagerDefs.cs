@@ -11,7 +11,7 @@ public static class clSoundManagerDefs
     /// How many bars each music loop has, by music index: a change of music waits for the outgoing loop's next
     /// bar line, a bar being the clip's length over its bars. The synthesizer checks it against what it renders.
     /// </summary>
-    public static readonly int[] cMUSIC_BARS = [32, 48, 32, 32, 32, 32, 32, 32];
+    public static readonly int[] cMUSIC_BARS = [32, 32, 28, 32, 32, 32, 32, 32];
 
     /// <summary>
     /// Each sound's level in the mix, in dB, by sound index: the more often a cue comes in a run, the lower it sits,
