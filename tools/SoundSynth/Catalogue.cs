@@ -7,4 +7,7 @@ public static class Catalogue
         [Loops.Beat01, Loops.Beat02, Loops.Beat03, Loops.Beat04, Loops.Beat05, Loops.Beat06, Loops.Beat07, Loops.Beat08];
 
     public static SoundEffect[] Effects => Cues.All;
+
+    /// <summary>The frequent cues' other takes, each named after its cue and take (clAudioClips.mTakeName).</summary>
+    public static SoundEffect[] Takes => Cues.Takes;
 }

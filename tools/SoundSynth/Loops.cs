@@ -1,12 +1,12 @@
 namespace Quorrik.Tools.SoundSynth;
 
 /// <summary>
-/// The eight music loops. "00_Beat_01" is the menus' loop: calm, half-time, pads and a soft lead. The others play
-/// in the runs, one per colour theme: "01_Beat_02" a bright minor-key house loop of a minute and a half, and six
-/// relatives of it (other tempos, keys, grooves and instruments over the same material). Every loop breathes (an
-/// intro, a second theme, a break, fills at the ends of its phrases) so that it wears well over a long session.
+/// The eight music loops. "00_Beat_01" is the menus' loop, in G minor (written in A minor, two semitones down): calm, half-time, pads and a soft lead over
+/// i-VI-III-VII (Am F C G) and iv-i-VI-V (Dm Am F E), a chord a bar; intro 4, theme 8, hook 8, second theme
+/// intro 4, second theme 8. The seven run pieces (Loops.Runs.cs) are each their own composition. Every loop
+/// breathes (an intro, a second theme or a break, fills at the ends of its phrases) so it wears well.
 /// </summary>
-public static class Loops
+public static partial class Loops
 {
     // ----- the material: A minor, one chord a bar -----
 
@@ -140,149 +140,6 @@ public static class Loops
             new(8, "half@0-7 halfFill@7 padA arpA leadA bassHeld"),
             new(4, "padC arpC quietHats@2"),
             new(8, "half@0-7 halfFill@7 padC arpC leadC bassHeld@0-4"),
-        },
-    };
-
-    /// <summary>The runs' first loop: bright minor-key house, a minute and a half.</summary>
-    public static readonly Song Beat02 = new()
-    {
-        Name = "01_Beat_02",
-        Bpm = 128,
-        Tracks = Band(),
-        Layers = Material(),
-        Sections =
-        {
-            new(4, "padA arpA quietHats@2"),
-            new(8, "four@0-7 fill@7 bassA stabsA arpA@4", Crash: true),
-            new(8, "four@0-7 fill@7 bassA stabsA padA leadA", Crash: true),
-            new(4, "padA arpA bassHeld build rise@3"),
-            new(8, "four bassA stabsA arpA leadA leadHigh", Crash: true),
-            new(8, "fourOpen@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true),
-            new(8, "four@0-7 fill@7 bassA stabsA arpA@0-4 padA@4", Crash: true),
-        },
-    };
-
-    /// <summary>Faster and driving, in D minor: broken beat, rolling acid bass, the second hook first.</summary>
-    public static readonly Song Beat03 = new()
-    {
-        Name = "02_Beat_03",
-        Bpm = 140,
-        Tracks = Band(transpose: 5, bass: Kit.AcidBass),
-        Layers = new(Material())
-        {
-            ["broken"] = [("kick", "x..x..x...x..x.."), ("snare", "....x.......x..o"), ("hat", "xxxxxxxxxxxxxxxx")],
-        },
-        Sections =
-        {
-            new(4, "padC arpC quietHats@2"),
-            new(8, "broken@0-7 fill@7 bassC stabsC arpC", Crash: true),
-            new(8, "broken@0-7 fill@7 bassC stabsC leadC arpC@4", Crash: true),
-            new(4, "padA arpA build rise@3"),
-            new(8, "broken@0-7 fill@7 bassA stabsA leadA arpA", Crash: true),
-        },
-    };
-
-    /// <summary>The old console: pulse lead, triangle bass, fast arpeggios, in E minor.</summary>
-    public static readonly Song Beat04 = new()
-    {
-        Name = "03_Beat_04",
-        Bpm = 150,
-        Tracks = Band(transpose: 7, bass: Kit.ChipBass, lead: Kit.ChipLead),
-        Layers = new(Material())
-        {
-            ["chipDrums"] = [("kick", "x.......x.x....."), ("snare", "....x.......x..."), ("shaker", "x.x.x.x.x.x.x.x.")],
-            ["chipFill"] = [("kick", "x.......x.x....."), ("snare", "....x...x.xxXxXX"), ("shaker", "x.x.x.x.x.x.x.x.")],
-            ["chipBass"] = [("bass", "A2 . A3 . A2 . A3 . A2 . A3 . A2 . A3 . | F2 . F3 . F2 . F3 . F2 . F3 . F2 . F3 . | C2 . C3 . C2 . C3 . C2 . C3 . C2 . C3 . | G2 . G3 . G2 . G3 . G2 . G3 . G2 . G3 .")],
-            ["chipBassC"] = [("bass", "D2 . D3 . D2 . D3 . D2 . D3 . D2 . D3 . | A2 . A3 . A2 . A3 . A2 . A3 . A2 . A3 . | F2 . F3 . F2 . F3 . F2 . F3 . F2 . F3 . | E2 . E3 . E2 . E3 . E2 . E3 . G#2 . B2 .")],
-        },
-        Sections =
-        {
-            new(4, "chipBass arpA"),
-            new(8, "chipDrums@0-7 chipFill@7 chipBass arpA leadA@4"),
-            new(8, "chipDrums@0-7 chipFill@7 chipBass arpA leadA"),
-            new(4, "chipDrums@2 chipBassC arpC"),
-            new(8, "chipDrums@0-7 chipFill@7 chipBassC arpC leadC"),
-        },
-    };
-
-    /// <summary>Deep and minimal in F sharp minor: a low kick, bass and echoing stabs, the lead only as a pluck.</summary>
-    public static readonly Song Beat05 = new()
-    {
-        Name = "04_Beat_05",
-        Bpm = 120,
-        DelayFeedback = 0.5,
-        Tracks = Band(transpose: -3, kick: Kit.DeepKick),
-        Layers = new(Material())
-        {
-            ["deep"] = [("kick", "x...x...x...x..."), ("hat", "..o...o...x...o."), ("snare", "............o...")],
-        },
-        Sections =
-        {
-            new(4, "deep@2 padA"),
-            new(8, "deep@0-7 fill@7 bassA stabsA@4"),
-            new(8, "deep@0-7 fill@7 bassA stabsA padA leadHigh@4"),
-            new(4, "padC arpC quietHats"),
-            new(8, "deep@0-7 fill@7 bassC stabsC padC@4"),
-        },
-    };
-
-    /// <summary>Swung house in C minor, open hats and the hook.</summary>
-    public static readonly Song Beat06 = new()
-    {
-        Name = "05_Beat_06",
-        Bpm = 124,
-        Swing = 0.22,
-        Tracks = Band(transpose: 3),
-        Layers = Material(),
-        Sections =
-        {
-            new(4, "quietHats padA stabsA@2"),
-            new(8, "fourOpen@0-7 fill@7 bassA stabsA leadA@4", Crash: true),
-            new(8, "fourOpen@0-7 fill@7 bassA stabsA leadA", Crash: true),
-            new(4, "padC bassHeld build rise@3"),
-            new(8, "fourOpen@0-7 fill@7 bassC stabsC leadC padC@4", Crash: true),
-        },
-    };
-
-    /// <summary>Pulsing techno in A minor: the acid bass and the arpeggio, a pluck on top late on.</summary>
-    public static readonly Song Beat07 = new()
-    {
-        Name = "06_Beat_07",
-        Bpm = 132,
-        Tracks = Band(bass: Kit.AcidBass),
-        Layers = new(Material())
-        {
-            ["rolling"] =
-            [
-                ("bass",
-                    "A1 A1 A2 A1 A1 A1 A2 A1 A1 A1 A2 A1 A1 A2 A1 A2 | F1 F1 F2 F1 F1 F1 F2 F1 F1 F1 F2 F1 F1 F2 F1 F2 | " +
-                    "C2 C2 C3 C2 C2 C2 C3 C2 C2 C2 C3 C2 C2 C3 C2 C3 | G1 G1 G2 G1 G1 G1 G2 G1 G1 G1 G2 G1 G1 G2 A1 B1"),
-            ],
-        },
-        Sections =
-        {
-            new(4, "rolling arpA@2"),
-            new(8, "fourOpen@0-7 fill@7 rolling arpA", Crash: true),
-            new(8, "fourOpen@0-7 fill@7 rolling arpA padA", Crash: true),
-            new(4, "rolling@0-2 padA build rise@3"),
-            new(8, "four@0-7 fill@7 rolling arpA stabsA leadHigh@4", Crash: true),
-        },
-    };
-
-    /// <summary>The whole band at full tilt in B minor: the second theme first, then the hook.</summary>
-    public static readonly Song Beat08 = new()
-    {
-        Name = "07_Beat_08",
-        Bpm = 136,
-        Tracks = Band(transpose: 2),
-        Layers = Material(),
-        Sections =
-        {
-            new(4, "padC arpC quietHats"),
-            new(8, "four@0-7 fill@7 bassC stabsC arpC", Crash: true),
-            new(8, "four@0-7 fill@7 bassC stabsC padC arpC leadC", Crash: true),
-            new(4, "padA arpA bassHeld build rise@3"),
-            new(8, "fourOpen@0-7 fill@7 bassA stabsA arpA leadA leadHigh", Crash: true),
         },
     };
 }

@@ -18,11 +18,11 @@ public static class Loudness
 
     public static double Lufs(double power) => power <= 0 ? double.NegativeInfinity : offset + 10 * Math.Log10(power);
 
-    /// <summary>The K-weighted signal of one channel.</summary>
-    public static double[] Weighted(double[] x)
+    /// <summary>The K-weighted signal of one channel at <paramref name="rate"/> (the clips' rate unless given).</summary>
+    public static double[] Weighted(double[] x, int rate = Dsp.Rate)
     {
         // The head's shelf: about +4 dB above 1.7 kHz.
-        double k = Dsp.Tan(Dsp.Pi * 1681.974450955533 / Dsp.Rate);
+        double k = Dsp.Tan(Dsp.Pi * 1681.974450955533 / rate);
         double q = 0.7071752369554196;
         double vh = Dsp.Db(3.999843853973347);
         double vb = Dsp.Exp(0.4996667741545416 * (3.999843853973347 / 20 * ln10));
@@ -31,7 +31,7 @@ public static class Loudness
             2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
 
         // The low cut, near 38 Hz.
-        k = Dsp.Tan(Dsp.Pi * 38.13547087602444 / Dsp.Rate);
+        k = Dsp.Tan(Dsp.Pi * 38.13547087602444 / rate);
         q = 0.5003270373238773;
         a0 = 1 + k / q + k * k;
         var low = new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
@@ -48,17 +48,17 @@ public static class Loudness
     /// The summed mean square of each 400 ms block (a clip shorter than a block counts as one block padded with
     /// silence), over all the channels the listener hears: a mono clip played on both speakers counts twice.
     /// </summary>
-    public static double[] BlockPowers(double[][] channels, bool bothSpeakers)
+    public static double[] BlockPowers(double[][] channels, bool bothSpeakers, int rate = Dsp.Rate)
     {
         double weight = channels.Length == 1 && bothSpeakers ? 2 : 1;
         int length = channels[0].Length;
-        int block = Dsp.Samples(blockSeconds);
-        int hop = Dsp.Samples(hopSeconds);
+        int block = (int)Math.Round(blockSeconds * rate);
+        int hop = (int)Math.Round(hopSeconds * rate);
         int count = length <= block ? 1 : 1 + (length - block) / hop;
         var powers = new double[count];
         foreach (double[] channel in channels)
         {
-            double[] w = Weighted(channel);
+            double[] w = Weighted(channel, rate);
             var prefix = new double[w.Length + 1];
             for (int i = 0; i < w.Length; i++)
             {

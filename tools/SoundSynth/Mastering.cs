@@ -15,6 +15,9 @@ public static class Mastering
 
     public const double ShippedCeilingDb = -1.0;
 
+    /// <summary>How far a loop's true peak stands above its integrated loudness at least, in dB: the drive rounds off only the loudest moments.</summary>
+    public const double LeastPeakToLoudness = 12;
+
     /// <summary>A music loop, saturated a little as a mix bus is, at <paramref name="lufs"/> integrated.</summary>
     public static double[][] Loop(double[][] channels, double lufs)
     {
@@ -28,9 +31,9 @@ public static class Mastering
             }
         }
 
-        // The mix bus drive: the loud moments round off before the level is set.
+        // The mix bus drive: only the loudest moments round off before the level is set, so the hits keep their punch.
         double rms = Math.Sqrt(power / Math.Max(1, x.Length * x[0].Length));
-        double drive = rms > 0 ? 0.3 / rms : 1;
+        double drive = rms > 0 ? 0.1 / rms : 1;
         foreach (double[] c in x)
         {
             for (int i = 0; i < c.Length; i++)

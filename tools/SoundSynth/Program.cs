@@ -7,10 +7,12 @@ using Quorrik.Tools.SoundSynth;
 // Renders the game's music loops and sound effects into assets/Musics and assets/Sounds.
 //   (no option)   render and write every clip
 //   --check       render and compare with the shipped files, and measure them (loudness, true peak, DC, the
-//                 spectra of the effects); exit 1 when any differs, is missing or misses its figures
+//                 spectra of the effects), then play ten minutes of the game through its mixer and measure the
+//                 session's mix; exit 1 when any differs, is missing or misses its figures
 //   --wav DIR     also write each shipped clip decoded as a WAV file, and every loop played twice in a row
 //   --only NAME   render only the clips whose name contains NAME
 //   --levels      print each loop's track loudness, for balancing
+//   --shares      print each effect's share of energy below 300 Hz, in 2-5 kHz and above 16 kHz
 //   --seam        render each loop twice over in one piece and show how far its seam is from that
 string repository = FindRepository();
 bool check = args.Contains("--check");
@@ -19,6 +21,17 @@ string? only = ValueOf("--only");
 if (args.Contains("--levels"))
 {
     SongRenderer.Levels = Console.Out;
+}
+
+if (args.Contains("--shares"))
+{
+    foreach (SoundEffect effect in Catalogue.Effects.Where(e => only is null || e.Name.Contains(only, StringComparison.Ordinal)))
+    {
+        double[] x = effect.Render();
+        Console.WriteLine($"{effect.Name,-28} <300 Hz {Spectrum.Share(x, 0, 300),4:0%}  2-5 kHz {Spectrum.Share(x, 2000, 5000),4:0%}  >16 kHz {Spectrum.Share(x, 16000, 30000),6:0.0%}");
+    }
+
+    return 0;
 }
 
 if (args.Contains("--seam"))
@@ -56,6 +69,19 @@ foreach (SoundEffect effect in Catalogue.Effects)
     clips.Add((clAudioClips.cSOUND_FOLDER, effect.Name, () => [effect.Render()]));
 }
 
+string[] takeNames = Enumerable.Range(0, clAudioClips.cSOUND_NAMES.Length)
+    .SelectMany(k => Enumerable.Range(2, Math.Max(0, clAudioClips.cSOUND_TAKES[k] - 1)).Select(t => clAudioClips.mTakeName(k, t))).ToArray();
+if (!Catalogue.Takes.Select(e => e.Name).SequenceEqual(takeNames))
+{
+    Console.Error.WriteLine("the catalogue's takes are not the game's (clAudioClips.cSOUND_TAKES): " + string.Join(' ', takeNames));
+    return 1;
+}
+
+foreach (SoundEffect effect in Catalogue.Takes)
+{
+    clips.Add((clAudioClips.cSOUND_TAKES_FOLDER, effect.Name, () => [effect.Render()]));
+}
+
 int differing = 0;
 var work = clips.Where(c => only is null || c.Name.Contains(only, StringComparison.Ordinal)).ToList();
 var encoded = new byte[work.Count][];
@@ -78,7 +104,7 @@ for (int i = 0; i < work.Count; i++)
     (string folder, string name, _) = work[i];
     bool music = folder == clAudioClips.cMUSIC_FOLDER;
     string extension = music ? ".qoa" : ".wav";
-    string file = Path.Combine(repository, "assets", folder, name + extension);
+    string file = Path.Combine(repository, "assets", folder.Replace('/', Path.DirectorySeparatorChar), name + extension);
     if (check)
     {
         if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(encoded[i]))
@@ -101,7 +127,7 @@ for (int i = 0; i < work.Count; i++)
     Figures f = figures[i];
     double noise = music ? NoiseDb(rendered[i], Qoa.Decode(encoded[i], out _)) : double.NegativeInfinity;
     Console.WriteLine($"{folder + "/" + name,-33} {shipped[i][0].Length / (double)Dsp.Rate,6:0.00} s {encoded[i].Length / 1024.0,6:0} {f.IntegratedLufs,8:0.0} {f.LoudestLufs,10:0.0} {f.TruePeakDb,9:0.0} dBTP {f.Dc,8:0.00000} {f.LowShare,7:0%} {f.SmallSpeakerLoss,9:0.0} LU {(music ? $"{noise,9:0.0} dB" : "   none")}");
-    foreach (string fault in Faults(folder, name, f))
+    foreach (string fault in Faults(folder, name, f).Concat(music ? [] : Cues.SpectrumFaults(name, shipped[i][0])))
     {
         Console.Error.WriteLine($"{folder}/{name}: {fault}");
         differing++;
@@ -122,6 +148,16 @@ for (int i = 0; i < work.Count; i++)
 if (only is null)
 {
     differing += CheckDistances(work, shipped);
+    differing += CheckTakes(work, shipped);
+}
+
+if (check && only is null)
+{
+    foreach (string fault in SessionMix.Check(repository, Console.Out))
+    {
+        Console.Error.WriteLine(fault);
+        differing++;
+    }
 }
 
 if (check)
@@ -152,10 +188,15 @@ static IEnumerable<string> Faults(string folder, string name, Figures f)
             yield return $"integrated loudness {f.IntegratedLufs:0.0} LUFS is not {Mastering.MusicLufs} +- 1";
         }
 
+        if (f.TruePeakDb - f.IntegratedLufs < Mastering.LeastPeakToLoudness)
+        {
+            yield return $"peak to loudness {f.TruePeakDb - f.IntegratedLufs:0.0} dB is under {Mastering.LeastPeakToLoudness} dB (squashed)";
+        }
+
         yield break;
     }
 
-    SoundEffect effect = Catalogue.Effects.First(e => e.Name == name);
+    SoundEffect effect = Catalogue.Effects.Concat(Catalogue.Takes).First(e => e.Name == name);
     if (Math.Abs(f.LoudestLufs - effect.Lufs) > 1)
     {
         yield return $"loudest 400 ms {f.LoudestLufs:0.0} LUFS is not its {effect.Lufs} +- 1";
@@ -171,6 +212,47 @@ static IEnumerable<string> Faults(string folder, string name, Figures f)
     {
         yield return $"a small speaker takes {f.SmallSpeakerLoss:0.0} LU of it (at most {Cues.SmallSpeakerLoss})";
     }
+}
+
+// The takes of one cue must be told apart: each pair of them at least the catalogue's take distance apart in spectrum.
+static int CheckTakes(List<(string Folder, string Name, Func<double[][]> Render)> work, double[][][] shipped)
+{
+    int faults = 0;
+    for (int k = 0; k < clAudioClips.cSOUND_NAMES.Length; k++)
+    {
+        int[] takes = Enumerable.Range(1, clAudioClips.cSOUND_TAKES[k])
+            .Select(t => work.FindIndex(c => c.Name == clAudioClips.mTakeName(k, t))).ToArray();
+        if (takes.Length < 2 || takes.Any(i => i < 0))
+        {
+            continue;
+        }
+
+        double[][] bands = takes.Select(i => Spectrum.Bands(shipped[i][0])).ToArray();
+        var distances = new List<double>();
+        for (int a = 0; a < takes.Length; a++)
+        {
+            for (int b = a + 1; b < takes.Length; b++)
+            {
+                distances.Add(Spectrum.Distance(bands[a], bands[b]));
+            }
+        }
+
+        Console.WriteLine($"takes of {clAudioClips.cSOUND_NAMES[k]}: {takes.Length}, apart by {string.Join(' ', distances.Select(d => d.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} dB");
+        if (distances.Min() < Cues.LeastTakeDistance)
+        {
+            Console.Error.WriteLine($"the takes of {clAudioClips.cSOUND_NAMES[k]} are only {distances.Min():0.0} dB apart (at least {Cues.LeastTakeDistance})");
+            faults++;
+        }
+    }
+
+    int frequentWithoutTakes = Cues.Frequent.Count(k => clAudioClips.cSOUND_TAKES[k] < Cues.FrequentTakes);
+    if (frequentWithoutTakes > 0)
+    {
+        Console.Error.WriteLine($"{frequentWithoutTakes} of the frequent cues have fewer than {Cues.FrequentTakes} takes");
+        faults += frequentWithoutTakes;
+    }
+
+    return faults;
 }
 
 // Effects that mean different things must not sound alike: every pair apart by at least the catalogue's distance.

@@ -32,8 +32,9 @@ public sealed record Crackle(double Length, double PerSecond, double Hz, double 
 /// </summary>
 /// <see cref="Drive"/> saturates the mix, so a low body gains the harmonics a small speaker can play.
 /// <see cref="LowCut"/> takes away the lows under it, which a small speaker cannot play and which would only eat the level.
+/// <see cref="HighCut"/> takes away the highs over it: the fizz that noise and the saturation leave up top.
 public sealed record SoundEffect(string Name, double Length, double Lufs, Part[] Parts, double Echo = 0, double EchoSeconds = 0.12, double Room = 0,
-    bool Interface = false, double Drive = 0, double LowCut = 0)
+    bool Interface = false, double Drive = 0, double LowCut = 0, double HighCut = 0)
 {
     public double[] Render()
     {
@@ -61,6 +62,16 @@ public sealed record SoundEffect(string Name, double Length, double Lufs, Part[]
             for (int i = 0; i < bus.Length; i++)
             {
                 bus[i] = second.Process(first.Process(bus[i], LowCut, 0.29, FilterKind.HighPass), LowCut, 0.29, FilterKind.HighPass);
+            }
+        }
+
+        if (HighCut > 0)
+        {
+            var first = new Svf();
+            var second = new Svf();
+            for (int i = 0; i < bus.Length; i++)
+            {
+                bus[i] = second.Process(first.Process(bus[i], HighCut, 0.29, FilterKind.LowPass), HighCut, 0.29, FilterKind.LowPass);
             }
         }
 

@@ -89,6 +89,32 @@ public static class Spectrum
         return all > 0 ? below / all : 0;
     }
 
+    /// <summary>The share of a clip's energy from <paramref name="fromHz"/> up to <paramref name="toHz"/>, by one transform of the whole clip.</summary>
+    public static double Share(double[] x, double fromHz, double toHz)
+    {
+        int n = 1;
+        while (n < x.Length)
+        {
+            n <<= 1;
+        }
+
+        var re = new double[n];
+        var im = new double[n];
+        Array.Copy(x, re, x.Length);
+        Fft(re, im);
+        double inside = 0;
+        double all = 0;
+        for (int k = 1; k < n / 2; k++)
+        {
+            double power = re[k] * re[k] + im[k] * im[k];
+            double hz = k * (double)Dsp.Rate / n;
+            all += power;
+            inside += hz >= fromHz && hz < toHz ? power : 0;
+        }
+
+        return all > 0 ? inside / all : 0;
+    }
+
     private static double[] BuildCentres()
     {
         var centres = new List<double>();

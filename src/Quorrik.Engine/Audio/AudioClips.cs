@@ -31,9 +31,11 @@ public static class AudioClips
     /// Loads the clip of <paramref name="assetPath"/>, named after its last path part. A missing or unreadable
     /// file gives one log line naming it and a silent clip, so the clips after it keep their places.
     /// </summary>
-    public static AudioClip Load(string assetPath, bool streamed)
+    public static AudioClip Load(string assetPath, bool streamed) => Load(assetPath, streamed, assetPath[(assetPath.LastIndexOf('/') + 1)..]);
+
+    /// <summary>Loads the clip of <paramref name="assetPath"/> under another <paramref name="name"/> (a second take of a sound goes by the sound's name).</summary>
+    public static AudioClip Load(string assetPath, bool streamed, string name)
     {
-        string name = assetPath[(assetPath.LastIndexOf('/') + 1)..];
         string file = FilePath(assetPath);
         string? fault;
         int rate = 0;

@@ -8,6 +8,7 @@ namespace Quorrik.Engine;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
+    private float mixGain = 1f;
     private float pitch = 1f;
     private float position;
     private float delay;
@@ -19,6 +20,23 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
 
     public bool Mute { get; set; }
+
+    /// <summary>The bus of the mix the source is heard on; set before it plays.</summary>
+    public AudioBus Bus { get; set; }
+
+    /// <summary>
+    /// The level the mix gives this source on top of its <see cref="Volume"/> (0 to 1): how loud its sound sits
+    /// against the others, apart from the volume the game sets and fades.
+    /// </summary>
+    public float MixGain
+    {
+        get => mixGain;
+        set
+        {
+            mixGain = Math.Clamp(value, 0f, 1f);
+            Audio.Device.Update(this);
+        }
+    }
 
     public float Volume
     {

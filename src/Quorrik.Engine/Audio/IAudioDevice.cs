@@ -21,6 +21,11 @@ public interface IAudioDevice
 
     /// <summary>Holds every sound where it is (true) or lets them all go on (false), without the sources noticing.</summary>
     void SetSuspended(bool suspended);
+
+    /// <summary>The gain of one bus of the mix (0 to 1); a device without buses ignores it.</summary>
+    void SetBusGain(AudioBus bus, float gain)
+    {
+    }
 }
 
 /// <summary>Silence: every source still keeps time, nothing is heard.</summary>
@@ -48,10 +53,32 @@ public sealed class SilentAudioDevice : IAudioDevice
 /// <summary>The audio device in use.</summary>
 public static class Audio
 {
-    public static IAudioDevice Device { get; set; } = SilentAudioDevice.Instance;
+    private static readonly float[] BusGains = [1f, 1f];
+    private static IAudioDevice device = SilentAudioDevice.Instance;
+
+    /// <summary>The device in use; a new one gets the bus gains set so far.</summary>
+    public static IAudioDevice Device
+    {
+        get => device;
+        set
+        {
+            device = value;
+            device.SetBusGain(AudioBus.Music, BusGains[(int)AudioBus.Music]);
+            device.SetBusGain(AudioBus.Effects, BusGains[(int)AudioBus.Effects]);
+        }
+    }
 
     /// <summary>The whole output is held, e.g. while the window is in the background.</summary>
     public static bool Suspended { get; private set; }
+
+    /// <summary>The gain of a bus (0 to 1): the music or the effects as a whole, as an options screen sets them.</summary>
+    public static float GetBusGain(AudioBus bus) => BusGains[(int)bus];
+
+    public static void SetBusGain(AudioBus bus, float gain)
+    {
+        BusGains[(int)bus] = Math.Clamp(gain, 0f, 1f);
+        device.SetBusGain(bus, BusGains[(int)bus]);
+    }
 
     /// <summary>Holds or releases the whole output; sources stand still meanwhile.</summary>
     public static void Suspend(bool suspended)

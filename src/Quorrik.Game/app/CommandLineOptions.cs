@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays] [--mixdown FILE.wav]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -30,13 +30,14 @@ public static class CommandLineOptions
         var autoplay = new Option<bool>("--autoplay") { Description = "the built-in bot plays: it starts runs, dodges and plays again" };
         var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
+        var mixdown = new Option<string>("--mixdown") { HelpName = "FILE.wav", Description = "with --headless: record the session's sound as the speakers get it into FILE.wav, and its music and effects buses into FILE.music.wav and FILE.effects.wav" };
         var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the settings file's newsfeed.url, else off; empty: off)" };
         var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "watch the run in a replay file (.qrun) in the window: Space pauses, F doubles the speed, Esc leaves" };
         var keepReplays = new Option<bool>("--keep-replays") { Description = "keep the replay of every run in the data folder's replays folder (run-0001.qrun, ...), not only the last run's and the leaderboard's" };
         var verify = new Option<string>("--verify") { HelpName = "FILE", Description = "re-play a replay file without a window and print one JSON line: valid, score, gems, frames, reason; status 0 when it matches its claim, else 1" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays, mixdown })
         {
             root.Options.Add(option);
         }
@@ -50,6 +51,14 @@ public static class CommandLineOptions
         ParseResult result = root.Parse(args);
         if (ReportedErrors(result, error))
         {
+            exitCode = UsageError;
+            return null;
+        }
+
+        if (result.GetValue(mixdown) is not null && !result.GetValue(headless))
+        {
+            error.WriteLine("--mixdown records a headless session: add --headless");
+            error.WriteLine(UsageLine);
             exitCode = UsageError;
             return null;
         }
@@ -78,6 +87,7 @@ public static class CommandLineOptions
             Replay = result.GetValue(replay),
             Verify = result.GetValue(verify),
             KeepReplays = result.GetValue(keepReplays),
+            Mixdown = result.GetValue(mixdown),
         };
     }
 

@@ -56,4 +56,7 @@ public sealed class GameOptions
 
     /// <summary>No data folder at all: nothing is read or written (a replay being verified).</summary>
     public bool NoDataFolder { get; init; }
+
+    /// <summary>A headless session's sound is recorded into this WAV file, its two buses beside it.</summary>
+    public string? Mixdown { get; init; }
 }

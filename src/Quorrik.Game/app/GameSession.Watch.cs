@@ -40,7 +40,7 @@ public static partial class GameSession
         var playback = new clReplayPlayback(header, frames, clReplayFormat.cMAX_FRAMES, TimeSpan.MaxValue);
         Log.Line($"INFO: watching the replay {Path.GetFileName(path)} (score {header.pScore}).");
         platform.FixView((played.Width, played.Height));
-        mRunScene(platform, watching, mOpen(watching, keepLog: true), playback, new clReplayWatch(playback, platform.Pace));
+        mRunScene(platform, watching, mOpen(watching, keepLog: true), playback, new clReplayWatch(playback, platform.Pace), null);
         platform.FixView(null);
         platform.Pace(60);
     }

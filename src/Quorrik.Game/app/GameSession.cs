@@ -95,12 +95,31 @@ public static partial class GameSession
     /// </summary>
     public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null, clReplayPlayback? playback = null, clReplayWatch? watch = null)
     {
-        FrameStats stats = mRunScene(platform, options, opened ?? mOpen(options), playback, watch);
+        using MixdownRecorder? mixdown = options.Mixdown is null ? null : MixdownRecorder.Open(options.Mixdown);
+        if (options.Mixdown is not null && mixdown is null)
+        {
+            return 1;
+        }
+
+        Scene first = opened ?? mOpen(options);
+        if (mixdown is not null)
+        {
+            Quorrik.Engine.Audio.Device = mixdown.Device;
+        }
+
+        FrameStats stats = mRunScene(platform, options, first, playback, watch, mixdown);
         // A replay asked for from the menus is shown, then the game opens again as it was saved.
         while (playback is null && !platform.QuitRequested && clWatchRequest.mTake() is string replay)
         {
             mWatchFromTheMenus(platform, options, replay);
-            stats = mRunScene(platform, options, mOpen(options, keepLog: true), null, null);
+            stats = mRunScene(platform, options, mOpen(options, keepLog: true), null, null, mixdown);
+        }
+
+        if (mixdown is not null)
+        {
+            mixdown.Advance(Time.UnscaledDeltaTime);
+            Quorrik.Engine.Audio.Device = SilentAudioDevice.Instance;
+            mixdown.Dispose();
         }
 
         if (options.Stats)
@@ -113,7 +132,8 @@ public static partial class GameSession
     }
 
     /// <summary>One scene's frames, to its end; its frame figures.</summary>
-    private static FrameStats mRunScene(IPlatform platform, GameOptions options, Scene scene, clReplayPlayback? playback, clReplayWatch? watch)
+    private static FrameStats mRunScene(
+        IPlatform platform, GameOptions options, Scene scene, clReplayPlayback? playback, clReplayWatch? watch, MixdownRecorder? mixdown = null)
     {
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         clReplayRecorder.pKeeps = playback is null;
@@ -135,6 +155,8 @@ public static partial class GameSession
         clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
         loop.BeforeUpdate = frame =>
         {
+            // The sound of the frame before, as the last frame left the voices.
+            mixdown?.Advance(Time.UnscaledDeltaTime);
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
             watch?.mSteer(frame, loop);
@@ -227,6 +249,13 @@ public static partial class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"peakMemoryKB\":{ProcessMemory.PeakResidentKB()},");
         json.Append(CultureInfo.InvariantCulture, $"\"soundsPlayed\":[{string.Join(',', SessionStats.pSoundsPlayed.Take(clAudioClips.cSOUND_NAMES.Length))}],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlayed\":[{string.Join(',', SessionStats.pMusicPlayed.Take(clAudioClips.cMUSIC_NAMES.Length))}],");
+        json.Append("\"musicHeard\":[");
+        for (int i = 0; i < clAudioClips.cMUSIC_NAMES.Length; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"{SessionStats.pMusicHeard[i]:0.#}");
+        }
+
+        json.Append("],");
         json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");

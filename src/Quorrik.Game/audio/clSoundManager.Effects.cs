@@ -46,9 +46,10 @@ public sealed partial class clSoundManager : Component
         entry.pPaused = false;
         AudioSource source = entry.pSource;
         source.Stop();
-        source.Clip = pSoundList[aIdx];
+        source.Clip = mPickTake(aIdx);
         source.Loop = aLoop;
         source.Volume = aVolume;
+        source.MixGain = mCueGain(aIdx);
         source.Pitch = mVariantPitch(aIdx);
         if (aDelay > 0f)
         {
@@ -92,6 +93,23 @@ public sealed partial class clSoundManager : Component
         }
 
         return playing >= cVOICE_LIMIT ? oldest : -1;
+    }
+
+    /// <summary>The clip a start of sound <paramref name="aIdx"/> plays: one of its takes at random, not the one it played last.</summary>
+    private AudioClip mPickTake(int aIdx)
+    {
+        AudioClip[] takes = aIdx < pSoundTakes.Length ? pSoundTakes[aIdx] : [];
+        if (takes.Length <= 1)
+        {
+            return pSoundList[aIdx];
+        }
+
+        pVariantState ^= pVariantState << 13;
+        pVariantState ^= pVariantState >> 17;
+        pVariantState ^= pVariantState << 5;
+        int take = (pLastTake[aIdx] + 1 + (int)(pVariantState % (uint)(takes.Length - 1))) % takes.Length;
+        pLastTake[aIdx] = take;
+        return takes[take];
     }
 
     /// <summary>The pitch a start of sound <paramref name="aIdx"/> plays at: one of its steps at random, or 1.</summary>

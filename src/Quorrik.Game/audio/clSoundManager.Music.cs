@@ -39,11 +39,39 @@ public sealed partial class clSoundManager : Component
     /// <summary>Changes to the menu loop, unless it is playing or on its way already.</summary>
     public void mPlayMenuMusic() => mChangeMusic(cMENU_MUSIC);
 
-    /// <summary>Changes to the loop of a run in colour theme <paramref name="aTheme"/>.</summary>
-    public void mPlayRunMusic(int aTheme) => mChangeMusic(mRunMusicIndex(aTheme));
+    /// <summary>
+    /// A run begins: the music changes to the opening piece of this run. Each run opens with the next calm piece,
+    /// so the pieces take turns from run to run.
+    /// </summary>
+    public void mPlayRunMusic()
+    {
+        pRunStep = 0;
+        mChangeMusic(mRunMusicIndex(pRunsStarted, 0));
+        pRunsStarted++;
+    }
 
-    /// <summary>The run loops are every loop but the menu's, one per colour theme, round again after the last.</summary>
-    public int mRunMusicIndex(int aTheme)
+    /// <summary>
+    /// The run reached harder patterns (the medium block, the hard block, each new pass of the hard block): the
+    /// music moves up to a piece that drives harder, from its bar line.
+    /// </summary>
+    public void mRunStepUp()
+    {
+        if (pRunsStarted == 0)
+        {
+            return;
+        }
+
+        pRunStep++;
+        mChangeMusic(mRunMusicIndex(pRunsStarted - 1, pRunStep));
+    }
+
+    /// <summary>
+    /// The piece of run <paramref name="aRun"/> (0 the session's first) after <paramref name="aStep"/> steps up:
+    /// a calm piece for the easy block, a middle one for the medium block, a driving one for the hard block and
+    /// the next driving one for each pass of it after the first; each tier starts one piece further on every run.
+    /// A music list too short for the tiers takes its run loops in turn.
+    /// </summary>
+    public int mRunMusicIndex(int aRun, int aStep)
     {
         int runLoops = pMusicList.Count - 1;
         if (runLoops <= 0)
@@ -51,7 +79,16 @@ public sealed partial class clSoundManager : Component
             return cMENU_MUSIC;
         }
 
-        int pick = ((aTheme % runLoops) + runLoops) % runLoops;
+        int tier = Math.Min(aStep, cRUN_TIERS.Length - 1);
+        int[] pieces = cRUN_TIERS[tier];
+        int turn = Math.Max(0, aRun) + Math.Max(0, aStep - tier);
+        int piece = pieces[turn % pieces.Length];
+        if (piece < pMusicList.Count)
+        {
+            return piece;
+        }
+
+        int pick = (Math.Max(0, aRun) + Math.Max(0, aStep)) % runLoops;
         return pick >= cMENU_MUSIC ? pick + 1 : pick;
     }
 
@@ -82,10 +119,45 @@ public sealed partial class clSoundManager : Component
         }
 
         float seconds = mSecondsToNextBar(source);
+        mRememberMusicAt(source, source.Time + seconds);
         int steps = Math.Max(1, (int)MathF.Ceiling(seconds / cCHANGE_STEP));
         Scene.Sequences.Stop(pMusicFade);
         pMusicFade = mStartFade(cMUSIC_CHANNEL, false, cCHANGE_STEP, (pMusicLevel + 0.001f) / steps);
         StartSequence(mAwaitMusicOut(change));
+    }
+
+    /// <summary>Where a loop will go on when it comes back: <paramref name="aSeconds"/> into it, within its length.</summary>
+    private void mRememberMusicAt(AudioSource aSource, float aSeconds)
+    {
+        int index = pMusicList.IndexOf(aSource.Clip!);
+        if (index >= 0 && index < pMusicResume.Length && aSource.Clip!.Length > 0f)
+        {
+            pMusicResume[index] = aSeconds % aSource.Clip.Length;
+        }
+    }
+
+    /// <summary>The bar line at or before <paramref name="aSeconds"/> into the loop on <paramref name="aSource"/>.</summary>
+    private float mBarLineBefore(AudioSource aSource, float aSeconds)
+    {
+        int index = pMusicList.IndexOf(aSource.Clip!);
+        int bars = index >= 0 && index < cMUSIC_BARS.Length ? cMUSIC_BARS[index] : 0;
+        if (bars <= 0)
+        {
+            return 0f;
+        }
+
+        float bar = aSource.Clip!.Length / bars;
+        return MathF.Floor(aSeconds / bar) * bar;
+    }
+
+    /// <summary>Counts the seconds the music channel is heard, by loop, for the session's statistics.</summary>
+    private void mCountMusicHeard()
+    {
+        AudioSource source = pAudio[cMUSIC_CHANNEL].pSource;
+        if (source.Clip is not null && source.IsPlaying && source.PendingDelay <= 0f && !Quorrik.Engine.Audio.Suspended)
+        {
+            SessionStats.mMusicHeard(pMusicList.IndexOf(source.Clip!), Time.UnscaledDeltaTime);
+        }
     }
 
     /// <summary>Seconds from the music's position to its next bar line, at least the shortest fade.</summary>
@@ -145,7 +217,10 @@ public sealed partial class clSoundManager : Component
             return;
         }
 
-        mPlayMusic(target, true, 0);
+        // A loop heard before goes on from the bar line where it was left, not from its intro.
+        AudioClip clip = pMusicList[target];
+        float resume = pMusicResume[target];
+        mPlayMusic(target, true, resume < clip.Length ? (int)(resume * clip.Frequency) : 0);
         mSetMusicLevel(0f);
         pMusicFade = mStartFade(cMUSIC_CHANNEL, true, cCHANGE_STEP, cCHANGE_STEP / cCHANGE_IN_SECONDS);
     }

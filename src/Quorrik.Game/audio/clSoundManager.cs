@@ -65,6 +65,10 @@ public sealed partial class clSoundManager : Component
     public readonly List<AudioClip> pMusicList = new(8);
     public readonly List<AudioClip> pSoundList = new(32);
     public int pLoadStep;
+
+    /// <summary>Each sound's takes, by sound index: the sound list's clip first. A start picks one, never the last one twice running.</summary>
+    public AudioClip[][] pSoundTakes = [];
+    private int[] pLastTake = [];
     private int pNoChannelFrame = -1;
 
     /// <summary>The loop a change of music is heading for, -1 when none is under way.</summary>
@@ -72,6 +76,13 @@ public sealed partial class clSoundManager : Component
 
     /// <summary>Counts the changes of music, so that a change overtaken by a newer one lets it be.</summary>
     private int pMusicChange;
+
+    /// <summary>Seconds into each loop, by music index, where it goes on when it comes back.</summary>
+    private readonly float[] pMusicResume = new float[16];
+
+    /// <summary>Runs started this session, and how often the run under way has stepped up its music.</summary>
+    private int pRunsStarted;
+    private int pRunStep;
 
     /// <summary>The music's volume before the dip under big cues; the music channel plays at this times <see cref="pDuck"/>.</summary>
     private float pMusicLevel = 1f;
@@ -96,6 +107,8 @@ public sealed partial class clSoundManager : Component
         for (int i = 0; i < pAudio.Length; i++)
         {
             pAudio[i] = new stAudioSource { pID = -1, pPaused = false, pSource = sources[i] };
+            sources[i].Bus = i == cMUSIC_CHANNEL ? AudioBus.Music : AudioBus.Effects;
+            sources[i].MixGain = i == cMUSIC_CHANNEL ? mGain(cMUSIC_LEVEL_DB) : 1f;
         }
 
         pFilePath = clAuxFunctions.mGetApplicationSavePath() + cSOUND_DATA_FILENAME;
@@ -119,6 +132,7 @@ public sealed partial class clSoundManager : Component
                 break;
             case 1:
                 mLoadClips(clAudioClips.cSOUND_FOLDER, clAudioClips.cSOUND_NAMES, false, pSoundList);
+                mLoadTakes();
                 break;
             default:
                 mInitiate();
@@ -352,6 +366,11 @@ public sealed partial class clSoundManager : Component
     /// <summary>The music dips while a big cue sounds and comes back after it.</summary>
     protected override void OnUpdate()
     {
+        if (pAudio.Length > 0)
+        {
+            mCountMusicHeard();
+        }
+
         float target = 1f;
         for (int i = 1; i < pAudio.Length; i++)
         {
@@ -385,7 +404,7 @@ public sealed partial class clSoundManager : Component
 
         for (int k = 0; k < pSoundList.Count; k++)
         {
-            if (ReferenceEquals(pSoundList[k], clip))
+            if (string.Equals(pSoundList[k].Name, clip.Name, StringComparison.Ordinal))
             {
                 return mDucksMusic(k);
             }
@@ -421,6 +440,11 @@ public sealed partial class clSoundManager : Component
         }
 
         ref stAudioSource entry = ref pAudio[aChannel];
+        if (aChannel == cMUSIC_CHANNEL && entry.pSource.Clip is not null && entry.pSource.IsPlaying)
+        {
+            mRememberMusicAt(entry.pSource, mBarLineBefore(entry.pSource, entry.pSource.Time));
+        }
+
         entry.pSource.Stop();
         entry.pID = 0;
         entry.pPaused = false;
@@ -474,6 +498,23 @@ public sealed partial class clSoundManager : Component
         foreach (string name in aNames)
         {
             aList.Add(AudioClips.Load(aFolder + "/" + name, aStreamed));
+        }
+    }
+
+    // Every sound's takes: the clip of the sound list first, then the others of the takes folder, under the sound's name.
+    private void mLoadTakes()
+    {
+        pSoundTakes = new AudioClip[pSoundList.Count][];
+        pLastTake = new int[pSoundList.Count];
+        for (int k = 0; k < pSoundList.Count; k++)
+        {
+            int takes = k < clAudioClips.cSOUND_TAKES.Length ? Math.Max(1, clAudioClips.cSOUND_TAKES[k]) : 1;
+            pSoundTakes[k] = new AudioClip[takes];
+            pSoundTakes[k][0] = pSoundList[k];
+            for (int t = 1; t < takes; t++)
+            {
+                pSoundTakes[k][t] = AudioClips.Load(clAudioClips.cSOUND_TAKES_FOLDER + "/" + clAudioClips.mTakeName(k, t + 1), false, pSoundList[k].Name);
+            }
         }
     }
 

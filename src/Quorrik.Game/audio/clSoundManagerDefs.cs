@@ -11,7 +11,53 @@ public static class clSoundManagerDefs
     /// How many bars each music loop has, by music index: a change of music waits for the outgoing loop's next
     /// bar line, a bar being the clip's length over its bars. The synthesizer checks it against what it renders.
     /// </summary>
-    public static readonly int[] cMUSIC_BARS = [32, 48, 32, 32, 32, 32, 32, 32];
+    public static readonly int[] cMUSIC_BARS = [32, 32, 28, 32, 32, 32, 32, 32];
+
+    /// <summary>
+    /// Each sound's level in the mix, in dB, by sound index: the more often a cue comes in a run, the lower it sits,
+    /// so that the bursts, gems and notes (a hundred and more starts each in ten minutes of play) stay under the
+    /// music, while the rare big moments (game over, unlock, revive, the lost shield) stand out above it.
+    /// </summary>
+    public static readonly float[] cCUE_LEVELS_DB =
+    [
+        -9f,  // click
+        -4f,  // game over
+        -12f, // burst A
+        -11f, // lock
+        -12f, // gem
+        -4f,  // unlock
+        -12f, // pattern note
+        -12f, // trail
+        -11f, // burst D
+        -11f, // burst B
+        -9f,  // swipe index
+        -8f,  // swipe select
+        -4f,  // revive
+        -5f,  // before the revive
+        -8f,  // mission feedback
+        -6f,  // mission done
+        -7f,  // missions got
+        -8f,  // shield on
+        -5f,  // shield off
+    ];
+
+    /// <summary>The music's level in the mix, in dB: with the effects above, the session sits near -18 LUFS.</summary>
+    public const float cMUSIC_LEVEL_DB = -1.5f;
+
+    private static readonly float[] cCUE_GAINS = Array.ConvertAll(cCUE_LEVELS_DB, mGain);
+
+    /// <summary>The mix gain of sound <paramref name="aIdx"/> (1 for a sound the table does not list).</summary>
+    public static float mCueGain(int aIdx) => (uint)aIdx < (uint)cCUE_GAINS.Length ? cCUE_GAINS[aIdx] : 1f;
+
+    /// <summary>A level in dB as a gain factor.</summary>
+    public static float mGain(float aDecibels) => MathF.Pow(10f, aDecibels / 20f);
+
+    /// <summary>
+    /// The run pieces by how hard they drive, by music index: the calm ones open a run, the middle ones carry the
+    /// medium block, the driving ones the hard block (04_Beat_05 and 05_Beat_06 at 120 and 124 bpm; 01_Beat_02 and
+    /// 06_Beat_07 at 128 and 132; 07_Beat_08, 02_Beat_03 and 03_Beat_04 at 136, 140 and 150).
+    /// </summary>
+    public static readonly int[][] cRUN_TIERS = [[4, 5], [1, 6], [7, 2, 3]];
 
     /// <summary>At most this many channels play one sound at once; a further start takes over the oldest of them.</summary>
     public const int cVOICE_LIMIT = 3;

@@ -204,7 +204,7 @@ public sealed class clGameManager : Component
 
         mMenu()?.RequestClearMenu();
         pMainMenu = enMenuCtrl.FadeOut;
-        clGameRefs.pSoundManager?.mPlayRunMusic(clThemeManager.currentTheme);
+        clGameRefs.pSoundManager?.mPlayRunMusic();
     }
 
     /// <summary>Creates the run's engine and HUD and starts the fade-in of the run.</summary>
@@ -358,7 +358,7 @@ public sealed class clGameManager : Component
 
         if (aTarget == enResetGame.PlayLevel)
         {
-            clGameRefs.pSoundManager?.mPlayRunMusic(clThemeManager.currentTheme);
+            clGameRefs.pSoundManager?.mPlayRunMusic();
         }
         else
         {

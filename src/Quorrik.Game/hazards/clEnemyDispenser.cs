@@ -258,6 +258,8 @@ public sealed class clEnemyDispenser : Component
                 break;
         }
 
+        // The music follows the run up: a harder block, or another pass of the hard one, drives harder.
+        clSoundManager.pInstance?.mRunStepUp();
         shuffleElapsedPatternsCount = 0;
         shuffleElapsedPatternsTargetCount = cDIFFICULTY_ELAPSED_PATTERNS_TARGET[Math.Clamp(shuffleDifficultyIndex, 0, 2)];
         shufflePatternIndex = 0;

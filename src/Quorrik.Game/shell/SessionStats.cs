@@ -54,6 +54,9 @@ public static class SessionStats
     /// <summary>How often each offer came on screen, by <see cref="enOffer"/>.</summary>
     public static readonly int[] pOffersShown = new int[5];
 
+    /// <summary>Seconds each music loop was heard, by music index.</summary>
+    public static readonly double[] pMusicHeard = new double[16];
+
     /// <summary>Scores of the finished runs, in order.</summary>
     public static readonly List<int> pScores = new(256);
 
@@ -73,6 +76,7 @@ public static class SessionStats
         Array.Clear(pSoundsPlayed);
         Array.Clear(pMusicPlayed);
         Array.Clear(pOffersShown);
+        Array.Clear(pMusicHeard);
     }
 
     /// <summary>Offer <paramref name="aOffer"/> came on screen.</summary>
@@ -93,6 +97,15 @@ public static class SessionStats
         if ((uint)aIdx < (uint)pMusicPlayed.Length)
         {
             pMusicPlayed[aIdx]++;
+        }
+    }
+
+    /// <summary>Music loop <paramref name="aIdx"/> was heard for <paramref name="aSeconds"/> more.</summary>
+    public static void mMusicHeard(int aIdx, double aSeconds)
+    {
+        if ((uint)aIdx < (uint)pMusicHeard.Length)
+        {
+            pMusicHeard[aIdx] += aSeconds;
         }
     }
 

@@ -46,4 +46,17 @@ public static class clAudioClips
         "17_ShieldOn",
         "18_ShieldOff",
     ];
+
+    /// <summary>
+    /// The other takes of the frequent cues live beside the sounds, in a folder of their own, named after the sound
+    /// and the take ("02_BombExplodeA_2"); the sound list itself holds the first take of each.
+    /// </summary>
+    public const string cSOUND_TAKES_FOLDER = "Sounds/Takes";
+
+    /// <summary>How many takes each sound has, by sound index: the bursts, the lock, the gem, the note and the trail three.</summary>
+    public static readonly int[] cSOUND_TAKES = [1, 1, 3, 3, 3, 1, 3, 3, 3, 3, 1, 1, 1, 1, 1, 1, 1, 1, 1];
+
+    /// <summary>The file name of take <paramref name="aTake"/> (1 the first, the one in the sound list) of sound <paramref name="aIdx"/>.</summary>
+    public static string mTakeName(int aIdx, int aTake) =>
+        aTake <= 1 ? cSOUND_NAMES[aIdx] : cSOUND_NAMES[aIdx] + "_" + aTake.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -174,13 +174,17 @@ public sealed class ClipLoadingTests : SoundScene
             Put(clAudioClips.cMUSIC_FOLDER + "/" + name, Qoa(32000));
         }
 
-        foreach (string name in clAudioClips.cSOUND_NAMES)
+        for (int k = 0; k < clAudioClips.cSOUND_NAMES.Length; k++)
         {
-            Put(clAudioClips.cSOUND_FOLDER + "/" + name, Qoa(16000));
+            Put(clAudioClips.cSOUND_FOLDER + "/" + clAudioClips.cSOUND_NAMES[k], Qoa(16000));
+            for (int take = 2; take <= clAudioClips.cSOUND_TAKES[k]; take++)
+            {
+                Put(clAudioClips.cSOUND_TAKES_FOLDER + "/" + clAudioClips.mTakeName(k, take), Qoa(16000));
+            }
         }
 
         File.Delete(AudioClips.FilePath("Musics/00_Beat_01"));
-        Put("Sounds/04_Coin", [1, 2, 3]);
+        Put("Sounds/01_GameOver", [1, 2, 3]);
 
         var owner = new SceneObject("SoundManager");
         for (int i = 0; i < 4; i++)
@@ -198,11 +202,11 @@ public sealed class ClipLoadingTests : SoundScene
 
         // The silent music and sound end at once; their neighbours play.
         manager.mPlayMusic(clGameDefs.cMUSIC_BEAT_01, true, 0);
-        manager.mPlaySound(clGameDefs.cSOUND_COIN);
+        manager.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
         manager.mPlaySound(clGameDefs.cSOUND_UNLOCK);
         Driver.Step(2);
         Assert.False(manager.mIsMusicPlaying());
-        Assert.False(manager.mIsSoundPlaying(clGameDefs.cSOUND_COIN));
+        Assert.False(manager.mIsSoundPlaying(clGameDefs.cSOUND_GAME_OVER));
         Assert.True(manager.mIsSoundPlaying(clGameDefs.cSOUND_UNLOCK));
         manager.mPlayMusic(clGameDefs.cMUSIC_BEAT_02, true, 0);
         Driver.Step(2);

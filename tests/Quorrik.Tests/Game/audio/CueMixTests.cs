@@ -1,3 +1,4 @@
+using Quorrik.Engine;
 using Quorrik.Game.Audio;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -26,6 +27,22 @@ public sealed class CueMixTests : SoundScene
         // An ended start no longer counts against the limit.
         manager.mPlaySound(clGameDefs.cSOUND_COIN);
         Assert.Equal("s4", ClipName(manager, 5));
+    }
+
+    [Fact]
+    public void The_frequent_cues_sit_lower_in_the_mix_than_the_rare_big_ones_the_music_on_its_own_bus_and_the_volume_given_is_kept()
+    {
+        clSoundManager manager = Manager(soundChannels: 2);
+        manager.mPlayMusic(0, true, 0);
+        manager.mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_A, 0f, 50f);
+        manager.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
+        AudioSource burst = Channel(manager, 1);
+        AudioSource end = Channel(manager, 2);
+        Assert.Equal((0.5f, 1f), (burst.Volume, end.Volume));
+        Assert.True(burst.MixGain < end.MixGain / 2, $"{burst.MixGain} {end.MixGain}");
+        Assert.Equal(
+            (AudioBus.Music, AudioBus.Effects, AudioBus.Effects),
+            (Channel(manager, 0).Bus, burst.Bus, end.Bus));
     }
 
     [Fact]

@@ -106,14 +106,22 @@ public sealed class MusicChangeTests : SoundScene
     }
 
     [Theory]
-    [InlineData(8, 0, 1)]
-    [InlineData(8, 1, 2)]
-    [InlineData(8, 6, 7)]
-    [InlineData(8, 7, 1)]
-    [InlineData(8, -1, 7)]
-    [InlineData(2, 5, 1)]
-    [InlineData(1, 3, 0)]
-    public void Each_colour_theme_has_its_run_loop_among_all_but_the_menu_loop(int loops, int theme, int expected)
+    [InlineData(8, 0, 0, 4)]
+    [InlineData(8, 1, 0, 5)]
+    [InlineData(8, 2, 0, 4)]
+    [InlineData(8, 0, 1, 1)]
+    [InlineData(8, 1, 1, 6)]
+    [InlineData(8, 0, 2, 7)]
+    [InlineData(8, 0, 3, 2)]
+    [InlineData(8, 0, 4, 3)]
+    [InlineData(8, 0, 5, 7)]
+    [InlineData(8, 1, 2, 2)]
+    [InlineData(2, 5, 0, 1)]
+    [InlineData(3, 0, 1, 1)]
+    [InlineData(3, 1, 2, 2)]
+    [InlineData(1, 3, 2, 0)]
+    public void A_run_opens_on_a_calm_piece_steps_up_through_the_middle_and_the_driving_ones_and_the_next_run_starts_a_turn_further(
+        int loops, int run, int step, int expected)
     {
         clSoundManager manager = Manager();
         manager.pMusicList.Clear();
@@ -122,7 +130,26 @@ public sealed class MusicChangeTests : SoundScene
             manager.pMusicList.Add(Clip("m" + i, 1f));
         }
 
-        Assert.Equal(expected, manager.mRunMusicIndex(theme));
+        Assert.Equal(expected, manager.mRunMusicIndex(run, step));
+    }
+
+    [Fact]
+    public void A_loop_that_comes_back_goes_on_from_the_bar_line_where_it_was_left_and_one_never_heard_starts_at_its_beginning()
+    {
+        clSoundManager manager = Manager();
+        manager.mChangeMusic(clSoundManager.cMENU_MUSIC);
+        Driver.StepSeconds(3.0f);
+        manager.mChangeMusic(1);
+        Assert.True(Driver.StepUntil(() => ClipName(manager, 0) == "m1", 60));
+        Assert.InRange(Channel(manager, 0).Time, 0f, 0.05f);
+        Driver.StepSeconds(2.0f);
+        manager.mChangeMusic(clSoundManager.cMENU_MUSIC);
+        Assert.True(Driver.StepUntil(() => ClipName(manager, 0) == "00_Beat_01", 60));
+
+        // The menu loop was left on a bar line past the 3 s it had played, at least the shortest fade on.
+        float back = Channel(manager, 0).Time;
+        Assert.InRange(back, 3.0f + 0.4f - 0.05f, 3.0f + 0.4f + menuBar + 0.05f);
+        Assert.Equal(0f, MathF.IEEERemainder(back, menuBar), 1);
     }
 
     [Fact]
@@ -136,7 +163,7 @@ public sealed class MusicChangeTests : SoundScene
         Assert.True(sound.mIsMusicPlaying(clGameDefs.cMUSIC_NAME_BEAT_01));
 
         flow.mMenuPlay();
-        int runLoop = sound.mRunMusicIndex(clThemeManager.currentTheme);
+        int runLoop = sound.mRunMusicIndex(0, 0);
         Assert.NotEqual(clSoundManager.cMENU_MUSIC, runLoop);
         Assert.True(game.Driver.StepUntil(() => sound.pAudio[0].pSource.Clip == sound.pMusicList[runLoop], 240));
         Assert.True(game.Driver.StepUntil(() => flow.pPrgCtrl == clGameManager.enPrgCtrl.Game, 240));
@@ -151,5 +178,9 @@ public sealed class MusicChangeTests : SoundScene
         Assert.Equal(8, played.Length);
         Assert.Equal(2, played[clSoundManager.cMENU_MUSIC]);
         Assert.Equal(1, played[runLoop]);
+        double[] heard = stats.RootElement.GetProperty("musicHeard").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.Equal(8, heard.Length);
+        Assert.True(heard[clSoundManager.cMENU_MUSIC] > 0 && heard[runLoop] > 0, string.Join(' ', heard));
+        Assert.Equal(0, heard.Where((_, i) => i != runLoop && i != clSoundManager.cMENU_MUSIC).Sum());
     }
 }

@@ -39,4 +39,29 @@ public sealed class SoundSessionTests
         Assert.True(played[clGameDefs.cSOUND_COIN] >= 2 && played[clGameDefs.cSOUND_SHIELD_OFF] >= 1);
         Assert.Equal(manager.mIsMusicPlaying(), stats.RootElement.GetProperty("musicPlaying").GetBoolean());
     }
+
+    [Fact]
+    public void The_frequent_cues_play_their_takes_in_turn_never_one_twice_running_and_each_take_holds_its_sound_by_name()
+    {
+        using var game = GameHarness.Start();
+        Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 400));
+        clSoundManager manager = clGameRefs.pSoundManager!;
+        Assert.Equal(clAudioClips.cSOUND_TAKES, manager.pSoundTakes.Select(t => t.Length));
+        Assert.All(manager.pSoundTakes.SelectMany(t => t), clip => Assert.True(clip.SampleCount > 0, clip.Name));
+
+        var heard = new List<AudioClip>();
+        for (int i = 0; i < 12; i++)
+        {
+            manager.mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_A);
+            AudioSource channel = manager.pAudio.Skip(1).Select(c => c.pSource).First(s => s.IsPlaying);
+            Assert.Equal("02_BombExplodeA", channel.Clip!.Name);
+            heard.Add(channel.Clip);
+            Assert.True(manager.mIsSoundPlaying(clGameDefs.cSOUND_BOMBEXPLODE_A));
+            manager.mStopSound(clGameDefs.cSOUND_BOMBEXPLODE_A);
+            Assert.False(manager.mIsSoundPlaying(clGameDefs.cSOUND_BOMBEXPLODE_A));
+        }
+
+        Assert.Equal(3, heard.Distinct().Count());
+        Assert.All(heard.Zip(heard.Skip(1)), pair => Assert.NotSame(pair.First, pair.Second));
+    }
 }

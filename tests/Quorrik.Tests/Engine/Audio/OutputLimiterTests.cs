@@ -1,8 +1,7 @@
-using Quorrik.Desktop;
 using Quorrik.Engine;
 using Xunit;
 
-namespace Quorrik.Tests.Desktop;
+namespace Quorrik.Tests.Engine.Audio;
 
 public sealed class OutputLimiterTests
 {

@@ -1,14 +1,10 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
-namespace Quorrik.Desktop;
+namespace Quorrik.Engine;
 
 /// <summary>
 /// Keeps the mixed output under -1 dBFS however many sounds meet: the signal runs a millisecond late, and the gain
 /// comes down quickly as soon as a peak over the ceiling is seen coming, then goes back up over a tenth of a
 /// second. What still gets past (a peak sharper than the quick fall) is held at the ceiling. The mix is
-/// interleaved floats, as raylib's mixer hands it over on its audio thread; nothing here allocates once made.
+/// interleaved floats, as the mixer renders it; nothing here allocates once made.
 /// </summary>
 public sealed class OutputLimiter
 {
@@ -62,31 +58,4 @@ public sealed class OutputLimiter
             at = (at + 1) % lookahead;
         }
     }
-
-    // ----- on raylib's mixed output -----
-
-    // raylib mixes in 32-bit floats, two channels; the device's rate is its own choice, most often 48 kHz.
-    private const int deviceChannels = 2;
-    private const int deviceRate = 48000;
-    private static OutputLimiter? attached;
-
-    /// <summary>Puts a limiter on everything raylib plays.</summary>
-    public static unsafe void Attach()
-    {
-        attached = new OutputLimiter(deviceRate, deviceChannels);
-        Raylib.AttachAudioMixedProcessor(&OnMixed);
-    }
-
-    public static unsafe void Detach()
-    {
-        if (attached is not null)
-        {
-            Raylib.DetachAudioMixedProcessor(&OnMixed);
-            attached = null;
-        }
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void OnMixed(void* buffer, uint frames) =>
-        attached?.Process(new Span<float>(buffer, (int)frames * deviceChannels));
 }
