@@ -47,6 +47,7 @@ public static class clReplayFormat
         w.Write(s.pViewHeight);
         w.Write(s.pGemCountdownA);
         w.Write(s.pGemCountdownC);
+        w.Write(s.pGrace);
         w.Write(aHeader.pScore);
         w.Write(aHeader.pGems);
         w.Write(aFrames.Length);
@@ -103,7 +104,7 @@ public static class clReplayFormat
         int buildLength = r.Byte();
         string build = Encoding.UTF8.GetString(r.Bytes(buildLength));
         var start = new clRunRecord.stStart(
-            r.Int(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool(), r.Int(), r.Int(), r.Int(), r.Int());
+            r.Int(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool());
         int score = r.Int();
         int gems = r.Int();
         int frames = r.Int();

@@ -40,14 +40,23 @@ public sealed partial class clJumper
     private int pKindsTold;
     private float pKindTipLeft;
 
+    /// <summary>Whether the next run starts with the grace, decided already (a replay's run starts as it was played).</summary>
+    public static bool? sGraceDecided;
+
     /// <summary>The first run of a profile made in this session, and the run after the tutorial, start with the grace.</summary>
+    public static bool mGraceDueNextRun()
+    {
+        bool newProfile = clGameRefs.pProfileManager is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
+        return sGraceDecided ?? (sGraceForNextRun || newProfile);
+    }
+
     private void mStartGrace()
     {
         pEndedBy = -1;
         pGraceLogged = false;
-        bool newProfile = clGameRefs.pProfileManager is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
-        pTipsGrace = sGraceForNextRun || newProfile;
+        pTipsGrace = mGraceDueNextRun();
         sGraceForNextRun = false;
+        sGraceDecided = null;
         pTeachKinds = pTipsGrace;
         pKindsTold = 0;
         pKindTipLeft = 0f;

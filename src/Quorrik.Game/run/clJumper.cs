@@ -115,6 +115,7 @@ public sealed partial class clJumper : Component
         hasSetupReviveActivation = false;
         reviveGameOverActivation = 0;
         sGraceForNextRun = false;
+        sGraceDecided = null;
     }
 
     protected override void OnCreated() => firstTouch = true;

@@ -22,7 +22,7 @@ public sealed class ReplayVerifyTests : IClassFixture<ReplayVerifyTests.Session>
         public Session()
         {
             Folder = Directory.CreateTempSubdirectory("quorrik-replays-").FullName;
-            var options = new GameOptions { DataDir = Folder, Lang = "en", Seed = 21, Headless = true, Autoplay = true, Frames = 15_000, NewsfeedUrl = "" };
+            var options = new GameOptions { DataDir = Folder, Lang = "en", Seed = 21, Headless = true, Autoplay = true, Frames = 15_000, NewsfeedUrl = "", KeepReplays = true };
             Log.Echo = false;
             using var platform = new HeadlessPlatform();
             GameSession.Run(platform, options, TextWriter.Null);
@@ -42,7 +42,7 @@ public sealed class ReplayVerifyTests : IClassFixture<ReplayVerifyTests.Session>
     private static clReplayVerdict Verify(byte[] file) => clReplayVerifier.mVerify(file, clReplayFormat.cMAX_FRAMES, TimeSpan.FromMinutes(1));
 
     [Fact]
-    public void Every_kept_replay_verifies_to_the_score_its_run_had_in_the_session()
+    public void Every_run_of_the_session_verifies_to_the_score_it_had()
     {
         Assert.True(session.Replays.Count >= 3, $"only {session.Replays.Count} replays kept");
         foreach (byte[] file in session.Replays)
@@ -89,7 +89,7 @@ public sealed class ReplayVerifyTests : IClassFixture<ReplayVerifyTests.Session>
         string again = Directory.CreateTempSubdirectory("quorrik-replays-").FullName;
         try
         {
-            var options = new GameOptions { DataDir = again, Lang = "en", Seed = 21, Headless = true, Autoplay = true, Frames = 15_000, NewsfeedUrl = "" };
+            var options = new GameOptions { DataDir = again, Lang = "en", Seed = 21, Headless = true, Autoplay = true, Frames = 15_000, NewsfeedUrl = "", KeepReplays = true };
             using (var platform = new HeadlessPlatform())
             {
                 GameSession.Run(platform, options, TextWriter.Null);
