@@ -4,9 +4,10 @@ namespace Quorrik.Engine;
 /// The one place where the game's files are written. A file is written whole into a new temporary file in the
 /// destination's own folder, named as only the game names its temporaries, and then renamed into place: a write
 /// cut off half-way never leaves a broken file, nothing is ever opened under the final name (a link or a FIFO
-/// waiting there is never followed or waited on), and a rename that must not replace anything fails when
-/// something, even a dangling link, has the name. Everything else writes through here or through
-/// <see cref="DataFolder"/>, which decides what may be replaced.
+/// waiting there is never followed or waited on). A file that must be new is given its name in one step that fails
+/// when something, even a dangling link, has the name, so a file made there a moment before is never replaced: a
+/// rename that does not replace where the system has one, otherwise a hard link and the temporary name removed.
+/// Everything else writes through here or through <see cref="DataFolder"/>, which decides what may be replaced.
 /// </summary>
 public static class FileWriter
 {
@@ -19,6 +20,9 @@ public static class FileWriter
 
     /// <summary>For fault tests: runs between writing the temporary file and renaming it; null in the game.</summary>
     public static Action<string>? BeforeRename { get; set; }
+
+    /// <summary>For fault tests: a new file is always named by a hard link, the fallback of systems without a rename that does not replace.</summary>
+    public static bool NewByLinkOnly { get; set; }
 
     /// <summary>Writes <paramref name="bytes"/> as the file <paramref name="fullPath"/>, replacing what has that name (never what a link there leads to).</summary>
     public static void Replace(string fullPath, ReadOnlySpan<byte> bytes) => Write(fullPath, bytes, replace: true);
@@ -91,8 +95,14 @@ public static class FileWriter
 
             BeforeRename?.Invoke(fullPath);
 
-            // Without replacing, the move is a hard link made new and fails on any name that is taken.
-            File.Move(temporary, fullPath, overwrite: replace);
+            if (replace)
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+            }
+            else
+            {
+                UnixFiles.RenameNew(temporary, fullPath, NewByLinkOnly);
+            }
         }
         catch
         {
