@@ -34,6 +34,11 @@ public sealed class RaylibPlatform : IPlatform
     // Given to the window once its first picture is up: handing it over takes a few milliseconds.
     private Task<Image>? pendingIcon;
     private bool disposed;
+    private volatile bool quitAsked;
+
+    // The window's place is also noted every few seconds, for when the window system goes away and cannot be asked.
+    private const int placementNoteFrames = 120;
+    private int framesSinceNoted;
 
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
@@ -101,7 +106,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public DeviceType DeviceType => DeviceType.Desktop;
 
-    public bool QuitRequested => !WindowReady || disposed || Raylib.WindowShouldClose();
+    public bool QuitRequested => !WindowReady || disposed || quitAsked || Raylib.WindowShouldClose();
+
+    /// <summary>Ends the frame loop after its frame, as the close button does (from any thread).</summary>
+    public void RequestQuit() => quitAsked = true;
 
     /// <summary>The game's area of the window this frame.</summary>
     public Viewport Viewport => viewport;
@@ -126,6 +134,11 @@ public sealed class RaylibPlatform : IPlatform
         {
             NoteWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
+        }
+        else if (++framesSinceNoted >= placementNoteFrames)
+        {
+            framesSinceNoted = 0;
+            NoteWindowedPlacement();
         }
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -301,6 +314,10 @@ public sealed class RaylibPlatform : IPlatform
             return windowed with { Fullscreen = WindowReady && !disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
         }
     }
+
+    /// <summary>Where the window was when last noted (a few seconds ago at most), without asking the window system.</summary>
+    public WindowPlacement LastPlacement =>
+        windowed with { Fullscreen = WindowReady && !disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
 
     /// <summary>Covers the whole screen (borderless), as F11 does.</summary>
     public void EnterFullscreen()
