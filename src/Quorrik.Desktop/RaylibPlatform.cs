@@ -16,6 +16,9 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The icon's file in the assets' Icons folder.</summary>
     public const string IconFileName = "quorrik.png";
 
+    /// <summary>The largest icon used, on each side: the window system takes no larger (the shipped one is 256).</summary>
+    public const int IconMaxSide = 1024;
+
     private readonly FramePacer pacer = new(60);
     private readonly RaylibInput input = new();
     private readonly ShapeTextures? shapes;
@@ -374,9 +377,11 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>On a worker: the window icon's picture, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
-    private static Image LoadIcon()
+    private static Image LoadIcon() => LoadIcon(Path.Combine(Assets.Root, "Icons", IconFileName));
+
+    /// <summary>The icon's picture from <paramref name="path"/>, or no picture (with a warning) when it cannot be used.</summary>
+    public static Image LoadIcon(string path)
     {
-        string path = Path.Combine(Assets.Root, "Icons", IconFileName);
         byte[] encoded;
         try
         {
@@ -385,6 +390,12 @@ public sealed class RaylibPlatform : IPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
+            return default;
+        }
+
+        if (!PictureSize.IsWithin(encoded, IconMaxSide, (long)IconMaxSide * IconMaxSide, out string problem))
+        {
+            Log.Line($"WARNING: the window icon {path} is not used: {problem}.");
             return default;
         }
 
