@@ -155,6 +155,45 @@ internal static partial class UnixFiles
         _ = Unlink(from);
     }
 
+    /// <summary>
+    /// True when <paramref name="path"/> names a FIFO, a device, a socket or a folder (not followed if it is a link):
+    /// something a picture must not be written in place of. False when nothing is there or it cannot be asked.
+    /// </summary>
+    public static unsafe bool IsSpecial(string path)
+    {
+        const int typeMask = 0xF000, regular = 0x8000, link = 0xA000;
+        byte* status = stackalloc byte[256];
+        int mode;
+        if (OperatingSystem.IsLinux())
+        {
+            // statx has one layout on every architecture; its mode is at byte 28.
+            const int noFollow = 0x100, wantType = 1;
+            if (StatX(atCurrentFolder, path, noFollow, wantType, status) != 0)
+            {
+                return false;
+            }
+
+            mode = *(ushort*)(status + 28);
+        }
+        else if (OperatingSystem.IsMacOS() && System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture == Architecture.Arm64)
+        {
+            // The 64-bit stat of Apple's arm64 systems: the mode follows the 4-byte device.
+            if (LinkStatus(path, status) != 0)
+            {
+                return false;
+            }
+
+            mode = *(ushort*)(status + 4);
+        }
+        else
+        {
+            return Directory.Exists(path);
+        }
+
+        int type = mode & typeMask;
+        return type != regular && type != link;
+    }
+
     private static bool TryRenameWithoutReplacing(string from, string to)
     {
         int result;
@@ -190,6 +229,12 @@ internal static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "renamex_np", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int RenameExclusive(string from, string to, uint flags);
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int StatX(int folder, string path, int flags, uint mask, byte* status);
+
+    [LibraryImport("libc", EntryPoint = "lstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int LinkStatus(string path, byte* status);
 
     [LibraryImport("libc", EntryPoint = "link", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Link(string existing, string made);
