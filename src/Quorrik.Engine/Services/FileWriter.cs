@@ -69,12 +69,21 @@ public static class FileWriter
     /// Removes the temporary files a write cut off half-way left in <paramref name="folder"/>: only plain files of the
     /// game's own temporary names, never a link, a folder or anyone else's file.
     /// </summary>
-    public static void RemoveTemporaries(string folder)
+    public static void RemoveTemporaries(string folder) => RemoveTemporaries(folder, TimeSpan.Zero);
+
+    /// <summary>
+    /// As <see cref="RemoveTemporaries(string)"/>, for a folder other copies of the game may be writing into at the
+    /// same moment (the pictures folder): only temporaries last written more than <paramref name="olderThan"/> ago.
+    /// </summary>
+    public static void RemoveTemporaries(string folder, TimeSpan olderThan)
     {
+        // File times are wall-clock times, so this is the one place the writer reads the clock.
+        DateTime before = TimeProvider.System.GetUtcNow().UtcDateTime - olderThan;
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder, TemporaryPrefix + "*" + TemporaryEnding))
         {
             var info = new FileInfo(entry);
-            if (IsTemporaryName(info.Name) && info.LinkTarget is null && (info.Attributes & FileAttributes.Directory) == 0)
+            if (IsTemporaryName(info.Name) && info.LinkTarget is null && (info.Attributes & FileAttributes.Directory) == 0
+                && (olderThan == TimeSpan.Zero || info.LastWriteTimeUtc < before))
             {
                 TryDelete(entry);
             }
