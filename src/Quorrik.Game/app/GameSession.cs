@@ -237,6 +237,7 @@ public static class GameSession
         clNewsfeed.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;
+        clSaveNotice.mResetClassWide();
         Clipboard.Reset();
     }
 }

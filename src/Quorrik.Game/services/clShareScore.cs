@@ -78,8 +78,8 @@ public static class clShareScore
         return path;
     }
 
-    // Anything at all under the name, a link that leads nowhere included.
-    private static bool mTaken(string aPath) => File.Exists(aPath) || Directory.Exists(aPath) || new FileInfo(aPath).LinkTarget is not null;
+    /// <summary>Anything at all under the name, a link that leads nowhere included.</summary>
+    public static bool mTaken(string aPath) => File.Exists(aPath) || Directory.Exists(aPath) || new FileInfo(aPath).LinkTarget is not null;
 
     // The data folder is cleaned at start; another folder where a card was being written when the game stopped is
     // cleaned here, of the game's own temporaries only.
