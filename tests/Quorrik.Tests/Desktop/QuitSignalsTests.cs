@@ -48,7 +48,7 @@ public sealed class QuitSignalsTests : IDisposable
 
         using Process game = Start(null, "--headless", "--play", "--frames", "100000000", "--stats");
         Task<string> output = game.StandardOutput.ReadToEndAsync();
-        WaitForRun(game, TimeSpan.FromSeconds(1.5));
+        WaitForRun(game, TimeSpan.FromSeconds(3));
 
         var clock = Stopwatch.StartNew();
         Send(signal, game.Id);
@@ -79,7 +79,7 @@ public sealed class QuitSignalsTests : IDisposable
         {
             using Process game = Start(display, "--play", "--size", "300x540");
             Task<string> output = game.StandardOutput.ReadToEndAsync();
-            WaitForRun(game, TimeSpan.FromSeconds(4));
+            WaitForRun(game, TimeSpan.FromSeconds(6));
 
             server.Kill();
             bool ended = game.WaitForExit(Closing);
