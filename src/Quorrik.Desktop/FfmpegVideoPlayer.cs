@@ -15,6 +15,18 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     public const int PictureHeight = 180;
     private const int pictureBytes = PictureWidth * PictureHeight * 4;
 
+    /// <summary>The largest clip played: a panel-sized one; its pictures are made smaller still to show.</summary>
+    public const int MaxClipWidth = 1280;
+
+    public const int MaxClipHeight = 720;
+
+    /// <summary>The longest clip played, in seconds.</summary>
+    public const double MaxClipSeconds = 180;
+
+    // What ffmpeg may take: memory it allocates (a clip of the largest size needs under 200 MB) and processor time.
+    private const long maxDecoderBytes = 512L << 20;
+    private const long maxDecoderCpuSeconds = 900;
+
     private static readonly Lazy<string?> Decoder = new(FindOnPath);
 
     private readonly Lock gate = new();
@@ -91,11 +103,16 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     /// <summary>
     /// ffmpeg's arguments: the file, scaled and padded to the picture size. The file is read as what a clip must be,
     /// an MP4, and only as a local file: a downloaded "video" that is really a playlist or any other container never
-    /// makes ffmpeg open further files or addresses it names.
+    /// makes ffmpeg open further files or addresses it names. One decoding thread, one filter thread, and no picture
+    /// larger than the largest clip, whatever the file's headers said.
     /// </summary>
     public static IReadOnlyList<string> Arguments(string file, bool looping)
     {
-        var arguments = new List<string> { "-hide_banner", "-loglevel", "error", "-nostdin", "-protocol_whitelist", "file" };
+        var arguments = new List<string>
+        {
+            "-hide_banner", "-loglevel", "error", "-nostdin", "-protocol_whitelist", "file",
+            "-threads", "1", "-max_pixels", (MaxClipWidth * MaxClipHeight).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
         if (looping)
         {
             arguments.AddRange(["-stream_loop", "-1"]);
@@ -103,7 +120,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
         arguments.AddRange(
         [
-            "-re", "-f", "mp4", "-i", "file:" + Path.GetFullPath(file), "-an", "-sn",
+            "-re", "-f", "mp4", "-i", "file:" + Path.GetFullPath(file), "-an", "-sn", "-filter_threads", "1",
             "-vf", $"scale={PictureWidth}:{PictureHeight}:force_original_aspect_ratio=decrease,pad={PictureWidth}:{PictureHeight}:(ow-iw)/2:(oh-ih)/2,fps=30",
             "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
         ]);
@@ -172,13 +189,26 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         running.Dispose();
     }
 
-    /// <summary>Off the frame loop: starts ffmpeg, then reads its pictures until it ends or the player stops.</summary>
+    /// <summary>
+    /// Off the frame loop: reads what the clip says of itself and refuses one too large or too long, then starts
+    /// ffmpeg, caps it, and reads its pictures until it ends or the player stops.
+    /// </summary>
     private void Run(ProcessStartInfo start)
     {
+        if (!Mp4Probe.IsPlayable(Url, MaxClipWidth, MaxClipHeight, MaxClipSeconds, out string refused))
+        {
+            readerError = "the clip is not played: " + refused;
+            return;
+        }
+
         Process? running;
         try
         {
             running = Process.Start(start);
+            if (running is not null && !ProcessLimits.Apply(running.Id, maxDecoderBytes, maxDecoderCpuSeconds) && OperatingSystem.IsLinux())
+            {
+                Quorrik.Engine.Log.Line("WARNING: the video decoder's memory and time could not be capped.");
+            }
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

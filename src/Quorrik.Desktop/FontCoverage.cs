@@ -55,8 +55,12 @@ public static class FontCoverage
         return found.ToArray();
     }
 
-    private static string Tag(ReadOnlySpan<byte> d, int at) =>
-        new([(char)d[at], (char)d[at + 1], (char)d[at + 2], (char)d[at + 3]]);
+    // Read through a slice, so that a tag past the end is the same out-of-range fault as any other read.
+    private static string Tag(ReadOnlySpan<byte> d, int at)
+    {
+        ReadOnlySpan<byte> tag = d.Slice(at, 4);
+        return new([(char)tag[0], (char)tag[1], (char)tag[2], (char)tag[3]]);
+    }
 
     private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.Slice(at, 2));
 

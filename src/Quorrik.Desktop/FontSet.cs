@@ -60,6 +60,12 @@ public sealed class FontSet : IDisposable
             }
 
             byte[]? data = Read(path);
+            if (data is not null && !FontCheck.IsSound(data, out string problem))
+            {
+                Log.Line($"WARNING: the font {path} cannot be used: {problem}.");
+                continue;
+            }
+
             int[] present = data is null ? [] : FontCoverage.Filter(data, remaining);
             if (data is null || present.Length == 0)
             {

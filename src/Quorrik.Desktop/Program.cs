@@ -44,17 +44,33 @@ public static class Program
             return Watch(options);
         }
 
+        // A signal (a terminal's Ctrl+C, a log-out, a kill) closes the game as its close button does.
+        Action? quit = null;
+        using var signals = QuitSignals.Install(() => quit?.Invoke());
         if (options.Headless)
         {
             using var headless = new HeadlessPlatform(options.Width, options.Height);
-            return GameSession.Run(headless, options, Console.Out);
+            quit = () => headless.QuitRequested = true;
+            headless.QuitRequested = signals.Requested;
+            int ended = GameSession.Run(headless, options, Console.Out);
+            signals.Closed();
+            return ended;
         }
 
-        return RunInWindow(options);
+        int status = RunInWindow(options, window =>
+        {
+            quit = window.RequestQuit;
+            if (signals.Requested)
+            {
+                window.RequestQuit();
+            }
+        });
+        signals.Closed();
+        return status;
     }
 
     /// <summary>Plays in a window, opened as it was left unless the command line says otherwise.</summary>
-    private static int RunInWindow(GameOptions options)
+    private static int RunInWindow(GameOptions options, Action<RaylibPlatform> opened)
     {
         string folder = options.DataDir ?? DataFolder.DefaultPath(GameSession.AppFolderName);
         WindowPlacement? remembered = WindowPlacement.Load(folder);
@@ -88,8 +104,16 @@ public static class Program
             window.EnterFullscreen();
         }
 
+        opened(window);
+        DisplayLoss.Install(() =>
+        {
+            scene.Quit();
+            Remember(window.LastPlacement);
+            Log.CloseFile();
+        });
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
         int status = GameSession.Run(window, options, Console.Out, scene);
+        DisplayLoss.Uninstall();
         Remember(window.Placement);
         return status;
     }

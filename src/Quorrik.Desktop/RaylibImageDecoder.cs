@@ -7,12 +7,25 @@ namespace Quorrik.Desktop;
 /// <summary>Decodes PNG and JPEG pictures with raylib's image loader, scaled to the texture they fill.</summary>
 public static class RaylibImageDecoder
 {
+    /// <summary>The largest picture decoded, on each side; the newsfeed's pictures are a few hundred pixels.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>The most pixels decoded (64 MB as RGBA).</summary>
+    public const long MaxPixels = 16L << 20;
+
     /// <summary>Fills <paramref name="target"/> from <paramref name="encoded"/>; false for anything raylib cannot read.</summary>
     public static unsafe bool Decode(byte[] encoded, EngineTexture target)
     {
         string? kind = Kind(encoded);
         if (kind is null)
         {
+            return false;
+        }
+
+        // The size is read from the header first: a few kilobytes can ask for a picture of gigabytes.
+        if (!Quorrik.Engine.PictureSize.IsWithin(encoded, MaxSide, MaxPixels, out string problem))
+        {
+            Quorrik.Engine.Log.Line($"WARNING: a picture is not decoded: {problem}.");
             return false;
         }
 

@@ -16,6 +16,9 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>The icon's file in the assets' Icons folder.</summary>
     public const string IconFileName = "quorrik.png";
 
+    /// <summary>The largest icon used, on each side: the window system takes no larger (the shipped one is 256).</summary>
+    public const int IconMaxSide = 1024;
+
     private readonly FramePacer pacer = new(60);
     private readonly RaylibInput input = new();
     private readonly ShapeTextures? shapes;
@@ -34,6 +37,11 @@ public sealed partial class RaylibPlatform : IPlatform
     // Given to the window once its first picture is up: handing it over takes a few milliseconds.
     private Task<Image>? pendingIcon;
     private bool disposed;
+    private volatile bool quitAsked;
+
+    // The window's place is also noted every few seconds, for when the window system goes away and cannot be asked.
+    private const int placementNoteFrames = 120;
+    private int framesSinceNoted;
 
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
@@ -101,7 +109,10 @@ public sealed partial class RaylibPlatform : IPlatform
 
     public DeviceType DeviceType => DeviceType.Desktop;
 
-    public bool QuitRequested => !WindowReady || disposed || Raylib.WindowShouldClose();
+    public bool QuitRequested => !WindowReady || disposed || quitAsked || Raylib.WindowShouldClose();
+
+    /// <summary>Ends the frame loop after its frame, as the close button does (from any thread).</summary>
+    public void RequestQuit() => quitAsked = true;
 
     /// <summary>The game's area of the window this frame.</summary>
     public Viewport Viewport => viewport;
@@ -129,6 +140,11 @@ public sealed partial class RaylibPlatform : IPlatform
         {
             NoteWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
+        }
+        else if (++framesSinceNoted >= placementNoteFrames)
+        {
+            framesSinceNoted = 0;
+            NoteWindowedPlacement();
         }
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -311,6 +327,10 @@ public sealed partial class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>Where the window was when last noted (a few seconds ago at most), without asking the window system.</summary>
+    public WindowPlacement LastPlacement =>
+        windowed with { Fullscreen = WindowReady && !disposed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+
     /// <summary>Covers the whole screen (borderless), as F11 does.</summary>
     public void EnterFullscreen()
     {
@@ -366,9 +386,11 @@ public sealed partial class RaylibPlatform : IPlatform
     }
 
     /// <summary>On a worker: the window icon's picture, the game's own (assets/Icons/quorrik.png); without it the system's default stays.</summary>
-    private static Image LoadIcon()
+    private static Image LoadIcon() => LoadIcon(Path.Combine(Assets.Root, "Icons", IconFileName));
+
+    /// <summary>The icon's picture from <paramref name="path"/>, or no picture (with a warning) when it cannot be used.</summary>
+    public static Image LoadIcon(string path)
     {
-        string path = Path.Combine(Assets.Root, "Icons", IconFileName);
         byte[] encoded;
         try
         {
@@ -377,6 +399,12 @@ public sealed partial class RaylibPlatform : IPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Line($"WARNING: the window icon {path} cannot be read ({(ex is FileNotFoundException ? "it is missing" : ex.Message)}).");
+            return default;
+        }
+
+        if (!PictureSize.IsWithin(encoded, IconMaxSide, (long)IconMaxSide * IconMaxSide, out string problem))
+        {
+            Log.Line($"WARNING: the window icon {path} is not used: {problem}.");
             return default;
         }
 

@@ -4,9 +4,10 @@ namespace Quorrik.Engine;
 /// The one place where the game's files are written. A file is written whole into a new temporary file in the
 /// destination's own folder, named as only the game names its temporaries, and then renamed into place: a write
 /// cut off half-way never leaves a broken file, nothing is ever opened under the final name (a link or a FIFO
-/// waiting there is never followed or waited on), and a rename that must not replace anything fails when
-/// something, even a dangling link, has the name. Everything else writes through here or through
-/// <see cref="DataFolder"/>, which decides what may be replaced.
+/// waiting there is never followed or waited on). A file that must be new is given its name in one step that fails
+/// when something, even a dangling link, has the name, so a file made there a moment before is never replaced: a
+/// rename that does not replace where the system has one, otherwise a hard link and the temporary name removed.
+/// Everything else writes through here or through <see cref="DataFolder"/>, which decides what may be replaced.
 /// </summary>
 public static class FileWriter
 {
@@ -19,6 +20,9 @@ public static class FileWriter
 
     /// <summary>For fault tests: runs between writing the temporary file and renaming it; null in the game.</summary>
     public static Action<string>? BeforeRename { get; set; }
+
+    /// <summary>For fault tests: a new file is always named by a hard link, the fallback of systems without a rename that does not replace.</summary>
+    public static bool NewByLinkOnly { get; set; }
 
     /// <summary>Writes <paramref name="bytes"/> as the file <paramref name="fullPath"/>, replacing what has that name (never what a link there leads to).</summary>
     public static void Replace(string fullPath, ReadOnlySpan<byte> bytes) => Write(fullPath, bytes, replace: true);
@@ -65,12 +69,21 @@ public static class FileWriter
     /// Removes the temporary files a write cut off half-way left in <paramref name="folder"/>: only plain files of the
     /// game's own temporary names, never a link, a folder or anyone else's file.
     /// </summary>
-    public static void RemoveTemporaries(string folder)
+    public static void RemoveTemporaries(string folder) => RemoveTemporaries(folder, TimeSpan.Zero);
+
+    /// <summary>
+    /// As <see cref="RemoveTemporaries(string)"/>, for a folder other copies of the game may be writing into at the
+    /// same moment (the pictures folder): only temporaries last written more than <paramref name="olderThan"/> ago.
+    /// </summary>
+    public static void RemoveTemporaries(string folder, TimeSpan olderThan)
     {
+        // File times are wall-clock times, so this is the one place the writer reads the clock.
+        DateTime before = TimeProvider.System.GetUtcNow().UtcDateTime - olderThan;
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder, TemporaryPrefix + "*" + TemporaryEnding))
         {
             var info = new FileInfo(entry);
-            if (IsTemporaryName(info.Name) && info.LinkTarget is null && (info.Attributes & FileAttributes.Directory) == 0)
+            if (IsTemporaryName(info.Name) && info.LinkTarget is null && (info.Attributes & FileAttributes.Directory) == 0
+                && (olderThan == TimeSpan.Zero || info.LastWriteTimeUtc < before))
             {
                 TryDelete(entry);
             }
@@ -91,8 +104,14 @@ public static class FileWriter
 
             BeforeRename?.Invoke(fullPath);
 
-            // Without replacing, the move is a hard link made new and fails on any name that is taken.
-            File.Move(temporary, fullPath, overwrite: replace);
+            if (replace)
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+            }
+            else
+            {
+                UnixFiles.RenameNew(temporary, fullPath, NewByLinkOnly);
+            }
         }
         catch
         {

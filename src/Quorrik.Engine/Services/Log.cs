@@ -21,6 +21,10 @@ public static class Log
 
     private static readonly List<string> Kept = new(256);
 
+    private static readonly string ClosingLine = $"WARNING: the log file has reached {MaxFileBytes >> 20} MB; the rest of this session is not written to it.";
+    private static readonly int NewLineBytes = Environment.NewLine.Length;
+    private static readonly long ClosingLineBytes = System.Text.Encoding.UTF8.GetByteCount(ClosingLine) + NewLineBytes;
+
     // Lines written while no log file is open (the window opens before the data folder is known); the next
     // file opened begins with them, so it holds the whole start-up.
     private static readonly List<string> Early = new(16);
@@ -67,19 +71,21 @@ public static class Log
         WriteToFile(text);
     }
 
-    // Called under the lock, with a file open.
+    // Called under the lock, with a file open. Room is kept for the closing line, so the file never passes its cap.
     private static void WriteToFile(string text)
     {
         try
         {
-            fileBytes += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
-            if (fileBytes > MaxFileBytes)
+            long lineBytes = System.Text.Encoding.UTF8.GetByteCount(text) + NewLineBytes;
+            if (fileBytes + lineBytes + ClosingLineBytes > MaxFileBytes)
             {
-                file!.WriteLine($"WARNING: the log file has reached {MaxFileBytes >> 20} MB; the rest of this session is not written to it.");
+                file!.WriteLine(ClosingLine);
                 file.Dispose();
                 file = null;
                 return;
             }
+
+            fileBytes += lineBytes;
 
             file!.WriteLine(text);
         }
@@ -128,16 +134,7 @@ public static class Log
 
         try
         {
-            var last = new FileInfo(path);
-            if (last.LinkTarget is null && last.Exists)
-            {
-                FileWriter.Rename(path, Path.Combine(Path.GetDirectoryName(path) ?? ".", PreviousFileName));
-            }
-            else
-            {
-                File.Delete(path);
-            }
-
+            KeepPrevious(path);
             var writer = new StreamWriter(FileWriter.OpenNew(path)) { AutoFlush = true };
             lock (Kept)
             {
@@ -155,6 +152,28 @@ public static class Log
         {
             Line($"WARNING: the log file {path} cannot be written: {ex.Message}");
         }
+    }
+
+    // The last session's log becomes the previous one; when that cannot be (a folder or a file that cannot be
+    // replaced has the previous log's name), it is said so, and this session's log replaces the last one instead.
+    private static void KeepPrevious(string path)
+    {
+        var last = new FileInfo(path);
+        if (last.LinkTarget is null && last.Exists)
+        {
+            string previous = Path.Combine(Path.GetDirectoryName(path) ?? ".", PreviousFileName);
+            try
+            {
+                FileWriter.Rename(path, previous);
+                return;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Line($"WARNING: the previous log cannot be kept as {previous} ({ex.Message}); this session's log replaces it.");
+            }
+        }
+
+        File.Delete(path);
     }
 
     public static void CloseFile()

@@ -49,7 +49,7 @@ public static class CommandLineOptions
         }
 
         ParseResult result = root.Parse(args);
-        if (ReportedErrors(result, error))
+        if (ReportedMissingValue(root, args, error) || ReportedErrors(result, error))
         {
             exitCode = UsageError;
             return null;
@@ -105,6 +105,24 @@ public static class CommandLineOptions
         {
             output.WriteLine(VersionLine);
             return true;
+        }
+
+        return false;
+    }
+
+    // An option that takes a value given last, or just before another option, is refused: the parser would take
+    // the value of an earlier occurrence (--size 100x100 --size) as if the second had none to give.
+    private static bool ReportedMissingValue(RootCommand root, string[] args, TextWriter error)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            bool takesValue = root.Options.Any(o => o.Name == args[i] && o.ValueType != typeof(bool));
+            if (takesValue && (i == args.Length - 1 || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                error.WriteLine($"{args[i]} expects a value after it");
+                error.WriteLine(UsageLine);
+                return true;
+            }
         }
 
         return false;

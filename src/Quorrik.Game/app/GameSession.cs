@@ -330,6 +330,7 @@ public static partial class GameSession
         clReplayRecorder.mReset();
         clReplayStore.mReset();
         clWatchRequest.mReset();
+        clSaveNotice.mResetClassWide();
         Clipboard.Reset();
     }
 }

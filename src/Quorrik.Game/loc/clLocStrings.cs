@@ -536,6 +536,23 @@ public static partial class clLocStrings
         "截圖儲存失敗",
     ];
 
+    // F12 pressed while the last picture is still being written.
+    public static readonly string[] cLST_SCREENSHOT_SAVING =
+    [
+        "saving screenshot…",
+        "a guardar captura…",
+        "salvando captura…",
+        "guardando captura…",
+        "enregistrement de la capture…",
+        "screenshot wird gespeichert…",
+        "salvataggio screenshot…",
+        "скриншот сохраняется…",
+        "画面を保存中…",
+        "스크린샷 저장 중…",
+        "正在保存截图…",
+        "正在儲存截圖…",
+    ];
+
     // The save notice: a reason on its first line, then what it means for this session on the next.
     public static readonly string[] cLST_SAVE_IN_USE =
     [

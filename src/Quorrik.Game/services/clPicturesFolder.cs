@@ -61,25 +61,61 @@ public static class clPicturesFolder
         return mParseUserDirs(lines, aHome);
     }
 
-    /// <summary>The pictures folder named in the lines of a user-dirs.dirs file, or null.</summary>
+    /// <summary>
+    /// The pictures folder named in the lines of a user-dirs.dirs file, or null. The file is read as the shell that
+    /// sources it would: the last assignment counts, a quoted value ends at its closing quote, a backslash keeps the
+    /// next character as it is (\", \\, \$, \`), and $HOME at the start is the home folder.
+    /// </summary>
     public static string? mParseUserDirs(IEnumerable<string> aLines, string aHome)
     {
         const string key = "XDG_PICTURES_DIR=";
+        string? found = null;
         foreach (string raw in aLines)
         {
-            string line = raw.Trim();
-            if (!line.StartsWith(key, StringComparison.Ordinal))
+            string line = raw.TrimStart();
+            if (line.StartsWith(key, StringComparison.Ordinal))
             {
-                continue;
+                found = mShellValue(line.AsSpan(key.Length), aHome);
             }
-
-            string value = line[key.Length..].Trim().Trim('"');
-            value = value.StartsWith("$HOME", StringComparison.Ordinal) ? aHome + value[5..] : value;
-
-            // A pictures folder set to the home folder itself means the desktop has none of its own.
-            return Path.IsPathRooted(value) && Path.TrimEndingDirectorySeparator(value) != Path.TrimEndingDirectorySeparator(aHome) ? value : null;
         }
 
-        return null;
+        // A pictures folder set to the home folder itself means the desktop has none of its own.
+        return found is not null && Path.IsPathRooted(found)
+            && Path.TrimEndingDirectorySeparator(found) != Path.TrimEndingDirectorySeparator(aHome) ? found : null;
+    }
+
+    // One word of shell: quoted or bare, with backslash escapes; null when a quote is not closed.
+    private static string? mShellValue(ReadOnlySpan<char> aText, string aHome)
+    {
+        var value = new System.Text.StringBuilder(aText.Length);
+        bool quoted = false;
+        for (int i = 0; i < aText.Length; i++)
+        {
+            char c = aText[i];
+            if (c == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (c == '\\' && i + 1 < aText.Length && (!quoted || aText[i + 1] is '"' or '\\' or '$' or '`'))
+            {
+                value.Append(aText[++i]);
+            }
+            else if (c == '$' && value.Length == 0 && aText[i..].StartsWith("$HOME", StringComparison.Ordinal)
+                && (i + 5 == aText.Length || !(char.IsAsciiLetterOrDigit(aText[i + 5]) || aText[i + 5] == '_')))
+            {
+                value.Append(aHome);
+                i += 4;
+            }
+            else if (!quoted && (c is ' ' or '\t' or ';' or '#'))
+            {
+                break;
+            }
+            else
+            {
+                value.Append(c);
+            }
+        }
+
+        return quoted ? null : value.ToString();
     }
 }

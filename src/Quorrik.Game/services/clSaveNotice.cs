@@ -25,6 +25,9 @@ public sealed class clSaveNotice : Component
     /// <summary>A session that is meant to save nothing (a replay being watched) says nothing of it.</summary>
     public static bool pQuiet { get; set; }
 
+    /// <summary>How much of the screen's height, from its foot, the notice shown takes (0 when none is); other notices stand above it.</summary>
+    public static float pScreenShare { get; private set; }
+
     /// <summary>What the player reads now; empty when saving works.</summary>
     public string pMessage => pText?.Text ?? "";
 
@@ -43,6 +46,11 @@ public sealed class clSaveNotice : Component
     }
 
     protected override void OnUpdate() => mRefresh();
+
+    protected override void OnDestroyed() => pScreenShare = 0f;
+
+    /// <summary>No notice is shown: as when the program starts.</summary>
+    public static void mResetClassWide() => pScreenShare = 0f;
 
     /// <summary>The message for the data folder's state in the current language, or empty.</summary>
     public static string mMessageFor(string aFolder, bool aAvailable, bool aInUseElsewhere, IReadOnlyList<string> aKept, bool aFull = false)
@@ -87,6 +95,8 @@ public sealed class clSaveNotice : Component
             pShownState = state;
             pText.Text = pQuiet ? "" : mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles, DataFolder.IsFull);
             pText.Enabled = pText.Text.Length > 0;
+            int lines = pText.Enabled ? pText.Text.Count(c => c == '\n') + 1 : 0;
+            pScreenShare = lines == 0 ? 0f : (cBOTTOM_MARGIN + (lines * cCHARACTER_SIZE * pText.LineSpacing)) / (2f * clLayers.cMENU_CAMERA_SIZE);
         }
 
         pText.Color = clThemeColors.themeMenuTextColor;

@@ -7,7 +7,8 @@ namespace Quorrik.Game.Services;
 /// <summary>
 /// F12 saves a picture of the game (its view, not the bars beside it) into the data folder, named by the date
 /// and time like a shared screenshot, and says so for a moment in the bottom-left corner of the screen, in the current
-/// language: below the menus' buttons, and clear of the options and pause buttons at the top.
+/// language: below the menus' buttons, and clear of the options and pause buttons at the top. A second picture in the
+/// same second gets "-2", "-3"… after the time, and a press while the last one is still being written says so.
 /// </summary>
 public sealed class clScreenshotKey : Component
 {
@@ -19,8 +20,10 @@ public sealed class clScreenshotKey : Component
     public string pNotice = "";
     public float pNoticeLeft;
 
-    // What the notice tells: the saved file's name, or null when nothing was saved; and the language it is in.
+    // What the notice tells: the saved file's name, or null when nothing was saved, or that one is being saved;
+    // and the language it is in.
     private string? pNoticeFile;
+    private bool pNoticeSaving;
     private int pNoticeLanguage;
 
     protected override void OnUpdate()
@@ -40,8 +43,14 @@ public sealed class clScreenshotKey : Component
             }
         }
 
-        if (!Input.GetKeyDown(Key.F12) || pPendingPath is not null)
+        if (!Input.GetKeyDown(Key.F12))
         {
+            return;
+        }
+
+        if (pPendingPath is not null)
+        {
+            mNotify(null, aSaving: true);
             return;
         }
 
@@ -51,8 +60,21 @@ public sealed class clScreenshotKey : Component
             return;
         }
 
-        pPendingPath = DataFolder.File(clAndroidTools.mScreenshotFileName());
+        pPendingPath = mFreePath(DataFolder.File(clAndroidTools.mScreenshotFileName()));
         ScreenCapture.CaptureGameView(pPendingPath);
+    }
+
+    /// <summary><paramref name="aPath"/>, or when something has that name the first of "-2", "-3"… after it that is free.</summary>
+    public static string mFreePath(string aPath)
+    {
+        string stem = Path.ChangeExtension(aPath, null);
+        string path = aPath;
+        for (int n = 2; clShareScore.mTaken(path); n++)
+        {
+            path = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        }
+
+        return path;
     }
 
     protected override void OnGui(IGuiPainter painter)
@@ -63,15 +85,28 @@ public sealed class clScreenshotKey : Component
         }
 
         float size = MathF.Max(14f, Screen.Height * 0.026f);
-        float width = (mWidthInEms(pNotice) * size) + (size * 1.2f);
+        float height = size * 1.8f;
         float top = Screen.Height - (size * 2.3f);
-        painter.DrawRect(size * 0.5f, top, width, size * 1.8f, cNOTICE_BACK, -1000);
-        painter.DrawLabel(size * 1.1f, top + (size * 0.35f), pNotice, size, Color.White, -1001);
+        float labelDrop = size * 0.35f;
+        float saveNotice = clSaveNotice.pScreenShare * Screen.Height;
+        if (saveNotice > 0f)
+        {
+            // Stacked on the save notice, a little smaller, so that neither hides the other nor the buttons above.
+            size *= 0.8f;
+            height = size * 1.6f;
+            top = Screen.Height - saveNotice - (size * 0.15f) - height;
+            labelDrop = size * 0.25f;
+        }
+
+        float width = (mWidthInEms(pNotice) * size) + (size * 1.2f);
+        painter.DrawRect(size * 0.5f, top, width, height, cNOTICE_BACK, -1000);
+        painter.DrawLabel(size * 1.1f, top + labelDrop, pNotice, size, Color.White, -1001);
     }
 
-    private void mNotify(string? aFile)
+    private void mNotify(string? aFile, bool aSaving = false)
     {
         pNoticeFile = aFile;
+        pNoticeSaving = aSaving;
         mCompose();
         Log.Line("INFO: " + pNotice);
         pNoticeLeft = cNOTICE_TIME;
@@ -80,8 +115,8 @@ public sealed class clScreenshotKey : Component
     private void mCompose()
     {
         pNoticeLanguage = clGameData.pLocalization.pLanguageIdx;
-        pNotice = pNoticeFile is null
-            ? clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_NOT_SAVED)
+        pNotice = pNoticeSaving ? clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_SAVING)
+            : pNoticeFile is null ? clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_NOT_SAVED)
             : clLocStrings.mText(clLocStrings.cLST_SCREENSHOT_SAVED) + pNoticeFile;
     }
 

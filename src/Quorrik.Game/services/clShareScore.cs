@@ -14,6 +14,9 @@ public static class clShareScore
     private const string cLOG_SAVE = "clShareScore::mSaveCard -> Exception: ";
     private const int cNAME_ATTEMPTS = 5;
 
+    // A temporary of the pictures folder this old is left from a write cut off; a younger one may be another copy's.
+    private static readonly TimeSpan cSTALE_TEMPORARY = TimeSpan.FromMinutes(10);
+
     /// <summary>What a share did: the picture's full path (null when it could not be written).</summary>
     public readonly record struct stResult(string? pPicturePath, string pClipboardLine);
 
@@ -84,8 +87,27 @@ public static class clShareScore
         return path;
     }
 
-    // Anything at all under the name, a link that leads nowhere included.
-    private static bool mTaken(string aPath) => File.Exists(aPath) || Directory.Exists(aPath) || new FileInfo(aPath).LinkTarget is not null;
+    /// <summary>Anything at all under the name, a link that leads nowhere included.</summary>
+    public static bool mTaken(string aPath) => File.Exists(aPath) || Directory.Exists(aPath) || new FileInfo(aPath).LinkTarget is not null;
+
+    // The data folder is cleaned at start; another folder where a card was being written when the game stopped is
+    // cleaned here, of the game's own temporaries only.
+    private static void mRemoveStaleTemporaries(string aFolder)
+    {
+        if (aFolder == DataFolder.Path)
+        {
+            return;
+        }
+
+        try
+        {
+            FileWriter.RemoveTemporaries(aFolder, cSTALE_TEMPORARY);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Line(cLOG_SAVE + ex.Message);
+        }
+    }
 
     // A name already taken when the write comes (another picture saved in the same second, a link put there)
     // is never written over: the next free name is tried, a few times at most.
@@ -95,6 +117,8 @@ public static class clShareScore
         {
             return null;
         }
+
+        mRemoveStaleTemporaries(aFolder);
 
         for (int attempt = 0; attempt < cNAME_ATTEMPTS; attempt++)
         {

@@ -19,6 +19,7 @@ public static class FuzzTargets
         ["newsinfo"] = NewsTargets.List,
         ["missions"] = SmallSaveTargets.Missions,
         ["sound"] = SmallSaveTargets.Sound,
+        ["fonts"] = FontTargets.Font,
     };
 
     /// <summary>The pattern asset reader and its checks.</summary>

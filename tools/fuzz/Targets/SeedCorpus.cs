@@ -32,6 +32,7 @@ public static class SeedCorpus
         Save(profiles, "long-100.dat", [.. played, .. new byte[32]]);
         NewsTargets.WriteSeeds(folder, Save);
         SmallSaveTargets.WriteSeeds(folder, Save);
+        FontTargets.WriteSeeds(folder, Save);
     }
 
     /// <summary>Blocks of one-step patterns, each laying one bomb.</summary>

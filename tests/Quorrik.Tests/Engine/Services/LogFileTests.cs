@@ -32,22 +32,47 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
-    [Fact]
-    public void A_long_session_stops_writing_its_log_at_the_cap_with_a_line_that_says_so()
+    [Theory]
+    [InlineData(999, 1500)]
+    [InlineData(98, 12000)]
+    public void A_long_session_stops_writing_its_log_at_the_cap_with_a_line_that_says_so(int length, int lines)
     {
         Log.OpenFile(LogPath);
-        string line = new('x', 999);
-        for (int i = 0; i < 1500; i++)
+        string line = new('x', length);
+        for (int i = 0; i < lines; i++)
         {
             Log.Line(line);
         }
 
         Log.CloseFile();
 
+        // The closing line is inside the cap too.
         long size = new FileInfo(LogPath).Length;
-        Assert.InRange(size, Log.MaxFileBytes - 2000, Log.MaxFileBytes + 200);
+        Assert.InRange(size, Log.MaxFileBytes - 2000, Log.MaxFileBytes);
         Assert.StartsWith("WARNING: the log file has reached 1 MB", File.ReadLines(LogPath).Last(), StringComparison.Ordinal);
-        Assert.Equal(1500, Log.Lines.Count(l => l == line));
+        // Lines past the cap are still kept in memory, up to what memory keeps.
+        Assert.Equal(lines < Log.MaxKeptLines ? lines : Log.Lines.Count, Log.Lines.Count(l => l == line));
+    }
+
+    [Fact]
+    public void A_folder_in_the_previous_log_s_place_is_named_and_this_session_still_logs()
+    {
+        Directory.CreateDirectory(PreviousPath);
+        File.WriteAllText(Path.Combine(PreviousPath, "kept.txt"), "someone's file");
+        File.WriteAllText(LogPath, "the last session" + Environment.NewLine);
+
+        foreach (string session in new[] { "first", "second" })
+        {
+            Log.OpenFile(LogPath);
+            Log.Line($"the {session} session");
+        }
+
+        Log.CloseFile();
+
+        string[] logged = File.ReadAllLines(LogPath);
+        Assert.StartsWith($"WARNING: the previous log cannot be kept as {PreviousPath} (", logged[0], StringComparison.Ordinal);
+        Assert.Equal("the second session", logged[^1]);
+        Assert.Equal("someone's file", File.ReadAllText(Path.Combine(PreviousPath, "kept.txt")));
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed class ScreenshotWriteTests : IDisposable
         Assert.True(DataFolder.Open(Path.Combine(folder, "D")));
     }
 
+    private System.Net.Sockets.Socket? listener;
+
     private string Victim => Path.Combine(folder, "victim.txt");
 
     public static TheoryData<string, bool> WaitingThings()
@@ -35,7 +37,10 @@ public sealed class ScreenshotWriteTests : IDisposable
                 data.Add("link to a file elsewhere", mustBeNew);
                 data.Add("dangling link", mustBeNew);
                 data.Add("fifo", mustBeNew);
+                data.Add("socket", mustBeNew);
             }
+
+            data.Add("folder", mustBeNew);
         }
 
         return data;
@@ -63,6 +68,13 @@ public sealed class ScreenshotWriteTests : IDisposable
                 Fifo.Make(path);
 
                 break;
+            case "socket":
+                listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
         }
 
         bool written = Hang.Within(() => ScreenCapture.Save(path, 4, 3, Frame, mustBeNew));
@@ -70,7 +82,8 @@ public sealed class ScreenshotWriteTests : IDisposable
         Assert.Equal("precious", File.ReadAllText(Victim));
         Assert.False(File.Exists(Path.Combine(folder, "made-by-the-link.png")));
         Assert.Empty(Directory.GetFiles(DataFolder.Path, "*" + FileWriter.TemporaryEnding));
-        bool expected = waiting == "nothing" || !mustBeNew;
+        // A picture named on the command line replaces a file or a link, never a FIFO, a socket or a folder.
+        bool expected = waiting == "nothing" || (!mustBeNew && waiting is "file" or "link to a file elsewhere" or "dangling link");
         Assert.Equal(expected, written);
         if (expected)
         {
@@ -117,6 +130,7 @@ public sealed class ScreenshotWriteTests : IDisposable
 
     public void Dispose()
     {
+        listener?.Dispose();
         DataFolder.Close();
         Directory.Delete(folder, recursive: true);
     }

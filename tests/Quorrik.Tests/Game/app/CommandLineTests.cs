@@ -46,6 +46,10 @@ public sealed class CommandLineTests
     [InlineData("--size", "540x960x2")]
     [InlineData("--seed", "1.5")]
     [InlineData("--data-dir")]
+    [InlineData("--size", "100x100", "--size")]
+    [InlineData("--seed", "5", "--seed")]
+    [InlineData("--lang", "de", "--headless", "--lang")]
+    [InlineData("--screenshot", "--stats")]
     [InlineData("stray")]
     public void An_unknown_option_or_a_bad_value_prints_the_usage_line_and_gives_status_2(params string[] args)
     {

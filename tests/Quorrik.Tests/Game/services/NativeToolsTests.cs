@@ -161,6 +161,42 @@ public sealed class NativeToolsTests
         Assert.True(Log.Contains("WARNING: no screenshot without a window (" + expected));
     }
 
+    [Fact]
+    public void A_second_F12_in_the_same_second_gets_the_next_number_and_one_while_a_picture_is_written_says_so()
+    {
+        using var game = GameHarness.Start();
+        clAndroidTools.pClock = new FixedLocalClock(new DateTimeOffset(2026, 1, 2, 13, 14, 15, TimeSpan.Zero));
+        game.Driver.Step(3);
+        clScreenshotKey key = game.Driver.Scene.Find("ScreenshotKey")!.GetComponent<clScreenshotKey>()!;
+        string first = Path.Combine(game.DataDir, "2026-01-02-131415.png");
+        var asked = new List<string?>();
+        foreach (string made in new[] { first, Path.Combine(game.DataDir, "2026-01-02-131415-2.png") })
+        {
+            // The picture of the press before is there.
+            File.WriteAllText(made, "a picture");
+            PressF12(game);
+            asked.Add(key.pPendingPath);
+            game.Driver.Step(2);
+        }
+
+        key.pPendingPath = first;
+        PressF12(game);
+        game.Driver.ScriptFrame = null;
+
+        Assert.Equal([Path.Combine(game.DataDir, "2026-01-02-131415-2.png"), Path.Combine(game.DataDir, "2026-01-02-131415-3.png")], asked);
+        Assert.Equal("saving screenshot…", key.pNotice);
+        Assert.Equal(first, key.pPendingPath);
+        clAndroidTools.mResetClassWide();
+    }
+
+    // A frame with F12 down, then one with it up again: the script's keys stay as they were set.
+    private static void PressF12(GameHarness game)
+    {
+        game.Driver.ScriptFrame = frame => frame.KeysHeld[(int)Key.F12] = true;
+        game.Driver.Step();
+        game.Driver.ScriptFrame = frame => frame.KeysHeld[(int)Key.F12] = false;
+    }
+
     private sealed class FixedLocalClock(DateTimeOffset local) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => local.ToUniversalTime();

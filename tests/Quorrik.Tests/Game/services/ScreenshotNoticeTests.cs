@@ -24,11 +24,21 @@ public sealed class ScreenshotNoticeTests
     }
 
     [Theory]
-    [InlineData(clMenuManager.SUB_IDX_MAIN_MENU)]
-    [InlineData(clMenuManager.SUB_IDX_OPTIONS)]
-    public void The_notice_keeps_clear_of_every_button(int aScreen)
+    [InlineData(clMenuManager.SUB_IDX_MAIN_MENU, false)]
+    [InlineData(clMenuManager.SUB_IDX_OPTIONS, false)]
+    [InlineData(clMenuManager.SUB_IDX_MAIN_MENU, true)]
+    [InlineData(clMenuManager.SUB_IDX_OPTIONS, true)]
+    public void The_notice_keeps_clear_of_every_button(int aScreen, bool aSaveNotice)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
+        if (aSaveNotice)
+        {
+            // A save file that is there but cannot be read: the save notice's two lines show at the foot.
+            Directory.CreateDirectory(DataFolder.File("unreadable.dat"));
+            Assert.Equal(FileReadOutcome.Unreadable, DataFolder.ReadFile(DataFolder.File("unreadable.dat"), out _, out _));
+            s.Driver.Step(2);
+        }
+
         if (aScreen == clMenuManager.SUB_IDX_OPTIONS)
         {
             s.Click(clNotificationNames.NTF_BTN_OPTIONS);
@@ -42,6 +52,14 @@ public sealed class ScreenshotNoticeTests
         var painter = new RectPainter();
         s.Driver.Scene.Gui(painter);
         (float X, float Y, float W, float H) notice = Assert.Single(painter.Rects);
+        if (aSaveNotice)
+        {
+            // The save notice's top line, in the GUI pass's pixels: the F12 notice stands above it.
+            Camera camera = clGameRefs.pMenuCamera!.pScript!.pCamera!;
+            float lines = 2 * clSaveNotice.cCHARACTER_SIZE;
+            float saveTop = Screen.Height - camera.WorldToScreenPoint(new Vector3(0f, -clLayers.cMENU_CAMERA_SIZE + clSaveNotice.cBOTTOM_MARGIN + lines, 0f)).Y;
+            Assert.True(notice.Y + notice.H <= saveTop, $"the notice reaches {notice.Y + notice.H}, the save notice begins at {saveTop}");
+        }
 
         var buttons = new List<clMenuTouchComponent>();
         s.Menu.pSubMenu!.SceneObject.GetComponentsInChildren(buttons, includeInactive: false);
@@ -50,7 +68,7 @@ public sealed class ScreenshotNoticeTests
         {
             (float left, float top, float right, float bottom) = ScreenBox(button);
             bool apart = right < notice.X || left > notice.X + notice.W || bottom < notice.Y || top > notice.Y + notice.H;
-            Assert.True(apart, $"the notice covers {button.SceneObject.Name}");
+            Assert.True(apart, $"the notice covers {button.SceneObject.Name} ({left},{top} to {right},{bottom}; the notice {notice})");
         }
     }
 

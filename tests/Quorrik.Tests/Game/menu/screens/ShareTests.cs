@@ -70,6 +70,32 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task A_share_removes_the_temporaries_a_share_cut_off_left_in_the_pictures_folder_and_no_one_else_s()
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        string pictures = Path.Combine(s.Game.DataDir, "Pictures");
+        Directory.CreateDirectory(pictures);
+        clPicturesFolder.pOverride = pictures;
+        string stale = FileWriter.TemporaryName(pictures);
+        string fresh = FileWriter.TemporaryName(pictures);
+        string foreign = Path.Combine(pictures, FileWriter.TemporaryPrefix + "someone-else" + FileWriter.TemporaryEnding);
+        foreach (string file in new[] { stale, fresh, foreign })
+        {
+            File.WriteAllText(file, "half a card");
+            if (file != fresh)
+            {
+                File.SetLastWriteTimeUtc(file, new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc));
+            }
+        }
+
+        Assert.NotNull(await clShareScore.mSaveCardLater(3, 9, false, 5));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(foreign));
+    }
+
+    [Fact]
     public async Task A_link_waiting_under_the_cards_name_is_never_written_through()
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
@@ -91,6 +117,12 @@ public sealed class ShareTests
     [InlineData("# comment\nXDG_PICTURES_DIR=\"/media/photos\"", "/media/photos")]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/\"", null)]
     [InlineData("XDG_MUSIC_DIR=\"$HOME/Music\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Old\"\nXDG_PICTURES_DIR=\"$HOME/New\"", "/home/ana/New")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/My \\\"best\\\" \\$5 \\\\ shots\"", "/home/ana/My \"best\" $5 \\ shots")]
+    [InlineData("XDG_PICTURES_DIR=\"\\$HOME/x\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"$HOMEWORK/x\"", null)]
+    [InlineData("XDG_PICTURES_DIR=$HOME/Bilder # the desktop's", "/home/ana/Bilder")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/unclosed", null)]
     public void The_pictures_folder_is_read_from_user_dirs(string aFile, string? aFolder) =>
         Assert.Equal(aFolder, clPicturesFolder.mParseUserDirs(aFile.Split('\n'), "/home/ana"));
 }
