@@ -1,0 +1,53 @@
+namespace Quorrik.Server.Data;
+
+/// <summary>
+/// Reads the boards from the bests table: one row per player and period, read down its board index
+/// (higher score first, then the earlier run), so a board's top costs its length whatever the runs stored.
+/// </summary>
+public sealed class BoardStore(Database database)
+{
+    public async Task<List<BoardEntry>> TopAsync(string period, long periodStart, int top, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var query = connection.Command(
+            "SELECT p.name, b.score, b.played_at FROM bests b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.period = @period AND b.period_start = @start " +
+            "ORDER BY b.score DESC, b.played_at, b.run_id LIMIT @top",
+            ("period", period), ("start", periodStart), ("top", top));
+        await using var reader = await query.ExecuteReaderAsync(cancel);
+        var entries = new List<BoardEntry>(top);
+        while (await reader.ReadAsync(cancel))
+        {
+            entries.Add(new BoardEntry(entries.Count + 1, reader.GetString(0), reader.Int(1), reader.Long(2)));
+        }
+        return entries;
+    }
+
+    /// <summary>The player's own place on a board; null when the player has no verified run in that period.</summary>
+    public async Task<BoardEntry?> PlaceAsync(string period, long periodStart, PlayerRef player, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        int score;
+        long at;
+        string run;
+        await using (var own = connection.Command(
+            "SELECT score, played_at, run_id FROM bests WHERE period = @period AND period_start = @start AND player_id = @player",
+            ("period", period), ("start", periodStart), ("player", player.Id)))
+        await using (var reader = await own.ExecuteReaderAsync(cancel))
+        {
+            if (!await reader.ReadAsync(cancel))
+            {
+                return null;
+            }
+            score = reader.Int(0);
+            at = reader.Long(1);
+            run = reader.GetString(2);
+        }
+        await using var above = connection.Command(
+            "SELECT COUNT(*) FROM bests WHERE period = @period AND period_start = @start AND " +
+            "(score > @score OR (score = @score AND (played_at < @at OR (played_at = @at AND run_id < @run))))",
+            ("period", period), ("start", periodStart), ("score", score), ("at", at), ("run", run));
+        long rank = 1 + Convert.ToInt64(await above.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
+        return new BoardEntry(rank, player.Name, score, at);
+    }
+}
