@@ -3,6 +3,7 @@ namespace Quorrik.Server.Data;
 /// <summary>
 /// Reads the boards from the bests table: one row per player and period, read down its board index
 /// (higher score first, then the earlier run), so a board's top costs its length whatever the runs stored.
+/// A player's rank adds the counts of the higher scores to the players of the same score who got there first.
 /// </summary>
 public sealed class BoardStore(Database database)
 {
@@ -44,8 +45,9 @@ public sealed class BoardStore(Database database)
             run = reader.GetString(2);
         }
         await using var above = connection.Command(
-            "SELECT COUNT(*) FROM bests WHERE period = @period AND period_start = @start AND " +
-            "(score > @score OR (score = @score AND (played_at < @at OR (played_at = @at AND run_id < @run))))",
+            "SELECT COALESCE((SELECT SUM(players) FROM score_counts WHERE period = @period AND period_start = @start AND score > @score), 0) + " +
+            "(SELECT COUNT(*) FROM bests WHERE period = @period AND period_start = @start AND score = @score AND " +
+            "(played_at < @at OR (played_at = @at AND run_id < @run)))",
             ("period", period), ("start", periodStart), ("score", score), ("at", at), ("run", run));
         long rank = 1 + Convert.ToInt64(await above.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
         return new BoardEntry(rank, player.Name, score, at);

@@ -34,6 +34,12 @@ public sealed class Database : IAsyncDisposable
     public string SkipLocked => Kind == DatabaseKind.PostgreSql ? " FOR UPDATE SKIP LOCKED" : "";
 
     /// <summary>
+    /// The lock on a row read in a transaction that writes it next. SQLite's writing transaction already holds
+    /// the whole file.
+    /// </summary>
+    public string ForUpdate => Kind == DatabaseKind.PostgreSql ? " FOR UPDATE" : "";
+
+    /// <summary>
     /// A PostgreSQL connection string (anything with "Host=") opens PostgreSQL; anything else is the path of
     /// an SQLite file, and no setting at all is <see cref="DefaultSqliteFile"/> in the working folder.
     /// </summary>

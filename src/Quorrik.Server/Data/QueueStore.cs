@@ -54,17 +54,14 @@ public sealed class QueueStore(Database database)
                 return false;
             }
         }
+        // One player's verdicts are stored one after another, so the best read here is still the best when it is replaced.
+        await using (var player = transaction.Command("SELECT id FROM players WHERE id = @player" + database.ForUpdate, ("player", run.PlayerId)))
+        {
+            await player.ExecuteScalarAsync(cancel);
+        }
         foreach (var period in BoardPeriod.Names)
         {
-            await using var best = transaction.Command(
-                "INSERT INTO bests (period, period_start, player_id, run_id, score, played_at) " +
-                "VALUES (@period, @start, @player, @run, @score, @at) " +
-                "ON CONFLICT (period, period_start, player_id) DO UPDATE SET " +
-                "run_id = excluded.run_id, score = excluded.score, played_at = excluded.played_at " +
-                "WHERE excluded.score > bests.score OR (excluded.score = bests.score AND excluded.played_at < bests.played_at)",
-                ("period", period), ("start", BoardPeriod.StartOf(period, run.SubmittedAt)), ("player", run.PlayerId),
-                ("run", run.Id), ("score", score), ("at", run.SubmittedAt));
-            await best.ExecuteNonQueryAsync(cancel);
+            await Bests.OfferAsync(transaction, period, BoardPeriod.StartOf(period, run.SubmittedAt), run.PlayerId, run.Id, score, run.SubmittedAt, cancel);
         }
         await transaction.CommitAsync(cancel);
         return true;

@@ -36,6 +36,8 @@ public class BoardApiTests
         Assert.Equal(3, mine.GetProperty("me").GetProperty("rank").GetInt32());
         Assert.Equal(2, mine.GetProperty("me").GetProperty("score").GetInt32());
         Assert.Equal(JsonValueKind.Null, board.GetProperty("me").ValueKind);
+        var second = await (await host.Client.SendAsync(host.Request(HttpMethod.Get, "/api/boards/day", ada))).Content.ReadFromJsonAsync<JsonElement>();
+        Assert.Equal(2, second.GetProperty("me").GetProperty("rank").GetInt32());
     }
 
     [SkippableTheory]
