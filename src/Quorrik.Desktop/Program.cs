@@ -1,6 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Replay;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Desktop;
@@ -16,7 +17,7 @@ public static class Program
         using var parseOutput = new StringWriter();
         using var parseErrors = new StringWriter();
         GameOptions? options = CommandLineOptions.Parse(args, parseOutput, parseErrors, out int exitCode);
-        if (options is null || options.Stats || options.DumpPatterns is not null)
+        if (options is null || options.Stats || options.DumpPatterns is not null || options.Verify is not null)
         {
             WindowsConsole.AttachToParent();
         }
@@ -31,6 +32,16 @@ public static class Program
         if (options.DumpPatterns is not null)
         {
             return clPatternDefs.mDumpAssetFile(options.DumpPatterns, Console.Out, Console.Error);
+        }
+
+        if (options.Verify is not null)
+        {
+            return Verify(options.Verify);
+        }
+
+        if (options.Replay is not null)
+        {
+            return Watch(options);
         }
 
         if (options.Headless)
@@ -81,6 +92,69 @@ public static class Program
         int status = GameSession.Run(window, options, Console.Out, scene);
         Remember(window.Placement);
         return status;
+    }
+
+    /// <summary>--verify: the replay re-played headless, one JSON line on the output, 0 when it holds.</summary>
+    private static int Verify(string path)
+    {
+        clReplayVerdict verdict = clReplayVerifier.mVerifyFile(path);
+        Console.Out.WriteLine(verdict.mJson());
+        if (!verdict.pValid)
+        {
+            Console.Error.WriteLine("Quorrik: the replay is refused: " + verdict.pReason);
+        }
+
+        return verdict.pValid ? 0 : 1;
+    }
+
+    /// <summary>--replay: the run watched in a window of the size it was played in; nothing is saved.</summary>
+    private static int Watch(GameOptions given)
+    {
+        if (!clReplayVerifier.mTryReadFile(given.Replay!, out byte[] bytes, out string reason)
+            || !clReplayFormat.mTryRead(bytes, out clReplayHeader header, out clReplayFrame[] frames, out reason))
+        {
+            Console.Error.WriteLine("Quorrik: the replay cannot be watched: " + reason);
+            return 1;
+        }
+
+        if (header.pBuildId != clBuildInfo.pBuildId)
+        {
+            Console.Error.WriteLine($"Quorrik: the replay was made by build {header.pBuildId}; this is build {clBuildInfo.pBuildId}; it may not play as it was.");
+        }
+
+        GameOptions played = clReplayVerifier.mOptions(header, headless: given.Headless, given.Lang);
+        var options = new GameOptions
+        {
+            Headless = played.Headless,
+            Width = played.Width,
+            Height = played.Height,
+            SizeGiven = true,
+            Seed = played.Seed,
+            NoDataFolder = true,
+            Lang = given.Lang,
+            Frames = given.Frames,
+            Screenshot = given.Screenshot,
+            Stats = given.Stats,
+            Replay = given.Replay,
+        };
+        var playback = new clReplayPlayback(header, frames, clReplayFormat.cMAX_FRAMES, TimeSpan.MaxValue);
+        if (options.Headless)
+        {
+            using var headless = new HeadlessPlatform(options.Width, options.Height);
+            return GameSession.Run(headless, options, Console.Out, playback: playback, watch: new clReplayWatch(playback, _ => { }));
+        }
+
+        Task<Scene> opening = Task.Run(() => GameSession.mOpen(options));
+        using var window = new RaylibPlatform(options.Width, options.Height);
+        Scene scene = opening.GetAwaiter().GetResult();
+        if (!window.WindowReady)
+        {
+            Console.Error.WriteLine("Quorrik: no window could be opened (is a display available?).");
+            return 1;
+        }
+
+        VideoPlayers.Factory = () => new FfmpegVideoPlayer();
+        return GameSession.Run(window, options, Console.Out, scene, playback, new clReplayWatch(playback, window.Pace));
     }
 
     /// <summary>In a macOS app bundle the program lies in Contents/MacOS and its assets in Contents/Resources.</summary>

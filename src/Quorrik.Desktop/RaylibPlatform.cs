@@ -113,6 +113,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public float NextDelta() => pacer.NextDelta();
 
+    /// <summary>Frames per second from the next frame on (a replay watched at double speed runs twice as many).</summary>
+    public void Pace(int framesPerSecond) => pacer.Follow(framesPerSecond);
+
     public void ReadInput(InputFrame frame)
     {
         if (!WindowReady || disposed)

@@ -28,6 +28,28 @@ public sealed class InputFrame
 
     public int TouchPointCount { get; private set; }
 
+    /// <summary>
+    /// Frame times are counted in these ticks a second: whole numbers of them make 1/60, 1/120, 1/144 and 1/240 of a
+    /// second exactly, so a steady display's frames all carry the same step.
+    /// </summary>
+    public const int TicksPerSecond = 7_200_000;
+
+    /// <summary>The longest frame time a frame carries, in ticks (the clock's own clamp).</summary>
+    public const int MaxFrameTicks = (int)(Time.MaxDelta * TicksPerSecond);
+
+    /// <summary>
+    /// This frame's time in whole ticks. A frame time is kept in whole ticks so that a run and its replay compute
+    /// with the same step, bit for bit, whatever clock measured it.
+    /// </summary>
+    public int FrameTicks { get; set; }
+
+    /// <summary>The frame's time in seconds, as the game sees it.</summary>
+    public float FrameSeconds => FrameTicks / (float)TicksPerSecond;
+
+    /// <summary>Seconds as whole ticks, within 0 and <see cref="MaxFrameTicks"/> (0 for a value that is not a number).</summary>
+    public static int ToTicks(float seconds) =>
+        float.IsFinite(seconds) ? (int)Math.Clamp(Math.Round(seconds * (double)TicksPerSecond), 0, MaxFrameTicks) : 0;
+
     public void ClearTouches() => TouchPointCount = 0;
 
     /// <summary>Adds a finger that is down this frame.</summary>

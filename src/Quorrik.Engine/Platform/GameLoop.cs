@@ -56,13 +56,30 @@ public sealed class GameLoop(IPlatform platform, Scene scene)
         scene.Quit();
     }
 
-    /// <summary>One frame: input, update, drawing (and a requested screenshot).</summary>
+    /// <summary>
+    /// Whether the coming frame updates the scene (the default) or only draws it again: a replay held on pause
+    /// shows its frame without running any of the game.
+    /// </summary>
+    public Func<bool>? Updates { get; set; }
+
+    /// <summary>
+    /// One frame: input, update, drawing (and a requested screenshot). The frame's time is taken in whole
+    /// ticks (7,200,000 a second), which the input frame carries: what reads it before the update (a replay) sees, or sets,
+    /// exactly the step the game will use.
+    /// </summary>
     public void RunFrame(float delta)
     {
+        input.FrameTicks = InputFrame.ToTicks(delta);
         platform.ReadInput(input);
         BeforeUpdate?.Invoke(input);
+        if (Updates is { } updates && !updates())
+        {
+            platform.Draw(scene);
+            return;
+        }
+
         Input.Apply(input);
-        scene.Update(delta);
+        scene.Update(input.FrameSeconds);
         platform.Draw(scene);
         string? shot = ScreenCapture.TakePending(out bool gameView);
         if (shot is not null)

@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -31,9 +31,11 @@ public static class CommandLineOptions
         var dump = new Option<string>("--dump-patterns") { HelpName = "FILE", Description = "print the dump of a pattern asset FILE and exit (status 1 with a message if it is bad)" };
         var mute = new Option<bool>("--mute") { Description = "start with music and sound effects off, without saving that" };
         var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the settings file's newsfeed.url, else off; empty: off)" };
+        var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "watch the run in a replay file (.qrun) in the window: Space pauses, F doubles the speed, Esc leaves" };
+        var verify = new Option<string>("--verify") { HelpName = "FILE", Description = "re-play a replay file without a window and print one JSON line: valid, score, gems, frames, reason; status 0 when it matches its claim, else 1" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify })
         {
             root.Options.Add(option);
         }
@@ -72,6 +74,8 @@ public static class CommandLineOptions
             DumpPatterns = result.GetValue(dump),
             Mute = result.GetValue(mute),
             NewsfeedUrl = result.GetValue(newsfeedUrl),
+            Replay = result.GetValue(replay),
+            Verify = result.GetValue(verify),
         };
     }
 

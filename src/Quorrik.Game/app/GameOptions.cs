@@ -44,4 +44,13 @@ public sealed class GameOptions
 
     /// <summary>The address of the newsfeed list; null takes the settings file's, if any (else the newsfeed is off); empty switches it off.</summary>
     public string? NewsfeedUrl { get; init; }
+
+    /// <summary>A replay file to watch in the window.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>A replay file to re-play without a window and judge.</summary>
+    public string? Verify { get; init; }
+
+    /// <summary>No data folder at all: nothing is read or written (a replay being verified).</summary>
+    public bool NoDataFolder { get; init; }
 }

@@ -10,6 +10,7 @@ using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
+using Quorrik.Game.Replay;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
@@ -52,7 +53,11 @@ public static class GameSession
         }
 
         string folder = options.DataDir ?? DataFolder.DefaultPath(AppFolderName);
-        if (DataFolder.Open(folder))
+        if (options.NoDataFolder)
+        {
+            DataFolder.Close();
+        }
+        else if (DataFolder.Open(folder))
         {
             Log.OpenFile(DataFolder.File(LogFileName));
         }
@@ -81,11 +86,19 @@ public static class GameSession
     /// <summary>
     /// Runs the game on <paramref name="platform"/> until it quits or the frame limit; returns the exit status.
     /// <paramref name="opened"/>: the scene <see cref="mOpen"/> made already (while the window opened); null opens one here.
+    /// <paramref name="playback"/>: a replay whose run the session plays instead of the player (verified without a
+    /// window, watched in one); the session stops when a verified replay is judged.
     /// </summary>
-    public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null)
+    public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null, clReplayPlayback? playback = null, clReplayWatch? watch = null)
     {
         Scene scene = opened ?? mOpen(options);
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
+        clReplayRecorder.pKeeps = playback is null;
+        if (watch is not null)
+        {
+            loop.Updates = () => watch.pUpdates;
+        }
+
         bool loaderSeen = false;
         bool playPending = options.Play;
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
@@ -95,6 +108,14 @@ public static class GameSession
         {
             clSoakWatch.mCheck();
             bot?.mSteer(frame);
+            watch?.mSteer(frame, loop);
+            playback?.mSteer(frame);
+            clReplayRecorder.mObserve(frame);
+            if (playback?.pVerdict is not null && watch is null)
+            {
+                loop.StopRequested = true;
+            }
+
             if (options.Headless && clInstallFault.pMessage is not null)
             {
                 loop.StopRequested = true;
@@ -114,6 +135,7 @@ public static class GameSession
         loop.CountsAllocations = mIsSteadyFrame;
 
         loop.Run();
+        clReplayRecorder.mFinishSession();
         clSoakWatch.mFinish();
         if (options.Stats)
         {
@@ -183,6 +205,7 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
         json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
         json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{MenuStats.pPopupsShown},");
+        json.Append(CultureInfo.InvariantCulture, $"\"replaysKept\":{SessionStats.pReplaysKept},");
         json.Append("\"screensShown\":{");
         bool first = true;
         foreach (KeyValuePair<string, int> screen in MenuStats.pScreensShown)
@@ -237,6 +260,10 @@ public static class GameSession
         clNewsfeed.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;
+        clRunRandom.mReset();
+        clRunRecord.mReset();
+        clReplayRecorder.mReset();
+        clReplayStore.mReset();
         Clipboard.Reset();
     }
 }

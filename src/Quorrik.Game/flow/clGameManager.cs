@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Hazards;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
@@ -107,6 +108,7 @@ public sealed class clGameManager : Component
             profile.mAddShopTokens(gems);
             clGameCenterWrapper.pInstance.mReportScore(score, "best");
             SessionStats.pGems += gems;
+            clRunRecord.mEnded(score, gems, true);
             Log.Line("Quit during a run: its score " + score + " and its " + gems + " gems are kept.");
         }
 
@@ -188,6 +190,9 @@ public sealed class clGameManager : Component
     /// <summary>Creates the run's engine and HUD and starts the fade-in of the run.</summary>
     public void mPlayGame()
     {
+        // The run draws from a generator of its own, seeded here, before anything of the run is built.
+        clRunRandom.mBegin(clRunRandom.mTakeNextSeed());
+        clRunRecord.mStarted(mRunStart());
         clGameData.mReset();
         SceneObject? engine = Templates.Instantiate(clGameDefs.cTEMPLATE_ENGINE_NAME);
         if (engine is not null)
@@ -202,6 +207,39 @@ public sealed class clGameManager : Component
         SessionStats.pRuns++;
         pPrgCtrl = enPrgCtrl.Start;
         pStartSeq = enStartSeq.FadeIn;
+    }
+
+    /// <summary>What the run about to start takes from the game around it (a replay starts the same way from it).</summary>
+    private static clRunRecord.stStart mRunStart()
+    {
+        clProfileManager? profile = clGameRefs.pProfileManager;
+        int best = profile?.mGetBestScore() ?? 0;
+        // The revive counter as the run's character will find it; a program's first run makes it from the profile.
+        int revive = clJumper.hasSetupReviveActivation ? clJumper.reviveGameOverActivation
+            : profile is null || !profile.pDataExists ? 10 : best < 5 ? 5 : 0;
+        return new clRunRecord.stStart(
+            clRunRandom.pSeed, profile?.mGetShopIndex() ?? 0, clThemeManager.currentTheme, best, revive,
+            clEngine.tutorialModeActive, Screen.Width, Screen.Height,
+            clEnemy_A.coinGenerationCount, clEnemy_C.coinGenerationCount);
+    }
+
+    /// <summary>Sets the game up so that the next run starts as <paramref name="aStart"/> describes (a replay's run).</summary>
+    public static void mPrepareRun(in clRunRecord.stStart aStart)
+    {
+        clRunRandom.pNextSeed = aStart.pSeed;
+        if (clGameRefs.pProfileManager is { } profile)
+        {
+            profile.mSetBestScore(aStart.pBestScore);
+            profile.mSetShopIndex(aStart.pCharacter);
+            profile.mSetTutorial(false);
+        }
+
+        clJumper.hasSetupReviveActivation = true;
+        clJumper.reviveGameOverActivation = aStart.pReviveActivation;
+        clEngine.tutorialModeActive = aStart.pTutorial;
+        // The bombs count down to their next gem across runs.
+        clEnemy_A.coinGenerationCount = aStart.pGemCountdownA;
+        clEnemy_C.coinGenerationCount = aStart.pGemCountdownC;
     }
 
     /// <summary>The run engine reports the end of the run: record it, then wait for the game-over screen.</summary>
@@ -224,6 +262,7 @@ public sealed class clGameManager : Component
 
         clGameCenterWrapper.pInstance.mReportScore(score, "best");
         SessionStats.mRunEnded(score, clGameData.pProperties.pTokens);
+        clRunRecord.mEnded(score, clGameData.pProperties.pTokens, false);
         pPopUpInterID = 0;
         pDelayCounter = 0f;
         pPrgCtrl = enPrgCtrl.GameOver;
@@ -277,6 +316,8 @@ public sealed class clGameManager : Component
 
     private void mBeginReset(bool aUnpause, bool aDisableEngine, enResetGame aTarget)
     {
+        // A run left from the pause screen (retry or menu) ends here, as one cut short.
+        clRunRecord.mEnded(clGameData.pProperties.pScore, clGameData.pProperties.pTokens, true);
         if (aUnpause)
         {
             mSetPause(false);

@@ -223,7 +223,7 @@ public sealed class clEnemyDispenser : Component
         // Easy pattern 0 opens every run and is not drawn again; the loader makes sure there is another.
         while (shuffleDifficultyIndex == 0 && next == 0 && shufflePatternIndexCount > 1)
         {
-            next = Rng.Range(0, shufflePatternIndexCount);
+            next = clRunRandom.mRange(0, shufflePatternIndexCount);
         }
 
         if (testPatternIndex != -1)

@@ -57,7 +57,7 @@ public sealed class clEnemy_C : clFusedEnemy
             return;
         }
 
-        if (Rng.Range(0, 2) == 1 || (jumper is not null && jumper.hasShield) || !canGenerateShield)
+        if (clRunRandom.mRange(0, 2) == 1 || (jumper is not null && jumper.hasShield) || !canGenerateShield)
         {
             return;
         }

@@ -231,8 +231,8 @@ public abstract class clFusedEnemy : clEnemyBase
         mSetFuseProgress(fuseArmedTime > 0f ? 1f - (fuseElapsedTime / fuseArmedTime) : 1f);
         if (fuseElapsedTime < cSHAKE_TIME)
         {
-            float dx = Rng.Range(-cSHAKE_AMPLITUDE, cSHAKE_AMPLITUDE);
-            float dy = Rng.Range(-cSHAKE_AMPLITUDE, cSHAKE_AMPLITUDE);
+            float dx = clRunRandom.mRange(-cSHAKE_AMPLITUDE, cSHAKE_AMPLITUDE);
+            float dy = clRunRandom.mRange(-cSHAKE_AMPLITUDE, cSHAKE_AMPLITUDE);
             Transform.Position = origPos + new Vector3(dx, dy, 0f);
         }
 
@@ -259,7 +259,7 @@ public abstract class clFusedEnemy : clEnemyBase
             return;
         }
 
-        float r = Rng.Range(0f, 1f);
+        float r = clRunRandom.mRange(0f, 1f);
         float step = 360f / aCount;
         for (int i = 0; i < aCount; i++)
         {
@@ -281,7 +281,7 @@ public abstract class clFusedEnemy : clEnemyBase
         }
 
         // The base and 2 … 7 more: the next gem comes after 6 to 11 bursts.
-        aCounter = cGEM_BURSTS + Rng.Range(2, 8);
+        aCounter = cGEM_BURSTS + clRunRandom.mRange(2, 8);
         mDrop(clEnemyFactory.cENEMY_COIN);
         return true;
     }

@@ -400,7 +400,7 @@ public sealed partial class clJumper : Component
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
         mSetTip(clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE);
-        randomRotationDir = Rng.Range(0, 2) == 0 ? -1f : 1f;
+        randomRotationDir = clRunRandom.mRange(0, 2) == 0 ? -1f : 1f;
         if (justCameFromRevive)
         {
             justCameFromRevive = false;

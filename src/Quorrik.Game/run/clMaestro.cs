@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 
@@ -181,7 +182,7 @@ public sealed class clMaestro : Component
             return -1;
         }
 
-        return Rng.Range(0, NODES_PER_STEP) + (top * NODES_PER_STEP);
+        return clRunRandom.mRange(0, NODES_PER_STEP) + (top * NODES_PER_STEP);
     }
 
     public int GetStepIdAtRelativePosition(int relativeStepPosition)

@@ -29,6 +29,9 @@ public static class SessionStats
     /// <summary>Characters unlocked.</summary>
     public static int pUnlocks;
 
+    /// <summary>Replays made of finished runs (each run's, whether or not the session keeps files).</summary>
+    public static int pReplaysKept;
+
     /// <summary>How often each sound effect was started, by sound index.</summary>
     public static readonly int[] pSoundsPlayed = new int[32];
 
@@ -46,6 +49,7 @@ public static class SessionStats
         pHazardsAvoided = 0;
         pMissionsCompleted = 0;
         pMissionRewards = 0;
+        pReplaysKept = 0;
         pGemsFromOffers = 0;
         pGemsSpent = 0;
         pUnlocks = 0;

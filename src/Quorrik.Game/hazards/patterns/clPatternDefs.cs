@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards.Patterns;
 
@@ -171,7 +172,7 @@ public static class clPatternDefs
 
     /// <summary>
     /// Shuffles <paramref name="aPattern"/> into a uniformly random permutation of its indices, drawn
-    /// without replacement after reseeding the shared generator from the clock. Allocates nothing.
+    /// without replacement after reseeding the run's generator from the run's clock. Allocates nothing.
     /// </summary>
     public static void mPatternMixer(int[] aPattern)
     {
@@ -188,10 +189,10 @@ public static class clPatternDefs
             aPattern[k] = k;
         }
 
-        Rng.InitState(unchecked((int)pClock.GetLocalNow().Ticks));
+        clRunRandom.pStream.InitState(clRunRandom.mClockSeed());
         for (int i = 0; i < n; i++)
         {
-            int r = Rng.Range(0, n - i);
+            int r = clRunRandom.mRange(0, n - i);
             int drawn = aPattern[i + r];
             for (int k = i + r; k > i; k--)
             {

@@ -20,7 +20,9 @@ public sealed class AutoplayTourTests
             MenuStats.mObserveMenus();
         };
 
+        // Four minutes at least; then on, up to twelve, until the bot has paused once (it does in about a third of its runs).
         game.Driver.Step(60 * 60 * 4);
+        game.Driver.StepUntil(() => MenuStats.pScreensShown.GetValueOrDefault("pause") > 0 && MenuStats.pScreensShown.GetValueOrDefault("gameOver") > 0, 60 * 60 * 8);
 
         Assert.DoesNotContain(Log.Lines, l => l.Contains("threw", StringComparison.Ordinal) || l.StartsWith("ERROR", StringComparison.Ordinal));
         foreach (string screen in new[] { "mainMenu", "gameOver", "pause" })

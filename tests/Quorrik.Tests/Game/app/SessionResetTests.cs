@@ -39,6 +39,10 @@ public sealed class SessionResetTests
         "clMissionFeedback.cBoxedTexts",
         // The ladder's step positions, written afresh whenever a run's ladder is built.
         "clMaestro.stepPositions",
+        // The build's id, read once from the assembly: the same for the whole program.
+        "clBuildInfo.pCached",
+        // The recorder's frame buffer: only the frames of the run under way are ever read from it.
+        "clReplayRecorder.pFrames",
     };
 
     [Fact]

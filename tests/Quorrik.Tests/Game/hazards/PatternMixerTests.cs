@@ -1,12 +1,14 @@
 using Quorrik.Engine;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Game.Hazards;
 
+/// <summary>The pattern shuffle reseeds the run's own generator from the run's clock, and leaves the shared one alone.</summary>
 public sealed class PatternMixerTests : IDisposable
 {
-    public void Dispose() => clPatternDefs.pClock = TimeProvider.System;
+    public void Dispose() => clRunRandom.mReset();
 
     [Theory]
     [InlineData(new int[0])]
@@ -15,14 +17,13 @@ public sealed class PatternMixerTests : IDisposable
     public void An_array_of_fewer_than_two_is_left_alone_and_the_generator_untouched(int[] order)
     {
         int[] before = [.. order];
-        Rng.InitState(1234);
-        uint expectedNext = PeekAfterSeed(1234);
-        clPatternDefs.pClock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 0));
+        clRunRandom.mBegin(1234);
+        uint expectedNext = new RandomStream(1234).NextUInt();
 
         clPatternDefs.mPatternMixer(order);
 
         Assert.Equal(before, order);
-        Assert.Equal(expectedNext, Rng.NextUInt());
+        Assert.Equal(expectedNext, clRunRandom.pStream.NextUInt());
     }
 
     [Theory]
@@ -39,43 +40,49 @@ public sealed class PatternMixerTests : IDisposable
         }
     }
 
-    public static TheoryData<long> ClockTicks() => new()
-    {
-        new DateTime(2024, 5, 1, 12, 0, 0).Ticks,
-        new DateTime(2031, 12, 31, 23, 59, 59).Ticks + 1234567,
-        0x0000_0001_7FFF_FFFFL,
-    };
-
     [Theory]
-    [MemberData(nameof(ClockTicks))]
-    public void The_shuffle_reseeds_the_shared_generator_from_the_clock_ticks_cut_to_32_bits(long ticks)
+    [InlineData(0, 0)]
+    [InlineData(41392091, 0)]
+    [InlineData(41392091, 1234)]
+    [InlineData(int.MaxValue, 99_999)]
+    public void The_shuffle_draws_from_the_run_generator_reseeded_from_the_run_clock(int seed, int frames)
     {
-        clPatternDefs.pClock = new FixedClock(new DateTime(ticks));
-        int seed = unchecked((int)ticks);
-        (int[] expectedOrder, uint expectedNext) = DrawWithoutReplacement(seed, 12);
+        clRunRandom.mBegin(seed);
+        for (int f = 0; f < frames; f++)
+        {
+            clRunRandom.mTick();
+        }
+
+        (int[] expectedOrder, uint expectedNext) = DrawWithoutReplacement(clRunRandom.mClockSeed(), 12);
         Rng.InitState(999);
+        uint sharedNext = new RandomStream(999).NextUInt();
 
         var order = new int[12];
         clPatternDefs.mPatternMixer(order);
 
         Assert.Equal(expectedOrder, order);
-        Assert.Equal(expectedNext, Rng.NextUInt());
+        Assert.Equal(expectedNext, clRunRandom.pStream.NextUInt());
+        Assert.Equal(sharedNext, Rng.NextUInt());
     }
 
     [Fact]
-    public void The_same_clock_gives_the_same_order_and_another_clock_another_one()
+    public void The_same_run_frame_gives_the_same_order_and_another_frame_or_seed_another_one()
     {
         var first = new int[10];
         var again = new int[10];
         var later = new int[10];
-        clPatternDefs.pClock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 0));
+        var other = new int[10];
+        clRunRandom.mBegin(7);
         clPatternDefs.mPatternMixer(first);
         clPatternDefs.mPatternMixer(again);
-        clPatternDefs.pClock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 1));
+        clRunRandom.mTick();
         clPatternDefs.mPatternMixer(later);
+        clRunRandom.mBegin(8);
+        clPatternDefs.mPatternMixer(other);
 
         Assert.Equal(first, again);
         Assert.NotEqual(first, later);
+        Assert.NotEqual(first, other);
     }
 
     /// <summary>The shuffle written plainly: a list 0 … n − 1, element r drawn and removed each time.</summary>
@@ -83,37 +90,14 @@ public sealed class PatternMixerTests : IDisposable
     {
         var pool = Enumerable.Range(0, n).ToList();
         var order = new int[n];
-        Rng.InitState(seed);
+        var random = new RandomStream(seed);
         for (int i = 0; pool.Count > 0; i++)
         {
-            int r = Rng.Range(0, pool.Count);
+            int r = random.Range(0, pool.Count);
             order[i] = pool[r];
             pool.RemoveAt(r);
         }
 
-        return (order, Rng.NextUInt());
-    }
-
-    private static uint PeekAfterSeed(int seed)
-    {
-        Rng.InitState(seed);
-        uint next = Rng.NextUInt();
-        Rng.InitState(seed);
-        return next;
-    }
-
-    /// <summary>A clock stopped at one local time.</summary>
-    private sealed class FixedClock : TimeProvider
-    {
-        private readonly DateTime local;
-
-        public FixedClock(DateTime local)
-        {
-            this.local = local;
-        }
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(local, DateTimeKind.Utc));
+        return (order, random.NextUInt());
     }
 }

@@ -35,7 +35,7 @@ public sealed class SurvivalTests
         using HazardRun run = HazardRun.Start();
         run.Jumper.Transform.Position = new Vector3(cHOME, 0f);
         run.StartTestPattern(type, index);
-        Rng.InitState((attempt * 7919) + index);
+        clRunRandom.mBegin((attempt * 7919) + index);
         for (int frame = 0; frame < 60 * 15 && clGameData.pProperties.pScore < 2; frame++)
         {
             Steer(run);
