@@ -27,6 +27,7 @@ public static class ServerApp
         services.AddSingleton<QueueStore>();
         services.AddSingleton<BoardStore>();
         services.AddSingleton<VerificationGate>();
+        services.AddSingleton<IRunVerifier, GameRunVerifier>();
         services.AddHostedService<SchemaAtStart>();
         services.AddHostedService<VerificationWorker>();
         RateLimits.Add(services);

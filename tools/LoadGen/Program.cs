@@ -8,6 +8,7 @@ return args.Length == 0 ? Usage() : args[0] switch
 {
     "fill" => await Fill.RunAsync(new Arguments(args[1..])),
     "boards" => await BoardLoad.RunAsync(new Arguments(args[1..])),
+    "verify" => VerifyBench.Run(new Arguments(args[1..])),
     _ => Usage(),
 };
 
