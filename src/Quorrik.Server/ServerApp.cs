@@ -26,6 +26,7 @@ public static class ServerApp
         services.AddSingleton<RunStore>();
         services.AddSingleton<QueueStore>();
         services.AddSingleton<BoardStore>();
+        services.AddSingleton<BoardCache>();
         services.AddSingleton<VerificationGate>();
         services.AddSingleton<IRunVerifier, GameRunVerifier>();
         services.AddHostedService<SchemaAtStart>();

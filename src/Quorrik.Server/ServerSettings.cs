@@ -33,6 +33,9 @@ public sealed class ServerSettings
     /// <summary>How often an idle worker looks at the queue (it is woken at once by this process's own submissions).</summary>
     public TimeSpan Poll { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long a board's top entries are served from memory before the store is read again.</summary>
+    public TimeSpan BoardCache { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Requests per address a minute, and per player token a minute.</summary>
     public int RequestsPerAddress { get; init; } = 600;
 

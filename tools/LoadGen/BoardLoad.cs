@@ -19,20 +19,22 @@ public static class BoardLoad
         int players = args.Number("players", 1000);
         int seconds = Math.Clamp(args.Number("seconds", 20), 1, 300);
         int filled = args.Number("filled", 200_000);
-        using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = url };
+        // A pause between a player's requests; 0 sends the next as soon as the last is answered (the service's most).
+        var think = TimeSpan.FromMilliseconds(Math.Clamp(args.Number("think-ms", 0), 0, 60_000));
+        using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players }) { BaseAddress = url };
 
         var warmUp = TimeSpan.FromSeconds(2);
         var length = warmUp + TimeSpan.FromSeconds(seconds);
         var clock = Stopwatch.StartNew();
         var results = await Task.WhenAll(Enumerable.Range(0, players).Select(p =>
-            Task.Run(() => PlayAsync(client, Fill.Token((int)((long)p * filled / players)), clock, warmUp, length))));
+            Task.Run(() => PlayAsync(client, Fill.Token((int)((long)p * filled / players)), think, clock, warmUp, length))));
 
         var stranger = results.SelectMany(r => r.Stranger).ToList();
         var ranked = results.SelectMany(r => r.Ranked).ToList();
         int failures = results.Sum(r => r.Failures);
         int seeds = results.Sum(r => r.Seeds);
         double measured = seconds;
-        Console.WriteLine($"{players} players, {seconds} s measured (after {warmUp.TotalSeconds:F0} s of warm-up), {Environment.ProcessorCount} cores");
+        Console.WriteLine($"{players} players, {think.TotalMilliseconds:F0} ms between a player's requests, {seconds} s measured (after {warmUp.TotalSeconds:F0} s of warm-up), {Environment.ProcessorCount} cores");
         Console.WriteLine($"board reads: {(stranger.Count + ranked.Count) / measured:F0}/s; seeds issued: {seeds / measured:F0}/s; failed requests: {failures}");
         Report("top ten", stranger);
         Report("top ten and own rank", ranked);
@@ -41,7 +43,7 @@ public static class BoardLoad
 
     private sealed record Outcome(List<double> Stranger, List<double> Ranked, int Seeds, int Failures);
 
-    private static async Task<Outcome> PlayAsync(HttpClient client, string token, Stopwatch clock, TimeSpan warmUp, TimeSpan length)
+    private static async Task<Outcome> PlayAsync(HttpClient client, string token, TimeSpan think, Stopwatch clock, TimeSpan warmUp, TimeSpan length)
     {
         var stranger = new List<double>();
         var ranked = new List<double>();
@@ -73,6 +75,10 @@ public static class BoardLoad
                 ok = false;
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (think > TimeSpan.Zero)
+            {
+                await Task.Delay(think);
+            }
             if (!counted)
             {
                 continue;

@@ -16,7 +16,7 @@ public static class BoardEndpoints
     }
 
     private static async Task<IResult> ReadAsync(
-        string period, int? top, HttpContext context, BoardStore boards, PlayerStore players, TimeProvider clock)
+        string period, int? top, HttpContext context, BoardCache tops, BoardStore boards, PlayerStore players, TimeProvider clock)
     {
         if (!BoardPeriod.IsKnown(period))
         {
@@ -28,7 +28,7 @@ public static class BoardEndpoints
             return Answers.Fail(StatusCodes.Status400BadRequest, $"top is 1 to {MaxTop}");
         }
         long start = BoardPeriod.StartOf(period, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        var entries = await boards.TopAsync(period, start, count, context.RequestAborted);
+        var entries = await tops.TopAsync(period, start, count);
         Answers.Entry? me = null;
         var player = await BearerToken.PlayerAsync(context, players);
         if (player is not null)

@@ -28,28 +28,19 @@ public sealed class BoardStore(Database database)
     public async Task<BoardEntry?> PlaceAsync(string period, long periodStart, PlayerRef player, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        int score;
-        long at;
-        string run;
-        await using (var own = connection.Command(
-            "SELECT score, played_at, run_id FROM bests WHERE period = @period AND period_start = @start AND player_id = @player",
-            ("period", period), ("start", periodStart), ("player", player.Id)))
-        await using (var reader = await own.ExecuteReaderAsync(cancel))
+        await using var place = connection.Command(
+            "SELECT b.score, b.played_at, " +
+            "COALESCE((SELECT SUM(c.players) FROM score_counts c " +
+            "WHERE c.period = b.period AND c.period_start = b.period_start AND c.score > b.score), 0) + " +
+            "(SELECT COUNT(*) FROM bests t WHERE t.period = b.period AND t.period_start = b.period_start AND t.score = b.score " +
+            "AND (t.played_at, t.run_id) < (b.played_at, b.run_id)) " +
+            "FROM bests b WHERE b.period = @period AND b.period_start = @start AND b.player_id = @player",
+            ("period", period), ("start", periodStart), ("player", player.Id));
+        await using var reader = await place.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel))
         {
-            if (!await reader.ReadAsync(cancel))
-            {
-                return null;
-            }
-            score = reader.Int(0);
-            at = reader.Long(1);
-            run = reader.GetString(2);
+            return null;
         }
-        await using var above = connection.Command(
-            "SELECT COALESCE((SELECT SUM(players) FROM score_counts WHERE period = @period AND period_start = @start AND score > @score), 0) + " +
-            "(SELECT COUNT(*) FROM bests WHERE period = @period AND period_start = @start AND score = @score AND " +
-            "(played_at < @at OR (played_at = @at AND run_id < @run)))",
-            ("period", period), ("start", periodStart), ("score", score), ("at", at), ("run", run));
-        long rank = 1 + Convert.ToInt64(await above.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
-        return new BoardEntry(rank, player.Name, score, at);
+        return new BoardEntry(1 + reader.Long(2), player.Name, reader.Int(0), reader.Long(1));
     }
 }

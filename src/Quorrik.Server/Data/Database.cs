@@ -47,7 +47,13 @@ public sealed class Database : IAsyncDisposable
     {
         if (!string.IsNullOrWhiteSpace(setting) && setting.Contains("Host=", StringComparison.OrdinalIgnoreCase))
         {
-            return new Database(DatabaseKind.PostgreSql, NpgsqlDataSource.Create(setting));
+            // The service sends the same few statements all the time: each connection keeps them planned.
+            var postgres = new NpgsqlConnectionStringBuilder(setting);
+            if (postgres.MaxAutoPrepare == 0)
+            {
+                postgres.MaxAutoPrepare = 32;
+            }
+            return new Database(DatabaseKind.PostgreSql, NpgsqlDataSource.Create(postgres.ConnectionString));
         }
         var file = string.IsNullOrWhiteSpace(setting) ? DefaultSqliteFile : setting;
         var builder = new SqliteConnectionStringBuilder
