@@ -11,7 +11,8 @@ public static class ServerApp
 {
     public static WebApplication Build(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        // The service's own files (appsettings.json) lie beside it; the SQLite file is made in the working folder.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
             // The replay endpoint reads its own, same limit; nothing else needs a large body.

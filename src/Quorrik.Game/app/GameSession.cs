@@ -79,6 +79,8 @@ public static class GameSession
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
         clNewsManager.pNewsInfoUrl = clNewsManager.mAddressOf(options.NewsfeedUrl, clSettings.pCurrent);
+        // A replay watched or verified plays its own seed; only a played session is the world board's client.
+        clWorldBoard.pServiceUrl = options.NoDataFolder ? "" : clWorldBoard.mAddressOf(options.LeaderboardUrl, clSettings.pCurrent);
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -111,6 +113,10 @@ public static class GameSession
             watch?.mSteer(frame, loop);
             playback?.mSteer(frame);
             clReplayRecorder.mObserve(frame);
+            if (playback is null && watch is null)
+            {
+                clWorldBoard.mTick();
+            }
             if (playback?.pVerdict is not null && watch is null)
             {
                 loop.StopRequested = true;
@@ -136,6 +142,7 @@ public static class GameSession
 
         loop.Run();
         clReplayRecorder.mFinishSession();
+        clWorldBoard.mFinishSession(aSendNow: options.Autoplay);
         clSoakWatch.mFinish();
         if (options.Stats)
         {
@@ -206,6 +213,8 @@ public static class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
         json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{MenuStats.pPopupsShown},");
         json.Append(CultureInfo.InvariantCulture, $"\"replaysKept\":{SessionStats.pReplaysKept},");
+        json.Append(CultureInfo.InvariantCulture, $"\"worldRunsSent\":{clWorldBoard.pRunsSent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"worldBestSent\":{clWorldBoard.pBestSent},");
         json.Append("\"screensShown\":{");
         bool first = true;
         foreach (KeyValuePair<string, int> screen in MenuStats.pScreensShown)
@@ -258,6 +267,7 @@ public static class GameSession
         clScreenFader.pInstance = null;
         clDebug.pInstance = null;
         clNewsfeed.mResetClassWide();
+        clWorldBoard.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;
         clRunRandom.mReset();

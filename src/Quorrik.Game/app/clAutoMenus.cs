@@ -39,6 +39,7 @@ public sealed class clAutoMenus
     private float pWait;
     private int pActions;
     private int pMainVisits;
+    private long pSeedWaitSince = -1;
     private int pOptionsVisits;
     private float pRunTime;
     private float pPauseAt = -1f;
@@ -207,6 +208,12 @@ public sealed class clAutoMenus
             return;
         }
 
+        // With the world leaderboard on, the bot waits a little for the run's seed, so every run it plays is ranked.
+        if (clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+        {
+            return;
+        }
+
         pActions++;
         mTapOrClick(aScreen, clNotificationNames.NTF_BTN_PLAY, Rng.Value < 0.5f ? Key.Enter : Key.Space);
     }
@@ -268,6 +275,11 @@ public sealed class clAutoMenus
         if (pActions == 0 && Rng.Value < 0.1f && mClickButton(aScreen, clNotificationNames.NTF_SHARE_BTN))
         {
             pActions++;
+            return;
+        }
+
+        if (clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+        {
             return;
         }
 
@@ -381,7 +393,7 @@ public sealed class clAutoMenus
         {
             mClickButton(aScreen, clNotificationNames.NTF_CONTINUE_BTN);
         }
-        else
+        else if (roll >= 0.9f || !clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
         {
             mClickButton(aScreen, roll < 0.9f ? clNotificationNames.NTF_RETRY_BTN : clNotificationNames.NTF_GO_MENU_BTN);
         }

@@ -10,15 +10,17 @@ public sealed class ServiceProcess : IDisposable
 {
     private readonly Process process;
 
-    private ServiceProcess(Process process, Uri url)
+    private ServiceProcess(Process process, Uri url, ConcurrentQueue<string> output)
     {
         this.process = process;
         Url = url;
+        Output = output;
     }
 
     public Uri Url { get; }
 
-    public ConcurrentQueue<string> Output { get; } = new();
+    /// <summary>What the service printed (its log lines), as it goes.</summary>
+    public ConcurrentQueue<string> Output { get; }
 
     public static async Task<ServiceProcess> StartAsync(string store, params string[] settings)
     {
@@ -38,7 +40,7 @@ public sealed class ServiceProcess : IDisposable
                     output.Enqueue(e.Data);
                 }
             });
-        var service = new ServiceProcess(process, url);
+        var service = new ServiceProcess(process, url, output);
         using var client = new HttpClient { BaseAddress = url, Timeout = TimeSpan.FromSeconds(5) };
         var waited = Stopwatch.StartNew();
         while (true)
@@ -51,10 +53,6 @@ public sealed class ServiceProcess : IDisposable
             {
                 if ((await client.GetAsync("/api/health")).IsSuccessStatusCode)
                 {
-                    foreach (var line in output)
-                    {
-                        service.Output.Enqueue(line);
-                    }
                     return service;
                 }
             }
