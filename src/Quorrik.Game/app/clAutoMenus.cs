@@ -162,7 +162,11 @@ public sealed class clAutoMenus
                 mOnGameOver((clSubGameOver)aScreen);
                 break;
             case clMenuManager.SUB_IDX_TUTORIAL:
-                mTapOrClick(aScreen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
+                if (!clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+                {
+                    mTapOrClick(aScreen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
+                }
+
                 break;
             case clMenuManager.SUB_IDX_PAUSE:
                 mOnPause(aScreen);

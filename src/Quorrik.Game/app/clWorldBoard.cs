@@ -190,6 +190,11 @@ public static class clWorldBoard
                 pSeedInHand = null;
             }
         }
+        else if (pRunInPlay is null && pSeedInHand is null && clRunRecord.mInRun() && clRunRecord.pStarted != pRunNumber)
+        {
+            pRunNumber = clRunRecord.pStarted;
+            Log.Line("World leaderboard: this run started before its seed came; it counts on this computer's board only");
+        }
 
         if (pRunInPlay is not null && SessionStats.pReplaysKept > pReplaysAtStart && clReplayRecorder.pLastReplay is { } replay)
         {

@@ -13,7 +13,7 @@ public class TwoClientsTests
         using var service = await ServiceProcess.StartAsync(Stores.NewStore(store));
         var players = await Task.WhenAll(new[] { 7, 8 }.Select(seed => Task.Run(() => Play(service.Url, seed))));
         // Every run of each session reached the service (the bot waits for its seed), not only some.
-        Assert.All(players, p => Assert.True(p.Sent > 0 && p.Sent == p.Runs, $"{p.Name} sent {p.Sent} of its {p.Runs} runs"));
+        Assert.All(players, p => Assert.True(p.Sent > 0 && p.Sent == p.Runs, $"{p.Name} sent {p.Sent} of its {p.Runs} runs; its log: {p.Log}"));
 
         using var client = new HttpClient { BaseAddress = service.Url };
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -39,7 +39,7 @@ public class TwoClientsTests
         }
     }
 
-    private sealed record Client(string Name, int Best, int Runs, int Sent, int BestSent);
+    private sealed record Client(string Name, int Best, int Runs, int Sent, int BestSent, string Log);
 
     /// <summary>One game, headless and autoplaying as a player of the service, and what its statistics said.</summary>
     private static Client Play(Uri service, int seed)
@@ -49,8 +49,12 @@ public class TwoClientsTests
             "--frames", "15000", "--data-dir", data, "--leaderboard-url", service.ToString(), "--stats");
         var json = JsonDocument.Parse(stats.Split('\n').Last(l => l.StartsWith('{'))).RootElement;
         var name = File.ReadAllLines(Path.Combine(data, "world.dat")).Single(l => l.StartsWith("name=", StringComparison.Ordinal))["name=".Length..];
+        // What the game said of the service and of its runs, for a failure's message.
+        var log = string.Join(" | ", File.ReadAllLines(Path.Combine(data, "quorrik.log"))
+            .Where(l => l.Contains("World leaderboard", StringComparison.Ordinal) || l.Contains("world leaderboard", StringComparison.Ordinal)
+                || l.Contains("Quit during a run", StringComparison.Ordinal) || l.Contains("WARNING", StringComparison.Ordinal)));
         Directory.Delete(data, true);
         return new Client(name, json.GetProperty("bestScore").GetInt32(), json.GetProperty("replaysKept").GetInt32(),
-            json.GetProperty("worldRunsSent").GetInt32(), json.GetProperty("worldBestSent").GetInt32());
+            json.GetProperty("worldRunsSent").GetInt32(), json.GetProperty("worldBestSent").GetInt32(), log);
     }
 }
