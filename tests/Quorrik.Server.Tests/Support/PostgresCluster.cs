@@ -87,7 +87,33 @@ public sealed class PostgresCluster
         var cluster = new PostgresCluster($"Host=127.0.0.1;Port={port};Username=quorrik;Database=postgres", null, folder,
             Path.Combine(bin, "pg_ctl"), runAs);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Stop();
+        cluster.WatchOver();
         return cluster;
+    }
+
+    /// <summary>
+    /// The test runner may end this process without its exit handlers: a watcher in a session of its own stops
+    /// the cluster and removes its folder a second after this process is gone, whichever way it went.
+    /// </summary>
+    private void WatchOver()
+    {
+        const string script =
+            "exec </dev/null >/dev/null 2>&1; while kill -0 \"$1\"; do sleep 1; done; " +
+            "if [ -n \"$5\" ]; then runuser -u \"$5\" -- \"$2\" -D \"$3\" -m immediate stop; else \"$2\" -D \"$3\" -m immediate stop; fi; rm -rf \"$4\"";
+        var start = new ProcessStartInfo("setsid");
+        foreach (var argument in new[] { "sh", "-c", script, "watcher", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            pgCtl!, Path.Combine(folder!, "data"), folder!, runAs ?? "" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        try
+        {
+            Process.Start(start)?.Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No setsid here: the exit handler alone stops the cluster.
+        }
     }
 
     private void Stop()
