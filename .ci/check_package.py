@@ -1,12 +1,15 @@
 """Checks the shape of a player's package folder (tools/package RID OUTDIR leaves OUTDIR/Quorrik-RID):
-the notices and a player's README without broken pictures or links, no debugger files or translated
-library messages, and what each system expects of a program:
+the notices and a player's README (the start on its own system, the controls, the developers' options last)
+without broken pictures or links, no debugger files or translated library messages, and what each system
+expects of a program:
   win-x64    Quorrik.exe is a windowed program (PE subsystem 2) with the game's icon in several sizes
   osx-arm64  Quorrik.app with a complete Info.plist, its .icns icon, an arm64 executable, and a minimum
              macOS that is the highest minimum of the Mach-O files it holds
-  linux-x64  the program, the desktop entry and its installer; invariant globalization (no ICU)
-Every package's program is built without event tracing: an event source made at run time emits a stub
-method, and a Windows runtime under Wine dies when a collection frees it.
+  linux-x64  the program, the desktop entry with its installer and uninstaller, the AppStream metainfo (with
+             this version's release and pictures that exist); invariant globalization (no ICU)
+Each archive is at most 40 MB (the program is trimmed), and the runtime's files lie in runtime/. Every
+package's program is built without event tracing: an event source made at run time emits a stub method, and a
+Windows runtime under Wine dies when a collection frees it.
 
     check_package.py RID FOLDER"""
 import json
@@ -23,6 +26,8 @@ ICON_SIZES = {16, 32, 48, 256}
 RT_ICON, RT_GROUP_ICON = 3, 14
 GUI_SUBSYSTEM = 2
 ARM64 = 0x0100000C
+# The trimmed package of each system is 31 to 34 MB; an untrimmed one would be over 50.
+MAX_ARCHIVE_BYTES = 40_000_000
 
 faults = []
 
@@ -41,7 +46,36 @@ def runtime_options(folder):
     return None
 
 
-def check_common(folder):
+def check_runtime_folder(folder):
+    """The runtime's files lie in runtime/ beside the program, not among the program's own files."""
+    for place in (folder, os.path.join(folder, "Quorrik.app", "Contents", "MacOS")):
+        if os.path.isfile(os.path.join(place, "Quorrik.runtimeconfig.json")):
+            if not os.path.isfile(os.path.join(place, "runtime", "System.Private.CoreLib.dll")):
+                fault("the runtime's files are not in runtime/")
+            if os.path.exists(os.path.join(place, "System.Private.CoreLib.dll")):
+                fault("the runtime's files lie beside the program")
+
+
+PROGRAM = {"linux-x64": "Quorrik-linux-x64/Quorrik", "win-x64": "Quorrik.exe", "osx-arm64": "Quorrik.app"}
+OTHER_SYSTEMS = {"linux-x64": ("Quorrik.exe", "xattr"), "win-x64": ("xattr", "glibc"), "osx-arm64": ("Quorrik.exe", "glibc")}
+
+
+def check_player_readme(rid, readme):
+    """A player's README: how to start the game on this system first, then the controls; the developers' options last."""
+    headings = re.findall(r"(?m)^## (.+)$", readme)
+    if headings[:2] != ["Start", "Controls"] or headings[-1:] != ["For developers and testers"]:
+        fault(f"the README's sections are {headings}: not Start, Controls, ..., For developers and testers")
+        return
+    start = readme.split("## Start", 1)[1].split("\n## ", 1)[0]
+    if PROGRAM[rid] not in start:
+        fault(f"the README's Start does not name {PROGRAM[rid]}")
+    for other in OTHER_SYSTEMS[rid]:
+        if other in start:
+            fault(f"the README's Start speaks of another system ({other})")
+
+
+def check_common(rid, folder):
+    check_runtime_folder(folder)
     options = runtime_options(folder)
     if options is None:
         fault("no Quorrik.runtimeconfig.json")
@@ -63,6 +97,7 @@ def check_common(folder):
             readme = f.read()
         if "![" in readme:
             fault("the README shows pictures the package does not hold")
+        check_player_readme(rid, readme)
         for target in re.findall(r"\]\(([^)#]+)\)", readme):
             if not re.match(r"[a-z]+:", target) and not os.path.exists(os.path.join(folder, target)):
                 fault(f"the README links {target}, which is not in the package")
@@ -178,20 +213,47 @@ def check_macos(folder):
 
 
 def check_linux(folder):
-    for name in ("Quorrik", "install-desktop-entry.sh"):
+    for name in ("Quorrik", "install-desktop-entry.sh", "uninstall-desktop-entry.sh"):
         if not os.access(os.path.join(folder, name), os.X_OK):
             fault(f"{name} is missing or not executable")
-    if not os.path.isfile(os.path.join(folder, "quorrik.desktop")):
-        fault("no quorrik.desktop")
+    for name in ("io.github.quorrik.Quorrik.desktop", "io.github.quorrik.Quorrik.metainfo.xml"):
+        if not os.path.isfile(os.path.join(folder, name)):
+            fault(f"no {name}")
+    check_metainfo(os.path.join(folder, "io.github.quorrik.Quorrik.metainfo.xml"))
     if (runtime_options(folder) or {}).get("System.Globalization.Invariant") is not True:
         fault("the program needs the system's ICU (globalization is not invariant)")
+
+
+def check_metainfo(path):
+    """The software centres' description names this version among its releases and shows pictures the repository has."""
+    if not os.path.isfile(path):
+        return
+    with open(path, encoding="utf-8") as f:
+        text = f.read()
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+    with open(os.path.join(root, "src", "Quorrik.Game", "Quorrik.Game.csproj"), encoding="utf-8") as f:
+        version = re.search(r"<Version>([^<]+)</Version>", f.read()).group(1)
+    if f'<release version="{version}"' not in text:
+        fault(f"the metainfo has no release {version}, the game's version")
+    for picture in re.findall(r"<image>[^<]*/docs/([^<]+)</image>", text):
+        if not os.path.isfile(os.path.join(root, "docs", picture)):
+            fault(f"the metainfo shows docs/{picture}, which the repository does not have")
+
+
+def check_archive(rid, folder):
+    archive = folder + (".zip" if rid == "win-x64" else ".tar.gz")
+    if not os.path.isfile(archive):
+        fault(f"no archive {os.path.basename(archive)} beside the folder")
+    elif os.path.getsize(archive) > MAX_ARCHIVE_BYTES:
+        fault(f"{os.path.basename(archive)} is {os.path.getsize(archive) / 1e6:.1f} MB, more than {MAX_ARCHIVE_BYTES / 1e6:.0f} MB")
 
 
 def main():
     if len(sys.argv) != 3 or sys.argv[1] not in ("linux-x64", "win-x64", "osx-arm64"):
         raise SystemExit(__doc__)
     rid, folder = sys.argv[1], sys.argv[2]
-    check_common(folder)
+    check_common(rid, folder)
+    check_archive(rid, folder)
     {"win-x64": check_windows, "osx-arm64": check_macos, "linux-x64": check_linux}[rid](folder)
     if faults:
         raise SystemExit(f"{rid} package: " + "; ".join(faults))

@@ -4,6 +4,7 @@
 
     macos-minimum.py FILE...     files that are not Mach-O are passed over; none at all is an error
     macos-minimum.py --each FILE...   one line per Mach-O file: its minimum and its path"""
+import os
 import struct
 import sys
 
@@ -58,6 +59,10 @@ def main():
     files = args[1:] if each else args
     if not files:
         raise SystemExit(__doc__)
+    # A folder stands for the files below it (the bundle's runtime/ folder).
+    files = [os.path.join(here, name) for path in files
+             for here, _, names in (os.walk(path) if os.path.isdir(path) else [(os.path.dirname(path), [], [os.path.basename(path)])])
+             for name in sorted(names)]
     highest = None
     for path in files:
         with open(path, "rb") as f:

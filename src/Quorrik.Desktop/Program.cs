@@ -154,6 +154,7 @@ public static class Program
         }
 
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
+        window.FixView((options.Width, options.Height));
         return GameSession.Run(window, options, Console.Out, scene, playback, new clReplayWatch(playback, window.Pace));
     }
 

@@ -9,7 +9,7 @@ namespace Quorrik.Desktop;
 /// (silent when none can be opened) and screenshots. Frames are paced here at 60 per second rather
 /// than by raylib, so the frame's own work can be measured apart from the wait.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed partial class RaylibPlatform : IPlatform
 {
     public const string DefaultTitle = "Quorrik";
 
@@ -133,7 +133,7 @@ public sealed class RaylibPlatform : IPlatform
 
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
-        input.Read(frame, viewport);
+        input.Read(frame, fixedView is null ? viewport : FixedInputViewport());
         audio?.Tick();
         RaylibLog.Drain();
     }
@@ -149,6 +149,11 @@ public sealed class RaylibPlatform : IPlatform
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
+        if (fixedView is not null)
+        {
+            DrawFixedView(scene);
+            return;
+        }
 
         // Shapes, trails and ring pieces are wound either way; nothing in 2D needs culling.
         Rlgl.DrawRenderBatchActive();
@@ -283,6 +288,7 @@ public sealed class RaylibPlatform : IPlatform
             Clipboard.Writer = null;
             TakeIcon(false);
             textures.Dispose();
+            ReleaseFixedView();
             drawer?.Dispose();
             fontLoader.Dispose();
             fonts.Dispose();
@@ -442,7 +448,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private void ApplyViewport()
     {
-        Screen.Width = viewport.Width;
-        Screen.Height = viewport.Height;
+        Screen.Width = fixedView?.Width ?? viewport.Width;
+        Screen.Height = fixedView?.Height ?? viewport.Height;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quorrik.Engine;
 
 /// <summary>
@@ -15,6 +17,7 @@ namespace Quorrik.Engine;
 /// Frame hooks run only while the component is enabled and its object active in the hierarchy.
 /// An exception escaping a hook is logged with the component's name and the frame goes on.
 /// </summary>
+[DynamicallyAccessedMembers(FrameHookTable.Hooks)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorrik.Engine;
@@ -20,17 +21,31 @@ internal enum FrameHooks
 /// </summary>
 internal static class FrameHookTable
 {
+    /// <summary>What the lookup reads of a component type; <see cref="Component"/> carries it, so the trimmer keeps
+    /// the hooks of every component type (and says so where a type of unknown origin is asked about).</summary>
+    public const DynamicallyAccessedMemberTypes Hooks =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, FrameHooks> ByType = new();
 
-    public static FrameHooks Of(Type type) => ByType.GetOrAdd(type, Find);
+    public static FrameHooks Of([DynamicallyAccessedMembers(Hooks)] Type type)
+    {
+        if (!ByType.TryGetValue(type, out FrameHooks hooks))
+        {
+            hooks = Find(type);
+            ByType.TryAdd(type, hooks);
+        }
 
-    private static FrameHooks Find(Type type) =>
+        return hooks;
+    }
+
+    private static FrameHooks Find([DynamicallyAccessedMembers(Hooks)] Type type) =>
         (Overrides(type, nameof(Component.OnUpdate)) ? FrameHooks.Update : FrameHooks.None)
         | (Overrides(type, nameof(Component.OnLateUpdate)) ? FrameHooks.AfterUpdate : FrameHooks.None)
         | (Overrides(type, nameof(Component.OnGui)) ? FrameHooks.Gui : FrameHooks.None);
 
     /// <summary>Whether the type's hook is another body than the base's empty one (when unsure, it is called).</summary>
-    private static bool Overrides(Type type, string hook)
+    private static bool Overrides([DynamicallyAccessedMembers(Hooks)] Type type, string hook)
     {
         try
         {

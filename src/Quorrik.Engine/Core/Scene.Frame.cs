@@ -11,23 +11,26 @@ public sealed partial class Scene
         Time.Advance(rawDeltaSeconds);
 
         // Components created during these steps wait for the next frame.
-        int count = components.Count;
-        RunHooks(Hook.FirstFrame, count);
-        RunHooks(Hook.Update, count);
+        int firstFrames = firstFramePending.Count;
+        int updates = updating.Count;
+        int afterUpdates = afterUpdating.Count;
+        RunHooks(firstFramePending, Hook.FirstFrame, firstFrames);
+        firstFramePending.RemoveAll(static c => c.FirstFrameRan || c.IsDestroyed);
+        RunHooks(updating, Hook.Update, updates);
         Sequences.Resume();
-        RunHooks(Hook.AfterUpdate, count);
+        RunHooks(afterUpdating, Hook.AfterUpdate, afterUpdates);
         Physics.ReportTriggerContacts();
         CarryOutDestructions();
     }
 
     /// <summary>The GUI pass, after the scene is drawn: overlays paint through <paramref name="painter"/>.</summary>
-    public void Gui(IGuiPainter painter) => RunHooks(Hook.Gui, components.Count, painter);
+    public void Gui(IGuiPainter painter) => RunHooks(drawingGui, Hook.Gui, drawingGui.Count, painter);
 
     /// <summary>The application is quitting: every component hears it once.</summary>
-    public void Quit() => RunHooks(Hook.Quit, allComponents);
+    public void Quit() => RunHooks(components, Hook.Quit, allComponents);
 
     /// <summary>The platform paused or resumed the application.</summary>
-    public void Pause(bool paused) => RunHooks(paused ? Hook.Pause : Hook.Resume, allComponents);
+    public void Pause(bool paused) => RunHooks(components, paused ? Hook.Pause : Hook.Resume, allComponents);
 
     /// <summary>Passed as the count: the hook also reaches components created while it runs.</summary>
     private const int allComponents = -1;
@@ -46,14 +49,14 @@ public sealed partial class Scene
     private static readonly string[] HookNames = ["first-frame", "update", "after-update", "GUI", "quit", "pause", "pause"];
 
     /// <summary>
-    /// Calls <paramref name="hook"/> on the first <paramref name="count"/> components that take it, in creation order;
-    /// a hook that throws is logged and the others still run.
+    /// Calls <paramref name="hook"/> on the first <paramref name="count"/> components of <paramref name="list"/> that take
+    /// it, in creation order; a hook that throws is logged and the others still run.
     /// </summary>
-    private void RunHooks(Hook hook, int count, IGuiPainter? painter = null)
+    private void RunHooks(List<Component> list, Hook hook, int count, IGuiPainter? painter = null)
     {
-        for (int i = 0; i < (count == allComponents ? components.Count : count); i++)
+        for (int i = 0; i < (count == allComponents ? list.Count : count); i++)
         {
-            Component c = components[i];
+            Component c = list[i];
             if (!Takes(c, hook))
             {
                 continue;
@@ -146,6 +149,10 @@ public sealed partial class Scene
 
         destroyQueue.Clear();
         components.RemoveAll(static c => c.IsDestroyed);
+        firstFramePending.RemoveAll(static c => c.IsDestroyed);
+        updating.RemoveAll(static c => c.IsDestroyed);
+        afterUpdating.RemoveAll(static c => c.IsDestroyed);
+        drawingGui.RemoveAll(static c => c.IsDestroyed);
         objects.RemoveAll(static o => o.IsDestroyed);
         renderers.RemoveAll(static r => r.IsDestroyed);
         cameras.RemoveAll(static c => c.IsDestroyed);

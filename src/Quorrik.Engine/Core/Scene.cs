@@ -9,6 +9,13 @@ public sealed partial class Scene
     private readonly List<SceneObject> objects = new(256);
     private readonly List<Component> components = new(512);
     private readonly List<Component> pendingCreated = new(64);
+
+    // The frame's hooks walk only the components that can take them, each list in creation order: those still
+    // waiting for their first frame, and those whose type gives the update, after-update or GUI hook a body.
+    private readonly List<Component> firstFramePending = new(128);
+    private readonly List<Component> updating = new(256);
+    private readonly List<Component> afterUpdating = new(64);
+    private readonly List<Component> drawingGui = new(64);
     private readonly List<SceneObject> destroyQueue = new(64);
     private readonly List<Component> componentDestroyQueue = new(16);
     private readonly List<(SceneObject Target, float Due)> delayedDestroy = new(32);
@@ -58,6 +65,18 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The scene is left for another one (its objects are not needed any more): every sound of it stops.</summary>
+    public void StopSounds()
+    {
+        foreach (Component c in components)
+        {
+            if (c is AudioSource source && !c.IsDestroyed)
+            {
+                source.Stop();
+            }
+        }
+    }
+
     /// <summary>The first live component of type <typeparamref name="T"/> in the scene, active or not.</summary>
     public T? FindComponent<T>() where T : class
     {
@@ -89,6 +108,21 @@ public sealed partial class Scene
     {
         component.CreationIndex = creationCounter++;
         components.Add(component);
+        firstFramePending.Add(component);
+        if ((component.Hooks & FrameHooks.Update) != 0)
+        {
+            updating.Add(component);
+        }
+
+        if ((component.Hooks & FrameHooks.AfterUpdate) != 0)
+        {
+            afterUpdating.Add(component);
+        }
+
+        if ((component.Hooks & FrameHooks.Gui) != 0)
+        {
+            drawingGui.Add(component);
+        }
         switch (component)
         {
             case Renderer r:

@@ -13,6 +13,16 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix is kept until this transform's own values, its parent or the parent's world matrix change:
+    // a frame reads the same positions many times between moves. It is the same product as computed afresh.
+    private static long worldStamps;
+    private int localVersion;
+    private int cachedLocalVersion = -1;
+    private long cachedParentStamp = -1;
+    private Transform? cachedParent;
+    private long worldStamp;
+    private Matrix4x4 worldMatrix;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -25,17 +35,41 @@ public sealed class Transform
 
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localVersion++;
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = value; }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            localVersion++;
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localVersion++;
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (z is the 2D heading).</summary>
     public Vector3 LocalEulerAngles
     {
         get => ToEuler(localRotation);
-        set => localRotation = FromEuler(value);
+        set => LocalRotation = FromEuler(value);
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
@@ -50,21 +84,43 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return worldMatrix;
         }
+    }
+
+    private void Refresh()
+    {
+        long parentStamp = 0;
+        if (Parent is not null)
+        {
+            Parent.Refresh();
+            parentStamp = Parent.worldStamp;
+        }
+
+        if (cachedLocalVersion == localVersion && cachedParentStamp == parentStamp && ReferenceEquals(cachedParent, Parent))
+        {
+            return;
+        }
+
+        Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        worldMatrix = Parent is null ? local : local * Parent.worldMatrix;
+        cachedLocalVersion = localVersion;
+        cachedParentStamp = parentStamp;
+        cachedParent = Parent;
+        worldStamp = ++worldStamps;
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     /// <summary>The world scale, ignoring rotation shear.</summary>
@@ -96,7 +152,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
 
         if (parent is not null && SceneObject.ActiveInHierarchy)

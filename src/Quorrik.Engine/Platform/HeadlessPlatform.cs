@@ -46,5 +46,22 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
         return false;
     }
 
+    private (int Width, int Height)? ownSize;
+
+    /// <summary>The virtual screen takes the fixed view's size, and its own again afterwards.</summary>
+    public void FixView((int Width, int Height)? size)
+    {
+        if (size is { } s)
+        {
+            ownSize ??= (Width, Height);
+            (Width, Height) = s;
+        }
+        else if (ownSize is { } own)
+        {
+            (Width, Height) = own;
+            ownSize = null;
+        }
+    }
+
     public void Dispose() { }
 }

@@ -31,6 +31,15 @@ public interface IPlatform : IDisposable
 
     /// <summary>Takes the last drawn frame's game view (without letterbox bars) for the new file <paramref name="path"/>; by default the whole frame.</summary>
     bool SaveGameView(string path) => SaveScreenshot(path);
+    /// <summary>
+    /// From now on the game sees a view of exactly this size, shown scaled in the window (a replay, played at the size
+    /// it was recorded at); null: the window's own viewport again. Without a window the virtual screen takes the size.
+    /// </summary>
+    void FixView((int Width, int Height)? size) { }
+
+    /// <summary>Frames per second from the next frame on (a replay watched at double speed).</summary>
+    void Pace(int framesPerSecond) { }
+
     /// <summary>Milliseconds from opening the window to the end of the first frame shown (0 without a window).</summary>
     double StartupMs => 0;
 }

@@ -54,6 +54,9 @@ public sealed class GameOptions
     /// <summary>A replay file to re-play without a window and judge.</summary>
     public string? Verify { get; init; }
 
+    /// <summary>Keep the replay of every run of the session in the replays folder, not only the last and the board's.</summary>
+    public bool KeepReplays { get; init; }
+
     /// <summary>No data folder at all: nothing is read or written (a replay being verified).</summary>
     public bool NoDataFolder { get; init; }
 }

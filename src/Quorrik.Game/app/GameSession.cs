@@ -18,15 +18,15 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.App;
 
 /// <summary>One run of the program: the data folder, the locale, the content, the opening scene and the frame loop.</summary>
-public static class GameSession
+public static partial class GameSession
 {
     public const string AppFolderName = "Quorrik";
     public const string LogFileName = "quorrik.log";
 
     /// <summary>Prepares a fresh session: class-wide state cleared, content registered, the opening scene built.</summary>
-    public static Scene mOpen(GameOptions options)
+    public static Scene mOpen(GameOptions options, bool keepLog = false)
     {
-        mPrepare(options);
+        mPrepare(options, keepLog);
         return mBuildScene();
     }
 
@@ -39,7 +39,8 @@ public static class GameSession
     }
 
     /// <summary>Everything before the scene: seed, data folder and log file, locale, class-wide state, content.</summary>
-    public static void mPrepare(GameOptions options)
+    /// <paramref name="keepLog"/>: the session's log file is open already and goes on (the game coming back after a replay).
+    public static void mPrepare(GameOptions options, bool keepLog = false)
     {
         if (options.Seed is int seed)
         {
@@ -57,7 +58,7 @@ public static class GameSession
         {
             DataFolder.Close();
         }
-        else if (DataFolder.Open(folder))
+        else if (DataFolder.Open(folder) && !keepLog)
         {
             Log.OpenFile(DataFolder.File(LogFileName));
         }
@@ -75,6 +76,9 @@ public static class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clSaveNotice.pQuiet = options.NoDataFolder;
+        // A seeded session dates its board entries (and so names their replays) by its own clock.
+        clLocalLeaderboard.pClock = clPatternDefs.pClock;
 
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
@@ -93,9 +97,34 @@ public static class GameSession
     /// </summary>
     public static int Run(IPlatform platform, GameOptions options, TextWriter output, Scene? opened = null, clReplayPlayback? playback = null, clReplayWatch? watch = null)
     {
-        Scene scene = opened ?? mOpen(options);
+        FrameStats stats = mRunScene(platform, options, opened ?? mOpen(options), playback, watch);
+        // A replay asked for from the menus is shown, then the game opens again as it was saved.
+        while (playback is null && !platform.QuitRequested && clWatchRequest.mTake() is string replay)
+        {
+            mWatchFromTheMenus(platform, options, replay);
+            stats = mRunScene(platform, options, mOpen(options, keepLog: true), null, null);
+        }
+
+        if (options.Stats)
+        {
+            output.WriteLine(mStatsJson(stats, platform.StartupMs));
+        }
+
+        Log.CloseFile();
+        return clInstallFault.pMessage is null ? 0 : 1;
+    }
+
+    /// <summary>One scene's frames, to its end; its frame figures.</summary>
+    private static FrameStats mRunScene(IPlatform platform, GameOptions options, Scene scene, clReplayPlayback? playback, clReplayWatch? watch)
+    {
         var loop = new GameLoop(platform, scene) { MaxFrames = options.Frames, FinalScreenshot = options.Screenshot };
         clReplayRecorder.pKeeps = playback is null;
+        if (playback is null)
+        {
+            new SceneObject("WatchLinks").AddComponent<clWatchLinks>();
+        }
+
+        clReplayStore.pKeepEveryRun = options.KeepReplays;
         if (watch is not null)
         {
             loop.Updates = () => watch.pUpdates;
@@ -117,7 +146,8 @@ public static class GameSession
             {
                 clWorldBoard.mTick();
             }
-            if (playback?.pVerdict is not null && watch is null)
+
+            if ((playback?.pVerdict is not null && watch is null) || clWatchRequest.pPath is not null)
             {
                 loop.StopRequested = true;
             }
@@ -144,13 +174,12 @@ public static class GameSession
         clReplayRecorder.mFinishSession();
         clWorldBoard.mFinishSession(aSendNow: options.Autoplay);
         clSoakWatch.mFinish();
-        if (options.Stats)
+        if (clWatchRequest.pPath is not null || watch is not null)
         {
-            output.WriteLine(mStatsJson(loop.Stats, platform.StartupMs));
+            scene.StopSounds();
         }
 
-        Log.CloseFile();
-        return clInstallFault.pMessage is null ? 0 : 1;
+        return loop.Stats;
     }
 
     /// <summary>
@@ -274,6 +303,7 @@ public static class GameSession
         clRunRecord.mReset();
         clReplayRecorder.mReset();
         clReplayStore.mReset();
+        clWatchRequest.mReset();
         Clipboard.Reset();
     }
 }

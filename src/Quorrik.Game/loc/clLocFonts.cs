@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Quorrik.Engine;
 using Quorrik.Game.Shell;
@@ -28,8 +29,6 @@ public static class clLocFonts
         [cFACE_LATIN, cFACE_CHINESE_SIMPLIFIED],
         [cFACE_LATIN, cFACE_CHINESE_TRADITIONAL],
     ];
-
-    private static readonly Type[] cTEXT_HOLDERS = [typeof(clLocStrings), typeof(clMissionLocStrings)];
 
     private static readonly string[] cCJK_FACES = [cFACE_JAPANESE, cFACE_KOREAN, cFACE_CHINESE_SIMPLIFIED, cFACE_CHINESE_TRADITIONAL];
 
@@ -94,19 +93,21 @@ public static class clLocFonts
     }
 
     /// <summary>Every text of language <paramref name="aLanguage"/>: each table's entry and the language's name.</summary>
-    public static IEnumerable<string> mTexts(int aLanguage)
+    public static IEnumerable<string> mTexts(int aLanguage) =>
+        mEntries(typeof(clLocStrings), aLanguage)
+            .Concat(mEntries(typeof(clMissionLocStrings), aLanguage))
+            .Append(clLanguageChoice.cNAMES[aLanguage]);
+
+    // The holder's public fields are read by reflection; the annotation keeps them in a trimmed build.
+    private static IEnumerable<string> mEntries(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type aHolder, int aLanguage)
     {
-        foreach (Type holder in cTEXT_HOLDERS)
+        foreach (FieldInfo field in aHolder.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            foreach (FieldInfo field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (field.FieldType == typeof(string[]) && field.GetValue(null) is string[] table)
             {
-                if (field.FieldType == typeof(string[]) && field.GetValue(null) is string[] table)
-                {
-                    yield return table[aLanguage];
-                }
+                yield return table[aLanguage];
             }
         }
-
-        yield return clLanguageChoice.cNAMES[aLanguage];
     }
 }

@@ -66,4 +66,36 @@ public static partial class clLocStrings
         "空格：暂停 · F：2倍速 · Esc：退出",
         "空白鍵：暫停 · F：2倍速 · Esc：離開",
     ];
+
+    public static readonly string[] cLST_REPLAY_WATCH_AGAIN =
+    [
+        "watch again (W)",
+        "ver outra vez (W)",
+        "assistir de novo (W)",
+        "ver de nuevo (W)",
+        "revoir (W)",
+        "Nochmal ansehen (W)",
+        "rivedi (W)",
+        "смотреть снова (W)",
+        "もう一度見る (W)",
+        "다시 보기 (W)",
+        "再看一遍 (W)",
+        "再看一遍 (W)",
+    ];
+
+    public static readonly string[] cLST_REPLAY_BOARD_HINT =
+    [
+        "click a run (or press its place) to watch it",
+        "clica numa partida (ou carrega no seu lugar) para a ver",
+        "clique em uma partida (ou aperte a posição dela) para assistir",
+        "haz clic en una partida (o pulsa su puesto) para verla",
+        "cliquez sur une partie (ou sur son rang au clavier) pour la revoir",
+        "Lauf anklicken (oder seinen Platz drücken) zum Ansehen",
+        "clicca una partita (o premi il suo posto) per rivederla",
+        "нажмите на забег (или цифру его места), чтобы посмотреть",
+        "プレイをクリック（または順位の数字キー）で再生",
+        "플레이를 클릭(또는 순위 숫자 키)하면 다시 볼 수 있어요",
+        "点击一局（或按其名次数字）即可观看",
+        "點擊一局（或按其名次數字）即可觀看",
+    ];
 }

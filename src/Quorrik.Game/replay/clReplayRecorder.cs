@@ -68,6 +68,7 @@ public static class clReplayRecorder
 
     private static void mFinish()
     {
+        int run = pRun;
         var header = new clReplayHeader(
             clBuildInfo.pBuildId, clRunRecord.pStart, clRunRecord.pLastScore, clRunRecord.pLastGems, pCount, clRunRecord.pLastQuit);
         pRun = 0;
@@ -80,7 +81,7 @@ public static class clReplayRecorder
         SessionStats.pReplaysKept++;
         if (pKeeps)
         {
-            clReplayStore.mKeep(pLastReplay, header.pScore);
+            clReplayStore.mKeep(pLastReplay, header.pScore, run);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Quorrik.Game.Replay;
 
 /// <summary>
 /// The <c>replays</c> folder in the data folder: the last run (<c>last.qrun</c>) and each run on the local
-/// leaderboard (<c>board-</c> and the entry's time in milliseconds), nothing else, and never more than
+/// leaderboard (<c>board-</c>, the entry's time in seconds and its score), every run when a check asks for it, and never more than
 /// <see cref="cMAX_FOLDER_BYTES"/>. Files are written off the frame loop, one after another, through the one writer.
 /// </summary>
 public static class clReplayStore
@@ -17,22 +17,31 @@ public static class clReplayStore
     public const string cEXTENSION = ".qrun";
     public const long cMAX_FOLDER_BYTES = 32L * 1024 * 1024;
 
+    public const string cRUN_PREFIX = "run-";
+
     private static readonly object pGate = new();
+
+    /// <summary>Keep every run of the session as well (<c>run-</c> and its number), for checks of a whole session.</summary>
+    public static bool pKeepEveryRun { get; set; }
     private static Task pWriting = Task.CompletedTask;
 
     /// <summary>The folder, or null when the session saves nothing.</summary>
     public static string? mFolder() =>
         DataFolder.IsAvailable && DataFolder.Path.Length > 0 ? DataFolder.File(cFOLDER) : null;
 
-    /// <summary>The file a board entry's run is kept in.</summary>
+    /// <summary>
+    /// The file a board entry's run is kept in: by the entry's time in whole seconds, as the board's file keeps it, and
+    /// its score (two runs of one score ending in the same second share the newer one's file).
+    /// </summary>
     public static string mBoardFileName(clLocalLeaderboard.stEntry aEntry) =>
-        cBOARD_PREFIX + aEntry.pDate.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture) + cEXTENSION;
+        cBOARD_PREFIX + aEntry.pDate.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture) + "-"
+        + aEntry.pScore.ToString(CultureInfo.InvariantCulture) + cEXTENSION;
 
     /// <summary>
     /// Keeps a finished run's replay as the last run and, when the run is on the local board now, as that entry's;
     /// then drops the replays of runs no longer on the board.
     /// </summary>
-    public static void mKeep(byte[] aReplay, long aScore)
+    public static void mKeep(byte[] aReplay, long aScore, int aRunNumber)
     {
         string? folder = mFolder();
         if (folder is null)
@@ -58,9 +67,11 @@ public static class clReplayStore
             keep.Add(mBoardFileName(entry));
         }
 
+        string? runName = pKeepEveryRun ? cRUN_PREFIX + aRunNumber.ToString("D4", CultureInfo.InvariantCulture) + cEXTENSION : null;
+
         lock (pGate)
         {
-            pWriting = pWriting.ContinueWith(_ => mWrite(folder, aReplay, boardName, keep), TaskScheduler.Default);
+            pWriting = pWriting.ContinueWith(_ => mWrite(folder, aReplay, boardName, runName, keep), TaskScheduler.Default);
         }
     }
 
@@ -68,6 +79,7 @@ public static class clReplayStore
     public static void mReset()
     {
         mFlush();
+        pKeepEveryRun = false;
         lock (pGate)
         {
             pWriting = Task.CompletedTask;
@@ -86,7 +98,7 @@ public static class clReplayStore
         writing?.Wait();
     }
 
-    private static void mWrite(string aFolder, byte[] aReplay, string? aBoardName, HashSet<string> aKeep)
+    private static void mWrite(string aFolder, byte[] aReplay, string? aBoardName, string? aRunName, HashSet<string> aKeep)
     {
         try
         {
@@ -99,6 +111,11 @@ public static class clReplayStore
             if (aBoardName is not null)
             {
                 FileWriter.Replace(Path.Combine(aFolder, aBoardName), aReplay);
+            }
+
+            if (aRunName is not null)
+            {
+                FileWriter.Replace(Path.Combine(aFolder, aRunName), aReplay);
             }
 
             mPrune(aFolder, aKeep);
@@ -134,7 +151,7 @@ public static class clReplayStore
         var kept = new List<FileInfo>();
         foreach (FileInfo file in new DirectoryInfo(aFolder).EnumerateFiles("*" + cEXTENSION))
         {
-            if (!aKeep.Contains(file.Name))
+            if (!aKeep.Contains(file.Name) && !(pKeepEveryRun && file.Name.StartsWith(cRUN_PREFIX, StringComparison.Ordinal)))
             {
                 file.Delete();
             }

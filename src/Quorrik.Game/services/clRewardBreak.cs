@@ -78,18 +78,32 @@ public sealed class clRewardBreak : Component
     /// <summary>Shows the break over everything, built on the first call; it reports to <paramref name="aListener"/>.</summary>
     public static clRewardBreak mOpen(IAdSdkListener aListener)
     {
-        clRewardBreak? rewardBreak = pInstance;
-        if (rewardBreak is null || !Exist.Alive(rewardBreak) || rewardBreak.Scene != Scene.Current)
-        {
-            var root = new SceneObject("RewardBreak") { Layer = clLayers.cOVERLAY };
-            rewardBreak = root.AddComponent<clRewardBreak>();
-            rewardBreak.mBuild();
-            pInstance = rewardBreak;
-        }
+        clRewardBreak rewardBreak = mPrepare();
 
         rewardBreak.pListener = aListener;
         rewardBreak.mRestart();
         rewardBreak.SceneObject.SetActive(true);
+        return rewardBreak;
+    }
+
+    /// <summary>
+    /// The scene's break, built hidden if it is not there yet. The ad back end builds it as the session starts, so
+    /// the break always comes before a run's objects in the frame's order: a run that sits through a break then
+    /// plays alike whether or not an earlier break was ever shown, and its replay agrees.
+    /// </summary>
+    public static clRewardBreak mPrepare()
+    {
+        clRewardBreak? rewardBreak = pInstance;
+        if (rewardBreak is not null && Exist.Alive(rewardBreak) && rewardBreak.Scene == Scene.Current)
+        {
+            return rewardBreak;
+        }
+
+        var root = new SceneObject("RewardBreak") { Layer = clLayers.cOVERLAY };
+        rewardBreak = root.AddComponent<clRewardBreak>();
+        rewardBreak.mBuild();
+        pInstance = rewardBreak;
+        root.SetActive(false);
         return rewardBreak;
     }
 

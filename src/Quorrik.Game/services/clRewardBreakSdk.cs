@@ -75,6 +75,8 @@ public sealed class clRewardBreakSdk : Component, IAdSdk, IAdConsentManager
     // Never asked for: outside a regulated zone no form is shown. Should it be, it fails and the game starts the SDK.
     public IAdConsentForm mCreateConsentForm(IAdSdkListener aListener) => new clNoConsentForm(aListener);
 
+    protected override void OnCreated() => clRewardBreak.mPrepare();
+
     protected override void OnUpdate()
     {
         if (pConsentReportDue)

@@ -22,6 +22,9 @@ public sealed class clSaveNotice : Component
     private TextMesh? pText;
     private int pShownState = -1;
 
+    /// <summary>A session that is meant to save nothing (a replay being watched) says nothing of it.</summary>
+    public static bool pQuiet { get; set; }
+
     /// <summary>What the player reads now; empty when saving works.</summary>
     public string pMessage => pText?.Text ?? "";
 
@@ -82,7 +85,7 @@ public sealed class clSaveNotice : Component
         if (state != pShownState)
         {
             pShownState = state;
-            pText.Text = mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles, DataFolder.IsFull);
+            pText.Text = pQuiet ? "" : mMessageFor(DataFolder.Path, DataFolder.IsAvailable, DataFolder.IsInUseElsewhere, DataFolder.KeptFiles, DataFolder.IsFull);
             pText.Enabled = pText.Text.Length > 0;
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Quorrik.Engine;
 
@@ -16,12 +17,6 @@ public sealed class clNotificationCenter : Component
 
     // Handlers are looked up by reflection once per component type and name; a post then only calls delegates.
     private static readonly Dictionary<(Type, string), Action<Component, clNotification>?> pHandlerCache = new();
-
-    private static readonly MethodInfo pBindMethod =
-        typeof(clNotificationCenter).GetMethod(nameof(mBindHandler), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    private static readonly MethodInfo pBindTypedMethod =
-        typeof(clNotificationCenter).GetMethod(nameof(mBindTypedHandler), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static readonly Predicate<Component> pIsGone = static c => !Exist.Alive(c);
 
@@ -215,6 +210,8 @@ public sealed class clNotificationCenter : Component
     /// The most derived method of this name returning nothing; at one level a form with a notification (plain or
     /// typed) wins over the form without one.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type on this walk is a component type: Component's [DynamicallyAccessedMembers] keeps the methods of each type that derives from it.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the base types walked are component types too.")]
     private static Action<Component, clNotification>? mFindHandler(Type aType, string aName)
     {
         for (Type? type = aType; type is not null && type != typeof(Component); type = type.BaseType)
@@ -259,12 +256,15 @@ public sealed class clNotificationCenter : Component
 
     // The binders are called through a delegate, not MethodInfo.Invoke: a second Invoke of the same method
     // makes the runtime emit a call stub, and a Windows runtime under Wine dies when it later frees that code.
+    // The binders are looked up where they are made generic, so the trimmer sees which method that is.
     private static Action<Component, clNotification> mBind(Type aDeclaringType, MethodInfo aMethod) =>
-        pBindMethod.MakeGenericMethod(aDeclaringType)
+        typeof(clNotificationCenter).GetMethod(nameof(mBindHandler), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(aDeclaringType)
             .CreateDelegate<Func<MethodInfo, Action<Component, clNotification>>>()(aMethod);
 
     private static Action<Component, clNotification> mBindTyped(Type aDeclaringType, Type aNotificationType, MethodInfo aMethod) =>
-        pBindTypedMethod.MakeGenericMethod(aDeclaringType, aNotificationType)
+        typeof(clNotificationCenter).GetMethod(nameof(mBindTypedHandler), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(aDeclaringType, aNotificationType)
             .CreateDelegate<Func<MethodInfo, Action<Component, clNotification>>>()(aMethod);
 
     private static Action<Component, clNotification> mBindHandler<T>(MethodInfo aMethod) where T : Component

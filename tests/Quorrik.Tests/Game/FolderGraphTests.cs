@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game;
 /// </summary>
 public sealed class FolderGraphTests
 {
+    public FolderGraphTests() => FreshState.Reset();
+
     private static readonly string repositoryRoot = RepositoryRoot();
     private static readonly string gameRoot = Path.Combine(repositoryRoot, "src", "Quorrik.Game");
     private static readonly string allowedFile = Path.Combine(repositoryRoot, "tests", "Quorrik.Tests", "Game", "FolderGraph.allowed.txt");

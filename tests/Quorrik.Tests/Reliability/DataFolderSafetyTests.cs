@@ -104,11 +104,8 @@ public sealed class DataFolderSafetyTests : IDisposable
         }
 
         Log.Clear();
-        var clock = Stopwatch.StartNew();
+        Assert.False(Hang.Within(() => DataFolder.Open(Folder)));
 
-        Assert.False(DataFolder.Open(Folder));
-
-        Assert.True(clock.ElapsedMilliseconds < 2000, $"{clock.ElapsedMilliseconds} ms");
         Assert.False(DataFolder.IsAvailable);
         Assert.False(DataFolder.IsInUseElsewhere);
         string line = Assert.Single(Log.Lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));

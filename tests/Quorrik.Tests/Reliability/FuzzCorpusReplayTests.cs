@@ -15,7 +15,7 @@ namespace Quorrik.Tests.Reliability;
 public sealed class FuzzCorpusReplayTests
 {
     private const int MutationsPerReader = 3000;
-    private static readonly TimeSpan TimePerInput = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan TimePerInput = Hang.Bound;
     private const long BytesPerInput = 64L << 20;
 
     public static TheoryData<string> Readers() => new(FuzzTargets.All.Keys);

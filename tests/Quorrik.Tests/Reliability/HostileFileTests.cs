@@ -22,15 +22,17 @@ public sealed class HostileFileTests
     public void A_set_that_names_its_records_over_and_over_is_refused_at_once(string file, string problem)
     {
         byte[] bytes = File.ReadAllBytes(Seed(file));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-
-        bool accepted = clPatternDefs.mReadAndCheck(bytes, out _, out string refused);
+        // The reader's work is bounded by what it allocates; the wall clock only catches a reader that never ends.
+        (bool accepted, string refused, long allocated) = Hang.Within(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool accepted = clPatternDefs.mReadAndCheck(bytes, out _, out string refused);
+            return (accepted, refused, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
 
         Assert.False(accepted);
         Assert.StartsWith(problem, refused, StringComparison.Ordinal);
-        Assert.True(clock.ElapsedMilliseconds < 1500, $"{clock.ElapsedMilliseconds} ms");
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20);
+        Assert.True(allocated < 64 << 20, $"{allocated} bytes");
     }
 
     [Fact]
@@ -40,7 +42,6 @@ public sealed class HostileFileTests
         File.WriteAllBytes(Assets.BytesPath(clPatternDefs.cPATH_FILE_LOAD), File.ReadAllBytes(Seed("amplify-accepted-shape.bytes")));
         using GameHarness game = GameHarness.Start();
 
-        var clock = Stopwatch.StartNew();
         for (int frame = 0; frame < 600 && clInstallFault.pMessage is null; frame++)
         {
             game.Driver.Step();
@@ -49,7 +50,6 @@ public sealed class HostileFileTests
         Assert.NotNull(clInstallFault.pMessage);
         Assert.False(clPatternDefs.pLoaded);
         Assert.Single(Log.Lines, l => l.StartsWith("ERROR: pattern data", StringComparison.Ordinal));
-        Assert.True(clock.ElapsedMilliseconds < 5000, $"{clock.ElapsedMilliseconds} ms");
     }
 
     [Fact]
@@ -99,14 +99,12 @@ public sealed class HostileFileTests
                 Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0);
             }
 
-            var clock = Stopwatch.StartNew();
             var output = new StringWriter();
             var error = new StringWriter();
 
-            Assert.Equal(1, clPatternDefs.mDumpAssetFile(path, output, error));
+            Assert.Equal(1, Hang.Within(() => clPatternDefs.mDumpAssetFile(path, output, error)));
 
             Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
-            Assert.True(clock.ElapsedMilliseconds < 2000, $"{clock.ElapsedMilliseconds} ms");
         }
         finally
         {

@@ -65,10 +65,8 @@ public sealed class ScreenshotWriteTests : IDisposable
                 break;
         }
 
-        var clock = Stopwatch.StartNew();
-        bool written = ScreenCapture.Save(path, 4, 3, Frame, mustBeNew);
+        bool written = Hang.Within(() => ScreenCapture.Save(path, 4, 3, Frame, mustBeNew));
 
-        Assert.True(clock.ElapsedMilliseconds < 2000, $"{clock.ElapsedMilliseconds} ms");
         Assert.Equal("precious", File.ReadAllText(Victim));
         Assert.False(File.Exists(Path.Combine(folder, "made-by-the-link.png")));
         Assert.Empty(Directory.GetFiles(DataFolder.Path, "*" + FileWriter.TemporaryEnding));

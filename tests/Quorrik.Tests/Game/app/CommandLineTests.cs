@@ -5,6 +5,8 @@ namespace Quorrik.Tests.Game.App;
 
 public sealed class CommandLineTests
 {
+    public CommandLineTests() => FreshState.Reset();
+
     private static (GameOptions? Options, int Code, string Error) Parse(params string[] args)
     {
         var output = new StringWriter();

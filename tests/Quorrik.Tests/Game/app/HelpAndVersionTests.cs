@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.App;
 
 public sealed class HelpAndVersionTests
 {
+    public HelpAndVersionTests() => FreshState.Reset();
+
     private static (GameOptions? Options, int Code, string Output, string Error) Parse(params string[] args)
     {
         var output = new StringWriter();

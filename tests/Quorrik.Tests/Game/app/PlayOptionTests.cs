@@ -10,6 +10,8 @@ namespace Quorrik.Tests.Game.App;
 /// <summary>--play starts a run the way the play button does, and leaves no menu over it.</summary>
 public sealed class PlayOptionTests
 {
+    public PlayOptionTests() => FreshState.Reset();
+
     [Fact]
     public void The_run_starts_and_the_main_menu_is_gone()
     {

@@ -20,6 +20,7 @@ public sealed class SessionResetTests
         "clSettings.pCurrent",
         // Set from the command line just after the reset, and a setting rather than state.
         "clSoundManager.pMuteSession",
+        "clSaveNotice.<pQuiet>k__BackingField",
         "clAuxFunctions.pNetworkProbeUrl",
         "clNewsManager.pNewsInfoUrl",
         // Shortened by the tests that need it before the session starts, and put back by them.

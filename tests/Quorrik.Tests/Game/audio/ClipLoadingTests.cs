@@ -12,7 +12,11 @@ public sealed class ClipLoadingTests : SoundScene
     private readonly string previousRoot = Assets.Root;
     private readonly string root = Path.Combine(Path.GetTempPath(), "quorrik-clips-" + Guid.NewGuid().ToString("N"));
 
-    public ClipLoadingTests() => Assets.Root = root;
+    public ClipLoadingTests()
+    {
+        FreshState.Reset();
+        Assets.Root = root;
+    }
 
     /// <summary>A QOA file of <paramref name="samples"/> silent mono samples at 32 kHz, as the encoder lays it out.</summary>
     private static byte[] Qoa(int samples)

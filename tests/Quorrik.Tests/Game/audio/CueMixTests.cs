@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Audio;
 /// <summary>The scene's sounds stand at the game's indices: s1 the game over, s2 a bomb burst, s4 the gem, s0 the click.</summary>
 public sealed class CueMixTests : SoundScene
 {
+    public CueMixTests() => FreshState.Reset();
+
     [Fact]
     public void A_sound_on_as_many_channels_as_one_sound_may_takes_over_its_oldest_start_and_leaves_the_others_alone()
     {

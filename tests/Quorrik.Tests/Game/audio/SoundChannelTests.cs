@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Audio;
 
 public sealed class SoundChannelTests : SoundScene
 {
+    public SoundChannelTests() => FreshState.Reset();
+
     [Fact]
     public void Creation_takes_one_channel_per_audio_source_in_order_with_no_id_and_both_switches_on_at_full_volume()
     {

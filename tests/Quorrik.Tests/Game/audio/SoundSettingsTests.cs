@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Audio;
 
 public sealed class SoundSettingsTests : SoundScene
 {
+    public SoundSettingsTests() => FreshState.Reset();
+
     /// <summary>Runs the three loading steps, as the start-up loader does.</summary>
     private static clSoundManager Start()
     {

@@ -12,6 +12,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>The dispenser's course through a run: waves, score, classes, speed-ups, and the errors of its loading.</summary>
 public sealed class DispenserTests
 {
+    public DispenserTests() => FreshState.Reset();
+
     /// <summary>A block of <paramref name="count"/> one-ball patterns; each ball leaves the top of the screen at once.</summary>
     private static string Block(int count)
     {

@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class DriveProjectile2DTests
 {
+    public DriveProjectile2DTests() => FreshState.Reset();
+
     private readonly SceneDriver driver = new();
 
     private clDriveProjectile2D NewProjectile() => new SceneObject("Projectile").AddComponent<clDriveProjectile2D>();

@@ -10,6 +10,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>The factory on its own: building the caches, handing out and parking instances, identifiers.</summary>
 public sealed class EnemyFactoryTests
 {
+    public EnemyFactoryTests() => FreshState.Reset();
+
     private static clEnemyFactory Build(SceneDriver driver, int[] counts, string[]? templates = null)
     {
         clHazardTemplates.mRegister();

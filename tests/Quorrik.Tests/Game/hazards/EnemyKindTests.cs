@@ -12,6 +12,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>The hazard kinds one at a time: their timing, their bursts and when they can hit the jumper.</summary>
 public sealed class EnemyKindTests
 {
+    public EnemyKindTests() => FreshState.Reset();
+
     private const string cSECOND_EASY = "pattern filler\n. . . . . . .\n";
     private const string cMEDIUM = "pattern m\n. . . . . . .\n";
     private const string cHARD = "pattern h\n. . . . . . .\n";

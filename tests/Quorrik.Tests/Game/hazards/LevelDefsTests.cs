@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class LevelDefsTests
 {
+    public LevelDefsTests() => FreshState.Reset();
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

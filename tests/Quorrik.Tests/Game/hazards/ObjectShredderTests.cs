@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class ObjectShredderTests
 {
+    public ObjectShredderTests() => FreshState.Reset();
+
     private static SceneObject Child(SceneObject parent, string name, Texture2D? texture = null)
     {
         var child = new SceneObject(name);

@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class PatternAssetTests : IDisposable
 {
+    public PatternAssetTests() => FreshState.Reset();
+
     private const string Lib = clPatternAssetWriter.cPHONE_LIBRARY;
 
     // Written by the .NET BinaryFormatter from PatternSets.PhoneFixture(), with the records declared

@@ -5,6 +5,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class PatternDefsTests
 {
+    public PatternDefsTests() => FreshState.Reset();
+
     [Fact]
     public void The_template_is_one_step_of_empty_nodes()
     {

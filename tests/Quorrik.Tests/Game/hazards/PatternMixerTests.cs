@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>The pattern shuffle reseeds the run's own generator from the run's clock, and leaves the shared one alone.</summary>
 public sealed class PatternMixerTests : IDisposable
 {
+    public PatternMixerTests() => FreshState.Reset();
+
     public void Dispose() => clRunRandom.mReset();
 
     [Theory]

@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Hazards;
 
 public sealed class PatternSourceTests
 {
+    public PatternSourceTests() => FreshState.Reset();
+
     [Theory]
     [InlineData(".", -1, 0, 0)]
     [InlineData("x", 1, 0, 0)]

@@ -13,6 +13,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// </summary>
 public sealed class PausedLooksTests
 {
+    public PausedLooksTests() => FreshState.Reset();
+
     private const string cREST = "pattern filler\n. . . . . . .\n";
     private const string cMEDIUM = "pattern m\n. . . . . . .\n";
     private const string cHARD = "pattern h\n. . . . . . .\n";

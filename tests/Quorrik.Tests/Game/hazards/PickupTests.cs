@@ -12,6 +12,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>Gems and shields: falling, being collected or missed, the bombs' drops and what they do to the waves.</summary>
 public sealed class PickupTests
 {
+    public PickupTests() => FreshState.Reset();
+
     private const string cSECOND_EASY = "pattern filler\n. . . . . . .\n";
     private const string cMEDIUM = "pattern m\n. . . . . . .\n";
     private const string cHARD = "pattern h\n. . . . . . .\n";

@@ -12,6 +12,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// <summary>The shipped pattern set against the factory's caches, wave by wave and over a long run.</summary>
 public sealed class ShippedPatternTests
 {
+    public ShippedPatternTests() => FreshState.Reset();
+
     public static TheoryData<clPatternDefs.ePatternType, int> EveryPattern()
     {
         var data = new TheoryData<clPatternDefs.ePatternType, int>();

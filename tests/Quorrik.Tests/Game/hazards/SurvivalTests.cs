@@ -13,6 +13,8 @@ namespace Quorrik.Tests.Game.Hazards;
 /// </summary>
 public sealed class SurvivalTests
 {
+    public SurvivalTests() => FreshState.Reset();
+
     private const float cDRAG_SPEED = 6f;
     private const float cLOOK_AHEAD = 0.4f;
     private static readonly Vector2 cHOME = new(0f, -6.5f);

@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Loc;
 /// <summary>The texts as a desktop player reads them: no language asks to tap or touch the screen, and French punctuation is set as French is.</summary>
 public sealed class DesktopWordingTests
 {
+    public DesktopWordingTests() => FreshState.Reset();
+
     // Per language, the words a phone's texts use for a finger on the glass (a hit by a hazard is no gesture:
     // the French "touché" of the missions stays).
     public static TheoryData<int, string> PhoneWords() => new()

@@ -10,6 +10,8 @@ namespace Quorrik.Tests.Game.Loc;
 /// <summary>Every character a language's texts hold is drawn from one of the shipped faces that language loads.</summary>
 public sealed class FontCoverageTests
 {
+    public FontCoverageTests() => FreshState.Reset();
+
     private static readonly string cFonts = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
 
     public static TheoryData<int> Languages()

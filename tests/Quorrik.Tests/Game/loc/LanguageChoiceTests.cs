@@ -11,6 +11,7 @@ public sealed class LanguageChoiceTests : IDisposable
 
     public LanguageChoiceTests()
     {
+        FreshState.Reset();
         Log.Echo = false;
         Log.Clear();
         Assert.True(DataFolder.Open(folder));

@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Loc;
 
 public sealed class LocStringsTests : IDisposable
 {
+    public LocStringsTests() => FreshState.Reset();
+
     private const int cLanguages = clGameData.cLANGUAGE_LAST_IDX + 1;
 
     public void Dispose() => clGameData.pLocalization = new clGameData.stLocalization();

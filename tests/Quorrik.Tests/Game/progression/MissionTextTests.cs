@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Progression;
 /// <summary>A mission's text names the count the mission really asks for, in every language.</summary>
 public sealed class MissionTextTests
 {
+    public MissionTextTests() => FreshState.Reset();
+
     [Fact]
     public void A_counting_mission_names_its_target_and_every_language_keeps_the_numbers()
     {

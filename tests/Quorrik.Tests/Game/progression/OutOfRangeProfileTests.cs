@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Progression;
 /// <summary>A stored gem balance below zero (a damaged or edited profile) is never shown or written back.</summary>
 public sealed class OutOfRangeProfileTests : ProfileTestBase
 {
+    public OutOfRangeProfileTests() => FreshState.Reset();
+
     // The gem balance's place in the 68-byte record: after the version, the tutorial flag, three scores and the level.
     private const int cGEMS_AT = 4 + 1 + (4 * 4);
 

@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Progression;
 
 public sealed class ProfileFileTests : ProfileTestBase
 {
+    public ProfileFileTests() => FreshState.Reset();
+
     //                  version  tut prev     current  best     level    tokens   index
     private const string DefaultHeader = "01000000 00 00000000 00000000 00000000 00000000 00000000 00000000";
 

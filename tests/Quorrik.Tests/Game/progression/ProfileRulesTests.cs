@@ -6,6 +6,8 @@ namespace Quorrik.Tests.Game.Progression;
 
 public sealed class ProfileRulesTests : ProfileTestBase
 {
+    public ProfileRulesTests() => FreshState.Reset();
+
     [Fact]
     public void Only_a_score_above_the_best_is_a_new_best()
     {

@@ -9,6 +9,8 @@ namespace Quorrik.Tests.Game.Run;
 
 public sealed class ControlBoxTests
 {
+    public ControlBoxTests() => FreshState.Reset();
+
     // A 540 x 960 screen: the action area is the lower 800 pixels.
     private readonly List<(int Id, Vector2 Position)> fingers = [];
 

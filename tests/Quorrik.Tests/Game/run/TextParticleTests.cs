@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Run;
 
 public sealed class TextParticleTests
 {
+    public TextParticleTests() => FreshState.Reset();
+
     private static clTextParticle NewParticle(out TextMesh text)
     {
         var o = new SceneObject("TextParticle");

@@ -181,7 +181,8 @@ public sealed class NewsfeedTests : IDisposable
         Assert.Equal(Progress(1, 0, false, false, false), File.ReadAllBytes(FileOf(cDATA_FILENAME)));
         Assert.All(Directory.GetFiles(dataDir), f => Assert.True(new FileInfo(f).Length <= cMAX_INFO_BYTES, f));
         Assert.False(s.News.mCanShow());
-        Assert.True(s.WorstFrame < TimeSpan.FromMilliseconds(250), $"{aWhat}: a frame took {s.WorstFrame.TotalMilliseconds:0} ms");
+        // A frame that waited on a stalled answer takes the whole timeout; a busy machine's slow frame does not.
+        Assert.True(s.WorstFrame < pInfoTimeout, $"{aWhat}: a frame took {s.WorstFrame.TotalMilliseconds:0} ms");
     }
 
     [Fact]

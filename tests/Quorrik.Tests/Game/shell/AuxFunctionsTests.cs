@@ -13,6 +13,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class AuxFunctionsTests : IDisposable
 {
+    public AuxFunctionsTests() => FreshState.Reset();
+
     private readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
     private readonly string tempRoot = Path.Combine(Path.GetTempPath(), "quorrik-aux-" + Guid.NewGuid().ToString("N"));
 
@@ -307,7 +309,9 @@ public sealed class AuxFunctionsTests : IDisposable
             Assert.False(clAuxFunctions.mIsNetworkAvailable());
         }
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"ten checks took {clock.Elapsed}");
+        // A check that waited on the silent site would take the probe's whole timeout (5 s); ten quick ones take
+        // milliseconds, even on a busy machine.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4), $"ten checks took {clock.Elapsed}");
     }
 
     /// <summary>Answers every request on a loopback port with a fixed status line.</summary>

@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class DebugTests : IDisposable
 {
+    public DebugTests() => FreshState.Reset();
+
     public void Dispose() => clDebug.pInstance = null;
 
     [Fact]

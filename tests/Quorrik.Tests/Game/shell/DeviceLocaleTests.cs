@@ -9,6 +9,7 @@ public sealed class DeviceLocaleTests : IDisposable
 {
     public DeviceLocaleTests()
     {
+        FreshState.Reset();
         Log.Echo = false;
         Log.Clear();
     }

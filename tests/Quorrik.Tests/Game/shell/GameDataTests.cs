@@ -8,6 +8,7 @@ public sealed class GameDataTests : IDisposable
 {
     public GameDataTests()
     {
+        FreshState.Reset();
         Log.Echo = false;
         Log.Clear();
     }

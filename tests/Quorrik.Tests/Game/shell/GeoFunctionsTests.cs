@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class GeoFunctionsTests
 {
+    public GeoFunctionsTests() => FreshState.Reset();
+
     // The rectangle from (10, 20), 30 wide and 40 high.
     [Theory]
     [InlineData(25f, 40f, true)]

@@ -8,6 +8,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class NotificationBusTests
 {
+    public NotificationBusTests() => FreshState.Reset();
+
     private const string cNAME = "NTF_TEST";
 
     private sealed class Listener : Component

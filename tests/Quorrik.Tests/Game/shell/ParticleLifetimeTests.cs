@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class ParticleLifetimeTests
 {
+    public ParticleLifetimeTests() => FreshState.Reset();
+
     private const string cMISSING = "Warning: No Particle System Attached! System Disabled.";
 
     /// <summary>An effect as a template builds it: systems below the root, the watcher added once the tree exists.</summary>

@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class ParticlePoolTests
 {
+    public ParticlePoolTests() => FreshState.Reset();
+
     private static ParticleSystem LoopingEffect(string name)
     {
         ParticleSystem? made = null;

@@ -7,6 +7,8 @@ namespace Quorrik.Tests.Game.Shell;
 
 public sealed class ScreenFaderTests
 {
+    public ScreenFaderTests() => FreshState.Reset();
+
     private const int cDEPTH = -10;
 
     private sealed class RecordingPainter : IGuiPainter

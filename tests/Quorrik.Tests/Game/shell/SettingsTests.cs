@@ -12,6 +12,7 @@ public sealed class SettingsTests : IDisposable
 
     public SettingsTests()
     {
+        FreshState.Reset();
         Log.Echo = false;
         Log.Clear();
         Assert.True(DataFolder.Open(folder));

@@ -9,6 +9,7 @@ public sealed class StringUtilsTests
 {
     public StringUtilsTests()
     {
+        FreshState.Reset();
         Log.Echo = false;
         Log.Clear();
     }
