@@ -11,7 +11,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays] [--mixdown FILE.wav]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays] [--mixdown FILE.wav] [--leaderboard-url URL]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -34,10 +34,11 @@ public static class CommandLineOptions
         var newsfeedUrl = new Option<string>("--newsfeed-url") { Description = "the address of the newsfeed list (default: the settings file's newsfeed.url, else off; empty: off)" };
         var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "watch the run in a replay file (.qrun) in the window: Space pauses, F doubles the speed, Esc leaves" };
         var keepReplays = new Option<bool>("--keep-replays") { Description = "keep the replay of every run in the data folder's replays folder (run-0001.qrun, ...), not only the last run's and the leaderboard's" };
+        var leaderboardUrl = new Option<string>("--leaderboard-url") { HelpName = "URL", Description = "the world leaderboard's service (default: the settings file's leaderboard.url, else off; empty: off)" };
         var verify = new Option<string>("--verify") { HelpName = "FILE", Description = "re-play a replay file without a window and print one JSON line: valid, score, gems, frames, reason; status 0 when it matches its claim, else 1" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays, mixdown })
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays, mixdown, leaderboardUrl })
         {
             root.Options.Add(option);
         }
@@ -88,6 +89,7 @@ public static class CommandLineOptions
             Verify = result.GetValue(verify),
             KeepReplays = result.GetValue(keepReplays),
             Mixdown = result.GetValue(mixdown),
+            LeaderboardUrl = result.GetValue(leaderboardUrl),
         };
     }
 

@@ -45,6 +45,9 @@ public sealed class GameOptions
     /// <summary>The address of the newsfeed list; null takes the settings file's, if any (else the newsfeed is off); empty switches it off.</summary>
     public string? NewsfeedUrl { get; init; }
 
+    /// <summary>The world leaderboard's service; null takes the settings file's, if any (else it is off); empty switches it off.</summary>
+    public string? LeaderboardUrl { get; init; }
+
     /// <summary>A replay file to watch in the window.</summary>
     public string? Replay { get; init; }
 

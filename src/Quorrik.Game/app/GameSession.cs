@@ -83,6 +83,8 @@ public static partial class GameSession
         // A session without a player at the controls keeps its score cards in its data folder.
         clPicturesFolder.pOverride = options.Headless || options.Autoplay ? "" : null;
         clNewsManager.pNewsInfoUrl = clNewsManager.mAddressOf(options.NewsfeedUrl, clSettings.pCurrent);
+        // A replay watched or verified plays its own seed; only a played session is the world board's client.
+        clWorldBoard.pServiceUrl = options.NoDataFolder ? "" : clWorldBoard.mAddressOf(options.LeaderboardUrl, clSettings.pCurrent);
         Templates.Clear();
         clStartupScene.mRegisterContent();
     }
@@ -162,6 +164,11 @@ public static partial class GameSession
             watch?.mSteer(frame, loop);
             playback?.mSteer(frame);
             clReplayRecorder.mObserve(frame);
+            if (playback is null && watch is null)
+            {
+                clWorldBoard.mTick();
+            }
+
             if ((playback?.pVerdict is not null && watch is null) || clWatchRequest.pPath is not null)
             {
                 loop.StopRequested = true;
@@ -187,6 +194,7 @@ public static partial class GameSession
 
         loop.Run();
         clReplayRecorder.mFinishSession();
+        clWorldBoard.mFinishSession(aSendNow: options.Autoplay);
         clSoakWatch.mFinish();
         if (clWatchRequest.pPath is not null || watch is not null)
         {
@@ -263,6 +271,8 @@ public static partial class GameSession
         json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");
         json.Append(CultureInfo.InvariantCulture, $"\"popupsShown\":{MenuStats.pPopupsShown},");
         json.Append(CultureInfo.InvariantCulture, $"\"replaysKept\":{SessionStats.pReplaysKept},");
+        json.Append(CultureInfo.InvariantCulture, $"\"worldRunsSent\":{clWorldBoard.pRunsSent},");
+        json.Append(CultureInfo.InvariantCulture, $"\"worldBestSent\":{clWorldBoard.pBestSent},");
         json.Append("\"screensShown\":{");
         bool first = true;
         foreach (KeyValuePair<string, int> screen in MenuStats.pScreensShown)
@@ -323,6 +333,7 @@ public static partial class GameSession
         clScreenFader.pInstance = null;
         clDebug.pInstance = null;
         clNewsfeed.mResetClassWide();
+        clWorldBoard.mResetClassWide();
         clPicturesFolder.pOverride = null;
         clShareScore.pClock = TimeProvider.System;
         clRunRandom.mReset();

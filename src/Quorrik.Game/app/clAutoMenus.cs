@@ -39,6 +39,7 @@ public sealed class clAutoMenus
     private float pWait;
     private int pActions;
     private int pMainVisits;
+    private long pSeedWaitSince = -1;
     private int pOptionsVisits;
     private float pRunTime;
     private float pPauseAt = -1f;
@@ -161,7 +162,11 @@ public sealed class clAutoMenus
                 mOnGameOver((clSubGameOver)aScreen);
                 break;
             case clMenuManager.SUB_IDX_TUTORIAL:
-                mTapOrClick(aScreen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
+                if (!clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+                {
+                    mTapOrClick(aScreen, clNotificationNames.NTF_GO_GAME_BTN, Key.Enter);
+                }
+
                 break;
             case clMenuManager.SUB_IDX_PAUSE:
                 mOnPause(aScreen);
@@ -204,6 +209,12 @@ public sealed class clAutoMenus
             pActions++;
             float roll = Rng.Value;
             mClickButton(aScreen, roll < 0.5f ? clNotificationNames.NTF_BTN_SHOP : roll < 0.8f ? clNotificationNames.NTF_BTN_MISSIONS : clNotificationNames.NTF_BTN_GAME_CENTER);
+            return;
+        }
+
+        // With the world leaderboard on, the bot waits a little for the run's seed, so every run it plays is ranked.
+        if (clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+        {
             return;
         }
 
@@ -268,6 +279,11 @@ public sealed class clAutoMenus
         if (pActions == 0 && Rng.Value < 0.1f && mClickButton(aScreen, clNotificationNames.NTF_SHARE_BTN))
         {
             pActions++;
+            return;
+        }
+
+        if (clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
+        {
             return;
         }
 
@@ -381,7 +397,7 @@ public sealed class clAutoMenus
         {
             mClickButton(aScreen, clNotificationNames.NTF_CONTINUE_BTN);
         }
-        else
+        else if (roll >= 0.9f || !clWorldBoard.mHoldsPlay(ref pSeedWaitSince))
         {
             mClickButton(aScreen, roll < 0.9f ? clNotificationNames.NTF_RETRY_BTN : clNotificationNames.NTF_GO_MENU_BTN);
         }

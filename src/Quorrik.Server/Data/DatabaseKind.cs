@@ -1,0 +1,7 @@
+namespace Quorrik.Server.Data;
+
+public enum DatabaseKind
+{
+    Sqlite,
+    PostgreSql,
+}

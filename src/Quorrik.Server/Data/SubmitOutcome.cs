@@ -1,0 +1,10 @@
+namespace Quorrik.Server.Data;
+
+public enum SubmitOutcome
+{
+    Queued,
+    NotFound,
+    NotYours,
+    AlreadySubmitted,
+    Expired,
+}
