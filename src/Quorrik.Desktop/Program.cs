@@ -146,21 +146,7 @@ public static class Program
             Console.Error.WriteLine($"Quorrik: the replay was made by build {header.pBuildId}; this is build {clBuildInfo.pBuildId}; it may not play as it was.");
         }
 
-        GameOptions played = clReplayVerifier.mOptions(header, headless: given.Headless, given.Lang);
-        var options = new GameOptions
-        {
-            Headless = played.Headless,
-            Width = played.Width,
-            Height = played.Height,
-            SizeGiven = true,
-            Seed = played.Seed,
-            NoDataFolder = true,
-            Lang = given.Lang,
-            Frames = given.Frames,
-            Screenshot = given.Screenshot,
-            Stats = given.Stats,
-            Replay = given.Replay,
-        };
+        GameOptions options = clReplayVerifier.mWatchOptions(header, given, given.Lang);
         var playback = new clReplayPlayback(header, frames, clReplayFormat.cMAX_FRAMES, TimeSpan.MaxValue);
         if (options.Headless)
         {

@@ -24,22 +24,10 @@ public static partial class GameSession
 
         // In the language the player plays in: the one chosen on the options screen, else the command line's.
         string? language = clSettings.pCurrent.mGet(clLanguageChoice.cSETTING_LANGUAGE) ?? options.Lang;
-        GameOptions played = clReplayVerifier.mOptions(header, options.Headless, language);
-        var watching = new GameOptions
-        {
-            Headless = options.Headless,
-            Width = played.Width,
-            Height = played.Height,
-            SizeGiven = true,
-            Seed = played.Seed,
-            NoDataFolder = true,
-            Lang = language,
-            Mute = options.Mute,
-            Frames = options.Frames,
-        };
+        GameOptions watching = clReplayVerifier.mWatchOptions(header, options, language);
         var playback = new clReplayPlayback(header, frames, clReplayFormat.cMAX_FRAMES, TimeSpan.MaxValue);
         Log.Line($"INFO: watching the replay {Path.GetFileName(path)} (score {header.pScore}).");
-        platform.FixView((played.Width, played.Height));
+        platform.FixView((watching.Width, watching.Height));
         mRunScene(platform, watching, mOpen(watching, keepLog: true), playback, new clReplayWatch(playback, platform.Pace), null);
         platform.FixView(null);
         platform.Pace(60);

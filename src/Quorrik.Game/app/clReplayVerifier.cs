@@ -76,6 +76,26 @@ public static class clReplayVerifier
         }
     }
 
+    /// <summary>
+    /// A session in which the player watches the replay: as <see cref="mOptions"/>, in <paramref name="aLang"/>, with
+    /// the frame limit, the last frame's picture, the statistics and the sound switch of <paramref name="aGiven"/>.
+    /// </summary>
+    public static GameOptions mWatchOptions(clReplayHeader aHeader, GameOptions aGiven, string? aLang) => new()
+    {
+        Headless = aGiven.Headless,
+        Width = aHeader.pStart.pViewWidth,
+        Height = aHeader.pStart.pViewHeight,
+        SizeGiven = true,
+        Seed = aHeader.pStart.pSeed,
+        NoDataFolder = true,
+        Lang = aLang,
+        Mute = aGiven.Mute,
+        Frames = aGiven.Frames,
+        Screenshot = aGiven.Screenshot,
+        Stats = aGiven.Stats,
+        Replay = aGiven.Replay,
+    };
+
     /// <summary>A session that plays the replay's run as it was played: its view's size, no saves, no sound stored.</summary>
     public static GameOptions mOptions(clReplayHeader aHeader, bool headless, string? aLang = null) => new()
     {
