@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Replay;
 using Quorrik.Game.Services;
@@ -55,7 +56,7 @@ public sealed class clWatchLinks : Component
             }
         }
 
-        bool gameOver = folder is not null && board is null && Scene.FindComponent<clSubGameOver>() is { } screen
+        bool gameOver = folder is not null && board is null && mGameOverScreen() is { } screen
             && screen.SceneObject.ActiveInHierarchy && screen.mCanAct();
         if (gameOver && !pGameOverShown)
         {
@@ -112,8 +113,34 @@ public sealed class clWatchLinks : Component
         painter.DrawLabel(aRect.X + (pTextSize * 0.5f), aRect.Y + (pTextSize * 0.25f), aText, pTextSize, cTEXT, -901);
     }
 
-    private static clPopupLeaderboard? mOpenBoard() =>
-        Scene.Current?.FindComponent<clPopupLeaderboard>() is { } popup && popup.SceneObject.ActiveInHierarchy ? popup : null;
+    // The screens are looked for only while they can be up (a walk over the scene's components is dear every frame).
+    private clSubGameOver? pGameOverScreen;
+
+    private clSubGameOver? mGameOverScreen()
+    {
+        if (clMenuManager.GetInstance()?.activeSubMenuIndex != clMenuManager.SUB_IDX_GAME_OVER)
+        {
+            return null;
+        }
+
+        if (pGameOverScreen is null || !Exist.Alive(pGameOverScreen))
+        {
+            pGameOverScreen = Scene.FindComponent<clSubGameOver>();
+        }
+
+        return pGameOverScreen;
+    }
+
+    private clPopupLeaderboard? mOpenBoard()
+    {
+        if (clMenuManager.GetInstance()?.pPopupManager?.mIsAnyPopupOpen() != true)
+        {
+            return null;
+        }
+
+        clPopupLeaderboard? popup = pBoardShown is not null && Exist.Alive(pBoardShown) ? pBoardShown : Scene.FindComponent<clPopupLeaderboard>();
+        return popup is not null && popup.SceneObject.ActiveInHierarchy ? popup : null;
+    }
 
     /// <summary>The kept replay of each place, looked for once as the board opens (a name per entry, no listing).</summary>
     private void mFindBoardReplays(clPopupLeaderboard aBoard, string aFolder)
