@@ -4,6 +4,9 @@ checks that it starts the program given and shows the icon given, whatever chara
     check_desktop_entry.py ENTRY PROGRAM ICON"""
 import sys
 
+# The words the entry starts the program with: the runtime's diagnostics switched off through the environment.
+LAUNCHER = ["env", "DOTNET_EnableDiagnostics=0"]
+
 STRING_ESCAPES = {"s": " ", "n": "\n", "t": "\t", "r": "\r", "\\": "\\"}
 
 
@@ -70,15 +73,15 @@ def main():
                 keys[key.strip()] = value
     args = exec_arguments(string_value(keys.get("Exec", "")))
     faults = []
-    if args != [program]:
-        faults.append(f"Exec starts {args}, not {[program]}")
+    if args != LAUNCHER + [program]:
+        faults.append(f"Exec starts {args}, not {LAUNCHER + [program]}")
     if string_value(keys.get("TryExec", "")) != program:
         faults.append(f"TryExec is {string_value(keys.get('TryExec', ''))!r}, not {program!r}")
     if string_value(keys.get("Icon", "")) != icon:
         faults.append(f"Icon is {string_value(keys.get('Icon', ''))!r}, not {icon!r}")
     if faults:
         raise SystemExit(f"{entry}: " + "; ".join(faults))
-    print(f"{entry}: starts {program}")
+    print(f"{entry}: starts {' '.join(LAUNCHER)} {program}")
 
 
 if __name__ == "__main__":

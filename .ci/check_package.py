@@ -182,6 +182,8 @@ def check_macos(folder):
     for key in ("CFBundleExecutable", "CFBundleIdentifier", "CFBundleIconFile", "LSMinimumSystemVersion", "CFBundlePackageType"):
         if not info.get(key):
             fault(f"Info.plist has no {key}")
+    if (info.get("LSEnvironment") or {}).get("DOTNET_EnableDiagnostics") != "0":
+        fault("Info.plist's LSEnvironment does not set DOTNET_EnableDiagnostics to 0")
     if info.get("NSHighResolutionCapable") is not True:
         fault("Info.plist does not say NSHighResolutionCapable")
     macos = os.path.join(contents, "MacOS")
@@ -220,8 +222,20 @@ def check_linux(folder):
         if not os.path.isfile(os.path.join(folder, name)):
             fault(f"no {name}")
     check_metainfo(os.path.join(folder, "io.github.quorrik.Quorrik.metainfo.xml"))
+    check_entry_launcher(os.path.join(folder, "io.github.quorrik.Quorrik.desktop"))
     if (runtime_options(folder) or {}).get("System.Globalization.Invariant") is not True:
         fault("the program needs the system's ICU (globalization is not invariant)")
+
+
+def check_entry_launcher(path):
+    """The desktop entry starts the game with the runtime's diagnostics off (the runtime reads that only from the
+    environment, and without it each session makes its pipes in the temporary folder)."""
+    if not os.path.isfile(path):
+        return
+    with open(path, encoding="utf-8") as f:
+        execs = [line for line in f.read().splitlines() if line.startswith("Exec=")]
+    if execs != ["Exec=env DOTNET_EnableDiagnostics=0 @EXEC@"]:
+        fault(f"the desktop entry's Exec is {execs}, not env DOTNET_EnableDiagnostics=0 and the program")
 
 
 def check_metainfo(path):

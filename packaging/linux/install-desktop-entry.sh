@@ -61,7 +61,10 @@ case $program in
 esac
 while IFS= read -r line || [ -n "$line" ]; do
   case $line in
-    Exec=*) printf 'Exec=%s\n' "$(exec_argument "$program")" ;;
+    # The words before @EXEC@ stay as the entry has them (env DOTNET_EnableDiagnostics=0: the .NET runtime reads
+    # that only from the environment, and without it each session leaves its debugger and diagnostics pipes in
+    # the temporary folder); only the program's path is written in, quoted.
+    Exec=*@EXEC@) printf '%s%s\n' "${line%@EXEC@}" "$(exec_argument "$program")" ;;
     TryExec=*) printf 'TryExec=%s\n' "$(string_value "$program")" ;;
     Icon=*) printf 'Icon=%s\n' "$(string_value "$here/assets/Icons/quorrik.png")" ;;
     *) printf '%s\n' "$line" ;;

@@ -85,15 +85,17 @@ public static class Cues
         // A crisp tick for every button.
         new("00_ClickTap", 0.08, click, [new Notes(Kit.Blip, "E6", 0.1, 0.012), new Hiss(FilterKind.HighPass, 6000, 6000, 0.012, Level: 0.25)], Interface: true),
 
-        // The run is over: a heavy knock, a falling minor line on brass, and a growl that sinks and rumbles out.
+        // The run is over: a heavy knock whose low body rings on under a falling minor line on brass, and a growl that
+        // sinks and rumbles out. The harder drive gives the low body the harmonics a small speaker plays.
         new("01_GameOver", 1.7, big,
         [
             new Hit(Drums.Tom(150, 0.4), Level: 1.0),
+            new Hit(Drums.Knock(90, 1.2, decay: 0.45, drive: 4), Level: 0.7),
             new Hiss(FilterKind.BandPass, 1400, 500, 0.25, Resonance: 0.4, Level: 0.9),
             new Notes(Kit.Brass, "E5 C5 A4 E4", 0.13, 0.11, Start: 0.08),
             new Slide(Growl, 57, 45, 1.0, Start: 0.6),
             new Hiss(FilterKind.BandPass, 900, 260, 1.0, Resonance: 0.5, Attack: 0.1, Level: 0.8, Start: 0.6, Seed: 21),
-        ], Room: 0.4, Drive: 1.6, LowCut: 130),
+        ], Room: 0.4, Drive: 3.5, LowCut: 130),
 
         // The bomb bursts: a deep thump with a cracked body, a burst of noise closing down, shrapnel crackling away.
         new("02_BombExplodeA", 0.8, loud,

@@ -95,8 +95,8 @@ public static class Drums
         return Tail(hit);
     }
 
-    /// <summary>A tom: a sine falling a fifth onto <paramref name="hz"/>.</summary>
-    public static double[] Tom(double hz, double length = 0.35)
+    /// <summary>A tom: a sine falling a fifth onto <paramref name="hz"/>, dying away with the time constant <paramref name="decay"/>.</summary>
+    public static double[] Tom(double hz, double length = 0.35, double decay = 0.12)
     {
         var hit = new double[Dsp.Samples(length)];
         double phase = 0;
@@ -104,10 +104,26 @@ public static class Drums
         {
             double t = i / (double)Dsp.Rate;
             phase += hz * (1 + 0.5 * Dsp.Exp(-t / 0.03)) / Dsp.Rate;
-            hit[i] = Dsp.SinTurns(phase) * Dsp.Exp(-t / 0.12);
+            hit[i] = Dsp.SinTurns(phase) * Dsp.Exp(-t / decay);
         }
 
         return Tail(hit);
+    }
+
+    /// <summary>
+    /// A heavy knock: a low tom with a long decay, driven into a soft saturation so its body carries the
+    /// harmonics (three and five times the note) that a small speaker plays when it cannot play the note itself.
+    /// </summary>
+    public static double[] Knock(double hz, double length, double decay, double drive)
+    {
+        double[] hit = Tom(hz, length, decay);
+        double scale = 1 / Dsp.SoftClip(drive);
+        for (int i = 0; i < hit.Length; i++)
+        {
+            hit[i] = Dsp.SoftClip(drive * hit[i]) * scale;
+        }
+
+        return hit;
     }
 
     /// <summary>A crash: long noise with a bright ring, for the first beat of a new section.</summary>
