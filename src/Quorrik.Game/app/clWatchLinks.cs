@@ -45,7 +45,8 @@ public sealed class clWatchLinks : Component
         }
 
         string? folder = pFolder;
-        clPopupLeaderboard? board = folder is null ? null : mOpenBoard();
+        clPopupLeaderboard? open = folder is null ? null : mOpenBoard();
+        clPopupLeaderboard? board = open is { pWorldShown: true } ? null : open; // no links over the world view's rows
         if (board != pBoardShown)
         {
             pBoardShown = board;
@@ -55,7 +56,7 @@ public sealed class clWatchLinks : Component
             }
         }
 
-        bool gameOver = folder is not null && board is null && Scene.FindComponent<clSubGameOver>() is { } screen
+        bool gameOver = folder is not null && open is null && Scene.FindComponent<clSubGameOver>() is { } screen
             && screen.SceneObject.ActiveInHierarchy && screen.mCanAct();
         if (gameOver && !pGameOverShown)
         {

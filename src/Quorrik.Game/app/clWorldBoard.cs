@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Quorrik.Engine;
 using Quorrik.Game.Replay;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.App;
@@ -40,7 +41,11 @@ public static class clWorldBoard
     }
 
     /// <summary>The service's address for this session; empty (the default) switches the world leaderboard off.</summary>
-    public static string pServiceUrl = "";
+    public static string pServiceUrl
+    {
+        get => clWorldBoardReads.pServiceUrl;
+        set => clWorldBoardReads.pServiceUrl = value;
+    }
 
     private static clWorldPlayer? pPlayer;
     private static bool pPlayerLoaded;
@@ -106,6 +111,8 @@ public static class clWorldBoard
         }
 
         mFollowRun();
+        clWorldBoardReads.pToken = pPlayer?.pToken;
+        clWorldBoardReads.pUnsent = clWorldOutbox.pCount;
         if (pRequest is not null)
         {
             if (!pRequest.IsDone)
@@ -158,6 +165,7 @@ public static class clWorldBoard
     public static void mResetClassWide()
     {
         clWorldOutbox.mReset();
+        clWorldBoardReads.mResetClassWide();
         pServiceUrl = "";
         pAskedName = "";
         pSentRun = "";
@@ -268,6 +276,7 @@ public static class clWorldBoard
                 {
                     pRunsSent++;
                     pBestSent = Math.Max(pBestSent, pSentScore);
+                    clWorldBoardReads.mWatchRun(pSentRun);
                 }
                 else
                 {
