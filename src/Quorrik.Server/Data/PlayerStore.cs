@@ -16,6 +16,17 @@ public sealed class PlayerStore(Database database)
         return await insert.ExecuteNonQueryAsync(cancel) == 1 ? id : null;
     }
 
+    /// <summary>Gives the player another name; false when another player has it (in any case).</summary>
+    public async Task<bool> RenameAsync(string id, string name, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var update = connection.Command(
+            "UPDATE players SET name = @name, name_key = @key WHERE id = @id " +
+            "AND NOT EXISTS (SELECT 1 FROM players o WHERE o.name_key = @key AND o.id <> @id)",
+            ("id", id), ("name", name), ("key", name.ToLowerInvariant()));
+        return await update.ExecuteNonQueryAsync(cancel) == 1;
+    }
+
     public async Task<PlayerRef?> FindByTokenHashAsync(string tokenHash, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
