@@ -178,4 +178,84 @@ public static partial class clLocStrings
         "还没有已核验的对局",
         "還沒有已核驗的對局",
     ];
+
+    public static readonly string[] cLST_WORLD_NAME =
+    [
+        "world name",
+        "nome no mundo",
+        "nome no mundo",
+        "nombre mundial",
+        "nom mondial",
+        "Weltname",
+        "nome mondiale",
+        "имя в мире",
+        "ワールド名",
+        "월드 이름",
+        "全球名称",
+        "全球名稱",
+    ];
+
+    public static readonly string[] cLST_WORLD_NAME_CHANGE =
+    [
+        "click to change",
+        "clica para mudar",
+        "clique para mudar",
+        "clic para cambiar",
+        "cliquer pour changer",
+        "zum Ändern klicken",
+        "clic per cambiare",
+        "нажмите, чтобы сменить",
+        "クリックで変更",
+        "클릭하여 변경",
+        "点击修改",
+        "點擊修改",
+    ];
+
+    public static readonly string[] cLST_WORLD_NAME_EDIT =
+    [
+        "3-16 letters, digits, - or _ · Enter sends · Esc cancels",
+        "3-16 letras, algarismos, - ou _ · Enter envia · Esc cancela",
+        "3-16 letras, números, - ou _ · Enter envia · Esc cancela",
+        "3-16 letras, cifras, - o _ · Enter envía · Esc cancela",
+        "3-16 lettres, chiffres, - ou _ · Entrée envoie · Échap annule",
+        "3-16 Buchstaben, Ziffern, - oder _ · Enter sendet · Esc bricht ab",
+        "3-16 lettere, cifre, - o _ · Invio invia · Esc annulla",
+        "3-16 букв, цифр, - или _ · Enter отправить · Esc отмена",
+        "英数字と - _ で3～16文字 · Enterで送信 · Escで取消",
+        "영문·숫자·- _ 3~16자 · Enter 전송 · Esc 취소",
+        "3-16 个字母、数字、- 或 _ · Enter 发送 · Esc 取消",
+        "3-16 個字母、數字、- 或 _ · Enter 送出 · Esc 取消",
+    ];
+
+    public static readonly string[] cLST_WORLD_NAME_TAKEN =
+    [
+        "that name is taken",
+        "esse nome já existe",
+        "esse nome já está em uso",
+        "ese nombre ya existe",
+        "ce nom est déjà pris",
+        "dieser Name ist vergeben",
+        "quel nome è già preso",
+        "это имя занято",
+        "その名前は使われています",
+        "이미 있는 이름입니다",
+        "该名称已被使用",
+        "該名稱已被使用",
+    ];
+
+    public static readonly string[] cLST_WORLD_NAME_FAILED =
+    [
+        "the name could not be changed",
+        "não foi possível mudar o nome",
+        "não foi possível mudar o nome",
+        "no se pudo cambiar el nombre",
+        "le nom n'a pas pu être changé",
+        "der Name ließ sich nicht ändern",
+        "impossibile cambiare il nome",
+        "не удалось сменить имя",
+        "名前を変更できませんでした",
+        "이름을 바꾸지 못했습니다",
+        "无法修改名称",
+        "無法修改名稱",
+    ];
 }

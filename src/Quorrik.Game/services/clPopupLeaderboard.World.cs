@@ -127,11 +127,7 @@ public sealed partial class clPopupLeaderboard
         }
 
         mPoll();
-        if (Input.GetKeyDown(Key.Tab))
-        {
-            mShowView(!pWorldShown);
-        }
-        else if (pWorldShown && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Left)))
+        if (pWorldShown && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Left)))
         {
             int step = Input.GetKeyDown(Key.Right) ? 1 : cPERIOD_NAMES.Length - 1;
             mShowPeriod((enPeriod)(((int)pPeriod + step) % cPERIOD_NAMES.Length));

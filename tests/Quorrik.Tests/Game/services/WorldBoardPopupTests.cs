@@ -50,7 +50,7 @@ public sealed class WorldBoardPopupTests
             Assert.All(popup.worldNameTexts, t => Assert.Equal("", t.Text));
             Assert.False(popup.periodButton!.SceneObject.ActiveSelf);
 
-            s.TapKey(Key.Tab);
+            s.Click(clNotificationNames.NTF_LEADERBOARD_VIEW, popup.SceneObject);
             Assert.True(popup.pWorldShown);
             Assert.Equal("cy", popup.worldNameTexts[0].Text);
         }
@@ -109,8 +109,8 @@ public sealed class WorldBoardPopupTests
         Assert.True(popup.buttonA!.SceneObject.ActiveSelf);
         Assert.False(popup.viewButton!.SceneObject.ActiveSelf);
         Assert.False(popup.buttonANarrow!.SceneObject.ActiveSelf);
-        s.TapKey(Key.Tab);
-        Assert.False(popup.pWorldShown);
+        s.TapKey(Key.Right);
+        Assert.Equal("", popup.worldNameTexts[0].Text);
     }
 
     /// <summary>An address on loopback where nothing listens (a port just given back).</summary>
