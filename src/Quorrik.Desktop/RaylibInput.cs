@@ -90,6 +90,8 @@ public sealed class RaylibInput
         map[(int)Key.Up] = KeyboardKey.Up;
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
         for (int d = 0; d <= 9; d++)
         {
             map[(int)Key.Alpha0 + d] = KeyboardKey.Zero + d;

@@ -56,5 +56,7 @@ public enum Key
     Y,
     Z,
     Tab,
+    Minus,
+    RightShift,
     Count,
 }

@@ -142,6 +142,7 @@ public static partial class GameSession
         if (playback is null)
         {
             new SceneObject("WatchLinks").AddComponent<clWatchLinks>();
+            new SceneObject("WorldNameField").AddComponent<clWorldNameField>();
         }
 
         clReplayStore.pKeepEveryRun = options.KeepReplays;

@@ -46,7 +46,8 @@ public sealed class clWatchLinks : Component
         }
 
         string? folder = pFolder;
-        clPopupLeaderboard? board = folder is null ? null : mOpenBoard();
+        clPopupLeaderboard? open = folder is null ? null : mOpenBoard();
+        clPopupLeaderboard? board = open is { pWorldShown: true } ? null : open; // no links over the world view's rows
         if (board != pBoardShown)
         {
             pBoardShown = board;
@@ -56,7 +57,7 @@ public sealed class clWatchLinks : Component
             }
         }
 
-        bool gameOver = folder is not null && board is null && mGameOverScreen() is { } screen
+        bool gameOver = folder is not null && open is null && mGameOverScreen() is { } screen
             && screen.SceneObject.ActiveInHierarchy && screen.mCanAct();
         if (gameOver && !pGameOverShown)
         {

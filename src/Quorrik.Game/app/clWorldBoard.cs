@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Quorrik.Engine;
 using Quorrik.Game.Replay;
+using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.App;
@@ -37,16 +38,32 @@ public static class clWorldBoard
         Player,
         Seed,
         Replay,
+        Rename,
+    }
+
+    /// <summary>Where the player's wish for another name stands.</summary>
+    public enum enRename
+    {
+        None,
+        Sending,
+        Done,
+        Taken,
+        Refused,
     }
 
     /// <summary>The service's address for this session; empty (the default) switches the world leaderboard off.</summary>
-    public static string pServiceUrl = "";
+    public static string pServiceUrl
+    {
+        get => clWorldBoardReads.pServiceUrl;
+        set => clWorldBoardReads.pServiceUrl = value;
+    }
 
     private static clWorldPlayer? pPlayer;
     private static bool pPlayerLoaded;
     private static WebRequest? pRequest;
     private static enAsk pAsking;
     private static string pAskedName = "";
+    private static string pWantedName = "";
     private static string pSentRun = "";
     private static int pSentScore;
     private static (string pId, int pSeed, long pAt)? pSeedInHand;
@@ -69,6 +86,15 @@ public static class clWorldBoard
     public static int pBestSent { get; private set; }
 
     public static clWorldPlayer? pCurrentPlayer => pPlayer;
+
+    public static enRename pRenameState { get; private set; }
+
+    /// <summary>The player asks for another name on the world board; it is sent with the next request (see <see cref="pRenameState"/>).</summary>
+    public static void mRename(string aName)
+    {
+        pWantedName = aName;
+        pRenameState = enRename.Sending;
+    }
 
     public static string mAddressOf(string? aCommandLine, clSettings aSettings) =>
         (aCommandLine ?? aSettings.mGet(cSETTING_URL) ?? "").TrimEnd('/');
@@ -106,6 +132,8 @@ public static class clWorldBoard
         }
 
         mFollowRun();
+        clWorldBoardReads.pToken = pPlayer?.pToken;
+        clWorldBoardReads.pUnsent = clWorldOutbox.pCount;
         if (pRequest is not null)
         {
             if (!pRequest.IsDone)
@@ -158,8 +186,12 @@ public static class clWorldBoard
     public static void mResetClassWide()
     {
         clWorldOutbox.mReset();
+        clWorldBoardReads.mResetClassWide();
+        clKeyboardTaken.pTaken = false;
         pServiceUrl = "";
         pAskedName = "";
+        pWantedName = "";
+        pRenameState = enRename.None;
         pSentRun = "";
         pSentScore = 0;
         pReplaysAtStart = 0;
@@ -217,6 +249,14 @@ public static class clWorldBoard
             pAsking = enAsk.Player;
             pRequest = mStart(HttpMethod.Post, "/api/players", null, Encoding.UTF8.GetBytes($"{{\"name\":\"{pAskedName}\"}}"), "application/json");
         }
+        else if (pWantedName.Length > 0)
+        {
+            pAsking = enAsk.Rename;
+            pAskedName = pWantedName;
+            pWantedName = "";
+            pRequest = mStart(HttpMethod.Put, "/api/players/me", pPlayer.pToken,
+                JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = pAskedName }, clWorldJson.Default.DictionaryStringString), "application/json");
+        }
         else if (clWorldOutbox.mOldest() is not null)
         {
             pRequest = mSendOldest();
@@ -249,6 +289,11 @@ public static class clWorldBoard
         pOnline = aRequest.Status != 0;
         if (aRequest.Status is 0 or 429 or >= 500)
         {
+            if (pAsking == enAsk.Rename && pWantedName.Length == 0)
+            {
+                pWantedName = pAskedName; // asked again once the service answers
+            }
+
             mBackOff(aRequest.Status == 0 ? aRequest.Error : $"HTTP {aRequest.Status}");
             return;
         }
@@ -262,12 +307,16 @@ public static class clWorldBoard
             case enAsk.Seed:
                 mSeedAnswer(aRequest);
                 break;
+            case enAsk.Rename:
+                mRenameAnswer(aRequest);
+                break;
             case enAsk.Replay:
                 // Taken (202), or refused for good (an expired or used seed, a run of another player): it waits no longer.
                 if (aRequest.Status == 202)
                 {
                     pRunsSent++;
                     pBestSent = Math.Max(pBestSent, pSentScore);
+                    clWorldBoardReads.mWatchRun(pSentRun);
                 }
                 else
                 {
@@ -296,6 +345,21 @@ public static class clWorldBoard
         pPlayer = new clWorldPlayer(id, pAskedName, token);
         pPlayer.mSave();
         Log.Line($"World leaderboard: playing as {pAskedName}");
+    }
+
+    private static void mRenameAnswer(WebRequest aRequest)
+    {
+        if (aRequest.Status == 200 && pPlayer is not null)
+        {
+            pPlayer = pPlayer with { pName = pAskedName };
+            pPlayer.mSave();
+            pRenameState = enRename.Done;
+            Log.Line($"World leaderboard: now playing as {pAskedName}");
+            return;
+        }
+
+        pRenameState = aRequest.Status == 409 ? enRename.Taken : enRename.Refused;
+        Log.Line($"WARNING: the world leaderboard kept the old name (HTTP {aRequest.Status})");
     }
 
     private static void mSeedAnswer(WebRequest aRequest)

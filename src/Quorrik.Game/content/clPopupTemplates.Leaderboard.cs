@@ -5,7 +5,11 @@ using Quorrik.Game.Services;
 
 namespace Quorrik.Game.Content;
 
-/// <summary>The leaderboard popup: a taller panel with ten rows of place, score and day under their headings, and a line for a board with places free.</summary>
+/// <summary>
+/// The leaderboard popup: a taller panel with ten rows of place, score and day under their headings, and a line for a
+/// board with places free. The world view's rows (place, player, score), its own-place and state lines and the
+/// buttons that switch the views (with a narrower OK beside them) are hidden until a world leaderboard is on.
+/// </summary>
 public static partial class clPopupTemplates
 {
     public const string cLEADERBOARD = "PopupLeaderboard";
@@ -42,8 +46,10 @@ public static partial class clPopupTemplates
         }
 
         stButton a = mButton(f.pPivot, "ButtonA", new Vector2(0f, -2.2f), 2.2f);
+        stWorldParts world = mBuildWorldParts(f.pPivot);
         mAttachOk<clPopupLeaderboard>(f, caption, message, a, p =>
         {
+            world.mAttach(p);
             p.rankTexts = ranks;
             p.scoreTexts = scores;
             p.dateTexts = dates;
@@ -53,12 +59,12 @@ public static partial class clPopupTemplates
         return f.pRoot;
     }
 
-    // A column's heading, right-aligned with its column like the rows.
-    private static TextMesh mHeading(SceneObject aParent, string aName, float aX)
+    // A column's heading, right-aligned with its column like the rows (left-aligned for a column of names).
+    private static TextMesh mHeading(SceneObject aParent, string aName, float aX, bool aLeft = false)
     {
         TextMesh text = mText(aParent, aName, new Vector2(aX, cBOARD_FIRST_ROW_Y + 0.38f), cBOARD_HEADING_SIZE, clThemeTint.eSlot.MenuText, false);
-        text.Anchor = TextAnchor.MiddleRight;
-        text.Alignment = TextAlignment.Right;
+        text.Anchor = aLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        text.Alignment = aLeft ? TextAlignment.Left : TextAlignment.Right;
         return text;
     }
 

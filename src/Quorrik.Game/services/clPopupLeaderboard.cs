@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
 
@@ -9,8 +10,11 @@ namespace Quorrik.Game.Services;
 /// The desktop's leaderboard: the best ten finished runs, each with its place, its score and its day, under a
 /// caption, the columns under their headings, with one button to close it (Esc too). With no run finished yet the
 /// message says so; with places still free a line under the rows says every finished run can earn one.
+/// With a world leaderboard's address it has two views, switched by a button (Tab and Enter reach it, as every button): "world" (all time, today or
+/// this week, another button or Left/Right, with the player's own place) and "this computer" (the local board as
+/// above: it keeps only the ten best runs, so a board of today's runs could not be told from it). The world view says when the service cannot be reached and when the last run is still being checked.
 /// </summary>
-public sealed class clPopupLeaderboard : clPopupOk
+public sealed partial class clPopupLeaderboard : clPopupOk
 {
     public const int POPUP_ID_LEADERBOARD = 14;
     public const string cDATE_FORMAT = "yyyy-MM-dd";
@@ -43,7 +47,15 @@ public sealed class clPopupLeaderboard : clPopupOk
             return false;
         }
 
-        popup.mShowBoard(aBoard.pBoard);
+        if (clWorldBoardReads.pOn)
+        {
+            popup.mStartWorld(aBoard.pBoard);
+        }
+        else
+        {
+            popup.mShowBoard(aBoard.pBoard);
+        }
+
         return true;
     }
 

@@ -88,4 +88,6 @@ public static class clNotificationNames
     public const string NTF_POP_SHARE_GOOGLE_PLUS = "NTF_POP_SHARE_GOOGLE_PLUS";
     public const string NTF_POP_SHARE_FRIENDS = "NTF_POP_SHARE_FRIENDS";
     public const string NTF_POP_SHARE_FREE_GAMES = "NTF_POP_SHARE_FREE_GAMES";
+    public const string NTF_LEADERBOARD_VIEW = "NTF_LEADERBOARD_VIEW";
+    public const string NTF_LEADERBOARD_PERIOD = "NTF_LEADERBOARD_PERIOD";
 }

@@ -11,6 +11,8 @@ public static class Answers
 
     public sealed record Run(string State, int? Score, string? Reason);
 
+    public sealed record Renamed(string Id, string Name);
+
     public sealed record Entry(long Rank, string Player, int Score, string At);
 
     public sealed record Board(string Period, List<Entry> Entries, Entry? Me);

@@ -11,6 +11,7 @@ public static partial class PlayerEndpoints
     public static void Map(WebApplication app)
     {
         app.MapPost("/api/players", CreateAsync).RequireRateLimiting(RateLimits.NewPlayers);
+        app.MapPut("/api/players/me", RenameAsync);
     }
 
     /// <summary>3 to 16 ASCII letters, digits, '-' or '_': no look-alike letters from other scripts.</summary>
@@ -29,6 +30,25 @@ public static partial class PlayerEndpoints
             return Answers.Fail(StatusCodes.Status409Conflict, "that name is taken");
         }
         return Results.Json(new Answers.Player(id, token), statusCode: StatusCodes.Status201Created);
+    }
+
+    /// <summary>The token's player takes another name: 200 with the name, 400 for a bad name, 409 when another player has it.</summary>
+    private static async Task<IResult> RenameAsync(NewPlayer body, PlayerStore players, HttpContext context)
+    {
+        var player = await BearerToken.PlayerAsync(context, players);
+        if (player is null)
+        {
+            return BearerToken.Unauthorized(context);
+        }
+        if (!IsValidName(body.Name))
+        {
+            return Answers.Fail(StatusCodes.Status400BadRequest, "a name is 3 to 16 letters, digits, '-' or '_'");
+        }
+        if (!await players.RenameAsync(player.Id, body.Name!, context.RequestAborted))
+        {
+            return Answers.Fail(StatusCodes.Status409Conflict, "that name is taken");
+        }
+        return Results.Json(new Answers.Renamed(player.Id, body.Name!));
     }
 
     [GeneratedRegex(@"^[A-Za-z0-9_-]{3,16}\z", RegexOptions.CultureInvariant)]

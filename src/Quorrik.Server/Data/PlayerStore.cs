@@ -16,6 +16,37 @@ public sealed class PlayerStore(Database database)
         return await insert.ExecuteNonQueryAsync(cancel) == 1 ? id : null;
     }
 
+    /// <summary>Gives the player another name; false when another player has it (in any case).</summary>
+    public async Task<bool> RenameAsync(string id, string name, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var update = connection.Command(
+            "UPDATE players SET name = @name, name_key = @key WHERE id = @id " +
+            "AND NOT EXISTS (SELECT 1 FROM players o WHERE o.name_key = @key AND o.id <> @id)",
+            ("id", id), ("name", name), ("key", name.ToLowerInvariant()));
+        try
+        {
+            return await update.ExecuteNonQueryAsync(cancel) == 1;
+        }
+        catch (System.Data.Common.DbException)
+        {
+            // Another player took the name between the check and the write: the unique index refused it.
+            if (await NameHeldByAnotherAsync(id, name, cancel))
+            {
+                return false;
+            }
+            throw;
+        }
+    }
+
+    private async Task<bool> NameHeldByAnotherAsync(string id, string name, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var query = connection.Command(
+            "SELECT COUNT(*) FROM players WHERE name_key = @key AND id <> @id", ("id", id), ("key", name.ToLowerInvariant()));
+        return Convert.ToInt64(await query.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
     public async Task<PlayerRef?> FindByTokenHashAsync(string tokenHash, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);

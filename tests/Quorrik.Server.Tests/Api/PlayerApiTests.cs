@@ -51,4 +51,42 @@ public class PlayerApiTests
         }
         Assert.False(await reader.ReadAsync());
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task A_player_takes_another_free_name_with_its_token_and_keeps_it_from_others(string store)
+    {
+        await using var host = new ServiceHost(store);
+        var (_, token) = await host.NewPlayerAsync("player-0001");
+        await host.NewPlayerAsync("Bea");
+        (string? token, string name, HttpStatusCode expected)[] cases =
+        [
+            (null, "ada", HttpStatusCode.Unauthorized),
+            ("not-a-token", "ada", HttpStatusCode.Unauthorized),
+            (token, "a", HttpStatusCode.BadRequest),
+            (token, "ada;--", HttpStatusCode.BadRequest),
+            (token, "bea", HttpStatusCode.Conflict),
+            (token, "Ada", HttpStatusCode.OK),
+            (token, "ada", HttpStatusCode.OK), // its own name in another case
+        ];
+        foreach (var (bearer, name, expected) in cases)
+        {
+            var request = host.Request(HttpMethod.Put, "/api/players/me", bearer);
+            request.Content = JsonContent.Create(new { name });
+            Assert.Equal(expected, (await host.Client.SendAsync(request)).StatusCode);
+        }
+
+        Assert.Equal(HttpStatusCode.Conflict, (await host.Client.PostAsJsonAsync("/api/players", new { name = "ADA" })).StatusCode);
+        var database = host.Services.GetRequiredService<Database>();
+        await using var connection = await database.OpenAsync(default);
+        await using var query = connection.Command("SELECT name FROM players");
+        await using var reader = await query.ExecuteReaderAsync();
+        var names = new List<string>();
+        while (await reader.ReadAsync())
+        {
+            names.Add(reader.GetString(0));
+        }
+        names.Sort(StringComparer.Ordinal);
+        Assert.Equal(["Bea", "ada"], names);
+    }
 }

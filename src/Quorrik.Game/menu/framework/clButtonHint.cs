@@ -74,7 +74,11 @@ public sealed class clButtonHint : Component
             sFocused = null;
         }
 
-        if (Input.GetKeyDown(Key.Tab) && sReady.Count > 0)
+        if (Shell.clKeyboardTaken.pTaken)
+        {
+            // a text field has the keys
+        }
+        else if (Input.GetKeyDown(Key.Tab) && sReady.Count > 0)
         {
             int at = sFocused is null ? -1 : sReady.IndexOf(sFocused);
             bool back = Input.GetKey(Key.LeftShift);
