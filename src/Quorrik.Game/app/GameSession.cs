@@ -64,6 +64,7 @@ public static partial class GameSession
         }
 
         clSettings.pCurrent = clSettings.mLoad();
+        clVolumeSettings.mApply(clSettings.pCurrent);
         clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {

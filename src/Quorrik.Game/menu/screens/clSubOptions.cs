@@ -17,7 +17,7 @@ namespace Quorrik.Game.Menu.Screens;
 /// tells what the button under the mouse does. Esc and the back button return to the main menu; with the list open,
 /// Esc closes the list.
 /// </summary>
-public sealed class clSubOptions : clSubScreen
+public sealed partial class clSubOptions : clSubScreen
 {
     // Characters per line of the hover line, and of the wider Japanese, Korean and Chinese ones.
     private const int cTIP_WRAP = 30;
@@ -79,10 +79,12 @@ public sealed class clSubOptions : clSubScreen
         ApplyTheme();
         mShowTutorialMark();
         mShowLanguage();
+        mStartVolumes();
     }
 
     protected override void OnUpdate()
     {
+        mUpdateVolumes();
         if (mBackKeyPressed() && mCanAct())
         {
             if (languageList is { pOpen: true })
@@ -104,6 +106,11 @@ public sealed class clSubOptions : clSubScreen
         if (languageList is { pOpen: true } || !mCanAct())
         {
             return null;
+        }
+
+        if (mVolumeTip() is string[] volume)
+        {
+            return clLocStrings.mText(volume);
         }
 
         Vector3 mouse = Input.MousePosition;
@@ -254,6 +261,7 @@ public sealed class clSubOptions : clSubScreen
         soundColorOnState = clThemeManager.themeMenuButtonColor;
         soundColorOffState = clThemeManager.themeMenuButtonColor.WithAlpha(0.35f);
         SetSfxState();
+        mApplyVolumeTheme();
     }
 
     private void mShowLanguage()
@@ -273,6 +281,7 @@ public sealed class clSubOptions : clSubScreen
             txtLabels[i].Text = clLocStrings.mText(cLABELS[i]);
         }
 
+        mShowVolumeLabels();
         languageList?.mShowCurrent();
         pTipSource = null;
         mShowTip(null);
