@@ -112,7 +112,7 @@ public static partial class GameSession
 
         FrameStats stats = mRunScene(platform, options, first, playback, watch, mixdown);
         // A replay asked for from the menus is shown, then the game opens again as it was saved.
-        while (playback is null && !platform.QuitRequested && clWatchRequest.mTake() is string replay)
+        while (playback is null && !platform.QuitRequested && !clQuitRequest.pAsked && clWatchRequest.mTake() is string replay)
         {
             mWatchFromTheMenus(platform, options, replay);
             stats = mRunScene(platform, options, mOpen(options, keepLog: true), null, null, mixdown);
@@ -176,6 +176,12 @@ public static partial class GameSession
             }
 
             if (options.Headless && clInstallFault.pMessage is not null)
+            {
+                loop.StopRequested = true;
+            }
+
+            // The main menu's quit, answered yes: the session ends as when the window is closed.
+            if (clQuitRequest.pAsked)
             {
                 loop.StopRequested = true;
             }
@@ -298,6 +304,7 @@ public static partial class GameSession
     public static void mResetClassWideState()
     {
         clGameRefs.mClearAll();
+        clQuitRequest.mReset();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();

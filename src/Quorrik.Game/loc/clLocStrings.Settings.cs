@@ -50,4 +50,68 @@ public static partial class clLocStrings
         "拖动、滚轮或方向键调节",
         "拖曳、滾輪或方向鍵調整",
     ];
+
+    public static readonly string[] cLST_TIP_QUIT =
+    [
+        "quit",
+        "sair",
+        "sair",
+        "salir",
+        "quitter",
+        "beenden",
+        "esci",
+        "выход",
+        "終了",
+        "종료",
+        "退出",
+        "結束",
+    ];
+
+    public static readonly string[] cLST_QUIT_QUESTION =
+    [
+        "are you sure you want to quit?",
+        "tens a certeza de que queres sair?",
+        "tem certeza de que quer sair?",
+        "¿seguro que quieres salir?",
+        "voulez-vous vraiment quitter ?",
+        "wirklich beenden?",
+        "vuoi davvero uscire?",
+        "точно выйти из игры?",
+        "本当に終了しますか？",
+        "정말 종료할까요?",
+        "确定要退出吗？",
+        "確定要結束嗎？",
+    ];
+
+    public static readonly string[] cLST_POPUP_BTN_YES =
+    [
+        "yes",
+        "sim",
+        "sim",
+        "sí",
+        "oui",
+        "ja",
+        "sì",
+        "да",
+        "はい",
+        "예",
+        "是",
+        "是",
+    ];
+
+    public static readonly string[] cLST_POPUP_BTN_NO =
+    [
+        "no",
+        "não",
+        "não",
+        "no",
+        "non",
+        "nein",
+        "no",
+        "нет",
+        "いいえ",
+        "아니요",
+        "否",
+        "否",
+    ];
 }
