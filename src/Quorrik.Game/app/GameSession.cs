@@ -77,6 +77,7 @@ public static partial class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clGrabMode.mApply(clSettings.pCurrent);
         clSaveNotice.pQuiet = options.NoDataFolder;
         // A seeded session dates its board entries (and so names their replays) by its own clock.
         clLocalLeaderboard.pClock = clPatternDefs.pClock;
@@ -305,6 +306,7 @@ public static partial class GameSession
     {
         clGameRefs.mClearAll();
         clQuitRequest.mReset();
+        clGrabMode.mReset();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
