@@ -78,6 +78,7 @@ public static partial class GameSession
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
         clGrabMode.mApply(clSettings.pCurrent);
+        clFlashSetting.mApply(clSettings.pCurrent);
         clSaveNotice.pQuiet = options.NoDataFolder;
         // A seeded session dates its board entries (and so names their replays) by its own clock.
         clLocalLeaderboard.pClock = clPatternDefs.pClock;
@@ -307,6 +308,7 @@ public static partial class GameSession
         clGameRefs.mClearAll();
         clQuitRequest.mReset();
         clGrabMode.mReset();
+        clFlashSetting.mReset();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
