@@ -19,6 +19,7 @@ public static class FreshState
         clSettings.pCurrent = new clSettings();
         Quorrik.Engine.Audio.SetBusGain(Quorrik.Engine.AudioBus.Music, 1f);
         Quorrik.Engine.Audio.SetBusGain(Quorrik.Engine.AudioBus.Effects, 1f);
+        Quorrik.Engine.DisplayMode.Reset();
         clLanguageChoice.pFromCommandLine = false;
         TextFonts.Reset();
     }

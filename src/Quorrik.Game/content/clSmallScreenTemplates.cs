@@ -57,11 +57,12 @@ public static class clSmallScreenTemplates
         var volumeTexts = new List<TextMesh>();
         clMenuSlider music = clVolumeSliderParts.mBuildRow(content, "MusicVolume", 0.8f, volumeTexts, out TextMesh musicLabel);
         clMenuSlider effects = clVolumeSliderParts.mBuildRow(content, "EffectsVolume", 0.25f, volumeTexts, out TextMesh effectsLabel);
+        clMenuTouchComponent fullscreen = clDisplaySwitchParts.mBuildRow(content, -0.3f, volumeTexts, out TextMesh fullscreenLabel, out SpriteRenderer pill, out Transform knob);
 
         // The language: its own name on a soft bar; a click opens the list.
-        TextMesh languageLabel = mText(content, "LanguageLabel", new Vector3(0f, -0.38f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
-        clMenuTouchComponent languageButton = mTouch(content, "BtLanguage", new Vector3(0f, -1.02f, 0f), new Vector2(3.8f, 0.9f), clNotificationNames.NTF_LANGUAGE_BTN);
-        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 0.9f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
+        TextMesh languageLabel = mText(content, "LanguageLabel", new Vector3(0f, -0.75f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        clMenuTouchComponent languageButton = mTouch(content, "BtLanguage", new Vector3(0f, -1.3f, 0f), new Vector2(3.8f, 0.8f), clNotificationNames.NTF_LANGUAGE_BTN);
+        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 0.8f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
         TextMesh language = mText(languageButton.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), "", 0.4f, clThemeManager.themeMenuButtonColor, true);
 
         clMenuTouchComponent back = mRoundButton(content, "BtBack", new Vector3(0f, -2.2f, 0f), 1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
@@ -92,11 +93,15 @@ public static class clSmallScreenTemplates
             o.txtTitle = title;
             o.txtLabels = [soundLabel, tutorialLabel, languageLabel, backLabel];
             o.txtTip = tip;
-            o.tipButtons = [sound, tutorial, languageButton, back];
+            o.tipButtons = [sound, tutorial, languageButton, back, fullscreen];
             o.mainContent = content;
             o.languageList = list;
             o.volumeSliders = [music, effects];
             o.txtVolumeLabels = [musicLabel, effectsLabel];
+            o.fullscreenButton = fullscreen;
+            o.txtFullscreenLabel = fullscreenLabel;
+            o.fullscreenPill = pill;
+            o.fullscreenKnob = knob;
         });
         return root;
     }

@@ -51,6 +51,38 @@ public static partial class clLocStrings
         "拖曳、滾輪或方向鍵調整",
     ];
 
+    public static readonly string[] cLST_OPTIONS_LABEL_FULLSCREEN =
+    [
+        "fullscreen",
+        "ecrã inteiro",
+        "tela cheia",
+        "pantalla completa",
+        "plein écran",
+        "Vollbild",
+        "schermo intero",
+        "полный экран",
+        "全画面",
+        "전체 화면",
+        "全屏",
+        "全螢幕",
+    ];
+
+    public static readonly string[] cLST_OPTIONS_TIP_FULLSCREEN =
+    [
+        "click to switch (or F11)",
+        "clique para mudar (ou F11)",
+        "clique para alternar (ou F11)",
+        "haz clic para cambiar (o F11)",
+        "cliquez pour basculer (ou F11)",
+        "klicken zum Umschalten (oder F11)",
+        "clic per cambiare (o F11)",
+        "щелчок переключает (или F11)",
+        "クリックで切り替え（F11でも）",
+        "클릭하여 전환 (또는 F11)",
+        "点击切换（或按 F11）",
+        "點擊切換（或按 F11）",
+    ];
+
     public static readonly string[] cLST_TIP_QUIT =
     [
         "quit",

@@ -23,7 +23,7 @@ public sealed partial class clSubOptions : clSubScreen
     private const int cTIP_WRAP = 30;
     private const int cTIP_WRAP_WIDE = 22;
 
-    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_PICK, clLanguageChoice.NTF_LANGUAGE_CHANGED];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_PICK, clLanguageChoice.NTF_LANGUAGE_CHANGED, clNotificationNames.NTF_FULLSCREEN_BTN];
 
     // The labels' texts, in the order of txtLabels.
     private static readonly string[][] cLABELS =
@@ -85,6 +85,7 @@ public sealed partial class clSubOptions : clSubScreen
     protected override void OnUpdate()
     {
         mUpdateVolumes();
+        mShowFullscreen();
         if (mBackKeyPressed() && mCanAct())
         {
             if (languageList is { pOpen: true })
@@ -135,6 +136,7 @@ public sealed partial class clSubOptions : clSubScreen
             clNotificationNames.NTF_RESET_TUTORIAL_BTN => mTutorialPending() ? clLocStrings.cLST_OPTIONS_TIP_TUTORIAL_UNDO : clLocStrings.cLST_OPTIONS_TIP_TUTORIAL,
             clNotificationNames.NTF_LANGUAGE_BTN => clLocStrings.cLST_OPTIONS_TIP_LANGUAGE,
             clNotificationNames.NTF_BACK_BTN_PRESSED => clLocStrings.cLST_OPTIONS_TIP_BACK,
+            clNotificationNames.NTF_FULLSCREEN_BTN => clLocStrings.cLST_OPTIONS_TIP_FULLSCREEN,
             _ => null,
         };
         return table is null ? null : clLocStrings.mText(table);
@@ -262,6 +264,7 @@ public sealed partial class clSubOptions : clSubScreen
         soundColorOffState = clThemeManager.themeMenuButtonColor.WithAlpha(0.35f);
         SetSfxState();
         mApplyVolumeTheme();
+        mShowFullscreen(aForce: true);
     }
 
     private void mShowLanguage()
@@ -282,6 +285,7 @@ public sealed partial class clSubOptions : clSubScreen
         }
 
         mShowVolumeLabels();
+        mShowFullscreenLabel();
         languageList?.mShowCurrent();
         pTipSource = null;
         mShowTip(null);
