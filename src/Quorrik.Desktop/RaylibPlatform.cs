@@ -148,6 +148,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         DisplayMode.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        DisplayMode.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
         input.Read(frame, fixedView is null ? viewport : FixedInputViewport());

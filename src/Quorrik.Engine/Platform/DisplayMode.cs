@@ -11,6 +11,9 @@ public static class DisplayMode
 
     public static bool ToggleAsked { get; private set; }
 
+    /// <summary>The refresh rate of the display the window is on, in hertz; 0 when unknown (no window).</summary>
+    public static int RefreshRate { get; set; }
+
     public static void AskToggle() => ToggleAsked = true;
 
     /// <summary>True once for each request.</summary>
@@ -25,5 +28,6 @@ public static class DisplayMode
     {
         Fullscreen = false;
         ToggleAsked = false;
+        RefreshRate = 0;
     }
 }

@@ -79,6 +79,7 @@ public static partial class GameSession
         clSoundManager.pMuteSession = options.Mute;
         clGrabMode.mApply(clSettings.pCurrent);
         clFlashSetting.mApply(clSettings.pCurrent);
+        clFrameRateSetting.mApply(clSettings.pCurrent);
         clSaveNotice.pQuiet = options.NoDataFolder;
         // A seeded session dates its board entries (and so names their replays) by its own clock.
         clLocalLeaderboard.pClock = clPatternDefs.pClock;
@@ -309,6 +310,7 @@ public static partial class GameSession
         clQuitRequest.mReset();
         clGrabMode.mReset();
         clFlashSetting.mReset();
+        clFrameRateSetting.mReset();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
