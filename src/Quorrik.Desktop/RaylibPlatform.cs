@@ -136,7 +136,7 @@ public sealed partial class RaylibPlatform : IPlatform
 
         // The windowed placement is noted only when it is about to be left (and read afresh when asked for):
         // asking the window system where the window is takes a round trip to it, too dear for every frame.
-        if (RaylibInput.FullscreenToggleRequested())
+        if (RaylibInput.FullscreenToggleRequested() || DisplayMode.TakeToggle())
         {
             NoteWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
@@ -147,6 +147,8 @@ public sealed partial class RaylibPlatform : IPlatform
             NoteWindowedPlacement();
         }
 
+        DisplayMode.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        DisplayMode.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
         input.Read(frame, fixedView is null ? viewport : FixedInputViewport());

@@ -17,6 +17,9 @@ public static class FreshState
         // What a session takes from its options and the settings file, before the reset above.
         clDeviceLocale.mFromCode("");
         clSettings.pCurrent = new clSettings();
+        Quorrik.Engine.Audio.SetBusGain(Quorrik.Engine.AudioBus.Music, 1f);
+        Quorrik.Engine.Audio.SetBusGain(Quorrik.Engine.AudioBus.Effects, 1f);
+        Quorrik.Engine.DisplayMode.Reset();
         clLanguageChoice.pFromCommandLine = false;
         TextFonts.Reset();
     }

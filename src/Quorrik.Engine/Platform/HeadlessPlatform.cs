@@ -31,6 +31,11 @@ public sealed class HeadlessPlatform(int width = 540, int height = 960) : IPlatf
         Screen.Width = Width;
         Screen.Height = Height;
         input.Focused = Focused;
+        if (DisplayMode.TakeToggle())
+        {
+            DisplayMode.Fullscreen = !DisplayMode.Fullscreen;
+        }
+
         Script?.Invoke(++frame, input);
     }
 

@@ -64,6 +64,7 @@ public static partial class GameSession
         }
 
         clSettings.pCurrent = clSettings.mLoad();
+        clVolumeSettings.mApply(clSettings.pCurrent);
         clLanguageChoice.pFromCommandLine = options.Lang is not null;
         if (options.Lang is not null)
         {
@@ -76,6 +77,9 @@ public static partial class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clGrabMode.mApply(clSettings.pCurrent);
+        clFlashSetting.mApply(clSettings.pCurrent);
+        clFrameRateSetting.mApply(clSettings.pCurrent);
         clSaveNotice.pQuiet = options.NoDataFolder;
         // A seeded session dates its board entries (and so names their replays) by its own clock.
         clLocalLeaderboard.pClock = clPatternDefs.pClock;
@@ -111,7 +115,7 @@ public static partial class GameSession
 
         FrameStats stats = mRunScene(platform, options, first, playback, watch, mixdown);
         // A replay asked for from the menus is shown, then the game opens again as it was saved.
-        while (playback is null && !platform.QuitRequested && clWatchRequest.mTake() is string replay)
+        while (playback is null && !platform.QuitRequested && !clQuitRequest.pAsked && clWatchRequest.mTake() is string replay)
         {
             mWatchFromTheMenus(platform, options, replay);
             stats = mRunScene(platform, options, mOpen(options, keepLog: true), null, null, mixdown);
@@ -176,6 +180,12 @@ public static partial class GameSession
             }
 
             if (options.Headless && clInstallFault.pMessage is not null)
+            {
+                loop.StopRequested = true;
+            }
+
+            // The main menu's quit, answered yes: the session ends as when the window is closed.
+            if (clQuitRequest.pAsked)
             {
                 loop.StopRequested = true;
             }
@@ -298,6 +308,10 @@ public static partial class GameSession
     public static void mResetClassWideState()
     {
         clGameRefs.mClearAll();
+        clQuitRequest.mReset();
+        clGrabMode.mReset();
+        clFlashSetting.mReset();
+        clFrameRateSetting.mReset();
         clMenuManager.instance = null;
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();

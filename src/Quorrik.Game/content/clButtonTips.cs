@@ -22,6 +22,7 @@ public static class clButtonTips
             clNotificationNames.NTF_BTN_SOUND => clLocStrings.cLST_OPTIONS_LABEL_SOUND,
             clNotificationNames.NTF_BACK_BTN_PRESSED => clLocStrings.cLST_OPTIONS_TIP_BACK,
             clNotificationNames.NTF_CONTINUE_BTN => clLocStrings.cLST_TIP_CONTINUE,
+            Quorrik.Game.Menu.Screens.clSubMain.cNTF_BTN_QUIT => clLocStrings.cLST_TIP_QUIT,
             _ => null,
         };
         return table is null ? null : () => clLocStrings.mText(table);

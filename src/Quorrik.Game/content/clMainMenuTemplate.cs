@@ -69,6 +69,9 @@ public static class clMainMenuTemplate
             soundOff = mIconSpeaker(p, s, t, false);
         });
 
+        // Leaving the game, beside the options.
+        mRoundButton(top.SceneObject, "BtQuit", new Vector3(0.85f, 4.25f, 0f), 0.62f, clSubMain.cNTF_BTN_QUIT, themed, glows, mIconQuit);
+
         root.AddComponent<clSubMain>(m =>
         {
             m.pMainPivot = main;

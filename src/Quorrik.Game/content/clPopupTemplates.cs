@@ -27,7 +27,7 @@ public static partial class clPopupTemplates
     /// <summary>Template names by popup type; the types the game never asks for have none.</summary>
     public static readonly string[] cPOPUP_NAMES =
     [
-        cOK, "", "", "", "", cSPINNER, cUNLOCK, cEARNED_STARS, "", cSOCIAL_SHARE, cNEWSFEED, "", cMISSION_REWARD, cGIFT_X2,
+        cOK, cYES_NO, "", "", "", cSPINNER, cUNLOCK, cEARNED_STARS, "", cSOCIAL_SHARE, cNEWSFEED, "", cMISSION_REWARD, cGIFT_X2,
         cLEADERBOARD,
     ];
 
@@ -49,6 +49,7 @@ public static partial class clPopupTemplates
     public static void mRegister()
     {
         mRegister(cOK, mBuildOk);
+        mRegister(cYES_NO, mBuildYesNo);
         mRegister(cSPINNER, mBuildSpinner);
         mRegister(cUNLOCK, mBuildUnlock);
         mRegister(cEARNED_STARS, mBuildEarnedStars);

@@ -156,6 +156,14 @@ public static class clScreenParts
         mGlyph(p, "Bottom", new Vector3(0f, -0.33f * s, 0f), SpriteShape.Quad, new Vector2(0.72f * s, 0.12f * s), t);
     }
 
+    /// <summary>The power sign: a ring open at the top and a bar through the gap.</summary>
+    public static void mIconQuit(SceneObject p, float s, List<SpriteRenderer> t)
+    {
+        SpriteRenderer ring = mGlyph(p, "Ring", Vector3.Zero, SpriteShape.Ring, new Vector2(0.9f * s, 0.9f * s), t, -30f);
+        ring.Fill = 5f / 6f;
+        mGlyph(p, "Bar", new Vector3(0f, 0.22f * s, -0.01f), SpriteShape.Quad, new Vector2(0.14f * s, 0.5f * s), t);
+    }
+
     public static void mIconGem(SceneObject p, float s, List<SpriteRenderer> t) =>
         mGlyph(p, "Gem", Vector3.Zero, SpriteShape.Diamond, new Vector2(0.7f * s, 0.95f * s), t);
 

@@ -41,23 +41,28 @@ public static class clSmallScreenTemplates
 
         SceneObject? soundOn = null;
         SceneObject? soundOff = null;
-        clMenuTouchComponent sound = mRoundButton(content, "BtSound", new Vector3(-1f, 1.75f, 0f), 1.45f, clNotificationNames.NTF_SOUND_BTN, themed, glows, (p, s, t) =>
+        clMenuTouchComponent sound = mRoundButton(content, "BtSound", new Vector3(-1f, 2.25f, 0f), 1.2f, clNotificationNames.NTF_SOUND_BTN, themed, glows, (p, s, t) =>
         {
             soundOn = mIconSpeaker(p, s, t, true);
             soundOff = mIconSpeaker(p, s, t, false);
         });
         SpriteRenderer soundRing = sound.Transform.Find("Ring")!.SceneObject.GetComponent<SpriteRenderer>()!;
-        TextMesh soundLabel = mText(content, "SoundLabel", new Vector3(-1f, 0.78f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        TextMesh soundLabel = mText(content, "SoundLabel", new Vector3(-1f, 1.42f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
 
-        clMenuTouchComponent tutorial = mRoundButton(content, "BtTutorial", new Vector3(1f, 1.75f, 0f), 1.45f, clNotificationNames.NTF_RESET_TUTORIAL_BTN, themed, glows, mIconQuestion);
-        SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.52f, 0.52f, -0.05f));
+        clMenuTouchComponent tutorial = mRoundButton(content, "BtTutorial", new Vector3(1f, 2.25f, 0f), 1.2f, clNotificationNames.NTF_RESET_TUTORIAL_BTN, themed, glows, mIconQuestion);
+        SceneObject mark = mNode(tutorial.SceneObject, "Pending", new Vector3(0.43f, 0.43f, -0.05f));
         mSprite(mark, "Dot", Vector3.Zero, SpriteShape.Circle, new Vector2(0.36f, 0.36f), clThemeManager.themeMenuCurrencyColor, cORDER_ICON + 1);
-        TextMesh tutorialLabel = mText(content, "TutorialLabel", new Vector3(1f, 0.78f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        TextMesh tutorialLabel = mText(content, "TutorialLabel", new Vector3(1f, 1.42f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+
+        var volumeTexts = new List<TextMesh>();
+        clMenuSlider music = clVolumeSliderParts.mBuildRow(content, "MusicVolume", 0.8f, volumeTexts, out TextMesh musicLabel);
+        clMenuSlider effects = clVolumeSliderParts.mBuildRow(content, "EffectsVolume", 0.25f, volumeTexts, out TextMesh effectsLabel);
+        clMenuTouchComponent fullscreen = clDisplaySwitchParts.mBuildRow(content, -0.3f, volumeTexts, out TextMesh fullscreenLabel, out SpriteRenderer pill, out Transform knob);
 
         // The language: its own name on a soft bar; a click opens the list.
-        TextMesh languageLabel = mText(content, "LanguageLabel", new Vector3(0f, -0.05f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
-        clMenuTouchComponent languageButton = mTouch(content, "BtLanguage", new Vector3(0f, -0.75f, 0f), new Vector2(3.8f, 0.9f), clNotificationNames.NTF_LANGUAGE_BTN);
-        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 0.9f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
+        TextMesh languageLabel = mText(content, "LanguageLabel", new Vector3(0f, -0.75f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
+        clMenuTouchComponent languageButton = mTouch(content, "BtLanguage", new Vector3(0f, -1.3f, 0f), new Vector2(3.8f, 0.8f), clNotificationNames.NTF_LANGUAGE_BTN);
+        glows.Add(mSprite(languageButton.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(3.8f, 0.8f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL));
         TextMesh language = mText(languageButton.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), "", 0.4f, clThemeManager.themeMenuButtonColor, true);
 
         clMenuTouchComponent back = mRoundButton(content, "BtBack", new Vector3(0f, -2.2f, 0f), 1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
@@ -81,16 +86,22 @@ public static class clSmallScreenTemplates
             o.btnSfx = soundRing;
             o.txtLegalNotice = legal;
             o.themedSprites = themed.ToArray();
-            o.themedTexts = [legal, language, title, soundLabel, tutorialLabel, languageLabel, backLabel, list.txtTitle!, .. list.txtNames];
+            o.themedTexts = [legal, language, title, soundLabel, tutorialLabel, languageLabel, backLabel, list.txtTitle!, .. list.txtNames, .. volumeTexts];
             o.txtLanguage = language;
             o.soundIcons = [soundOn, soundOff];
             o.tutorialPendingMark = mark;
             o.txtTitle = title;
             o.txtLabels = [soundLabel, tutorialLabel, languageLabel, backLabel];
             o.txtTip = tip;
-            o.tipButtons = [sound, tutorial, languageButton, back];
+            o.tipButtons = [sound, tutorial, languageButton, back, fullscreen];
             o.mainContent = content;
             o.languageList = list;
+            o.volumeSliders = [music, effects];
+            o.txtVolumeLabels = [musicLabel, effectsLabel];
+            o.fullscreenButton = fullscreen;
+            o.txtFullscreenLabel = fullscreenLabel;
+            o.fullscreenPill = pill;
+            o.fullscreenKnob = knob;
         });
         return root;
     }

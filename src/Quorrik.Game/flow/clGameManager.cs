@@ -240,7 +240,7 @@ public sealed class clGameManager : Component
         return new clRunRecord.stStart(
             clRunRandom.pSeed, profile?.mGetShopIndex() ?? 0, clThemeManager.currentTheme, best, revive,
             clEngine.tutorialModeActive, Screen.Width, Screen.Height,
-            clEnemy_A.coinGenerationCount, clEnemy_C.coinGenerationCount, clJumper.mGraceDueNextRun());
+            clEnemy_A.coinGenerationCount, clEnemy_C.coinGenerationCount, clJumper.mGraceDueNextRun(), clGrabMode.mToggleNextRun());
     }
 
     /// <summary>Sets the game up so that the next run starts as <paramref name="aStart"/> describes (a replay's run).</summary>
@@ -261,6 +261,7 @@ public sealed class clGameManager : Component
         clEnemy_A.coinGenerationCount = aStart.pGemCountdownA;
         clEnemy_C.coinGenerationCount = aStart.pGemCountdownC;
         clJumper.sGraceDecided = aStart.pGrace;
+        clGrabMode.sDecided = aStart.pToggleGrab;
     }
 
     /// <summary>The run engine reports the end of the run: record it, then wait for the game-over screen.</summary>

@@ -84,7 +84,7 @@ public sealed class clLoader : Component
                 mLoad();
                 break;
             case enTitleCtrl.FadeOut:
-                if (clScreenFader.Instance.mFade(-10, Color.White, 0f, 1f, 0.5f, false))
+                if (clScreenFader.Instance.mFade(-10, clFlashSetting.mOpeningFadeColor(), 0f, 1f, 0.5f, false))
                 {
                     return;
                 }

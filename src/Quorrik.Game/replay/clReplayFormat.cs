@@ -13,7 +13,7 @@ namespace Quorrik.Game.Replay;
 /// </summary>
 public static class clReplayFormat
 {
-    public const int cVERSION = 1;
+    public const int cVERSION = 2;
 
     /// <summary>The largest replay file read: an hour's run is well under a megabyte.</summary>
     public const int cMAX_FILE_BYTES = 4 * 1024 * 1024;
@@ -48,6 +48,7 @@ public static class clReplayFormat
         w.Write(s.pGemCountdownA);
         w.Write(s.pGemCountdownC);
         w.Write(s.pGrace);
+        w.Write(s.pToggleGrab);
         w.Write(aHeader.pScore);
         w.Write(aHeader.pGems);
         w.Write(aFrames.Length);
@@ -104,7 +105,7 @@ public static class clReplayFormat
         int buildLength = r.Byte();
         string build = Encoding.UTF8.GetString(r.Bytes(buildLength));
         var start = new clRunRecord.stStart(
-            r.Int(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool());
+            r.Int(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool(), r.Int(), r.Int(), r.Int(), r.Int(), r.Bool(), r.Bool());
         int score = r.Int();
         int gems = r.Int();
         int frames = r.Int();

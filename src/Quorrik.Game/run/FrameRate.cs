@@ -3,8 +3,8 @@ using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
-/// <summary>Asks for 60 frames per second on its first frame.</summary>
+/// <summary>Asks for 60 frames per second on its first frame, or the display's own rate when the settings say so.</summary>
 public sealed class FrameRate : Component
 {
-    protected override void OnFirstFrame() => clMainCamera.pTargetFrameRate = clGameDefs.cTARGET_FRAME_RATE;
+    protected override void OnFirstFrame() => clMainCamera.pTargetFrameRate = clFrameRateSetting.mTarget();
 }

@@ -252,6 +252,7 @@ public sealed partial class clJumper : Component
                 if (input)
                 {
                     mTryGrab();
+                    mKeepToggleOnGrab();
                 }
                 else if (tipLockElapsedTime <= 0f)
                 {
@@ -263,6 +264,7 @@ public sealed partial class clJumper : Component
                 mHeld(input, dt);
                 break;
             case ePlayerState.STATE_REVIVE_WAIT:
+                pGrabLatched = false;
                 ProcessReviveState();
                 break;
         }
@@ -274,6 +276,11 @@ public sealed partial class clJumper : Component
     public bool HasInput()
     {
         bool tutorial = clEngine.tutorialModeActive;
+        if (Input.DeviceType == DeviceType.Desktop && !tutorial && clRunRecord.pStart.pToggleGrab)
+        {
+            return mToggledInput();
+        }
+
         if (Input.DeviceType == DeviceType.Desktop && !tutorial && Input.GetButton(Input.PrimaryButton))
         {
             Vector3 mouse = Input.MousePosition;

@@ -137,7 +137,7 @@ public sealed class clMainCamera : Component
         }
     }
 
-    public void mApplyQualitySettings() => pTargetFrameRate = clGameDefs.cTARGET_FRAME_RATE;
+    public void mApplyQualitySettings() => pTargetFrameRate = clFrameRateSetting.mTarget();
 
     public void mSetFilters(bool aEnabled) { }
 

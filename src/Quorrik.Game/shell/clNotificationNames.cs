@@ -36,6 +36,9 @@ public static class clNotificationNames
     public const string NTF_BTN_SHOP = "NTF_BTN_SHOP";
     public const string NTF_BTN_MISSIONS = "NTF_BTN_MISSIONS";
     public const string NTF_BTN_OPTIONS = "NTF_BTN_OPTIONS";
+    public const string NTF_BTN_QUIT = "NTF_BTN_QUIT";
+    public const string NTF_QUIT_RESULT = "NTF_QUIT_RESULT";
+    public const string NTF_FULLSCREEN_BTN = "NTF_FULLSCREEN_BTN";
     public const string NTF_BTN_SOUND = "NTF_BTN_SOUND";
     public const string NTF_BTN_GAME_CENTER = "NTF_BTN_GAME_CENTER";
     public const string NTF_BTN_LIKE = "NTF_BTN_LIKE";

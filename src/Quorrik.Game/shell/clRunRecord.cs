@@ -9,7 +9,7 @@ public static class clRunRecord
     /// <summary>What a run reads of the game around it when it starts: the rest is its seed and its input.</summary>
     public readonly record struct stStart(
         int pSeed, int pCharacter, int pTheme, int pBestScore, int pReviveActivation, bool pTutorial, int pViewWidth, int pViewHeight,
-        int pGemCountdownA, int pGemCountdownC, bool pGrace);
+        int pGemCountdownA, int pGemCountdownC, bool pGrace, bool pToggleGrab = false);
 
     /// <summary>How the current (or last) run started.</summary>
     public static stStart pStart { get; private set; }

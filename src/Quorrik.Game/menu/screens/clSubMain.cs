@@ -15,12 +15,12 @@ namespace Quorrik.Game.Menu.Screens;
 /// The screen between runs: tap to play, the sound switch, the leaderboard, the shop and the missions, and on the
 /// desktop the options. Waiting mission rewards and an affordable unlock make their buttons pop with a burst.
 /// </summary>
-public sealed class clSubMain : clSubScreen
+public sealed partial class clSubMain : clSubScreen
 {
     private static readonly string[] cNOTIFICATIONS =
     [
         clNotificationNames.NTF_BTN_PLAY, clNotificationNames.NTF_BTN_LIKE, clNotificationNames.NTF_BTN_MISSIONS, clNotificationNames.NTF_BTN_RATE_APP, clNotificationNames.NTF_BTN_SHOP, clNotificationNames.NTF_BTN_GAME_CENTER,
-        clNotificationNames.NTF_BTN_SOUND, clNotificationNames.NTF_BTN_OPTIONS,
+        clNotificationNames.NTF_BTN_SOUND, clNotificationNames.NTF_BTN_OPTIONS, cNTF_BTN_QUIT, cNTF_QUIT_RESULT,
     ];
 
     public clMenuPositionComponent? pMainPivot;

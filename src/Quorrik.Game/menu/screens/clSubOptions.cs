@@ -17,13 +17,13 @@ namespace Quorrik.Game.Menu.Screens;
 /// tells what the button under the mouse does. Esc and the back button return to the main menu; with the list open,
 /// Esc closes the list.
 /// </summary>
-public sealed class clSubOptions : clSubScreen
+public sealed partial class clSubOptions : clSubScreen
 {
     // Characters per line of the hover line, and of the wider Japanese, Korean and Chinese ones.
     private const int cTIP_WRAP = 30;
     private const int cTIP_WRAP_WIDE = 22;
 
-    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_PICK, clLanguageChoice.NTF_LANGUAGE_CHANGED];
+    private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_SOUND_BTN, clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_RESET_TUTORIAL_BTN, clNotificationNames.NTF_LANGUAGE_BTN, clLanguageChoice.NTF_LANGUAGE_PICK, clLanguageChoice.NTF_LANGUAGE_CHANGED, clNotificationNames.NTF_FULLSCREEN_BTN];
 
     // The labels' texts, in the order of txtLabels.
     private static readonly string[][] cLABELS =
@@ -79,10 +79,13 @@ public sealed class clSubOptions : clSubScreen
         ApplyTheme();
         mShowTutorialMark();
         mShowLanguage();
+        mStartVolumes();
     }
 
     protected override void OnUpdate()
     {
+        mUpdateVolumes();
+        mShowFullscreen();
         if (mBackKeyPressed() && mCanAct())
         {
             if (languageList is { pOpen: true })
@@ -104,6 +107,11 @@ public sealed class clSubOptions : clSubScreen
         if (languageList is { pOpen: true } || !mCanAct())
         {
             return null;
+        }
+
+        if (mVolumeTip() is string[] volume)
+        {
+            return clLocStrings.mText(volume);
         }
 
         Vector3 mouse = Input.MousePosition;
@@ -128,6 +136,7 @@ public sealed class clSubOptions : clSubScreen
             clNotificationNames.NTF_RESET_TUTORIAL_BTN => mTutorialPending() ? clLocStrings.cLST_OPTIONS_TIP_TUTORIAL_UNDO : clLocStrings.cLST_OPTIONS_TIP_TUTORIAL,
             clNotificationNames.NTF_LANGUAGE_BTN => clLocStrings.cLST_OPTIONS_TIP_LANGUAGE,
             clNotificationNames.NTF_BACK_BTN_PRESSED => clLocStrings.cLST_OPTIONS_TIP_BACK,
+            clNotificationNames.NTF_FULLSCREEN_BTN => clLocStrings.cLST_OPTIONS_TIP_FULLSCREEN,
             _ => null,
         };
         return table is null ? null : clLocStrings.mText(table);
@@ -254,6 +263,8 @@ public sealed class clSubOptions : clSubScreen
         soundColorOnState = clThemeManager.themeMenuButtonColor;
         soundColorOffState = clThemeManager.themeMenuButtonColor.WithAlpha(0.35f);
         SetSfxState();
+        mApplyVolumeTheme();
+        mShowFullscreen(aForce: true);
     }
 
     private void mShowLanguage()
@@ -273,6 +284,8 @@ public sealed class clSubOptions : clSubScreen
             txtLabels[i].Text = clLocStrings.mText(cLABELS[i]);
         }
 
+        mShowVolumeLabels();
+        mShowFullscreenLabel();
         languageList?.mShowCurrent();
         pTipSource = null;
         mShowTip(null);

@@ -84,7 +84,7 @@ public abstract class clSubScreen : clSubMenu
     public static bool mBackKeyPressed() => mKeysFree() && Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();
 
     /// <summary>The keys belong to the screens unless a reward break is on screen (it takes Esc for itself).</summary>
-    private static bool mKeysFree() => clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true && !clKeyboardTaken.pTaken;
+    protected static bool mKeysFree() => clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true && !clKeyboardTaken.pTaken;
 
     /// <summary>The current language index.</summary>
     protected static int mLang() => clGameData.pLocalization.pLanguageIdx;

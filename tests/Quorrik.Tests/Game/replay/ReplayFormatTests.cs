@@ -10,7 +10,7 @@ namespace Quorrik.Tests.Game.Replay;
 /// <summary>The .qrun file: what is written is read back exactly, and anything damaged, cut or hostile is refused with a reason.</summary>
 public sealed class ReplayFormatTests : IDisposable
 {
-    private static readonly clRunRecord.stStart cSTART = new(123456789, 7, 3, 42, 5, true, 540, 960, 2, 9, true);
+    private static readonly clRunRecord.stStart cSTART = new(123456789, 7, 3, 42, 5, true, 540, 960, 2, 9, true, true);
     private readonly string root = Directory.CreateTempSubdirectory("quorrik-replay-").FullName;
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -161,8 +161,8 @@ public sealed class ReplayFormatTests : IDisposable
         return field switch
         {
             "width" => start + (4 * 5) + 1,
-            "frames" => start + (4 * 5) + 1 + (4 * 4) + 1 + 8,
-            "packed" => start + (4 * 5) + 1 + (4 * 4) + 1 + 8 + 4 + 1,
+            "frames" => start + (4 * 5) + 1 + (4 * 4) + 2 + 8,
+            "packed" => start + (4 * 5) + 1 + (4 * 4) + 2 + 8 + 4 + 1,
             _ => throw new ArgumentException(field),
         };
     }

@@ -86,12 +86,12 @@ public sealed class PopupManagerTests
         rig.Popups.pPopupDefinitions = [.. rig.Popups.pPopupDefinitions];
         rig.Popups.pPopupDefinitions[clPopupManager.POPUP_ID_HINT] = "TestBare";
 
-        Assert.Equal(-1, rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_YES_NO_A, "", "", "", "", true));
+        Assert.Equal(-1, rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_YES_NO_CANCEL_A, "", "", "", "", true));
         Assert.Equal(-1, rig.Popups.RequestPopupNoButtons(99, "", "", "", false, 0f));
         Assert.Equal(-1, rig.Popups.RequestPopupOK(clPopupManager.POPUP_ID_HINT, "", "", "", "", true));
         Assert.Equal(4, Ok(rig));
 
-        Assert.True(Log.Contains("ERROR: Unable to instantiate requested popup of type index: 1"));
+        Assert.True(Log.Contains("ERROR: Unable to instantiate requested popup of type index: 2"));
         Assert.True(Log.Contains("ERROR: Unable to instantiate requested popup of type index: 99"));
         Assert.True(Log.Contains("ERROR: Unable to get popup component out of prefab instance: TestBare"));
         Assert.Single(rig.Popups.popupList);
