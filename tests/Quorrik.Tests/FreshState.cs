@@ -19,5 +19,6 @@ public static class FreshState
         clSettings.pCurrent = new clSettings();
         clLanguageChoice.pFromCommandLine = false;
         TextFonts.Reset();
+        OffscreenPictures.Reset();
     }
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quorrik.Engine;
+using Raylib_cs;
+using EColor = Quorrik.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Quorrik.Desktop;
+
+/// <summary>
+/// Draws the pictures asked for off the screen (<see cref="OffscreenPictures"/>) into a render texture of
+/// their size, with the window's shapes and fonts, and reads each back for its worker. Runs between frames.
+/// </summary>
+public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPicturePainter
+{
+    // A picture bigger than this on a side is refused rather than asked of the graphics card.
+    private const int largestSide = 4096;
+
+    private int width;
+    private int height;
+
+    /// <summary>Draws every picture waiting; each request gets its pixels, or null when it could not be drawn.</summary>
+    public void DrawPending()
+    {
+        while (OffscreenPictures.TryTake(out OffscreenPictures.Request request))
+        {
+            OffscreenPictures.Picture? picture = null;
+            try
+            {
+                picture = Draw(request);
+            }
+            catch (Exception ex)
+            {
+                Log.Line("WARNING: a picture could not be drawn off the screen: " + ex.Message);
+            }
+
+            request.Finish(picture);
+        }
+    }
+
+    public void FillVertical(EColor top, EColor bottom) =>
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+
+    public void DrawShape(SpriteShape shape, float x, float y, float w, float h, float degrees, EColor color)
+    {
+        RColor c = Colors.ToRaylib(color);
+        if (c.A == 0 || w <= 0f || h <= 0f)
+        {
+            return;
+        }
+
+        // Shapes without a cell of their own (a texture, a rounded rectangle) are drawn from the nearest one.
+        Rectangle cell = shape switch
+        {
+            SpriteShape.Texture => shapes.Solid,
+            SpriteShape.RoundedRect => shapes.Cell(SpriteShape.Quad),
+            _ => shapes.Cell(shape),
+        };
+        Raylib.DrawTexturePro(shapes.Texture, cell, new Rectangle(x, y, w, h), new Vector2(w / 2f, h / 2f), degrees, c);
+    }
+
+    public void DrawText(string value, float x, float y, float size, TextAnchor anchor, EColor color) =>
+        text.DrawBlock(value, x, y, size, 1.1f, anchor, TextAlignment.Center, Colors.ToRaylib(color));
+
+    private unsafe OffscreenPictures.Picture? Draw(OffscreenPictures.Request request)
+    {
+        (width, height) = (request.Width, request.Height);
+        if (width > largestSide || height > largestSide)
+        {
+            Log.Line($"WARNING: a picture of {width}x{height} was not drawn: too large.");
+            return null;
+        }
+
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            Log.Line("WARNING: no render texture for a picture drawn off the screen.");
+            return null;
+        }
+
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RColor.Black);
+            request.Draw(this);
+            Raylib.EndTextureMode();
+
+            Image image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                if (!Raylib.IsImageValid(image) || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                {
+                    return null;
+                }
+
+                // A render texture's rows run bottom-up. The picture is opaque: blending leaves the alpha of
+                // translucent draws below one, which a PNG viewer would show as holes.
+                Raylib.ImageFlipVertical(ref image);
+                byte[] rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+                for (int i = 3; i < rgba.Length; i += 4)
+                {
+                    rgba[i] = 255;
+                }
+
+                return new OffscreenPictures.Picture(width, height, rgba);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+}
