@@ -18,23 +18,59 @@ public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPi
     private int width;
     private int height;
 
-    /// <summary>Draws every picture waiting; each request gets its pixels, or null when it could not be drawn.</summary>
+    /// <summary>
+    /// Draws every picture waiting and reads it back; each request gets its pixels from a worker, which turns the
+    /// rows the right way up, or null when it could not be drawn.
+    /// </summary>
     public void DrawPending()
     {
         while (OffscreenPictures.TryTake(out OffscreenPictures.Request request))
         {
-            OffscreenPictures.Picture? picture = null;
+            byte[]? bottomUp = null;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
-                picture = Draw(request);
+                bottomUp = Draw(request);
+                if (bottomUp is not null)
+                {
+                    Log.Line(FormattableString.Invariant(
+                        $"A picture of {request.Width}x{request.Height} drawn off the screen and read back in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms."));
+                }
             }
             catch (Exception ex)
             {
                 Log.Line("WARNING: a picture could not be drawn off the screen: " + ex.Message);
             }
 
-            request.Finish(picture);
+            if (bottomUp is null)
+            {
+                request.Finish(null);
+                continue;
+            }
+
+            Task.Run(() => request.Finish(new OffscreenPictures.Picture(request.Width, request.Height, TopDownOpaque(bottomUp, request.Width, request.Height))));
         }
+    }
+
+    /// <summary>
+    /// A render texture's rows run bottom-up: they are turned. The picture is opaque: blending leaves the alpha of
+    /// translucent draws below one, which a PNG viewer would show as holes.
+    /// </summary>
+    public static byte[] TopDownOpaque(byte[] bottomUp, int width, int height)
+    {
+        int stride = width * 4;
+        var rgba = new byte[bottomUp.Length];
+        for (int row = 0; row < height; row++)
+        {
+            Buffer.BlockCopy(bottomUp, (height - 1 - row) * stride, rgba, row * stride, stride);
+        }
+
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            rgba[i] = 255;
+        }
+
+        return rgba;
     }
 
     public void FillVertical(EColor top, EColor bottom) =>
@@ -61,7 +97,7 @@ public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPi
     public void DrawText(string value, float x, float y, float size, TextAnchor anchor, EColor color) =>
         text.DrawBlock(value, x, y, size, 1.1f, anchor, TextAlignment.Center, Colors.ToRaylib(color));
 
-    private unsafe OffscreenPictures.Picture? Draw(OffscreenPictures.Request request)
+    private unsafe byte[]? Draw(OffscreenPictures.Request request)
     {
         (width, height) = (request.Width, request.Height);
         if (width > largestSide || height > largestSide)
@@ -92,16 +128,7 @@ public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPi
                     return null;
                 }
 
-                // A render texture's rows run bottom-up. The picture is opaque: blending leaves the alpha of
-                // translucent draws below one, which a PNG viewer would show as holes.
-                Raylib.ImageFlipVertical(ref image);
-                byte[] rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
-                for (int i = 3; i < rgba.Length; i += 4)
-                {
-                    rgba[i] = 255;
-                }
-
-                return new OffscreenPictures.Picture(width, height, rgba);
+                return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
             }
             finally
             {
