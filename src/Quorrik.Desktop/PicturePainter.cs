@@ -15,6 +15,9 @@ public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPi
     // A picture bigger than this on a side is refused rather than asked of the graphics card.
     private const int largestSide = 4096;
 
+    private const float roundedCorner = 0.2f;
+    private const int roundedSegments = 12;
+
     private int width;
     private int height;
 
@@ -84,7 +87,15 @@ public sealed class PicturePainter(ShapeTextures shapes, TextPainter text) : IPi
             return;
         }
 
-        // Shapes without a cell of their own (a texture, a rounded rectangle) are drawn from the nearest one.
+        // A rounded rectangle's corners are a fifth of its shorter side, as in the scene; raylib's roundness is
+        // the corners' diameter over that side. Turned, it is drawn square.
+        if (shape == SpriteShape.RoundedRect && degrees == 0f)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(x - (w / 2f), y - (h / 2f), w, h), 2f * roundedCorner, roundedSegments, c);
+            return;
+        }
+
+        // A shape without a cell of its own (a texture, a turned rounded rectangle) is drawn from the nearest one.
         Rectangle cell = shape switch
         {
             SpriteShape.Texture => shapes.Solid,
