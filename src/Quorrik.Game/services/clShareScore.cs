@@ -71,11 +71,10 @@ public static class clShareScore
     // On the worker: the pictures folder first, the data folder if that fails.
     private static string? mSaveCard(byte[] aPng, string aPictures, string aData)
     {
-        byte[] png = aPng;
-        string? path = mWrite(aPictures, png);
+        string? path = mWrite(aPictures, aPng);
         if (path is null && aPictures != aData)
         {
-            path = mWrite(aData, png);
+            path = mWrite(aData, aPng);
         }
 
         return path;
