@@ -27,6 +27,7 @@ public sealed partial class RaylibPlatform : IPlatform
     private readonly FontLoader fontLoader;
     private readonly SceneDrawer? drawer;
     private readonly RaylibGuiPainter? painter;
+    private readonly PicturePainter? pictures;
     private RaylibAudioDevice? audio;
     private Viewport viewport;
     private WindowPlacement windowed;
@@ -99,6 +100,8 @@ public sealed partial class RaylibPlatform : IPlatform
         var text = new TextPainter(fonts);
         drawer = new SceneDrawer(shapes, textures, text);
         painter = new RaylibGuiPainter(shapes, textures, text);
+        pictures = new PicturePainter(shapes, text);
+        OffscreenPictures.Available = true;
         UseAudioDevice(audioOpening.GetAwaiter().GetResult());
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyViewport();
@@ -164,6 +167,7 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         fontLoader.Tick();
+        pictures?.DrawPending();
         ApplyViewport();
         Raylib.BeginDrawing();
         drawing = true;
@@ -286,6 +290,8 @@ public sealed partial class RaylibPlatform : IPlatform
         }
 
         disposed = true;
+        OffscreenPictures.Available = false;
+        OffscreenPictures.DropPending();
 
         // The last frame's picture (--screenshot) may still be on its way to the disk.
         if (!ScreenCapture.WaitForWrites(TimeSpan.FromSeconds(10)))

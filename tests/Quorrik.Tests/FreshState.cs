@@ -22,5 +22,6 @@ public static class FreshState
         Quorrik.Engine.DisplayMode.Reset();
         clLanguageChoice.pFromCommandLine = false;
         TextFonts.Reset();
+        OffscreenPictures.Reset();
     }
 }

@@ -134,7 +134,7 @@ public static class clMissionLocStrings
         "ramasser 2 gemmes en une partie", // fr
         "2 Edelsteine in einer Runde sammeln", // de
         "raccogli 2 gemme in una partita", // it
-        "собери 2 кристалла за одну игру", // ru
+        "собери 2 кристалла за один забег", // ru
         "1プレイでジェムを2個集める", // ja
         "한 판에 보석 2개 모으기", // ko
         "单局收集2颗宝石", // zh-Hans
@@ -150,7 +150,7 @@ public static class clMissionLocStrings
         "ramasser 5 gemmes en une partie", // fr
         "5 Edelsteine in einer Runde sammeln", // de
         "raccogli 5 gemme in una partita", // it
-        "собери 5 кристаллов за одну игру", // ru
+        "собери 5 кристаллов за один забег", // ru
         "1プレイでジェムを5個集める", // ja
         "한 판에 보석 5개 모으기", // ko
         "单局收集5颗宝石", // zh-Hans
@@ -166,7 +166,7 @@ public static class clMissionLocStrings
         "ramasser 10 gemmes en une partie", // fr
         "10 Edelsteine in einer Runde sammeln", // de
         "raccogli 10 gemme in una partita", // it
-        "собери 10 кристаллов за одну игру", // ru
+        "собери 10 кристаллов за один забег", // ru
         "1プレイでジェムを10個集める", // ja
         "한 판에 보석 10개 모으기", // ko
         "单局收集10颗宝石", // zh-Hans
@@ -531,7 +531,7 @@ public static class clMissionLocStrings
         "partilha a tua pontuação com um amigo", // pt-PT
         "compartilhe sua pontuação com um amigo", // pt-BR
         "comparte tu puntuación con un amigo", // es
-        "partager ton score avec un ami", // fr
+        "partager votre score avec un ami", // fr
         "Punktestand mit einem Freund teilen", // de
         "condividi il tuo punteggio con un amico", // it
         "поделись счётом с другом", // ru

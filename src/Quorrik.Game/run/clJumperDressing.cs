@@ -11,7 +11,7 @@ namespace Quorrik.Game.Run;
 /// </summary>
 public sealed class clJumperDressing : Component
 {
-    public const float cDEFAULT_BODY_SIZE = 0.6f;
+    public const float cDEFAULT_BODY_SIZE = clJumperMarks.cBODY_SIZE;
 
     /// <summary>The marks, children of the body (designer-set); unused ones are switched off.</summary>
     public SpriteRenderer?[] marks = [];
@@ -58,69 +58,29 @@ public sealed class clJumperDressing : Component
     /// <summary>Lays the marks out for <paramref name="aLook"/> on a body <paramref name="aBodySize"/> across.</summary>
     public void mApply(in clJumperLooks.stLook aLook, float aBodySize)
     {
-        float s = aBodySize;
-        Color c = aLook.pTrailTint;
-        int used = 0;
-        switch (aLook.pPattern)
+        Span<clJumperMarks.stMark> laid = stackalloc clJumperMarks.stMark[clJumperMarks.cMARKS];
+        int count = clJumperMarks.mLayOut(aLook, aBodySize, laid);
+        for (int i = 0; i < marks.Length; i++)
         {
-            case clJumperLooks.enPattern.Dot:
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.3f * s), new Vector2(0.22f * s, 0f), 0f, c);
-                break;
-            case clJumperLooks.enPattern.Twin:
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.22f * s), new Vector2(-0.17f * s, 0.06f * s), 0f, c);
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.22f * s), new Vector2(0.17f * s, 0.06f * s), 0f, c);
-                break;
-            case clJumperLooks.enPattern.Bar:
-                mMark(ref used, SpriteShape.Quad, new Vector2(0.62f * s, 0.15f * s), new Vector2(0f, 0.05f * s), 0f, c);
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.14f * s), new Vector2(0.18f * s, -0.16f * s), 0f, c);
-                break;
-            case clJumperLooks.enPattern.Core:
-                mMark(ref used, SpriteShape.Ring, new Vector2(0.52f * s), Vector2.Zero, 0f, c);
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.16f * s), new Vector2(0.1f * s, 0f), 0f, c);
-                break;
-            case clJumperLooks.enPattern.Cross:
-                mMark(ref used, SpriteShape.Quad, new Vector2(0.56f * s, 0.13f * s), Vector2.Zero, 45f, c);
-                mMark(ref used, SpriteShape.Quad, new Vector2(0.56f * s, 0.13f * s), Vector2.Zero, -45f, c);
-                break;
-            case clJumperLooks.enPattern.Eye:
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.44f * s), new Vector2(0.06f * s, 0f), 0f, c);
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.2f * s), new Vector2(0.14f * s, 0f), 0f, clJumperLooks.cPUPIL);
-                break;
-            case clJumperLooks.enPattern.Arrow:
-                mMark(ref used, SpriteShape.Triangle, new Vector2(0.4f * s, 0.36f * s), new Vector2(0.06f * s, 0f), -90f, c);
-                mMark(ref used, SpriteShape.Quad, new Vector2(0.2f * s, 0.1f * s), new Vector2(-0.2f * s, 0f), 0f, c);
-                break;
-            case clJumperLooks.enPattern.Halo:
-                mMark(ref used, SpriteShape.Ring, new Vector2(1.5f * s), Vector2.Zero, 0f, clJumperLooks.cGOLD.WithAlpha(0.85f));
-                mMark(ref used, SpriteShape.Star, new Vector2(0.42f * s), Vector2.Zero, 0f, Color.White);
-                mMark(ref used, SpriteShape.Circle, new Vector2(0.16f * s), new Vector2(0.75f * s, 0f), 0f, clJumperLooks.cGOLD);
-                break;
-        }
-
-        for (int i = used; i < marks.Length; i++)
-        {
-            if (marks[i] is SpriteRenderer unused)
+            if (marks[i] is not SpriteRenderer mark)
             {
-                unused.Enabled = false;
+                continue;
             }
-        }
-    }
 
-    private void mMark(ref int aUsed, SpriteShape aShape, Vector2 aSize, Vector2 aAt, float aDegrees, Color aColor)
-    {
-        if (aUsed >= marks.Length || marks[aUsed] is not SpriteRenderer mark)
-        {
-            aUsed++;
-            return;
-        }
+            if (i >= count)
+            {
+                mark.Enabled = false;
+                continue;
+            }
 
-        aUsed++;
-        mark.Enabled = true;
-        mark.Shape = aShape;
-        mark.Size = aSize;
-        mark.Color = aColor;
-        Transform t = mark.Transform;
-        t.LocalPosition = new Vector3(aAt, t.LocalPosition.Z);
-        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, aDegrees * MathF.PI / 180f);
+            clJumperMarks.stMark m = laid[i];
+            mark.Enabled = true;
+            mark.Shape = m.pShape;
+            mark.Size = m.pSize;
+            mark.Color = m.pColor;
+            Transform t = mark.Transform;
+            t.LocalPosition = new Vector3(m.pAt, t.LocalPosition.Z);
+            t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m.pDegrees * MathF.PI / 180f);
+        }
     }
 }

@@ -23,15 +23,39 @@ public static class clShareScore
     /// <summary>The clock that names the pictures.</summary>
     public static TimeProvider pClock { get; set; } = TimeProvider.System;
 
+    // How long the worker waits for the window to draw the card before it draws the plain one itself. The window
+    // draws it between the next two frames; this is only for a window that stopped drawing.
+    private static readonly TimeSpan cDRAW_WAIT = TimeSpan.FromSeconds(2);
+
     /// <summary>
-    /// Draws the card now (it takes the theme's colours of this moment), then encodes it and writes it on a
-    /// worker; the task gives the picture's full path, or null when it could be written nowhere.
+    /// Takes the card now (the theme's colours and the language of this moment) and asks the window to draw it with
+    /// the game's shapes and fonts; a worker then encodes and writes it. Without a window (or when it could not draw
+    /// the card) the worker draws the plain card instead. The task gives the picture's full path, or null when it
+    /// could be written nowhere.
     /// </summary>
     public static Task<string?> mSaveCardLater(int aScore, int aBest, bool aNewBest, int aProduct)
     {
-        clCardCanvas card = clScoreCard.mDrawCanvas(aScore, aBest, aNewBest, aProduct);
+        clScoreCard.stCard card = clScoreCard.stCard.mNow(aScore, aBest, aNewBest, aProduct);
+        Task<OffscreenPictures.Picture?> drawn = OffscreenPictures.Ask(clScoreCard.cWIDTH, clScoreCard.cHEIGHT, p => clScoreCard.mDraw(p, card));
         string data = DataFolder.IsAvailable ? DataFolder.Path : "";
-        return Task.Run(() => mSaveCard(card, clPicturesFolder.mResolve(), data));
+        return Task.Run(() => mSaveCard(mEncode(drawn, card), clPicturesFolder.mResolve(), data));
+    }
+
+    /// <summary>On the worker: the window's picture as a PNG, or the plain card's when there is none.</summary>
+    public static byte[] mEncode(Task<OffscreenPictures.Picture?> aDrawn, in clScoreCard.stCard aCard)
+    {
+        bool waited = aDrawn.Wait(cDRAW_WAIT);
+        if (waited && aDrawn.Result is { } picture)
+        {
+            return PngEncoder.Encode(picture.Width, picture.Height, picture.Rgba);
+        }
+
+        if (OffscreenPictures.Available)
+        {
+            Log.Line("WARNING: the window did not draw the score card; it is saved in the plain style.");
+        }
+
+        return clScoreCard.mDrawCanvas(aCard).mEncodePng();
     }
 
     /// <summary>Back on the frame loop once the card is written: the score line on the clipboard and the share counted.</summary>
@@ -45,13 +69,12 @@ public static class clShareScore
     }
 
     // On the worker: the pictures folder first, the data folder if that fails.
-    private static string? mSaveCard(clCardCanvas aCard, string aPictures, string aData)
+    private static string? mSaveCard(byte[] aPng, string aPictures, string aData)
     {
-        byte[] png = aCard.mEncodePng();
-        string? path = mWrite(aPictures, png);
+        string? path = mWrite(aPictures, aPng);
         if (path is null && aPictures != aData)
         {
-            path = mWrite(aData, png);
+            path = mWrite(aData, aPng);
         }
 
         return path;
