@@ -177,12 +177,15 @@ public sealed class AllReadersHostileFileTests : IDisposable
 
     private static void Within(Action reader)
     {
+        // What the reader itself takes: the test process may hold much already (other tests' sessions and sounds),
+        // but reading a 1 GB file or endless bytes into memory would add a gigabyte.
+        long before = Environment.WorkingSet;
         var clock = Stopwatch.StartNew();
         Task run = Task.Run(reader);
         Assert.True(run.Wait(Bound), $"the reader still runs after {Bound.TotalSeconds} s");
         Assert.True(clock.Elapsed < Bound);
-        long memory = Environment.WorkingSet;
-        Assert.True(memory < 2L << 30, $"{memory >> 20} MB in use");
+        long grown = Environment.WorkingSet - before;
+        Assert.True(grown < 512L << 20, $"{grown >> 20} MB more in use");
     }
 
     private void Place(string path, string kind)
