@@ -31,7 +31,7 @@ public static class clReplayVerifier
         lock (pGate)
         {
             var playback = new clReplayPlayback(header, frames, aFrameCap, aTimeLimit);
-            GameOptions options = mOptions(header, headless: true);
+            GameOptions options = mWatchOptions(header, new GameOptions { Headless = true }, "en");
             using var platform = new HeadlessPlatform(options.Width, options.Height);
             bool echo = Log.Echo;
             Log.Echo = false;
@@ -77,8 +77,9 @@ public static class clReplayVerifier
     }
 
     /// <summary>
-    /// A session in which the player watches the replay: as <see cref="mOptions"/>, in <paramref name="aLang"/>, with
-    /// the frame limit, the last frame's picture, the statistics and the sound switch of <paramref name="aGiven"/>.
+    /// A session that plays the replay's run as it was played (its view's size, its seed, no data folder), in
+    /// <paramref name="aLang"/>, with the window or not, the frame limit, the last frame's picture, the statistics and
+    /// the sound switch of <paramref name="aGiven"/>.
     /// </summary>
     public static GameOptions mWatchOptions(clReplayHeader aHeader, GameOptions aGiven, string? aLang) => new()
     {
@@ -94,17 +95,5 @@ public static class clReplayVerifier
         Screenshot = aGiven.Screenshot,
         Stats = aGiven.Stats,
         Replay = aGiven.Replay,
-    };
-
-    /// <summary>A session that plays the replay's run as it was played: its view's size, no saves, no sound stored.</summary>
-    public static GameOptions mOptions(clReplayHeader aHeader, bool headless, string? aLang = null) => new()
-    {
-        Headless = headless,
-        Width = aHeader.pStart.pViewWidth,
-        Height = aHeader.pStart.pViewHeight,
-        SizeGiven = true,
-        Seed = aHeader.pStart.pSeed,
-        NoDataFolder = true,
-        Lang = aLang ?? "en",
     };
 }
