@@ -258,4 +258,22 @@ public static partial class clLocStrings
         "无法修改名称",
         "無法修改名稱",
     ];
+
+    /// <summary>What follows a label before its value ("name: Ada"): French keeps a no-break space before the colon,
+    /// Japanese and Chinese take the full-width colon, which needs no space after it.</summary>
+    public static readonly string[] cLST_LABEL_COLON =
+    [
+        ": ",
+        ": ",
+        ": ",
+        ": ",
+        "\u00A0: ",
+        ": ",
+        ": ",
+        ": ",
+        "：",
+        ": ",
+        "：",
+        "：",
+    ];
 }
