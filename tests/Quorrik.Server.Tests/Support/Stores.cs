@@ -1,4 +1,3 @@
-using Xunit;
 
 namespace Quorrik.Server.Tests.Support;
 

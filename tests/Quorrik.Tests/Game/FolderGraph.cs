@@ -26,7 +26,7 @@ internal static class FolderGraph
         return edges;
     }
 
-    /// <summary>Pairs of folders that each name the other, as "a <-> b" with a before b.</summary>
+    /// <summary>Pairs of folders that each name the other, as "a &lt;-> b" with a before b.</summary>
     public static SortedSet<string> TwoWayPairs(IEnumerable<string> edges)
     {
         var set = new HashSet<string>(edges, StringComparer.Ordinal);

@@ -3,7 +3,6 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
-using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;

@@ -3,7 +3,6 @@ using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Progression;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 

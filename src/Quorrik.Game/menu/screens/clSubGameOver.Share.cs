@@ -1,9 +1,7 @@
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Progression;
 using Quorrik.Game.Services;
-using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
 

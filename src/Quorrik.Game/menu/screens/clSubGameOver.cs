@@ -5,7 +5,6 @@ using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
-using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;

@@ -1,5 +1,4 @@
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Tests.Game.Run;
 using Xunit;
 

@@ -3,7 +3,6 @@ using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 

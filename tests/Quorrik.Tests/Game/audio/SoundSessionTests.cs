@@ -2,7 +2,6 @@ using System.Text.Json;
 using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Audio;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Shell;
 using Xunit;

@@ -4,7 +4,6 @@ using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Shell;
 using Quorrik.Tests.Game.Hazards;
 using Xunit;
 
