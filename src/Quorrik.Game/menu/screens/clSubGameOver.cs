@@ -15,6 +15,9 @@ namespace Quorrik.Game.Menu.Screens;
 /// video can double) and switches its buttons on only once the menu is idle and the touch that ended the run has
 /// been lifted. The gift schedule lives in class-wide fields for as long as the program runs.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_GAME_CENTER, "a social button's name the screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_FACEBOOK_RANT, "a social button's name the screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_FACE_LIKE, "a social button's name the screen hears but does not act on")]
 public sealed partial class clSubGameOver : clSubScreen
 {
     public const int DV_LEVEL_SCORE = 0;

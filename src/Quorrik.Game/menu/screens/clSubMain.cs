@@ -15,6 +15,8 @@ namespace Quorrik.Game.Menu.Screens;
 /// The screen between runs: tap to play, the sound switch, the leaderboard, the shop and the missions, and on the
 /// desktop the options. Waiting mission rewards and an affordable unlock make their buttons pop with a burst.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_BTN_LIKE, "the like button's name, heard but not acted on by the main menu")]
+[clInertByDesign(clNotificationNames.NTF_BTN_RATE_APP, "the rate button's name, heard but not acted on by the main menu")]
 public sealed partial class clSubMain : clSubScreen
 {
     private static readonly string[] cNOTIFICATIONS =
