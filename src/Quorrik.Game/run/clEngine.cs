@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
@@ -280,7 +281,7 @@ public sealed class clEngine : Component
 
         FinishObjects();
         mSetState(STATE_DEAD);
-        SceneObject? hud = clGameRefs.pHUD?.pObject;
+        SceneObject? hud = clRunRefs.pHUD?.pObject;
         if (Exist.Alive(hud))
         {
             hud!.SetActive(false);
@@ -288,7 +289,7 @@ public sealed class clEngine : Component
 
         enemyDispenser?.SendEnemiesUnder();
         clGameRefs.pGameManager?.mEventPlayerGameOver();
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
     }
 
     private void mEnterManageState()

@@ -1,7 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
@@ -46,7 +46,7 @@ public sealed partial class clJumper
     /// <summary>The first run of a profile made in this session, and the run after the tutorial, start with the grace.</summary>
     public static bool mGraceDueNextRun()
     {
-        bool newProfile = clGameRefs.pProfileManager is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
+        bool newProfile = clProfileManager.pInstance is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
         return sGraceDecided ?? (sGraceForNextRun || newProfile);
     }
 

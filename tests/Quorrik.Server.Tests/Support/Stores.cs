@@ -1,4 +1,3 @@
-
 namespace Quorrik.Server.Tests.Support;
 
 /// <summary>The two stores every service test runs on, and a fresh database of either kind.</summary>

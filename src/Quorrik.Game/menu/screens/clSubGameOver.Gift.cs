@@ -23,6 +23,9 @@ public sealed partial class clSubGameOver
     public static bool hasInitializedGiftTimeInFirstRun;
     public static int currentFreeGiftTurn;
 
+    /// <summary>A brand-new profile gets its first gift at its first game over; the profile calls this when it starts one.</summary>
+    public static void mFirstGiftDue() => freeGiftOnFirstGameOverState = 0;
+
     public void NTF_GIFT_BTN()
     {
         if (!mCanAct())

@@ -111,7 +111,7 @@ public sealed partial class clSubGameOver
         SessionStats.mOfferShown(SessionStats.enOffer.CollectionComplete);
     }
 
-    private static bool mCollectionComplete() => clGameRefs.pProfileManager is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
+    private static bool mCollectionComplete() => clProfileManager.pInstance is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
 
     private void mShowPendingPopup()
     {
@@ -262,7 +262,7 @@ public sealed partial class clSubGameOver
     /// <summary>Adds gems from an offer, saves, shows the balance and offers the unlock if it is now affordable.</summary>
     private void mGrant(int aAmount)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -298,7 +298,7 @@ public sealed partial class clSubGameOver
     /// <summary>Unlocks a random locked character for 100 gems, selects it, and shows it in a popup.</summary>
     public void UnlockRandomBall()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -356,5 +356,5 @@ public sealed partial class clSubGameOver
     /// <summary>Whether a rewarded video can be asked for; the reward break needs no network, so the ad manager says.</summary>
     private static bool mIsConnected() => clGameRefs.pAdManager?.mIsVideoRewardReachable() ?? false;
 
-    private static bool mUnlockAffordable() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
+    private static bool mUnlockAffordable() => clProfileManager.pInstance?.mCanBuyRandomUnlock() ?? false;
 }
