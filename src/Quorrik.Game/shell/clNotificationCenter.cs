@@ -7,8 +7,9 @@ namespace Quorrik.Game.Shell;
 /// <summary>
 /// The notification bus. A component subscribes to a name; a post of that name runs the method of the
 /// same name (no argument, one <see cref="clNotification"/>, or one typed <see cref="clNotification{T}"/>)
-/// on every component of each subscriber's object, before the post returns. The bus lives on its own scene
-/// object, made on first use.
+/// on every component of each subscriber's object, before the post returns. A subscription that no component of
+/// the subscriber's object can handle is logged, unless the subscriber marks it <see cref="clInertByDesignAttribute"/>.
+/// The bus lives on its own scene object, made on first use.
 /// </summary>
 public sealed class clNotificationCenter : Component
 {

@@ -45,7 +45,9 @@ public sealed class InertByDesignTests
 
         var faults = Faults(bus).ToList();
 
-        Assert.True(bus.Subscriptions.Count > 50, bus.Subscriptions.Count + " subscriptions found: the reading of the code misses the screens' lists");
+        // The screens subscribe from a list in a base class, the managers name each notification: both are read.
+        Assert.Contains(bus.Subscriptions, s => s.Subscriber.Name == "clSubMain" && s.Name == "NTF_BTN_PLAY");
+        Assert.Contains(bus.Subscriptions, s => s.Subscriber.Name == "clMenuManager" && s.Name == "NTF_GO_PREVIOUS");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
