@@ -200,7 +200,7 @@ public sealed class clGameManager : Component
         {
             profile!.mSetTutorial(false);
             profile.mSaveData();
-            clEngine.tutorialModeActive = true;
+            clEngine.mSetTutorialMode(true);
         }
 
         mMenu()?.RequestClearMenu();
@@ -255,13 +255,12 @@ public sealed class clGameManager : Component
             profile.mSetTutorial(false);
         }
 
-        clJumper.hasSetupReviveActivation = true;
-        clJumper.reviveGameOverActivation = aStart.pReviveActivation;
-        clEngine.tutorialModeActive = aStart.pTutorial;
+        clJumper.mSetReviveActivation(aStart.pReviveActivation);
+        clEngine.mSetTutorialMode(aStart.pTutorial);
         // The bombs count down to their next gem across runs.
-        clEnemy_A.coinGenerationCount = aStart.pGemCountdownA;
-        clEnemy_C.coinGenerationCount = aStart.pGemCountdownC;
-        clJumper.sGraceDecided = aStart.pGrace;
+        clEnemy_A.mSetGemCountdown(aStart.pGemCountdownA);
+        clEnemy_C.mSetGemCountdown(aStart.pGemCountdownC);
+        clJumper.mSetGraceDecided(aStart.pGrace);
         clGrabMode.sDecided = aStart.pToggleGrab;
     }
 
@@ -317,7 +316,7 @@ public sealed class clGameManager : Component
 
     public void mEventBtPlayAgain()
     {
-        clEngine.tutorialModeActive = false;
+        clEngine.mSetTutorialMode(false);
         mBeginReset(false, false, enResetGame.PlayLevel);
     }
 

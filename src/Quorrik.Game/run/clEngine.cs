@@ -41,6 +41,12 @@ public sealed class clEngine : Component
     /// <summary>The run is the tutorial run: the jumper takes no input.</summary>
     public static bool tutorialModeActive;
 
+    /// <summary>Whether runs are the tutorial, from now on: the game manager and the tutorial screen set it.</summary>
+    public static void mSetTutorialMode(bool aOn) => tutorialModeActive = aOn;
+
+    /// <summary>Scrolls faster by <paramref name="aStep"/>: the dispenser asks it each time the hard block starts over.</summary>
+    public static void mSpeedUp(float aStep) => scrollFactor += aStep;
+
     private static readonly string[] cNOTIFICATIONS =
     [
         clNotificationNames.NTF_DO_VIDEO_REVIVE, clNotificationNames.NTF_DO_SKIP_REVIVE,
@@ -88,7 +94,7 @@ public sealed class clEngine : Component
         lauchManageStateAction = MANAGE_ACTION_NONE;
         scrollFactor = DEFAULT_SCROLL_FACTOR;
         clFusedEnemy.mFreeSound(clEnemyFactory.cENEMY_A);
-        clEnemy_C.canGenerateShield = true;
+        clEnemy_C.mAllowShield();
 
         clNotificationCenter bus = clNotificationCenter.Instance;
         foreach (string name in cNOTIFICATIONS)

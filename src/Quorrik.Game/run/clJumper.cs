@@ -60,6 +60,13 @@ public sealed partial class clJumper : Component
     public static bool hasSetupReviveActivation;
     public static int reviveGameOverActivation;
 
+    /// <summary>The score past which the run offers its revive, as the run's start fixed it.</summary>
+    public static void mSetReviveActivation(int aActivation)
+    {
+        hasSetupReviveActivation = true;
+        reviveGameOverActivation = aActivation;
+    }
+
     // Designer-set on the engine template.
     public SpriteRenderer? thePlayer;
 

@@ -151,7 +151,7 @@ public sealed partial class clSubGameOver
             nextGiftTime = mNow() + cFREE_GIFT_INTERVALS[0];
         }
 
-        clPopupEarnedStars.rewardAmount = amount;
+        clPopupEarnedStars.mSetRewardAmount(amount);
         mGrant(amount);
         pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Gift };
     }

@@ -216,7 +216,7 @@ public sealed partial class clSubGameOver
             return;
         }
 
-        clPopupEarnedStars.rewardAmount = cVIDEO_REWARD_STAR_AMOUNT;
+        clPopupEarnedStars.mSetRewardAmount(cVIDEO_REWARD_STAR_AMOUNT);
         mGrant(cVIDEO_REWARD_STAR_AMOUNT);
         pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Success };
     }
@@ -335,9 +335,9 @@ public sealed partial class clSubGameOver
         incentivisedVideoIntent = aIntent;
         pShowVideoReward = true;
         int lang = mLang();
-        clRewardBreak.pCloseCost = aIntent == eIncentivisedIntent.NEXT_GIFT_X2
+        clRewardBreak.mSetCloseCost(aIntent == eIncentivisedIntent.NEXT_GIFT_X2
             ? string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_BREAK_CLOSE_GIFT[lang], clAuxFunctions.mFormatValue(mGiftAmount()), clAuxFunctions.mFormatValue(2 * mGiftAmount()))
-            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang];
+            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang]);
         clGameRefs.pAdManager?.mShowVideoReward();
     }
 
