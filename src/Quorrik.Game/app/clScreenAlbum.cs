@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;
@@ -113,7 +112,7 @@ public sealed class clScreenAlbum(string aFolder)
     /// </summary>
     private bool mReviveSettled(float aDelta)
     {
-        clJumper? jumper = clGameRefs.pEngine?.pScript?.jumper;
+        clJumper? jumper = clRunRefs.pEngine?.pScript?.jumper;
         if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
         {
             pReviveTime = 0f;
