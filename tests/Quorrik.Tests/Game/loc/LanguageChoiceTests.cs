@@ -72,7 +72,7 @@ public sealed class LanguageChoiceTests : IDisposable
         clGameData.mInitiate();
         clLanguageChoice.mAfterDetection();
         var seen = new List<int>();
-        for (int i = 0; i <= clGameData.cLANGUAGE_LAST_IDX; i++)
+        for (int i = 0; i < clLanguages.pCount; i++)
         {
             seen.Add(clLanguageChoice.mCycle());
 
@@ -115,10 +115,11 @@ public sealed class LanguageChoiceTests : IDisposable
         GC.KeepAlive(scene);
     }
 
+    public static TheoryData<int> IndexesOutside => new() { -1, clLanguages.pCount };
+
     [Theory]
-    [InlineData(-1)]
-    [InlineData(12)]
-    public void A_language_index_outside_the_twelve_is_refused(int index)
+    [MemberData(nameof(IndexesOutside))]
+    public void A_language_index_outside_the_languages_is_refused(int index)
     {
         clLanguageChoice.mSelect(index);
 

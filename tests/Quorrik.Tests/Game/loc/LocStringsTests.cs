@@ -10,7 +10,7 @@ public sealed class LocStringsTests : IDisposable
 {
     public LocStringsTests() => FreshState.Reset();
 
-    private const int cLanguages = clGameData.cLANGUAGE_LAST_IDX + 1;
+    private static readonly int cLanguages = clLanguages.pCount;
 
     public void Dispose() => clGameData.pLocalization = new clGameData.stLocalization();
 

@@ -17,7 +17,7 @@ public sealed class MissionSystemTests : MissionTestBase
         Assert.Same(clMissionLocStrings.cMSTR_COLLECT_10_GEMS, missionDefinitions[0].missionDesc);
         Assert.Same(clMissionLocStrings.cMSTR_HIT_TRIANGLE_50_TIMES, missionDefinitions[23].missionDesc);
         Assert.Same(clMissionLocStrings.cMSTR_REVIVE_20_TIMES, missionDefinitions[39].missionDesc);
-        Assert.All(missionDefinitions, d => Assert.Equal(12, d.missionDesc.Length));
+        Assert.All(missionDefinitions, d => Assert.Equal(clLanguages.pCount, d.missionDesc.Length));
         Assert.All(missionDefinitions, d => Assert.False(string.IsNullOrEmpty(d.missionDesc[0])));
     }
 
