@@ -194,10 +194,10 @@ public sealed class MissionSystemTests : MissionTestBase
         Assert.Equal(MISSION_COUNT, clMissionSystem.GetMissionsAcomplishedCount());
     }
 
+    public static TheoryData<int> UnknownKinds => new() { cMISSION_EVENTS.Length, -1, int.MaxValue };
+
     [Theory]
-    [InlineData(13)]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
+    [MemberData(nameof(UnknownKinds))]
     public void An_event_of_an_unknown_kind_is_refused_with_a_log_line(int aKind)
     {
         StartGame();
