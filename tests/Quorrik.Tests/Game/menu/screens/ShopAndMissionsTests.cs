@@ -307,13 +307,14 @@ public sealed class ShopAndMissionsTests
     }
 
     [Theory]
-    [InlineData(0.3f, "less")]
-    [InlineData(0.5f, "more")]
-    [InlineData(1f, "all")]
-    public void The_missions_screen_shows_the_completed_count_with_its_gauge_and_colour(float aShare, string aColour)
+    [InlineData(30, "less")]
+    [InlineData(50, "more")]
+    [InlineData(100, "all")]
+    public void The_missions_screen_shows_the_completed_count_with_its_gauge_and_colour(int aPercent, string aColour)
     {
+        // At least aPercent of the missions completed, counted in whole missions.
         int all = clMissionDefs.MISSION_COUNT;
-        int aCompleted = (int)MathF.Round(all * aShare);
+        int aCompleted = ((all * aPercent) + 99) / 100;
         float aGauge = aCompleted / (float)all;
         using ScreenSession s = AtRestingMainMenu();
         for (int i = 0; i < aCompleted; i++)
