@@ -67,7 +67,7 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
-    public void Cycling_walks_the_twelve_languages_in_order_saving_each_and_asking_for_its_faces()
+    public void Cycling_walks_the_languages_in_order_saving_each_and_asking_for_its_faces()
     {
         clGameData.mInitiate();
         clLanguageChoice.mAfterDetection();
@@ -81,7 +81,7 @@ public sealed class LanguageChoiceTests : IDisposable
             Assert.Contains(clLanguageChoice.mCurrentName()[0], TextFonts.Codepoints);
         }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 0], seen);
+        Assert.Equal([.. Enumerable.Range(1, clLanguages.pCount - 1), 0], seen);
     }
 
     [Fact]
