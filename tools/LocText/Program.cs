@@ -5,7 +5,7 @@ using Quorrik.Game.Shell;
 // Prints, for every language, its code, its font faces and the characters of all its texts: one line per
 // language, tab-separated, the characters as one string. The font subsetting tool reads this.
 var output = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { NewLine = "\n" };
-for (int language = 0; language <= clGameData.cLANGUAGE_LAST_IDX; language++)
+for (int language = 0; language < clLanguages.pCount; language++)
 {
     var characters = new StringBuilder();
     foreach (int cp in clLocFonts.mTextCodepoints(language))

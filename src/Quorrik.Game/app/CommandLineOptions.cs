@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.App;
 
@@ -17,7 +18,7 @@ public static class CommandLineOptions
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
         var dataDir = new Option<string>("--data-dir") { HelpName = "DIR", Description = "the save folder (default: the per-user data folder)" };
-        var lang = new Option<string>("--lang") { HelpName = "CODE", Description = "the device language (en, pt-PT, pt-BR, es, fr, de, it, ru, ja, ko, zh-Hans, zh-Hant); an unknown code plays in English; default: the system's" };
+        var lang = new Option<string>("--lang") { HelpName = "CODE", Description = "the device language (" + string.Join(", ", clLanguages.cLANGUAGES.Select(l => l.pCode)) + "); an unknown code plays in English; default: the system's" };
         var size = new Option<(int Width, int Height)>("--size") { HelpName = "WxH", Description = "window size WxH in pixels (default 540x960); headless, the virtual screen's", CustomParser = ParseSize };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen (F11 or Alt+Enter toggles it)" };
         var seed = new Option<int?>("--seed") { HelpName = "N", Description = "seed of the shared random generator, a whole number, for a reproducible session", CustomParser = ParseSeed };

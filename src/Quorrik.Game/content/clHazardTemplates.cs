@@ -13,36 +13,36 @@ namespace Quorrik.Game.Content;
 /// </summary>
 public static class clHazardTemplates
 {
-    public const string cGEM = "Enemies/Gem";
-    public const string cBOMB = "Enemies/Bomb";
-    public const string cSHRAPNEL = "Enemies/Shrapnel";
-    public const string cFLYING_BOMB = "Enemies/FlyingBomb";
-    public const string cHEXAGON = "Enemies/Hexagon";
-    public const string cROCKET = "Enemies/Rocket";
-    public const string cSHIELD = "Enemies/Shield";
-
-    /// <summary>Template of kind k at entry k.</summary>
-    public static readonly string[] cTEMPLATES = [cGEM, cBOMB, cSHRAPNEL, cFLYING_BOMB, cHEXAGON, cROCKET, cSHIELD];
+    /// <summary>Template of kind k at entry k, as <see cref="clHazardKinds.cKINDS"/> names it.</summary>
+    public static readonly string[] cTEMPLATES = [.. clHazardKinds.cKINDS.Select(k => k.pTemplate)];
 
     /// <summary>
-    /// Instances per kind. They cover the densest wave of the shipped pattern set: all its hazards at once,
-    /// the shrapnel of all its bombs in flight together, its gems and the drops, plus the gems of the wave
-    /// before still falling (a test plays every pattern against these numbers).
+    /// Instances per kind, as <see cref="clHazardKinds.cKINDS"/> sets them. They cover the densest wave of the
+    /// shipped pattern set: all its hazards at once, the shrapnel of all its bombs in flight together, its gems
+    /// and the drops, plus the gems of the wave before still falling (a test plays every pattern against these numbers).
     /// </summary>
-    public static readonly int[] cCACHE_COUNTS = [12, 10, 32, 8, 10, 8, 4];
+    public static readonly int[] cCACHE_COUNTS = [.. clHazardKinds.cKINDS.Select(k => k.pCacheCount)];
+
+    /// <summary>The builder of kind k at entry k.</summary>
+    private static readonly Func<SceneObject>[] cBuilders = [mBuildGem, mBuildBomb, mBuildShrapnel, mBuildFlyingBomb, mBuildHexagon, mBuildRocket, mBuildShield];
 
     // Every shrapnel ball's trail is drawn with this one material; the ball recolours it with the theme.
     private static readonly Material pShrapnelTrail = new("ShrapnelTrail");
 
+    /// <summary>Registers every kind's template under its path; a kind without a builder is logged and left out.</summary>
     public static void mRegister()
     {
-        Templates.Register(cGEM, mBuildGem);
-        Templates.Register(cBOMB, mBuildBomb);
-        Templates.Register(cSHRAPNEL, mBuildShrapnel);
-        Templates.Register(cFLYING_BOMB, mBuildFlyingBomb);
-        Templates.Register(cHEXAGON, mBuildHexagon);
-        Templates.Register(cROCKET, mBuildRocket);
-        Templates.Register(cSHIELD, mBuildShield);
+        for (int k = 0; k < clHazardKinds.pCount; k++)
+        {
+            if (k < cBuilders.Length)
+            {
+                Templates.Register(cTEMPLATES[k], cBuilders[k]);
+            }
+            else
+            {
+                Log.Line("ERROR: clHazardTemplates::mRegister -> kind " + k + " (" + clHazardKinds.cKINDS[k].pName + ") has no builder");
+            }
+        }
     }
 
     /// <summary>The factory's designer-set fields on the engine template.</summary>

@@ -20,6 +20,10 @@ public static class clSmallScreenTemplates
     private const float cLABEL_SIZE = 0.26f;
     private const float cLIST_TOP = 3.3f;
     private const float cLIST_STEP = 0.64f;
+
+    // The language list holds this many names at the full step; more share the same height, so the list
+    // never reaches the back button.
+    private const int cLIST_FULL_NAMES = 12;
     private const float cTUTORIAL_DRAG = 0.85f;
 
     /// <summary>
@@ -106,7 +110,7 @@ public static class clSmallScreenTemplates
         return root;
     }
 
-    // The twelve names in one column, the current one on a bar; built hidden.
+    // The names in one column, the current one on a bar; built hidden.
     private static clLanguageList mBuildLanguageList(SceneObject aParent)
     {
         SceneObject node = mNode(aParent, "LanguageList", Vector3.Zero);
@@ -114,12 +118,13 @@ public static class clSmallScreenTemplates
         int count = clLanguageChoice.cNAMES.Length;
         var names = new TextMesh[count];
         var bars = new SpriteRenderer[count];
+        float step = count <= cLIST_FULL_NAMES ? cLIST_STEP : cLIST_STEP * (cLIST_FULL_NAMES - 1) / (count - 1);
         for (int i = 0; i < count; i++)
         {
-            float y = cLIST_TOP - (i * cLIST_STEP);
-            clMenuTouchComponent entry = mTouch(node, "Language" + i, new Vector3(0f, y, 0f), new Vector2(4.2f, cLIST_STEP * 0.95f), clLanguageChoice.NTF_LANGUAGE_PICK);
+            float y = cLIST_TOP - (i * step);
+            clMenuTouchComponent entry = mTouch(node, "Language" + i, new Vector3(0f, y, 0f), new Vector2(4.2f, step * 0.95f), clLanguageChoice.NTF_LANGUAGE_PICK);
             entry.touchNotificationHash = i.ToString(CultureInfo.InvariantCulture);
-            bars[i] = mSprite(entry.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(4.2f, cLIST_STEP * 0.86f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL);
+            bars[i] = mSprite(entry.SceneObject, "Bar", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(4.2f, step * 0.86f), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL);
             names[i] = mText(entry.SceneObject, "Name", new Vector3(0f, 0f, -0.05f), clLanguageChoice.cNAMES[i], 0.32f, clThemeManager.themeMenuTextColor, true);
         }
 

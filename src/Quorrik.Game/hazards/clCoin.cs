@@ -18,7 +18,7 @@ public sealed class clCoin : clPickup
     public override void NotifyTakeDamage(float damageVal)
     {
         clGameData.pProperties.pTokens++;
-        mPlaySound(clGameDefs.cSOUND_COIN);
+        mPlayKindSound();
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_GOT_ORB, 1, null);
         mBurst(clGameDefs.cPARTICLE_COIN);
         Kill();

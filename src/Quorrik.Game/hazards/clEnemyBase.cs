@@ -26,7 +26,7 @@ public abstract class clEnemyBase : Component
     public bool isAvailable = true;
     public int currentState = STATE_LIMBO;
 
-    /// <summary>Kind index 0 … 6, set when the cache is built.</summary>
+    /// <summary>Kind index (a row of <see cref="clHazardKinds.cKINDS"/>), set when the cache is built.</summary>
     public int factoryType;
 
     /// <summary>Folder for local particles (designer-set; may be absent).</summary>
@@ -42,8 +42,8 @@ public abstract class clEnemyBase : Component
     /// <summary>The factory that built this instance; it hands out the identifiers.</summary>
     public clEnemyFactory? enemyFactory;
 
-    /// <summary>True for the five hazard kinds, false for gems and shields.</summary>
-    public bool mIsHazard() => factoryType is >= clEnemyFactory.cENEMY_A and <= clEnemyFactory.cENEMY_E;
+    /// <summary>True for the hazard kinds, false for the pickups (gems and shields).</summary>
+    public bool mIsHazard() => clHazardKinds.mIsHazard(factoryType);
 
     /// <summary>Whether touching it now would hit the jumper: in play and inside its kind's contact window.</summary>
     public virtual bool mIsDangerous() => false;
@@ -165,6 +165,16 @@ public abstract class clEnemyBase : Component
     protected bool mJumperWillDie() => jumper is not null && jumper.willDie;
 
     protected static void mPlaySound(int aIdx) => clSoundManager.pInstance?.mPlaySound(aIdx);
+
+    /// <summary>Plays its kind's own sound, when the kind has one.</summary>
+    protected void mPlayKindSound()
+    {
+        int sound = clHazardKinds.mSound(factoryType);
+        if (sound >= 0)
+        {
+            mPlaySound(sound);
+        }
+    }
 
     /// <summary>The screen's bottom-left and top-right corners in the world, each pushed out by <paramref name="aMargin"/>.</summary>
     protected static void mScreenEdges(float aMargin, out Vector2 aBottomLeft, out Vector2 aTopRight)

@@ -287,7 +287,7 @@ public sealed class clEnemyDispenser : Component
         }
 
         enemy.Init();
-        if (requestedType != clEnemyFactory.cENEMY_COIN && requestedType != clEnemyFactory.cENEMY_POWERUP)
+        if (clHazardKinds.mIsHazard(requestedType))
         {
             enemyCount++;
         }
@@ -308,7 +308,7 @@ public sealed class clEnemyDispenser : Component
             return;
         }
 
-        if (enemy.factoryType != clEnemyFactory.cENEMY_COIN && enemy.factoryType != clEnemyFactory.cENEMY_POWERUP)
+        if (enemy.mIsHazard())
         {
             enemyCount--;
         }
@@ -397,7 +397,7 @@ public sealed class clEnemyDispenser : Component
             }
 
             enemy.Init();
-            if (kind >= clEnemyFactory.cENEMY_A && kind <= clEnemyFactory.cENEMY_E)
+            if (clHazardKinds.mIsHazard(kind))
             {
                 enemyCount++;
             }

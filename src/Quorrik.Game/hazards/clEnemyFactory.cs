@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;
 
@@ -19,8 +20,8 @@ public sealed class clEnemyFactory : Component
     public const int cENEMY_E = 5;
     public const int cENEMY_POWERUP = 6;
 
-    /// <summary>Number of kinds: 0 gem, 1 … 5 hazards, 6 shield.</summary>
-    public const int cKIND_COUNT = 7;
+    /// <summary>Number of kinds: one per row of <see cref="clHazardKinds.cKINDS"/>.</summary>
+    public static readonly int cKIND_COUNT = clHazardKinds.pCount;
 
     /// <summary>Where a killed enemy waits, local to the factory: far outside the playfield.</summary>
     public static readonly Vector3 cDEFAULT_ENEMY_POSITION = new(30f, 0f, -5000f);

@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;
 
@@ -67,7 +66,7 @@ public sealed class clEnemy_A : clFusedEnemy
         bool dying = mJumperWillDie();
         if (mClaimSound() && !dying)
         {
-            mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_A);
+            mPlayKindSound();
         }
 
         theParticleSystem?.SetActive(false);

@@ -55,7 +55,7 @@ public sealed class clEnemy_C : clFusedEnemy
         currentState = STATE_EXPLODE;
         if (mClaimSound())
         {
-            mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_B);
+            mPlayKindSound();
         }
 
         if (mJumperWillDie() || mCountDownToGem(ref coinGenerationCount))

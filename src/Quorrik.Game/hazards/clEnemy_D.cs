@@ -54,7 +54,7 @@ public sealed class clEnemy_D : clFusedEnemy
         currentState = STATE_EXPLODE;
         if (mClaimSound() && !mJumperWillDie())
         {
-            mPlaySound(clGameDefs.cSOUND_BOMBEXPLODE_D);
+            mPlayKindSound();
         }
 
         mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);

@@ -92,7 +92,7 @@ public sealed class clEnemy_E : clFusedEnemy
         mSetTrail(true);
         if (mClaimSound() && !mJumperWillDie())
         {
-            mPlaySound(clGameDefs.cSOUND_TRAIL);
+            mPlayKindSound();
         }
 
         mBurst(clGameDefs.cPARTICLE_ENEMY_EXPLODE_D);

@@ -69,7 +69,7 @@ public abstract class clFusedEnemy : clEnemyBase
     public float fuseArmedTime;
 
     // Per kind (factory type), the GUID of the instance whose burst is heard, or -1: one burst of a kind at a time.
-    private static readonly int[] soundOwners = [-1, -1, -1, -1, -1, -1, -1];
+    private static readonly int[] soundOwners = mNoOwners();
 
     /// <summary>The kind-wide sound claim: the GUID of the instance whose burst is heard, or -1.</summary>
     protected int pSoundOwner
@@ -86,6 +86,13 @@ public abstract class clFusedEnemy : clEnemyBase
 
     /// <summary>Every kind's sound claim freed, as when the program starts.</summary>
     public static void mFreeAllSounds() => Array.Fill(soundOwners, -1);
+
+    private static int[] mNoOwners()
+    {
+        var owners = new int[clHazardKinds.pCount];
+        Array.Fill(owners, -1);
+        return owners;
+    }
 
     /// <summary>Seconds of fuse for a node parameter.</summary>
     public static float mFuseSeconds(int aParam) => aParam / cFUSE_UNITS_PER_SECOND;

@@ -79,7 +79,7 @@ public sealed class clInstallFault : Component
     }
 
     // Japanese, Korean and Chinese characters are about twice as wide as Latin ones.
-    private static int mWrapWidth() => clGameData.pLocalization.pLanguageIdx >= clGameData.cLANGUAGE_IDX_JA ? cWRAP_CHARACTERS / 2 : cWRAP_CHARACTERS;
+    private static int mWrapWidth() => clLanguages.mIsWide(clGameData.pLocalization.pLanguageIdx) ? cWRAP_CHARACTERS / 2 : cWRAP_CHARACTERS;
 
     /// <summary>Breaks <paramref name="aText"/> into lines of at most <paramref name="aWidth"/> characters, after a space or a folder separator where it can.</summary>
     public static string mWrap(string aText, int aWidth)

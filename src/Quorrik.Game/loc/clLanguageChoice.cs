@@ -19,33 +19,16 @@ public static class clLanguageChoice
     /// <summary>Posted by an entry of the options screen's language list, with the language index as its text.</summary>
     public const string NTF_LANGUAGE_PICK = clNotificationNames.NTF_LANGUAGE_PICK;
 
-    /// <summary>The code stored in the settings file, per language index.</summary>
-    public static readonly string[] cCODES =
-    [
-        "en", "pt-PT", "pt-BR", "es", "fr", "de", "it", "ru", "ja", "ko", "zh-Hans", "zh-Hant",
-    ];
+    /// <summary>The code stored in the settings file, per language index (the languages' table has them).</summary>
+    public static readonly string[] cCODES = [.. clLanguages.cLANGUAGES.Select(l => l.pCode)];
 
     /// <summary>Each language's name in that language, as the language button shows it.</summary>
-    public static readonly string[] cNAMES =
-    [
-        "English",
-        "Português",
-        "Português (Brasil)",
-        "Español",
-        "Français",
-        "Deutsch",
-        "Italiano",
-        "Русский",
-        "日本語",
-        "한국어",
-        "简体中文",
-        "繁體中文",
-    ];
+    public static readonly string[] cNAMES = [.. clLanguages.cLANGUAGES.Select(l => l.pName)];
 
     /// <summary>The language was given on the command line: the saved choice is not applied this session.</summary>
     public static bool pFromCommandLine;
 
-    /// <summary>The language index of a stored code, or -1 for a code that is none of the twelve.</summary>
+    /// <summary>The language index of a stored code, or -1 for a code that is none of the game's.</summary>
     public static int mIndexOf(string? aCode)
     {
         for (int i = 0; i < cCODES.Length; i++)
@@ -85,7 +68,7 @@ public static class clLanguageChoice
     /// <summary>Moves to the next of the twelve languages (after the last, the first) and returns its index.</summary>
     public static int mCycle()
     {
-        int next = clGameData.pLocalization.pLanguageIdx >= clGameData.cLANGUAGE_LAST_IDX ? 0 : clGameData.pLocalization.pLanguageIdx + 1;
+        int next = clGameData.pLocalization.pLanguageIdx >= clLanguages.pCount - 1 ? 0 : clGameData.pLocalization.pLanguageIdx + 1;
         mSelect(next);
         return next;
     }
@@ -93,7 +76,7 @@ public static class clLanguageChoice
     /// <summary>Makes <paramref name="aIndex"/> the language now: remembered in the settings file, fonts asked for, screens told.</summary>
     public static void mSelect(int aIndex)
     {
-        if (aIndex < 0 || aIndex > clGameData.cLANGUAGE_LAST_IDX)
+        if (aIndex < 0 || aIndex >= clLanguages.pCount)
         {
             return;
         }

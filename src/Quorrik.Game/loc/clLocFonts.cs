@@ -10,27 +10,21 @@ namespace Quorrik.Game.Loc;
 /// for everything, then the language's own Japanese, Korean or Chinese face. Only the current language's
 /// faces are asked for, with only the characters its texts use, so start-up rasterizes a few hundred glyphs.
 /// The other languages' faces are fallbacks, loaded only once a character they hold is drawn: the few
-/// characters of the twelve languages' names, which the language list shows each in its own script.
+/// characters of the languages' names, which the language list shows each in its own script.
 /// </summary>
 public static class clLocFonts
 {
-    public const string cFACE_LATIN = "NotoSans-Bold.ttf";
-    public const string cFACE_JAPANESE = "NotoSansJP-Bold.otf";
-    public const string cFACE_KOREAN = "NotoSansKR-Bold.otf";
-    public const string cFACE_CHINESE_SIMPLIFIED = "NotoSansSC-Bold.otf";
-    public const string cFACE_CHINESE_TRADITIONAL = "NotoSansTC-Bold.otf";
+    public const string cFACE_LATIN = clLanguages.cFACE_LATIN;
+    public const string cFACE_JAPANESE = clLanguages.cFACE_JAPANESE;
+    public const string cFACE_KOREAN = clLanguages.cFACE_KOREAN;
+    public const string cFACE_CHINESE_SIMPLIFIED = clLanguages.cFACE_CHINESE_SIMPLIFIED;
+    public const string cFACE_CHINESE_TRADITIONAL = clLanguages.cFACE_CHINESE_TRADITIONAL;
 
-    /// <summary>The faces of each language index, in order of preference.</summary>
-    public static readonly string[][] cFACES =
-    [
-        [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN], [cFACE_LATIN],
-        [cFACE_LATIN, cFACE_JAPANESE],
-        [cFACE_LATIN, cFACE_KOREAN],
-        [cFACE_LATIN, cFACE_CHINESE_SIMPLIFIED],
-        [cFACE_LATIN, cFACE_CHINESE_TRADITIONAL],
-    ];
+    /// <summary>The faces of each language index, in order of preference (the languages' table has them).</summary>
+    public static readonly string[][] cFACES = [.. clLanguages.cLANGUAGES.Select(l => l.pFaces)];
 
-    private static readonly string[] cCJK_FACES = [cFACE_JAPANESE, cFACE_KOREAN, cFACE_CHINESE_SIMPLIFIED, cFACE_CHINESE_TRADITIONAL];
+    // Every face some language has besides the Latin one, in the order the languages bring them.
+    private static readonly string[] cCJK_FACES = [.. clLanguages.cLANGUAGES.SelectMany(l => l.pFaces).Where(f => f != cFACE_LATIN).Distinct()];
 
     /// <summary>Asks the platform for the faces and characters of the current language.</summary>
     public static void mRequest()
@@ -57,7 +51,7 @@ public static class clLocFonts
         return faces;
     }
 
-    /// <summary>Every character language <paramref name="aLanguage"/> may draw: the common set, those of its texts and those of the twelve names.</summary>
+    /// <summary>Every character language <paramref name="aLanguage"/> may draw: the common set, those of its texts and those of every language's name.</summary>
     public static SortedSet<int> mCodepoints(int aLanguage)
     {
         SortedSet<int> set = mTextCodepoints(aLanguage);

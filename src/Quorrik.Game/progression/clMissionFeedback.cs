@@ -26,7 +26,7 @@ public sealed class clMissionFeedback : Component
     public const int STATE_DONE = 2;
 
     /// <summary>Wrapped banner texts by language and mission, made once each.</summary>
-    private static readonly string?[] cBoxedTexts = new string?[(clGameData.cLANGUAGE_LAST_IDX + 1) * 64];
+    private static readonly string?[] cBoxedTexts = new string?[clLanguages.pCount * 64];
 
     public TextMesh? text;
     public clMenuColorFader? textFader;
@@ -51,7 +51,7 @@ public sealed class clMissionFeedback : Component
     /// <summary>The banner's text of mission <paramref name="aMissionID"/> in the current language, wrapped.</summary>
     public static string mBannerText(int aMissionID)
     {
-        int language = Math.Clamp(clGameData.pLocalization.pLanguageIdx, 0, clGameData.cLANGUAGE_LAST_IDX);
+        int language = Math.Clamp(clGameData.pLocalization.pLanguageIdx, 0, clLanguages.pCount - 1);
         int key = (language * 64) + aMissionID;
         if ((uint)aMissionID >= 64u)
         {

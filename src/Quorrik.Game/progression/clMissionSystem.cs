@@ -25,8 +25,8 @@ public sealed partial class clMissionSystem : Component
 
     public static clMissionSystem? instance;
     public static stMissionData[] missionSlots = new stMissionData[MISSION_COUNT];
-    public static int[] missionClassScanStartIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
-    public static int[] missionClassScanEndIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
+    public static int[] missionClassScanStartIndex = new int[cMISSION_EVENTS.Length];
+    public static int[] missionClassScanEndIndex = new int[cMISSION_EVENTS.Length];
     public static stMissionProfileData pProfilesMissionData = new();
     public static bool disableSystem;
     public static bool ignoreMissionNotifications;
@@ -54,8 +54,8 @@ public sealed partial class clMissionSystem : Component
         missionCompletedProcessFlag = false;
         missionCompletedOnexecutionFrameCount = 0;
         missionSlots = new stMissionData[MISSION_COUNT];
-        missionClassScanStartIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
-        missionClassScanEndIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
+        missionClassScanStartIndex = new int[cMISSION_EVENTS.Length];
+        missionClassScanEndIndex = new int[cMISSION_EVENTS.Length];
         inGameAchievementDisplayData = new clIngameAchievementDisplayData(this);
         ResetProfileData();
 
@@ -128,9 +128,9 @@ public sealed partial class clMissionSystem : Component
             return MISSION_RESULT_NOT_RELEVANT;
         }
 
-        if ((uint)eventName >= KNOWN_MISSION_EVENT_TYPES_COUNT)
+        if ((uint)eventName >= (uint)cMISSION_EVENTS.Length)
         {
-            Log.Line($"ERROR: clMissionSystem::NotifyMissionEvent -> unknown event kind {eventName} (0 to {KNOWN_MISSION_EVENT_TYPES_COUNT - 1}); the event is ignored.");
+            Log.Line($"ERROR: clMissionSystem::NotifyMissionEvent -> unknown event kind {eventName} (0 to {cMISSION_EVENTS.Length - 1}); the event is ignored.");
             return MISSION_RESULT_NOT_RELEVANT;
         }
 
@@ -407,8 +407,8 @@ public sealed partial class clMissionSystem : Component
     {
         instance = null;
         missionSlots = new stMissionData[MISSION_COUNT];
-        missionClassScanStartIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
-        missionClassScanEndIndex = new int[KNOWN_MISSION_EVENT_TYPES_COUNT];
+        missionClassScanStartIndex = new int[cMISSION_EVENTS.Length];
+        missionClassScanEndIndex = new int[cMISSION_EVENTS.Length];
         ResetProfileData();
         disableSystem = false;
         ignoreMissionNotifications = false;
@@ -444,28 +444,22 @@ public sealed partial class clMissionSystem : Component
         SessionStats.pMissionsCompleted++;
     }
 
-    // A kind no mission listens to keeps its previous indexes (0 after creation), so its events only
-    // visit slot 0, whose evaluation finds them not relevant.
+    // Each event kind scans the slots from its first mission to its last. Missions of one event need not stand
+    // together (a mission added later goes at the end of the table to keep every stored ID), so the callbacks
+    // pass over the slots of other events in between. A kind no mission listens to keeps its previous indexes
+    // (0 after creation), so its events only visit slot 0, whose evaluation finds them not relevant.
     private static void mBuildScanIndexes()
     {
-        for (int e = 0; e < KNOWN_MISSION_EVENT_TYPES_COUNT; e++)
+        for (int e = 0; e < cMISSION_EVENTS.Length; e++)
         {
-            for (int i = 0; i < MISSION_COUNT; i++)
+            int first = Array.FindIndex(missionDefinitions, d => d.missionEvent == e);
+            if (first < 0)
             {
-                if (missionDefinitions[i].missionEvent != e)
-                {
-                    continue;
-                }
-
-                missionClassScanStartIndex[e] = i;
-                missionClassScanEndIndex[e] = i;
-                while (missionClassScanEndIndex[e] + 1 < MISSION_COUNT && missionDefinitions[missionClassScanEndIndex[e] + 1].missionEvent == e)
-                {
-                    missionClassScanEndIndex[e]++;
-                }
-
-                break;
+                continue;
             }
+
+            missionClassScanStartIndex[e] = first;
+            missionClassScanEndIndex[e] = Array.FindLastIndex(missionDefinitions, d => d.missionEvent == e);
         }
     }
 

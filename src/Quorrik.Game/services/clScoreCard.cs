@@ -45,7 +45,7 @@ public static class clScoreCard
 
         public string pNewBestLine => clLocStrings.cLST_CARD_NEW_BEST[mLanguage()];
 
-        private int mLanguage() => Math.Clamp(pLanguage, 0, clGameData.cLANGUAGE_LAST_IDX);
+        private int mLanguage() => Math.Clamp(pLanguage, 0, clLanguages.pCount - 1);
     }
 
     /// <summary>The card drawn with the game's shapes and fonts.</summary>

@@ -124,18 +124,6 @@ public static class clGameData
 
         Quorrik.Engine.Log.Line("Country: " + country + " Europe: " + pLocalization.pEurope + " Language: " + pLocalization.pLanguage);
 
-        pLocalization.pLanguageIdx = pLocalization.pLanguage switch
-        {
-            cLANGUAGE_CODE_KOREAN => cLANGUAGE_IDX_KO,
-            cLANGUAGE_CODE_SPANISH => cLANGUAGE_IDX_ES,
-            cLANGUAGE_CODE_ITALIAN => cLANGUAGE_IDX_IT,
-            cLANGUAGE_CODE_RUSSIAN => cLANGUAGE_IDX_RU,
-            cLANGUAGE_CODE_FRENCH => cLANGUAGE_IDX_FR,
-            cLANGUAGE_CODE_GERMAN => cLANGUAGE_IDX_DE,
-            cLANGUAGE_CODE_JAPANESE => cLANGUAGE_IDX_JA,
-            cLANGUAGE_CODE_PORTUGUES => string.Equals(country, "PT", StringComparison.Ordinal) ? cLANGUAGE_IDX_PT : cLANGUAGE_IDX_BR,
-            cLANGUAGE_CODE_CHINESE => country.Contains("HANT", StringComparison.Ordinal) ? cLANGUAGE_IDX_CT : cLANGUAGE_IDX_CS,
-            _ => cLANGUAGE_IDX_EN,
-        };
+        pLocalization.pLanguageIdx = clLanguages.mOfDevice(pLocalization.pLanguage, country);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards.Patterns;
 
@@ -132,32 +134,47 @@ public static class clPatternSourceReader
             case 'x':
                 instruction = clPatternDefs.NI_DISA;
                 return rest.Length == 0 ? null : "a disabled node takes no value";
-            case 'g':
-                kind = clPatternDefs.NP_COIN;
-                return rest.Length == 0 ? null : "a gem takes no value";
-            case 'S':
-                kind = clPatternDefs.NP_POWR;
-                return rest.Length == 0 ? null : "a shield takes no value";
-            case 's':
-                kind = clPatternDefs.NP_EN_B;
-                return int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out param)
-                    ? null
-                    : "a shrapnel ball needs its heading in whole degrees (s90 flies up)";
-            case 'b':
-                kind = clPatternDefs.NP_EN_A;
-                return mReadFuse(rest, out param);
-            case 'f':
-                kind = clPatternDefs.NP_EN_C;
-                return mReadFuse(rest, out param);
-            case 'h':
-                kind = clPatternDefs.NP_EN_D;
-                return mReadFuse(rest, out param);
-            case 't':
-                kind = clPatternDefs.NP_EN_E;
-                return mReadFuse(rest, out param);
-            default:
-                return "unknown cell; use . x g S s<degrees> b<s> f<s> h<s> t<s>";
         }
+
+        int known = clHazardKinds.mKindOfCell(cell[0]);
+        if (known < 0)
+        {
+            return cUnknownCell;
+        }
+
+        kind = known;
+
+        return clHazardKinds.cKINDS[kind].pCellValue switch
+        {
+            clHazardKinds.eCellValue.FUSE => mReadFuse(rest, out param),
+            clHazardKinds.eCellValue.HEADING => int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out param)
+                ? null
+                : "a " + clHazardKinds.cKINDS[kind].pName + " needs its heading in whole degrees (" + cell[0] + "90 flies up)",
+            _ => rest.Length == 0 ? null : "a " + clHazardKinds.cKINDS[kind].pName + " takes no value",
+        };
+    }
+
+    // The error for a letter that is no kind, listing every cell there is: ". x g S s<degrees> b<s> …".
+    private static readonly string cUnknownCell = mUnknownCell();
+
+    private static string mUnknownCell()
+    {
+        var text = new StringBuilder("unknown cell; use . x");
+        // The letters alone first, then the headings, then the fuses.
+        clHazardKinds.eCellValue[] order = [clHazardKinds.eCellValue.NONE, clHazardKinds.eCellValue.HEADING, clHazardKinds.eCellValue.FUSE];
+        string[] values = ["", "<s>", "<degrees>"];
+        foreach (clHazardKinds.eCellValue value in order)
+        {
+            foreach (clHazardKinds.stKind k in clHazardKinds.cKINDS)
+            {
+                if (k.pCellValue == value)
+                {
+                    text.Append(' ').Append(k.pCell).Append(values[(int)value]);
+                }
+            }
+        }
+
+        return text.ToString();
     }
 
     private static string? mReadFuse(string text, out int param)

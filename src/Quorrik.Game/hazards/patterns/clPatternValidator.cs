@@ -1,11 +1,12 @@
 using System.Globalization;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards.Patterns;
 
 /// <summary>
 /// What a run needs of the pattern set. The dispenser walks the data without checks of its own:
 /// an easy block of one pattern makes its redraw of index 0 endless, a pattern of more than 9 steps
-/// lays hazards below the ladder, a kind outside 0 … 6 asks the factory for a pool that does not
+/// lays hazards below the ladder, a kind that is no row of the kinds' table asks the factory for a pool that does not
 /// exist. Such a set is refused whole, before the first run.
 /// </summary>
 public static class clPatternValidator
@@ -84,9 +85,9 @@ public static class clPatternValidator
             for (int k = 0; k < clPatternDefs.cNODES_PER_STEP; k++)
             {
                 int kind = step.nodeParamA[k];
-                if (step.nodeInstruction[k] == clPatternDefs.NI_ENMY && (kind < clPatternDefs.NP_COIN || kind > clPatternDefs.NP_POWR))
+                if (step.nodeInstruction[k] == clPatternDefs.NI_ENMY && (uint)kind >= (uint)clHazardKinds.pCount)
                 {
-                    return "spawns kind " + mNum(kind) + " on node " + mNum(k) + " of step " + mNum(s) + "; kinds are 0 to 6";
+                    return "spawns kind " + mNum(kind) + " on node " + mNum(k) + " of step " + mNum(s) + "; kinds are 0 to " + mNum(clHazardKinds.pCount - 1);
                 }
             }
         }

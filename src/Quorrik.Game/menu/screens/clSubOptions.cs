@@ -149,7 +149,7 @@ public sealed partial class clSubOptions : clSubScreen
         }
 
         pTipSource = aTip;
-        int width = mLang() >= clGameData.cLANGUAGE_IDX_JA ? cTIP_WRAP_WIDE : cTIP_WRAP;
+        int width = clLanguages.mIsWide(mLang()) ? cTIP_WRAP_WIDE : cTIP_WRAP;
         txtTip.Text = aTip is null ? "" : clInstallFault.mWrap(aTip, width);
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Quorrik.Engine;
 using Quorrik.Game.Hazards.Patterns;
+using Quorrik.Game.Shell;
 using Xunit;
 using static Quorrik.Tests.Game.Hazards.NrbfBytes;
 
@@ -177,7 +178,7 @@ public sealed class PatternAssetTests : IDisposable
             { "6 nodes", Write(With(0, 0, [PatternSets.Step(PatternSets.Empty, PatternSets.Zeros, new int[6])])), "has 6 entries in nodeParamB of step 0; 7 are needed" },
             { "8 nodes", Write(With(0, 0, [PatternSets.Step(new int[8], PatternSets.Zeros, PatternSets.Zeros)])), "has 8 entries in nodeInstruction" },
             { "null node array", Write(With(0, 0, [PatternSets.Step(PatternSets.Empty, null!, PatternSets.Zeros)])), "has 0 entries in nodeParamA" },
-            { "kind 7", Write(With(2, 0, [PatternSets.One(0, 1), PatternSets.One(3, 7)])), "pattern 0 of the hard block spawns kind 7 on node 3 of step 1; kinds are 0 to 6" },
+            { "kind past the last", Write(With(2, 0, [PatternSets.One(0, 1), PatternSets.One(3, clHazardKinds.pCount)])), $"pattern 0 of the hard block spawns kind {clHazardKinds.pCount} on node 3 of step 1; kinds are 0 to {clHazardKinds.pCount - 1}" },
             { "kind -1", Write(With(0, 1, [PatternSets.One(6, -1)])), "spawns kind -1 on node 6 of step 0" },
             { "empty file", [], "is empty" },
             { "text", Encoding.UTF8.GetBytes("hello, patterns"), "is not MS-NRBF data" },

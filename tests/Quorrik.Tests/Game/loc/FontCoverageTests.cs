@@ -17,7 +17,7 @@ public sealed class FontCoverageTests
     public static TheoryData<int> Languages()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i <= clGameData.cLANGUAGE_LAST_IDX; i++)
+        for (int i = 0; i < clLanguages.pCount; i++)
         {
             data.Add(i);
         }
@@ -77,7 +77,7 @@ public sealed class FontCoverageTests
     public void A_language_loads_its_own_face_and_no_other()
     {
         var loaded = new HashSet<string>();
-        for (int i = 0; i <= clGameData.cLANGUAGE_LAST_IDX; i++)
+        for (int i = 0; i < clLanguages.pCount; i++)
         {
             Assert.Equal(clLocFonts.cFACE_LATIN, clLocFonts.cFACES[i][0]);
             Assert.True(clLocFonts.cFACES[i].Length <= 2);

@@ -67,12 +67,12 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
-    public void Cycling_walks_the_twelve_languages_in_order_saving_each_and_asking_for_its_faces()
+    public void Cycling_walks_the_languages_in_order_saving_each_and_asking_for_its_faces()
     {
         clGameData.mInitiate();
         clLanguageChoice.mAfterDetection();
         var seen = new List<int>();
-        for (int i = 0; i <= clGameData.cLANGUAGE_LAST_IDX; i++)
+        for (int i = 0; i < clLanguages.pCount; i++)
         {
             seen.Add(clLanguageChoice.mCycle());
 
@@ -81,7 +81,7 @@ public sealed class LanguageChoiceTests : IDisposable
             Assert.Contains(clLanguageChoice.mCurrentName()[0], TextFonts.Codepoints);
         }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 0], seen);
+        Assert.Equal([.. Enumerable.Range(1, clLanguages.pCount - 1), 0], seen);
     }
 
     [Fact]
@@ -115,10 +115,11 @@ public sealed class LanguageChoiceTests : IDisposable
         GC.KeepAlive(scene);
     }
 
+    public static TheoryData<int> IndexesOutside => new() { -1, clLanguages.pCount };
+
     [Theory]
-    [InlineData(-1)]
-    [InlineData(12)]
-    public void A_language_index_outside_the_twelve_is_refused(int index)
+    [MemberData(nameof(IndexesOutside))]
+    public void A_language_index_outside_the_languages_is_refused(int index)
     {
         clLanguageChoice.mSelect(index);
 

@@ -11,21 +11,49 @@ namespace Quorrik.Tests.Game.Progression;
 public sealed class MissionSystemTests : MissionTestBase
 {
     [Fact]
-    public void The_table_has_forty_missions_and_each_event_kind_is_one_contiguous_stretch()
+    public void The_table_has_at_least_the_forty_shipped_missions_each_written_in_every_language()
     {
-        Assert.Equal(40, MISSION_COUNT);
+        Assert.InRange(MISSION_COUNT, 40, cMISSION_ABSOLUTE_MAX_COUNT);
         Assert.Same(clMissionLocStrings.cMSTR_COLLECT_10_GEMS, missionDefinitions[0].missionDesc);
         Assert.Same(clMissionLocStrings.cMSTR_HIT_TRIANGLE_50_TIMES, missionDefinitions[23].missionDesc);
         Assert.Same(clMissionLocStrings.cMSTR_REVIVE_20_TIMES, missionDefinitions[39].missionDesc);
-        Assert.All(missionDefinitions, d => Assert.Equal(12, d.missionDesc.Length));
+        Assert.All(missionDefinitions, d => Assert.Equal(clLanguages.pCount, d.missionDesc.Length));
         Assert.All(missionDefinitions, d => Assert.False(string.IsNullOrEmpty(d.missionDesc[0])));
+    }
 
-        var seen = new HashSet<int>();
+    [Fact]
+    public void The_event_table_has_a_row_per_event_kind_and_each_kind_scans_every_slot_of_its_missions()
+    {
+        Assert.Equal(KNOWN_MISSION_EVENT_TYPES_COUNT, cMISSION_EVENTS.Length);
+        Assert.All(Enumerable.Range(0, cMISSION_EVENTS.Length), e => Assert.Equal(e, cMISSION_EVENTS[e].pEvent));
+        StartGame();
         for (int i = 0; i < MISSION_COUNT; i++)
         {
-            int kind = missionDefinitions[i].missionEvent;
-            Assert.True(i == 0 || missionDefinitions[i - 1].missionEvent == kind || seen.Add(kind), $"event {kind} split at mission {i}");
-            seen.Add(kind);
+            int e = missionDefinitions[i].missionEvent;
+            Assert.InRange(i, clMissionSystem.missionClassScanStartIndex[e], clMissionSystem.missionClassScanEndIndex[e]);
+        }
+    }
+
+    [Fact]
+    public void A_mission_of_an_event_added_after_other_events_missions_is_counted_with_its_event()
+    {
+        // The last row turned into a gem mission: its event's missions no longer stand together.
+        stMissionDefinition[] before = (stMissionDefinition[])missionDefinitions.Clone();
+        int last = MISSION_COUNT - 1;
+        missionDefinitions[last] = missionDefinitions[1];
+        try
+        {
+            StartGame();
+            Notify(MISSION_EVENT_GOT_ORB, 3);
+            Notify(MISSION_EVENT_REVIVE, 1);
+
+            Assert.Equal(3, Slot(last).executedAmount);
+            Assert.Equal(3, Slot(1).executedAmount);
+            Assert.Equal(1, Slot(38).executedAmount);
+        }
+        finally
+        {
+            before.CopyTo(missionDefinitions, 0);
         }
     }
 
@@ -156,7 +184,7 @@ public sealed class MissionSystemTests : MissionTestBase
         StartGame();
 
         Notify(MISSION_EVENT_CHALLENGE_COMPLETED, 1);
-        Assert.Equal((0, 38), (Slot(18).missionDone, Slot(18).executedAmount));
+        Assert.Equal((0, cOTHER_MISSIONS - 1), (Slot(18).missionDone, Slot(18).executedAmount));
 
         Notify(MISSION_EVENT_REVIVE, 1);
         Driver.Step();
@@ -166,10 +194,10 @@ public sealed class MissionSystemTests : MissionTestBase
         Assert.Equal(MISSION_COUNT, clMissionSystem.GetMissionsAcomplishedCount());
     }
 
+    public static TheoryData<int> UnknownKinds => new() { cMISSION_EVENTS.Length, -1, int.MaxValue };
+
     [Theory]
-    [InlineData(13)]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
+    [MemberData(nameof(UnknownKinds))]
     public void An_event_of_an_unknown_kind_is_refused_with_a_log_line(int aKind)
     {
         StartGame();

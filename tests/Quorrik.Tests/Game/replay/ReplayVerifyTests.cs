@@ -65,7 +65,8 @@ public sealed class ReplayVerifyTests : IClassFixture<ReplayVerifyTests.Session>
     [MemberData(nameof(Forgeries))]
     public void A_replay_changed_in_what_matters_is_refused_with_its_reason(string forgery)
     {
-        byte[] best = session.Replays.MaxBy(f => Header(f).pFrames)!;
+        // A run the player quit may end anywhere, so cutting its frames forges nothing: the longest run that ended.
+        byte[] best = session.Replays.Where(f => !Header(f).pEndedByQuitting).MaxBy(f => Header(f).pFrames)!;
         clReplayFormat.mTryRead(best, out clReplayHeader header, out clReplayFrame[] frames, out _);
         (clReplayHeader forged, clReplayFrame[] forgedFrames) = forgery switch
         {

@@ -25,7 +25,7 @@ public sealed class ScoreCardTests : IDisposable
     [InlineData(clGameData.cLANGUAGE_IDX_JA, true, "スコア|4321|ベスト 9000|自己ベスト更新！")]
     [InlineData(clGameData.cLANGUAGE_IDX_DE, false, "PUNKTE|4321|REKORD 9000")]
     [InlineData(clGameData.cLANGUAGE_IDX_FR, true, "SCORE|4321|RECORD 9000|NOUVEAU RECORD\u00A0!")]
-    [InlineData(clGameData.cLANGUAGE_LAST_IDX, true, "得分|4321|最佳 9000|新紀錄！")]
+    [InlineData(clGameData.cLANGUAGE_IDX_CT, true, "得分|4321|最佳 9000|新紀錄！")]
     public void The_card_speaks_the_players_language_and_says_new_best_only_for_one(int aLanguage, bool aNewBest, string aTexts)
     {
         var painter = new RecordingPainter();

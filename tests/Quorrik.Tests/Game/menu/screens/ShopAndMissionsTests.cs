@@ -305,11 +305,15 @@ public sealed class ShopAndMissionsTests
     }
 
     [Theory]
-    [InlineData(12, 0.3f, "less")]
-    [InlineData(20, 0.5f, "more")]
-    [InlineData(40, 1f, "all")]
-    public void The_missions_screen_shows_the_completed_count_with_its_gauge_and_colour(int aCompleted, float aGauge, string aColour)
+    [InlineData(30, "less")]
+    [InlineData(50, "more")]
+    [InlineData(100, "all")]
+    public void The_missions_screen_shows_the_completed_count_with_its_gauge_and_colour(int aPercent, string aColour)
     {
+        // At least aPercent of the missions completed, counted in whole missions.
+        int all = clMissionDefs.MISSION_COUNT;
+        int aCompleted = ((all * aPercent) + 99) / 100;
+        float aGauge = aCompleted / (float)all;
         using ScreenSession s = AtRestingMainMenu();
         for (int i = 0; i < aCompleted; i++)
         {
@@ -320,7 +324,7 @@ public sealed class ShopAndMissionsTests
         s.WaitForScreen(clMenuManager.SUB_IDX_MISSIONS);
         clSubMissions screen = s.Screen<clSubMissions>();
 
-        Assert.Equal($"{aCompleted}/40 MISSIONS", screen.txtMissionProgress!.Text);
+        Assert.Equal($"{aCompleted}/{all} MISSIONS", screen.txtMissionProgress!.Text);
         Assert.Equal(aGauge, screen.gaugeMissionsProgress!.value, 4);
         Color expected = aColour switch
         {
@@ -343,7 +347,7 @@ public sealed class ShopAndMissionsTests
         s.WaitForScreen(clMenuManager.SUB_IDX_MISSIONS);
         List<clSwipeControlBlock> blocks = s.Screen<clSubMissions>().swipeControl!.blocks;
 
-        Assert.Equal(40, blocks.Count);
+        Assert.Equal(clMissionDefs.MISSION_COUNT, blocks.Count);
         var play = (clSWBMission)blocks[30];
         Assert.Equal(("play 10 times", "30%", 0.3f), (play.txtMissionDesc!.Text, play.txtPercentage!.Text, play.gaugePercent!.value));
         Assert.Equal(play.colorLess50p, play.spritePercentageGauge!.Color);
