@@ -11,6 +11,12 @@ public static class clHazardLooks
 
     public static Color themeTrailColor => clThemeColors.themeTrailColor;
 
+    /// <summary>The theme's ring round every hazard's body, so the hazard stands out by brightness and not by hue alone.</summary>
+    public static Color themeHazardEdgeColor => clThemeColors.themeHazardEdgeColor;
+
+    /// <summary>World units the edge shows beyond a hazard's body on each side.</summary>
+    public const float cEDGE_WIDTH = 0.06f;
+
     public static Color themeMenuCurrencyColor => clThemeColors.themeMenuCurrencyColor;
 
     /// <summary>The fuse ring before it burns: a faint trace of the ring to come.</summary>

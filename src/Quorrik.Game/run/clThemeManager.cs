@@ -93,6 +93,7 @@ public sealed class clThemeManager : Component
         themeMenuTutorialColor = Color.White;
         themeMenuFaderColor = Color.White;
         themeMenuFaderSubColor = Color.White;
+        clThemeColors.themeHazardEdgeColor = Color.White;
         DEBUG_storeScreenshotID = 0;
     }
 
@@ -183,6 +184,7 @@ public sealed class clThemeManager : Component
         themeMenuTutorialColor = t.menuTutorialColor;
         themeMenuFaderColor = t.menuFaderColor;
         themeMenuFaderSubColor = t.menuFaderSubColor;
+        clThemeColors.themeHazardEdgeColor = t.hazardEdgeColor;
 
         clGameRefs.pMainCamera?.pScript?.ApplyTheme();
     }
