@@ -237,14 +237,23 @@ public static class clHazardTemplates
         });
 
     /// <summary>
-    /// The edge under <paramref name="aBody"/>: the same shape, placed and turned as the body, and
-    /// <see cref="clHazardLooks.cEDGE_WIDTH"/> larger on every side, in the theme's edge colour.
+    /// The edge under <paramref name="aBody"/>: the same shape, turned as the body, and
+    /// <see cref="clHazardLooks.cEDGE_WIDTH"/> wider on every side, in the theme's edge colour. A round or
+    /// six-sided body's edge grows about the centre; a triangle's about the centre of its inscribed circle
+    /// (a fifth of the height below the middle of its square), so its slanted sides get the same width.
     /// </summary>
     private static SpriteRenderer mEdge(SceneObject aRoot, SpriteRenderer aBody, int aOrder)
     {
+        const float cTRIANGLE_INRADIUS = 0.309017f;
+        const float cTRIANGLE_INCENTRE_DROP = 0.190983f;
+        float width = clHazardLooks.cEDGE_WIDTH;
+        bool triangle = aBody.Shape == SpriteShape.Triangle;
+        float grow = triangle ? width / cTRIANGLE_INRADIUS : 2f * width;
+        Vector3 shift = triangle ? Vector3.Transform(new Vector3(0f, cTRIANGLE_INCENTRE_DROP * grow, 0f), aBody.Transform.LocalRotation) : Vector3.Zero;
+
         SpriteRenderer edge = mSprite(aRoot, "Edge", aBody.Shape, 0f, clHazardLooks.themeHazardEdgeColor, aOrder);
-        edge.Size = aBody.Size + new Vector2(2f * clHazardLooks.cEDGE_WIDTH);
-        edge.Transform.LocalPosition = aBody.Transform.LocalPosition;
+        edge.Size = aBody.Size + new Vector2(grow);
+        edge.Transform.LocalPosition = aBody.Transform.LocalPosition + shift;
         edge.Transform.LocalRotation = aBody.Transform.LocalRotation;
         return edge;
     }

@@ -14,6 +14,9 @@ public static class clThemeTemplates
 {
     public const string cTHEME_MANAGER_NAME = "ThemeManager";
     public const int cDEFAULT_THEME = 0;
+
+    /// <summary>The theme the theme manager starts in: the default unless the session asks for another.</summary>
+    public static int pStartTheme = cDEFAULT_THEME;
     public const int cPLAYER_MATERIAL_COUNT = 32;
 
     /// <summary>Far behind everything the main camera draws (the camera sits at z = -10).</summary>
@@ -107,7 +110,7 @@ public static class clThemeTemplates
 
             root.AddComponent<clThemeManager>(m =>
             {
-                m.defaultTheme = cDEFAULT_THEME;
+                m.defaultTheme = Math.Clamp(pStartTheme, 0, cTHEMES.Length - 1);
                 m.themes = themes;
                 m.playerMaterials = players;
                 m.backgroundWaveMaterial = wave;

@@ -102,7 +102,8 @@ public abstract class clFusedEnemy : clEnemyBase
         isAvailable = false;
         currentState = STATE_IDLE;
         fuseElapsedTime = 0f;
-        // The burnt fuse rings the hazard in the edge colour, so its outline stays bright while the fuse runs.
+        // The fuse rings the hazard in the edge colour as it burns, so its outline stays bright while the fuse runs.
+        fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
         fuseFadedInColor = clHazardLooks.themeHazardEdgeColor;
         theParticleSystem?.SetActive(false);
     }

@@ -19,8 +19,8 @@ public static class clHazardLooks
 
     public static Color themeMenuCurrencyColor => clThemeColors.themeMenuCurrencyColor;
 
-    /// <summary>The fuse ring before it burns: a faint trace of the ring to come.</summary>
-    public static readonly Color cFUSE_FADED_OUT = Color.White.WithAlpha(0.12f);
+    /// <summary>The fuse ring before it burns: a faint trace, in the edge colour, of the ring to come.</summary>
+    public static Color cFUSE_FADED_OUT => clThemeColors.themeHazardEdgeColor.WithAlpha(0.12f);
 
     public static readonly Color cSPARK = Color.FromHex("FFE29A");
     public static Color cSHRAPNEL_GLOW => clThemeColors.themeBombColor.WithAlpha(0.5f);
