@@ -65,4 +65,5 @@ def main():
         raise SystemExit("the screenshot shows nothing of the game")
 
 
-main()
+if __name__ == "__main__":
+    main()

@@ -90,11 +90,17 @@ public sealed class ShapeTextures : IDisposable
     public Vector2 SolidUv { get; }
 
     /// <summary>The texels of a shape (round rectangles are pieced together from the circle).</summary>
-    public Rectangle Cell(SpriteShape shape)
+    public Rectangle Cell(SpriteShape shape) => CellOf(shape);
+
+    /// <summary>Where <see cref="PaintAtlas"/> paints a shape's texels in the atlas.</summary>
+    public static Rectangle CellOf(SpriteShape shape)
     {
         int i = (int)shape;
         return i >= 0 && i <= (int)SpriteShape.Star ? Cells[i] : Cells[(int)SpriteShape.Circle];
     }
+
+    /// <summary>The atlas's size in texels (its first level).</summary>
+    public static (int Width, int Height) AtlasSize => (columns * pitch, rows * pitch);
 
     /// <summary>The trail's cross-section: solid in the middle, soft at both edges, varying along x only.</summary>
     public Rectangle TrailProfile => Cells[trailCell];

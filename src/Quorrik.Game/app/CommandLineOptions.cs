@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.App;
@@ -12,7 +13,7 @@ public static class CommandLineOptions
 
     public const string UsageLine =
         "usage: Quorrik [--data-dir DIR] [--lang CODE] [--size WxH] [--fullscreen] [--seed N] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays] [--mixdown FILE.wav] [--leaderboard-url URL]";
+        "[--frames N] [--screenshot FILE] [--screenshots DIR] [--stats] [--play] [--autoplay] [--dump-patterns FILE] [--mute] [--newsfeed-url URL] [--replay FILE] [--verify FILE] [--keep-replays] [--mixdown FILE.wav] [--leaderboard-url URL] [--theme N] [--hazard-map FILE]";
 
     /// <summary>Parses <paramref name="args"/>; returns null with the exit status in <paramref name="exitCode"/> when the program should stop.</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -39,7 +40,9 @@ public static class CommandLineOptions
         var verify = new Option<string>("--verify") { HelpName = "FILE", Description = "re-play a replay file without a window and print one JSON line: valid, score, gems, frames, reason; status 0 when it matches its claim, else 1" };
 
         var root = new RootCommand("Quorrik: hold on to the jumper and dodge the hazards.");
-        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays, mixdown, leaderboardUrl })
+        var theme = new Option<int?>("--theme") { HelpName = "N", Description = $"start in colour theme N, 0 to {clThemeTemplates.cTHEMES.Length - 1} (default 0); each return to the main menu takes the next", CustomParser = ParseTheme };
+        var hazardMap = new Option<string>("--hazard-map") { HelpName = "FILE", Description = "with --frames: write a JSON file of where the hazards are in the last frame (the one --screenshot takes)" };
+        foreach (Option option in new Option[] { dataDir, lang, size, fullscreen, seed, headless, frames, screenshot, screenshots, stats, play, autoplay, dump, mute, newsfeedUrl, replay, verify, keepReplays, mixdown, leaderboardUrl, theme, hazardMap })
         {
             root.Options.Add(option);
         }
@@ -91,6 +94,8 @@ public static class CommandLineOptions
             KeepReplays = result.GetValue(keepReplays),
             Mixdown = result.GetValue(mixdown),
             LeaderboardUrl = result.GetValue(leaderboardUrl),
+            Theme = result.GetValue(theme),
+            HazardMap = result.GetValue(hazardMap),
         };
     }
 
@@ -183,6 +188,19 @@ public static class CommandLineOptions
 
         result.AddError($"--frames wants a whole number of frames, 0 or more, not \"{text}\"");
         return 0;
+    }
+
+    private static int? ParseTheme(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        int last = clThemeTemplates.cTHEMES.Length - 1;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int theme) && theme <= last)
+        {
+            return theme;
+        }
+
+        result.AddError($"--theme wants a theme number from 0 to {last}, not \"{text}\"");
+        return null;
     }
 
     private static (int Width, int Height) ParseSize(ArgumentResult result)

@@ -48,6 +48,12 @@ public sealed class GameOptions
     /// <summary>The world leaderboard's service; null takes the settings file's, if any (else it is off); empty switches it off.</summary>
     public string? LeaderboardUrl { get; init; }
 
+    /// <summary>The colour theme the session starts in; null: the first.</summary>
+    public int? Theme { get; init; }
+
+    /// <summary>A JSON file for where the hazards are in the last frame (with <see cref="Frames"/>).</summary>
+    public string? HazardMap { get; init; }
+
     /// <summary>A replay file to watch in the window.</summary>
     public string? Replay { get; init; }
 

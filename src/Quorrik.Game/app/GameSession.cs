@@ -77,6 +77,7 @@ public static partial class GameSession
 
         mResetClassWideState();
         clSoundManager.pMuteSession = options.Mute;
+        clThemeTemplates.pStartTheme = options.Theme ?? clThemeTemplates.cDEFAULT_THEME;
         clGrabMode.mApply(clSettings.pCurrent);
         clFlashSetting.mApply(clSettings.pCurrent);
         clFrameRateSetting.mApply(clSettings.pCurrent);
@@ -160,6 +161,14 @@ public static partial class GameSession
         clAutoPlayer? bot = options.Autoplay ? clAutoPlayer.mWithFactory() : null;
         clSoakWatch.mReset();
         clScreenAlbum? album = options.Screenshots is null ? null : new clScreenAlbum(options.Screenshots);
+        if (options.HazardMap is not null && options.Frames > 0)
+        {
+            new SceneObject("HazardMap").AddComponent<clHazardMap>(m =>
+            {
+                m.pPath = options.HazardMap;
+                m.pLoop = loop;
+            });
+        }
         loop.BeforeUpdate = frame =>
         {
             // The sound of the frame before, as the last frame left the voices.
@@ -317,6 +326,7 @@ public static partial class GameSession
         clPopupManager.mResetClassWide();
         clButtonHint.mResetClassWide();
         clThemeManager.mResetClassWide();
+        clThemeTemplates.pStartTheme = clThemeTemplates.cDEFAULT_THEME;
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;
         clGameData.mReset();

@@ -9,7 +9,8 @@ namespace Quorrik.Game.Content;
 /// The templates of the seven enemy kinds, in the order of their kind indices, and the cache sizes the
 /// factory builds from them. Flat shapes: a round bomb with a fuse ring, shrapnel balls that glow, a
 /// winged flying bomb, a hexagon trap, a triangle rocket with a trail, a gem and a shield bubble. Every
-/// root is unrotated (the kinds move in their own frame) and carries its kind's trigger.
+/// hazard's body sits on an edge of its own shape in the theme's edge colour; every root is unrotated (the
+/// kinds move in their own frame) and carries its kind's trigger.
 /// </summary>
 public static class clHazardTemplates
 {
@@ -52,10 +53,11 @@ public static class clHazardTemplates
         aFactory.enemyTypeCacheCount = (int[])cCACHE_COUNTS.Clone();
     }
 
-    /// <summary>The parts every fused hazard's template hands its component: body, fuse ring, sparks, contact and its two looks.</summary>
-    private static void mWireFused(clFusedEnemy aEnemy, SpriteRenderer aBody, SpriteRenderer aRing, SceneObject aSparks, Collider2D aContact, SpriteShape aUnarmed, SpriteShape aArmed)
+    /// <summary>The parts every fused hazard's template hands its component: body, its edge, fuse ring, sparks, contact and its two looks.</summary>
+    private static void mWireFused(clFusedEnemy aEnemy, SpriteRenderer aBody, SpriteRenderer aEdge, SpriteRenderer aRing, SceneObject aSparks, Collider2D aContact, SpriteShape aUnarmed, SpriteShape aArmed)
     {
         aEnemy.theSprite = aBody;
+        aEnemy.edgeSprite = aEdge;
         aEnemy.stateSprites = [aUnarmed, aArmed];
         aEnemy.fuseRing = aRing;
         aEnemy.fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
@@ -67,12 +69,13 @@ public static class clHazardTemplates
     {
         SceneObject root = mRoot("EnemyA");
         SpriteRenderer body = mSprite(root, "Body", SpriteShape.Circle, 0.62f, clHazardLooks.themeBombColor, 15);
+        SpriteRenderer edge = mEdge(root, body, 14);
         SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.92f, clHazardLooks.cFUSE_FADED_OUT, 16);
         SceneObject sparks = mSparks(root, new Vector3(0f, 0.46f, -0.05f));
         CircleCollider2D contact = mCircle(root, 0.34f);
         root.AddComponent<clEnemy_A>(e =>
         {
-            mWireFused(e, body, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
+            mWireFused(e, body, edge, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
         });
         return root;
     }
@@ -82,6 +85,7 @@ public static class clHazardTemplates
         SceneObject root = mRoot("EnemyB");
         mSprite(root, "Glow", SpriteShape.SoftCircle, 0.75f, clHazardLooks.cSHRAPNEL_GLOW, 13);
         SpriteRenderer ball = mSprite(root, "Ball", SpriteShape.Circle, 0.3f, clHazardLooks.themeBombColor, 14);
+        SpriteRenderer edge = mEdge(root, ball, 13);
         TrailRenderer trail = root.AddComponent<TrailRenderer>(t =>
         {
             t.SharedMaterial = pShrapnelTrail;
@@ -96,6 +100,7 @@ public static class clHazardTemplates
         root.AddComponent<clEnemy_B>(e =>
         {
             e.theSprite = ball;
+            e.edgeSprite = edge;
             e.trailMaterial = pShrapnelTrail;
             e.trailRenderer = trail;
             e.theCollider = contact;
@@ -113,13 +118,14 @@ public static class clHazardTemplates
         rightWing.Transform.LocalPosition = new Vector3(0.38f, 0.02f, 0.01f);
         rightWing.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         SpriteRenderer body = mSprite(root, "Body", SpriteShape.Circle, 0.56f, clHazardLooks.themeBombColor, 15);
+        SpriteRenderer edge = mEdge(root, body, 14);
         mSprite(root, "Core", SpriteShape.Star, 0.26f, Color.White.WithAlpha(0.5f), 17);
         SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.84f, clHazardLooks.cFUSE_FADED_OUT, 16);
         SceneObject sparks = mSparks(root, new Vector3(0f, 0.42f, -0.05f));
         CircleCollider2D contact = mCircle(root, 0.31f);
         root.AddComponent<clEnemy_C>(e =>
         {
-            mWireFused(e, body, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
+            mWireFused(e, body, edge, ring, sparks, contact, SpriteShape.Circle, SpriteShape.Circle);
         });
         return root;
     }
@@ -128,6 +134,7 @@ public static class clHazardTemplates
     {
         SceneObject root = mRoot("EnemyD");
         SpriteRenderer body = mSprite(root, "Body", SpriteShape.Hexagon, 0.8f, clHazardLooks.themeBombColor, 15);
+        SpriteRenderer edge = mEdge(root, body, 14);
         SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.HexagonRing, 1.02f, clHazardLooks.cFUSE_FADED_OUT, 16);
         SceneObject sparks = mSparks(root, Vector3.Zero with { Z = -0.05f });
         BoxCollider2D contact = root.AddComponent<BoxCollider2D>(c =>
@@ -137,7 +144,7 @@ public static class clHazardTemplates
         });
         root.AddComponent<clEnemy_D>(e =>
         {
-            mWireFused(e, body, ring, sparks, contact, SpriteShape.HexagonRing, SpriteShape.Hexagon);
+            mWireFused(e, body, edge, ring, sparks, contact, SpriteShape.HexagonRing, SpriteShape.Hexagon);
         });
         return root;
     }
@@ -159,6 +166,7 @@ public static class clHazardTemplates
         // The picture points down, the way it dives; the root itself stays unrotated.
         SpriteRenderer body = mSprite(root, "Body", SpriteShape.Triangle, 0.72f, clHazardLooks.themeBombColor, 15);
         body.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        SpriteRenderer edge = mEdge(root, body, 14);
         SpriteRenderer ring = mSprite(root, "Fuse", SpriteShape.Ring, 0.98f, clHazardLooks.cFUSE_FADED_OUT, 16);
         SceneObject sparks = mSparks(root, new Vector3(0f, 0.3f, -0.05f));
         BoxCollider2D contact = root.AddComponent<BoxCollider2D>(c =>
@@ -168,7 +176,7 @@ public static class clHazardTemplates
         });
         root.AddComponent<clEnemy_E>(e =>
         {
-            mWireFused(e, body, ring, sparks, contact, SpriteShape.Triangle, SpriteShape.Triangle);
+            mWireFused(e, body, edge, ring, sparks, contact, SpriteShape.Triangle, SpriteShape.Triangle);
             e.trailRenderer = trail;
         });
         return root;
@@ -227,6 +235,28 @@ public static class clHazardTemplates
             r.Color = aColor;
             r.SortingOrder = aOrder;
         });
+
+    /// <summary>
+    /// The edge under <paramref name="aBody"/>: the same shape, turned as the body, and
+    /// <see cref="clHazardLooks.cEDGE_WIDTH"/> wider on every side, in the theme's edge colour. A round or
+    /// six-sided body's edge grows about the centre; a triangle's about the centre of its inscribed circle
+    /// (a fifth of the height below the middle of its square), so its slanted sides get the same width.
+    /// </summary>
+    private static SpriteRenderer mEdge(SceneObject aRoot, SpriteRenderer aBody, int aOrder)
+    {
+        const float cTRIANGLE_INRADIUS = 0.309017f;
+        const float cTRIANGLE_INCENTRE_DROP = 0.190983f;
+        float width = clHazardLooks.cEDGE_WIDTH;
+        bool triangle = aBody.Shape == SpriteShape.Triangle;
+        float grow = triangle ? width / cTRIANGLE_INRADIUS : 2f * width;
+        Vector3 shift = triangle ? Vector3.Transform(new Vector3(0f, cTRIANGLE_INCENTRE_DROP * grow, 0f), aBody.Transform.LocalRotation) : Vector3.Zero;
+
+        SpriteRenderer edge = mSprite(aRoot, "Edge", aBody.Shape, 0f, clHazardLooks.themeHazardEdgeColor, aOrder);
+        edge.Size = aBody.Size + new Vector2(grow);
+        edge.Transform.LocalPosition = aBody.Transform.LocalPosition + shift;
+        edge.Transform.LocalRotation = aBody.Transform.LocalRotation;
+        return edge;
+    }
 
     private static CircleCollider2D mCircle(SceneObject aRoot, float aRadius) =>
         aRoot.AddComponent<CircleCollider2D>(c =>

@@ -28,7 +28,7 @@ public static class clMissionsTemplate
     public static readonly Color cMORE_50 = Color.FromHex("B5E48C");
     public static readonly Color cDONE = Color.FromHex("4CC9F0");
 
-    private const float cMIN_CARD_SCALE = 0.65f;
+    private const float cMIN_CARD_SCALE = 0.72f;
 
     public static void mRegister()
     {
@@ -55,7 +55,7 @@ public static class clMissionsTemplate
             s.scaleDownDistance = 1.5f * step;
             s.scaleInvisibleDistance = 2.2f * step;
 
-            // The cards beyond the three in focus stay readable: their text no smaller than about two thirds.
+            // The cards beyond the three in focus stay readable: their text no smaller than about three quarters.
             s.minimumScale = cMIN_CARD_SCALE;
             s.momentumIndexFlingMultiplier = 0.05f;
         });

@@ -14,6 +14,9 @@ public static class clThemeTemplates
 {
     public const string cTHEME_MANAGER_NAME = "ThemeManager";
     public const int cDEFAULT_THEME = 0;
+
+    /// <summary>The theme the theme manager starts in: the default unless the session asks for another.</summary>
+    public static int pStartTheme = cDEFAULT_THEME;
     public const int cPLAYER_MATERIAL_COUNT = 32;
 
     /// <summary>Far behind everything the main camera draws (the camera sits at z = -10).</summary>
@@ -47,22 +50,25 @@ public static class clThemeTemplates
         string MenuCurrency,
         string MenuTutorial,
         string MenuFader,
-        string MenuFaderSub);
+        string MenuFaderSub,
+        string HazardEdge);
 
     /// <summary>The themes in the order <see cref="clThemeManager.NextTheme"/> walks them; the first is the default.</summary>
     public static readonly stThemeRow[] cTHEMES =
     [
-        //  name        background bomb      trail     player    text      button    currency  tutorial  fader     fader sub
-        new("Navy",     "14213D", "FF5A5F", "4CC9F0", "F8F9FA", "E5E9F0", "4CC9F0", "FFC43D", "FFC43D", "FFFFFF", "FF5A5F"),
-        new("Teal",     "0B2B2E", "FF7A5C", "5EEAD4", "FFFFFF", "D7F2EE", "2EC4B6", "FFE066", "FFE066", "9BF6FF", "FF7A5C"),
-        new("Plum",     "2A1538", "FF4F79", "D0A2FF", "FFF7FB", "EBD9F7", "B57EDC", "FFD23F", "FFD23F", "FFFFFF", "FF4F79"),
-        new("Forest",   "142A1E", "FF7F6B", "B5E48C", "F4F1DE", "DDE8C9", "76C893", "FFD166", "FFD166", "F4F1DE", "B5E48C"),
-        new("Graphite", "212529", "FF7B00", "48CAE4", "F8F9FA", "DEE2E6", "48CAE4", "FFE45E", "FFE45E", "FFFFFF", "FF7B00"),
-        new("Sunset",   "2B1640", "FF4D6D", "FFA630", "FFF1E6", "FFD9C7", "FF8E3C", "7FE7CC", "FFD23F", "FFB347", "FF4D6D"),
-        new("Ice",      "E3EEF7", "D62839", "1F6FD1", "0B2545", "1B3A57", "1F6FD1", "945700", "0B2545", "1F6FD1", "D62839"),
-        new("Candy",    "FFE8F1", "D1235B", "6C4AD6", "2D1B4E", "5B2A57", "C93D78", "945700", "6C4AD6", "6C4AD6", "C93D78"),
-        new("Paper",    "F5F1E8", "D62E3B", "1F7A70", "1D3557", "1D3557", "457B9D", "956200", "D62E3B", "1D3557", "1F7A70"),
-        new("Wine",     "3B0D1F", "FFA62B", "FF87AB", "FFF0F3", "FAD4DE", "E85D8A", "7DF9C2", "FFD23F", "FFC2D1", "FFA62B"),
+        // The hazard edge rings every hazard: light on the dark themes, dark on the light ones, so a hazard stands out
+        // by brightness whatever hue the eye makes of its body.
+        //  name        background bomb      trail     player    text      button    currency  tutorial  fader     fader sub edge
+        new("Navy",     "14213D", "FF5A5F", "4CC9F0", "F8F9FA", "E5E9F0", "4CC9F0", "FFC43D", "FFC43D", "FFFFFF", "FF5A5F", "F1F4F9"),
+        new("Teal",     "0B2B2E", "FF7A5C", "5EEAD4", "FFFFFF", "D7F2EE", "2EC4B6", "FFE066", "FFE066", "9BF6FF", "FF7A5C", "E6F7F4"),
+        new("Plum",     "2A1538", "FF4F79", "D0A2FF", "FFF7FB", "EBD9F7", "B57EDC", "FFD23F", "FFD23F", "FFFFFF", "FF4F79", "F5ECFB"),
+        new("Forest",   "142A1E", "FF7F6B", "B5E48C", "F4F1DE", "DDE8C9", "76C893", "FFD166", "FFD166", "F4F1DE", "B5E48C", "EEF3E2"),
+        new("Graphite", "212529", "FF7B00", "48CAE4", "F8F9FA", "DEE2E6", "48CAE4", "FFE45E", "FFE45E", "FFFFFF", "FF7B00", "F1F3F5"),
+        new("Sunset",   "2B1640", "FF4D6D", "FFA630", "FFF1E6", "FFD9C7", "FF8E3C", "7FE7CC", "FFD23F", "FFB347", "FF4D6D", "FFE9DD"),
+        new("Ice",      "E3EEF7", "D62839", "1F6FD1", "0B2545", "1B3A57", "1F6FD1", "945700", "0B2545", "1F6FD1", "D62839", "0B2545"),
+        new("Candy",    "FFE8F1", "D1235B", "6C4AD6", "2D1B4E", "5B2A57", "C93D78", "945700", "6C4AD6", "6C4AD6", "C93D78", "2D1B4E"),
+        new("Paper",    "F5F1E8", "D62E3B", "1F7A70", "1D3557", "1D3557", "457B9D", "956200", "D62E3B", "1D3557", "1F7A70", "1D3557"),
+        new("Wine",     "3B0D1F", "FFA62B", "FF87AB", "FFF0F3", "FAD4DE", "E85D8A", "7DF9C2", "FFD23F", "FFC2D1", "FFA62B", "FFE4EA"),
     ];
 
     /// <summary>The trail colour of shop product <paramref name="productIndex"/>: 16 hues, vivid then pale, the pale ring half a step round.</summary>
@@ -104,7 +110,7 @@ public static class clThemeTemplates
 
             root.AddComponent<clThemeManager>(m =>
             {
-                m.defaultTheme = cDEFAULT_THEME;
+                m.defaultTheme = Math.Clamp(pStartTheme, 0, cTHEMES.Length - 1);
                 m.themes = themes;
                 m.playerMaterials = players;
                 m.backgroundWaveMaterial = wave;
@@ -138,6 +144,7 @@ public static class clThemeTemplates
             t.menuTutorialColor = Color.FromHex(aRow.MenuTutorial);
             t.menuFaderColor = Color.FromHex(aRow.MenuFader);
             t.menuFaderSubColor = Color.FromHex(aRow.MenuFaderSub);
+            t.hazardEdgeColor = Color.FromHex(aRow.HazardEdge);
         });
     }
 

@@ -35,6 +35,9 @@ public abstract class clEnemyBase : Component
     /// <summary>The contact trigger (designer-set). Parked instances keep it off, so the pile of them far off screen stays out of the contact step.</summary>
     public Collider2D? theCollider;
 
+    /// <summary>The hazard's edge (designer-set; pickups have none): its body's shape a little larger, drawn under it.</summary>
+    public SpriteRenderer? edgeSprite;
+
     public clEnemyDispenser? enemyDispenser;
     public clMaestro? maestro;
     public clJumper? jumper;
@@ -80,6 +83,10 @@ public abstract class clEnemyBase : Component
         }
 
         GUID = enemyFactory?.GetNewGUID() ?? GUID + 1;
+        if (edgeSprite is not null)
+        {
+            edgeSprite.Color = clHazardLooks.themeHazardEdgeColor;
+        }
     }
 
     public virtual void Process() { }

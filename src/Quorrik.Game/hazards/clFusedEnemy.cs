@@ -44,7 +44,7 @@ public abstract class clFusedEnemy : clEnemyBase
     public SpriteShape[] stateSprites = [SpriteShape.Circle, SpriteShape.Circle];
 
     /// <summary>
-    /// The fuse indicator: a ring that fills, fading from its faded-out colour to the bomb colour over the fuse.
+    /// The fuse indicator: a ring that fills, fading from its faded-out colour to the edge colour over the fuse.
     /// It follows the fuse itself rather than a colour fader of its own, so it stays true to the fuse across a
     /// pause, when menu faders keep running.
     /// </summary>
@@ -109,7 +109,9 @@ public abstract class clFusedEnemy : clEnemyBase
         isAvailable = false;
         currentState = STATE_IDLE;
         fuseElapsedTime = 0f;
-        fuseFadedInColor = clHazardLooks.themeBombColor;
+        // The fuse rings the hazard in the edge colour as it burns, so its outline stays bright while the fuse runs.
+        fuseFadedOutColor = clHazardLooks.cFUSE_FADED_OUT;
+        fuseFadedInColor = clHazardLooks.themeHazardEdgeColor;
         theParticleSystem?.SetActive(false);
     }
 
@@ -329,6 +331,10 @@ public abstract class clFusedEnemy : clEnemyBase
         if (theSprite is not null && aState < stateSprites.Length)
         {
             theSprite.Shape = stateSprites[aState];
+            if (edgeSprite is not null)
+            {
+                edgeSprite.Shape = stateSprites[aState];
+            }
         }
     }
 

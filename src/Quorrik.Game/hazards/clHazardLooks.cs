@@ -11,10 +11,16 @@ public static class clHazardLooks
 
     public static Color themeTrailColor => clThemeColors.themeTrailColor;
 
+    /// <summary>The theme's ring round every hazard's body, so the hazard stands out by brightness and not by hue alone.</summary>
+    public static Color themeHazardEdgeColor => clThemeColors.themeHazardEdgeColor;
+
+    /// <summary>World units the edge shows beyond a hazard's body on each side.</summary>
+    public const float cEDGE_WIDTH = 0.06f;
+
     public static Color themeMenuCurrencyColor => clThemeColors.themeMenuCurrencyColor;
 
-    /// <summary>The fuse ring before it burns: a faint trace of the ring to come.</summary>
-    public static readonly Color cFUSE_FADED_OUT = Color.White.WithAlpha(0.12f);
+    /// <summary>The fuse ring before it burns: a faint trace, in the edge colour, of the ring to come.</summary>
+    public static Color cFUSE_FADED_OUT => clThemeColors.themeHazardEdgeColor.WithAlpha(0.12f);
 
     public static readonly Color cSPARK = Color.FromHex("FFE29A");
     public static Color cSHRAPNEL_GLOW => clThemeColors.themeBombColor.WithAlpha(0.5f);

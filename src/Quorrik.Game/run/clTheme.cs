@@ -19,4 +19,7 @@ public sealed class clTheme : Component
     public Color menuTutorialColor = Color.White;
     public Color menuFaderColor = Color.White;
     public Color menuFaderSubColor = Color.White;
+
+    /// <summary>The ring round every hazard, bright against the background whatever its hue is seen as.</summary>
+    public Color hazardEdgeColor = Color.White;
 }

@@ -92,6 +92,7 @@ public sealed class clThemeManager : Component
         themeMenuTutorialColor = Color.White;
         themeMenuFaderColor = Color.White;
         themeMenuFaderSubColor = Color.White;
+        clThemeColors.themeHazardEdgeColor = Color.White;
         DEBUG_storeScreenshotID = 0;
     }
 
@@ -182,6 +183,7 @@ public sealed class clThemeManager : Component
         themeMenuTutorialColor = t.menuTutorialColor;
         themeMenuFaderColor = t.menuFaderColor;
         themeMenuFaderSubColor = t.menuFaderSubColor;
+        clThemeColors.themeHazardEdgeColor = t.hazardEdgeColor;
 
         clRunRefs.pMainCamera?.pScript?.ApplyTheme();
     }

@@ -18,4 +18,5 @@ public static class clThemeColors
     public static Color themeMenuTutorialColor = Color.White;
     public static Color themeMenuFaderColor = Color.White;
     public static Color themeMenuFaderSubColor = Color.White;
+    public static Color themeHazardEdgeColor = Color.White;
 }

@@ -62,6 +62,12 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
     /// <summary>How much of the player's colour a locked character's shape keeps.</summary>
     public const float cLOCKED_ALPHA = 0.35f;
 
+    /// <summary>
+    /// The card's words (name, price, "wearing") show only from this scale up: on the small cards beside the one in
+    /// focus they would be too small to read on a handheld's screen, so those show the character alone.
+    /// </summary>
+    public const float cWORDS_MIN_SCALE = 0.8f;
+
     protected override void OnCreated() => originalTrailTime = trailRenderer?.Lifetime ?? 0f;
 
     /// <summary>Sets the block up for product <paramref name="aProductID"/> at carousel index <paramref name="aSwipeblockIndex"/>.</summary>
@@ -191,6 +197,26 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
         if (trailRenderer is not null)
         {
             trailRenderer.Lifetime = originalTrailTime;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        bool readable = MathF.Abs(Transform.LocalScale.X) >= cWORDS_MIN_SCALE;
+        mShowWords(txtName, readable);
+        mShowWords(blockItem.txtCost, readable);
+        mShowWords(wornMark, readable);
+        foreach (SpriteRenderer icon in costIcons)
+        {
+            icon.Enabled = readable;
+        }
+    }
+
+    private static void mShowWords(TextMesh? aText, bool aShown)
+    {
+        if (aText is not null && aText.Enabled != aShown)
+        {
+            aText.Enabled = aShown;
         }
     }
 

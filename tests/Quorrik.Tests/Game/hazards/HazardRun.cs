@@ -43,9 +43,10 @@ public sealed class HazardRun : IDisposable
 
     /// <summary>
     /// A run in play with the shipped pattern set, or with the set given as the source text of its easy,
-    /// medium and hard blocks. The jumper is moved out of the way.
+    /// medium and hard blocks. The jumper is moved out of the way; <paramref name="beforePlay"/> runs on the main
+    /// menu, before the run is built.
     /// </summary>
-    public static HazardRun Start(string? easy = null, string? medium = null, string? hard = null)
+    public static HazardRun Start(string? easy = null, string? medium = null, string? hard = null, Action? beforePlay = null)
     {
         PatternAssetFolder? folder = null;
         if (easy is not null)
@@ -54,7 +55,7 @@ public sealed class HazardRun : IDisposable
             File.WriteAllBytes(Assets.BytesPath(clPatternDefs.cPATH_FILE_LOAD), clPatternAssetWriter.mWrite(Set(easy, medium ?? "", hard ?? "")));
         }
 
-        var run = new HazardRun(RunSession.InPlay(), folder);
+        var run = new HazardRun(RunSession.InPlay(beforePlay: beforePlay), folder);
         Assert.True(clPatternDefs.pLoaded);
         run.Jumper.Transform.Position = cAWAY;
         return run;
