@@ -316,6 +316,7 @@ public static partial class GameSession
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
         clButtonHint.mResetClassWide();
+        clMenuKeys.mReset();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;

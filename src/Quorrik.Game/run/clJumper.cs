@@ -265,6 +265,7 @@ public sealed partial class clJumper : Component
                 break;
             case ePlayerState.STATE_REVIVE_WAIT:
                 pGrabLatched = false;
+                pKeyLatched = false;
                 ProcessReviveState();
                 break;
         }
@@ -276,6 +277,13 @@ public sealed partial class clJumper : Component
     public bool HasInput()
     {
         bool tutorial = clEngine.tutorialModeActive;
+        pByKeys = Input.DeviceType == DeviceType.Desktop && !tutorial && mKeyHold();
+        if (pByKeys)
+        {
+            hadInputLastFrame = true;
+            return true;
+        }
+
         if (Input.DeviceType == DeviceType.Desktop && !tutorial && clRunRecord.pStart.pToggleGrab)
         {
             return mToggledInput();
@@ -300,9 +308,11 @@ public sealed partial class clJumper : Component
         return false;
     }
 
-    /// <summary>True when nothing is down: on a desktop the primary button, elsewhere every finger.</summary>
+    /// <summary>True when nothing is down: on a desktop the primary button and the hold key or pad button, elsewhere every finger.</summary>
     public bool VerifyNoInput() =>
-        Input.DeviceType == DeviceType.Desktop ? !Input.GetButton(Input.PrimaryButton) : !mFirstFinger(out _);
+        Input.DeviceType == DeviceType.Desktop
+            ? !Input.GetButton(Input.PrimaryButton) && !Input.GetKey(Key.Space) && !Input.GetGamepadButton(GamepadButton.South)
+            : !mFirstFinger(out _);
 
     /// <summary>
     /// A hazard of kind <paramref name="aKind"/> touched the character: the shield goes, a beginner's tips are
@@ -402,7 +412,8 @@ public sealed partial class clJumper : Component
             return;
         }
 
-        Vector3 touch = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+        // The keys take hold of the character where it is.
+        Vector3 touch = pByKeys ? Transform.Position with { Z = 0f } : camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
         if (Vector3.Distance(touch, Transform.Position) >= cGRAB_RADIUS)
         {
             return;
@@ -437,7 +448,11 @@ public sealed partial class clJumper : Component
             mHeldTips(aDeltaTime);
 
             Camera? camera = mCamera();
-            if (camera is not null)
+            if (pByKeys)
+            {
+                mMoveByKeys(aDeltaTime);
+            }
+            else if (camera is not null)
             {
                 Transform.Position = mInsideView(camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f });
             }

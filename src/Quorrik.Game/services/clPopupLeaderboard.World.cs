@@ -127,9 +127,16 @@ public sealed partial class clPopupLeaderboard
         }
 
         mPoll();
-        if (pWorldShown && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Left)))
+        // Left and right (the d-pad and the stick alike) switch the world view's period; the focus steps up and down.
+        int side = pWorldShown ? clMenuKeys.mStep().X : 0;
+        if (pWorldShown)
         {
-            int step = Input.GetKeyDown(Key.Right) ? 1 : cPERIOD_NAMES.Length - 1;
+            clMenuKeys.mClaimHorizontal();
+        }
+
+        if (side != 0)
+        {
+            int step = side > 0 ? 1 : cPERIOD_NAMES.Length - 1;
             mShowPeriod((enPeriod)(((int)pPeriod + step) % cPERIOD_NAMES.Length));
         }
 
