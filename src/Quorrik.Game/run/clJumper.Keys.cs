@@ -24,10 +24,16 @@ public sealed partial class clJumper
     // This frame's hold comes from the keys or the pad, not the mouse.
     private bool pByKeys;
 
+    // The hold key was down in the run's frame before. A run starts with it counted as down, so a key held over from
+    // the menu must be let go before it presses: the run sees only its own frames, as its replay does.
+    private bool pHoldKeyBefore = true;
+
     /// <summary>Space or the pad's south button holds the character this frame (by the grab mode of the run).</summary>
     private bool mKeyHold()
     {
-        bool pressed = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
+        bool down = Input.GetKey(Key.Space) || Input.GetGamepadButton(GamepadButton.South);
+        bool pressed = down && !pHoldKeyBefore;
+        pHoldKeyBefore = down;
         if (clRunRecord.pStart.pToggleGrab)
         {
             if (pressed)
@@ -39,7 +45,7 @@ public sealed partial class clJumper
         }
 
         pKeyLatched = false;
-        return Input.GetKey(Key.Space) || Input.GetGamepadButton(GamepadButton.South);
+        return down;
     }
 
     /// <summary>

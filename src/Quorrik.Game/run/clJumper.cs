@@ -137,6 +137,8 @@ public sealed partial class clJumper : Component
         mFindRunParts();
         currentState = ePlayerState.INIT;
         hadInputLastFrame = false;
+        pHoldKeyBefore = true;
+        pKeyLatched = false;
         colorOn = clThemeManager.themePlayerColor;
         mSetColor(colorOff);
 

@@ -127,9 +127,10 @@ public sealed partial class clPopupLeaderboard
         }
 
         mPoll();
-        // Left and right (the d-pad and the stick alike) switch the world view's period; the focus steps up and down.
-        int side = pWorldShown ? clMenuKeys.mStep().X : 0;
-        if (pWorldShown)
+        // Left and right (the d-pad and the stick alike) switch the world view's period while no button has the focus.
+        bool keys = pWorldShown && !clButtonHint.mHasFocus();
+        int side = keys ? clMenuKeys.mStep().X : 0;
+        if (keys)
         {
             clMenuKeys.mClaimHorizontal();
         }

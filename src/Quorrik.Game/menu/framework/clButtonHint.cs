@@ -100,13 +100,15 @@ public sealed class clButtonHint : Component
 
     /// <summary>
     /// An arrow's step: to the nearest ready button that way, counting a button off to the side as twice as far; the
-    /// first step, with no focus yet, goes to the button nearest the middle of the screen. False when nothing stepped.
+    /// first step, with no focus yet, goes to the button nearest the middle of the screen. A step that finds no button
+    /// that way keeps the focus where it is, or lets it go towards a list that wants the arrows. False with no step.
     /// </summary>
     private static bool mStepFocus()
     {
         (int x, int y) = clMenuKeys.mStep();
         x = clMenuKeys.pHorizontalClaimed ? 0 : x;
         y = clMenuKeys.pVerticalClaimed ? 0 : y;
+        bool listWantsIt = (x != 0 && clMenuKeys.pHorizontalWanted) || (y != 0 && clMenuKeys.pVerticalWanted);
         if ((x == 0 && y == 0) || sReady.Count == 0)
         {
             return false;
@@ -136,7 +138,13 @@ public sealed class clButtonHint : Component
 
         if (best is null)
         {
-            return sFocused is not null;
+            // Off the last button towards a list: the list has the arrows again.
+            if (listWantsIt)
+            {
+                sFocused = null;
+            }
+
+            return true;
         }
 
         sFocused = best;

@@ -6,6 +6,8 @@ namespace Quorrik.Game.Menu.Framework;
 /// The menus' keys, the same on the keyboard and the gamepad: a press (Enter, Space or the south button), back (Esc or
 /// the east button) and a step of the focus (the arrows, the d-pad, or the left stick pushed past half way). A list
 /// or a slider that steps with the arrows of one axis claims that axis for the frame, and the focus leaves it alone.
+/// A list gives its axis to the focus while a button has it, and wants it back: a step of the focus that finds no
+/// button that way then lets go of the focus, and the arrows scroll the list again.
 /// </summary>
 public static class clMenuKeys
 {
@@ -14,6 +16,8 @@ public static class clMenuKeys
 
     private static int sHorizontalClaim = -1;
     private static int sVerticalClaim = -1;
+    private static int sHorizontalWish = -1;
+    private static int sVerticalWish = -1;
 
     /// <summary>Enter, Space or the pad's south button went down.</summary>
     public static bool mPressDown() =>
@@ -42,11 +46,21 @@ public static class clMenuKeys
     /// <summary>Up or down is a list's this frame.</summary>
     public static void mClaimVertical() => sVerticalClaim = Time.FrameCount;
 
+    /// <summary>A list on screen scrolls with left and right when no button has the focus.</summary>
+    public static void mWantHorizontal() => sHorizontalWish = Time.FrameCount;
+
+    /// <summary>A list on screen scrolls with up and down when no button has the focus.</summary>
+    public static void mWantVertical() => sVerticalWish = Time.FrameCount;
+
     public static bool pHorizontalClaimed => sHorizontalClaim == Time.FrameCount;
 
     public static bool pVerticalClaimed => sVerticalClaim == Time.FrameCount;
 
-    public static void mReset() => sHorizontalClaim = sVerticalClaim = -1;
+    public static bool pHorizontalWanted => sHorizontalWish == Time.FrameCount;
+
+    public static bool pVerticalWanted => sVerticalWish == Time.FrameCount;
+
+    public static void mReset() => sHorizontalClaim = sVerticalClaim = sHorizontalWish = sVerticalWish = -1;
 
     private static bool mDown(Key aKey, GamepadButton aPad) => Input.GetKeyDown(aKey) || Input.GetGamepadButtonDown(aPad);
 

@@ -518,7 +518,7 @@ public sealed class clSwipeControl : Component
     }
 
     // The desktop's list keys: the wheel turned up, or Left (Up for a vertical list; the d-pad and the stick alike)
-    // go back one block; down, Right (Down) go on one. The list's axis is its own: the focus steps on the other.
+    // go back one block; down, Right (Down) go on one. The list's axis is its own while no button has the focus.
     private void mStepByKeys()
     {
         if (!stepInputEnabled || blocks.Count == 0 || Input.DeviceType != DeviceType.Desktop || !ReferenceEquals(lastKnownInstance, this))
@@ -532,13 +532,24 @@ public sealed class clSwipeControl : Component
             return;
         }
 
-        (int x, int y) = clMenuKeys.mStep();
+        // While a button has the keyboard focus the arrows are the focus's; the list has the wheel still.
+        bool focus = clButtonHint.mHasFocus();
+        (int x, int y) = focus ? (0, 0) : clMenuKeys.mStep();
         int along = verticalControl ? -y : x;
         if (verticalControl)
         {
-            clMenuKeys.mClaimVertical();
+            clMenuKeys.mWantVertical();
         }
         else
+        {
+            clMenuKeys.mWantHorizontal();
+        }
+
+        if (!focus && verticalControl)
+        {
+            clMenuKeys.mClaimVertical();
+        }
+        else if (!focus)
         {
             clMenuKeys.mClaimHorizontal();
         }
