@@ -317,6 +317,7 @@ public static partial class GameSession
         clPopupManager.mResetClassWide();
         clButtonHint.mResetClassWide();
         clMenuKeys.mReset();
+        clInputDevice.mReset();
         clThemeManager.mResetClassWide();
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;
         clEngine.tutorialModeActive = false;

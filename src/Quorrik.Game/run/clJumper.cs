@@ -123,7 +123,7 @@ public sealed partial class clJumper : Component
     protected override void OnFirstFrame()
     {
         shieldPivot?.SetActive(false);
-        mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
+        mSetTip(clControlTips.mTake(clGrabMode.mToggleNextRun()));
         if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
         {
             tipText.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
@@ -258,7 +258,7 @@ public sealed partial class clJumper : Component
                 }
                 else if (tipLockElapsedTime <= 0f)
                 {
-                    mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
+                    mSetTip(clControlTips.mTake(clRunRecord.pStart.pToggleGrab));
                 }
 
                 break;
@@ -432,7 +432,7 @@ public sealed partial class clJumper : Component
         mSetColor(colorOn);
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
-        mSetTip(clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE);
+        mSetTip(clControlTips.mMove(clRunRecord.pStart.pToggleGrab));
         randomRotationDir = clRunRandom.mRange(0, 2) == 0 ? -1f : 1f;
         if (justCameFromRevive)
         {
@@ -462,7 +462,7 @@ public sealed partial class clJumper : Component
         else
         {
             tipLockElapsedTime = cTIP_LOCK_RELEASE;
-            mSetTip(clLocStrings.cLST_TUTORIAL_DONT_LET_GO);
+            mSetTip(clControlTips.mLetGo(clRunRecord.pStart.pToggleGrab));
             tipAvoidShrapnel = 0f;
             mSetColor(colorOff);
             currentState = ePlayerState.WAIT_TOUCH;

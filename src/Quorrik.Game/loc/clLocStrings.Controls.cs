@@ -1,0 +1,141 @@
+namespace Quorrik.Game.Loc;
+
+/// <summary>The run's control tips for the toggle mode, the keyboard and the gamepad (the mouse's hold-mode tips are with the other texts).</summary>
+public static partial class clLocStrings
+{
+    /// <summary>Taking hold with the mouse in the toggle mode: one click takes hold, the next lets go.</summary>
+    public static readonly string[] cLST_TUTORIAL_CLICK_TO_GRAB =
+    [
+        "Click to grab",
+        "Clica para agarrar",
+        "Clique para agarrar",
+        "Haz clic para agarrar",
+        "Cliquez pour attraper",
+        "Klicken zum Greifen",
+        "Clicca per afferrare",
+        "Щёлкни, чтобы схватить",
+        "クリックでつかむ",
+        "클릭해서 잡기",
+        "点击抓住",
+        "點擊抓住",
+    ];
+
+    /// <summary>Moving with the mouse in the toggle mode: the button is up, the mouse alone moves.</summary>
+    public static readonly string[] cLST_TUTORIAL_MOVE_THE_MOUSE =
+    [
+        "Move the mouse!",
+        "Move o rato!",
+        "Mova o mouse!",
+        "¡Mueve el ratón!",
+        "Bougez la souris\u00A0!",
+        "Bewege die Maus!",
+        "Muovi il mouse!",
+        "Двигай мышь!",
+        "マウスで移動！",
+        "마우스로 이동!",
+        "移动鼠标！",
+        "移動滑鼠！",
+    ];
+
+    /// <summary>Taking hold with the keyboard in the hold mode.</summary>
+    public static readonly string[] cLST_TUTORIAL_HOLD_SPACE =
+    [
+        "Hold SPACE",
+        "Mantém o ESPAÇO",
+        "Segure o ESPAÇO",
+        "Mantén ESPACIO",
+        "Maintenez ESPACE",
+        "LEERTASTE halten",
+        "Tieni premuto SPAZIO",
+        "Зажми ПРОБЕЛ",
+        "スペースキーを長押し",
+        "스페이스 키를 꾹 누르기",
+        "按住空格键",
+        "按住空白鍵",
+    ];
+
+    /// <summary>Taking hold with the keyboard in the toggle mode.</summary>
+    public static readonly string[] cLST_TUTORIAL_SPACE_TO_GRAB =
+    [
+        "Press SPACE to grab",
+        "Carrega no ESPAÇO para agarrar",
+        "Aperte ESPAÇO para agarrar",
+        "Pulsa ESPACIO para agarrar",
+        "Appuyez sur ESPACE pour attraper",
+        "LEERTASTE drücken zum Greifen",
+        "Premi SPAZIO per afferrare",
+        "Нажми ПРОБЕЛ, чтобы схватить",
+        "スペースキーでつかむ",
+        "스페이스 키로 잡기",
+        "按空格键抓住",
+        "按空白鍵抓住",
+    ];
+
+    /// <summary>Moving with the keyboard.</summary>
+    public static readonly string[] cLST_TUTORIAL_KEYS_TO_MOVE =
+    [
+        "Arrows or WASD to move!",
+        "Setas ou WASD para mover!",
+        "Setas ou WASD para mover!",
+        "¡Flechas o WASD para moverte!",
+        "Flèches ou WASD pour bouger\u00A0!",
+        "Pfeile oder WASD zum Bewegen!",
+        "Frecce o WASD per muoverti!",
+        "Стрелки или WASD — движение!",
+        "矢印キーかWASDで移動！",
+        "화살표나 WASD로 이동!",
+        "方向键或 WASD 移动！",
+        "方向鍵或 WASD 移動！",
+    ];
+
+    /// <summary>Taking hold with a gamepad in the hold mode: the bottom one of the four face buttons.</summary>
+    public static readonly string[] cLST_TUTORIAL_HOLD_PAD =
+    [
+        "Hold the bottom button",
+        "Mantém o botão de baixo",
+        "Segure o botão de baixo",
+        "Mantén el botón de abajo",
+        "Maintenez le bouton du bas",
+        "Unteren Knopf halten",
+        "Tieni premuto il tasto in basso",
+        "Зажми нижнюю кнопку",
+        "下のボタンを長押し",
+        "아래 버튼을 꾹 누르기",
+        "按住下方按键",
+        "按住下方按鈕",
+    ];
+
+    /// <summary>Taking hold with a gamepad in the toggle mode.</summary>
+    public static readonly string[] cLST_TUTORIAL_PAD_TO_GRAB =
+    [
+        "Bottom button to grab",
+        "Botão de baixo para agarrar",
+        "Botão de baixo para agarrar",
+        "Botón de abajo para agarrar",
+        "Bouton du bas pour attraper",
+        "Unterer Knopf zum Greifen",
+        "Tasto in basso per afferrare",
+        "Нижняя кнопка — схватить",
+        "下のボタンでつかむ",
+        "아래 버튼으로 잡기",
+        "按下方按键抓住",
+        "按下方按鈕抓住",
+    ];
+
+    /// <summary>Moving with a gamepad.</summary>
+    public static readonly string[] cLST_TUTORIAL_STICK_TO_MOVE =
+    [
+        "Stick or d-pad to move!",
+        "Manípulo ou cruz para mover!",
+        "Analógico ou direcional para mover!",
+        "¡Stick o cruceta para moverte!",
+        "Stick ou croix pour bouger\u00A0!",
+        "Stick oder Steuerkreuz zum Bewegen!",
+        "Levetta o croce per muoverti!",
+        "Стик или крестовина — движение!",
+        "スティックか十字キーで移動！",
+        "스틱이나 방향 패드로 이동!",
+        "摇杆或十字键移动！",
+        "搖桿或十字鍵移動！",
+    ];
+}
