@@ -17,6 +17,10 @@ public sealed class RaylibInput
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly PadButton[] PadMap = BuildPadMap();
 
+    // Keys that went down since the last frame, by raylib's key code: a tap quicker than a frame is down and up
+    // again before the frame looks, and still counts as held in that one frame.
+    private readonly bool[] tapped = new bool[512];
+
     private bool pressBeganInside;
     private bool padSeen;
 
@@ -53,10 +57,21 @@ public sealed class RaylibInput
             }
         }
 
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < tapped.Length)
+            {
+                tapped[code] = true;
+            }
+        }
+
         for (int k = 1; k < KeyMap.Length; k++)
         {
-            frame.KeysHeld[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+            KeyboardKey key = KeyMap[k];
+            frame.KeysHeld[k] = key != KeyboardKey.Null && (Raylib.IsKeyDown(key) || tapped[(int)key]);
         }
+
+        Array.Clear(tapped);
 
         ReadGamepad(frame);
     }
