@@ -1,6 +1,9 @@
 namespace Quorrik.Game.Loc;
 
-/// <summary>The run's control tips for the toggle mode, the keyboard and the gamepad (the mouse's hold-mode tips are with the other texts).</summary>
+/// <summary>
+/// The run's control tips for the toggle mode, the keyboard and the gamepad, and the screens' prompts for the keyboard and
+/// the gamepad (the mouse's tips and prompts are with the other texts).
+/// </summary>
 public static partial class clLocStrings
 {
     /// <summary>Taking hold with the mouse in the toggle mode: one click takes hold, the next lets go.</summary>
@@ -137,5 +140,73 @@ public static partial class clLocStrings
         "스틱이나 방향 패드로 이동!",
         "摇杆或十字键移动！",
         "搖桿或十字鍵移動！",
+    ];
+
+    /// <summary>The main menu's prompt while the keyboard is in use.</summary>
+    public static readonly string[] cLST_SUB_PLAY_BY_KEYS =
+    [
+        "press Enter to play",
+        "carrega em Enter para jogar",
+        "aperte Enter para jogar",
+        "pulsa Enter para jugar",
+        "appuyez sur Entrée pour jouer",
+        "Enter drücken zum Spielen",
+        "premi Invio per giocare",
+        "нажми Enter, чтобы играть",
+        "Enterキーでスタート",
+        "Enter 키로 시작",
+        "按 Enter 开始",
+        "按 Enter 開始",
+    ];
+
+    /// <summary>The main menu's prompt while a gamepad is in use: the bottom one of the four face buttons.</summary>
+    public static readonly string[] cLST_SUB_PLAY_BY_PAD =
+    [
+        "bottom button to play",
+        "botão de baixo para jogar",
+        "botão de baixo para jogar",
+        "botón de abajo para jugar",
+        "bouton du bas pour jouer",
+        "unterer Knopf zum Spielen",
+        "tasto in basso per giocare",
+        "нижняя кнопка — играть",
+        "下のボタンでスタート",
+        "아래 버튼으로 시작",
+        "按下方按键开始",
+        "按下方按鈕開始",
+    ];
+
+    /// <summary>The game-over screen's prompt while the keyboard is in use.</summary>
+    public static readonly string[] cLST_SUB_RETRY_BY_KEYS =
+    [
+        "press Enter to retry",
+        "carrega em Enter para repetir",
+        "aperte Enter para tentar de novo",
+        "pulsa Enter para reintentar",
+        "appuyez sur Entrée pour rejouer",
+        "Enter drücken für eine neue Runde",
+        "premi Invio per riprovare",
+        "нажми Enter, чтобы повторить",
+        "Enterキーでリトライ",
+        "Enter 키로 다시 시도",
+        "按 Enter 重试",
+        "按 Enter 重試",
+    ];
+
+    /// <summary>The game-over screen's prompt while a gamepad is in use.</summary>
+    public static readonly string[] cLST_SUB_RETRY_BY_PAD =
+    [
+        "bottom button to retry",
+        "botão de baixo para repetir",
+        "botão de baixo para tentar de novo",
+        "botón de abajo para reintentar",
+        "bouton du bas pour rejouer",
+        "unterer Knopf für eine neue Runde",
+        "tasto in basso per riprovare",
+        "нижняя кнопка — повторить",
+        "下のボタンでリトライ",
+        "아래 버튼으로 다시 시도",
+        "按下方按键重试",
+        "按下方按鈕重試",
     ];
 }

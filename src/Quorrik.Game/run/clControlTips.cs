@@ -6,7 +6,8 @@ namespace Quorrik.Game.Run;
 
 /// <summary>
 /// The control tips in the words of the device in use and the grab mode: how to take hold of the character, how to
-/// move it, and what to do once it was let go ("don't let go" only where letting go is what ends the hold).
+/// move it, and what to do once it was let go ("don't let go" only where letting go is what ends the hold); and the
+/// screens' prompts that say which press plays.
 /// </summary>
 public static class clControlTips
 {
@@ -24,6 +25,14 @@ public static class clControlTips
         clInputDevice.eDevice.Keyboard => clLocStrings.cLST_TUTORIAL_KEYS_TO_MOVE,
         clInputDevice.eDevice.Gamepad => clLocStrings.cLST_TUTORIAL_STICK_TO_MOVE,
         _ => aToggle ? clLocStrings.cLST_TUTORIAL_MOVE_THE_MOUSE : clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE,
+    };
+
+    /// <summary>A screen's prompt ("click to play") in the words of the device in use.</summary>
+    public static string[] mPrompt(string[] aMouse, string[] aKeys, string[] aPad) => mDevice() switch
+    {
+        clInputDevice.eDevice.Keyboard => aKeys,
+        clInputDevice.eDevice.Gamepad => aPad,
+        _ => aMouse,
     };
 
     /// <summary>Once let go: in the hold mode, not to let go; in the toggle mode, how to take hold again.</summary>

@@ -125,4 +125,34 @@ public sealed class ControlTipsTests
         Assert.Equal(clInputDevice.eDevice.Mouse, clInputDevice.pCurrent);
         Assert.True(s.Driver.StepUntil(() => overlay.txtTip!.Text == clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD[0], 240));
     }
+
+    public static TheoryData<string, string[], string[]> Prompts() => new()
+    {
+        { cMOUSE, clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY, clLocStrings.cLST_SUB_GAME_OVER_TAP_TO_RETRY },
+        { cKEYBOARD, clLocStrings.cLST_SUB_PLAY_BY_KEYS, clLocStrings.cLST_SUB_RETRY_BY_KEYS },
+        { cGAMEPAD, clLocStrings.cLST_SUB_PLAY_BY_PAD, clLocStrings.cLST_SUB_RETRY_BY_PAD },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prompts))]
+    public void The_main_menu_and_game_over_prompts_name_the_press_of_the_device_in_use(string aDevice, string[] aPlay, string[] aRetry)
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu();
+        void Announce()
+        {
+            s.Driver.HoldKey(Key.F, aDevice == cKEYBOARD);
+            s.Driver.HoldPad(GamepadButton.North, aDevice == cGAMEPAD);
+            s.Driver.Step();
+            s.Driver.HoldKey(Key.F, false);
+            s.Driver.HoldPad(GamepadButton.North, false);
+            s.Driver.Step();
+        }
+
+        Announce();
+        Assert.Equal(aPlay[0], s.Screen<clSubMain>().txtTapToPlay!.Text);
+
+        clSubGameOver over = s.PlayToGameOver(2, 0);
+        Announce();
+        Assert.Equal(aRetry[0], over.txtTapToRetry!.Text);
+    }
 }
