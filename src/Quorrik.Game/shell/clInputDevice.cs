@@ -42,17 +42,24 @@ public static class clInputDevice
         bool moved = sMouseSeen && System.Numerics.Vector3.DistanceSquared(mouse, sMouseAt) > cMOUSE_MOVE * cMOUSE_MOVE;
         sMouseAt = mouse;
         sMouseSeen = true;
+        eDevice now = pCurrent;
         if (Input.GetMouseButtonDown(0) || moved || Input.MouseScrollDelta != 0f || Input.TouchCount > 0)
         {
-            pCurrent = eDevice.Mouse;
+            now = eDevice.Mouse;
         }
         else if (mPadUsed())
         {
-            pCurrent = eDevice.Gamepad;
+            now = eDevice.Gamepad;
         }
         else if (mKeyUsed())
         {
-            pCurrent = eDevice.Keyboard;
+            now = eDevice.Keyboard;
+        }
+
+        if (now != pCurrent)
+        {
+            pCurrent = now;
+            Log.Line($"The controls now: {now.ToString().ToLowerInvariant()} (frame {Time.FrameCount}, the pointer at {mouse.X:0},{mouse.Y:0})");
         }
     }
 
