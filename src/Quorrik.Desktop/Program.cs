@@ -111,9 +111,18 @@ public static class Program
             Remember(window.LastPlacement);
             Log.CloseFile();
         });
+        // The system may end the program as soon as it is told the session ends: the game closes before that.
+        SessionEnd.Install(() =>
+        {
+            window.RequestQuit();
+            scene.Quit();
+            Remember(window.Placement);
+            Log.CloseFile();
+        });
         VideoPlayers.Factory = () => new FfmpegVideoPlayer();
         int status = GameSession.Run(window, options, Console.Out, scene);
         DisplayLoss.Uninstall();
+        SessionEnd.Uninstall();
         Remember(window.Placement);
         return status;
     }

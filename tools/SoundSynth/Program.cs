@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Quorrik.Game.Audio;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 using Quorrik.Tools.SoundSynth;
 

@@ -275,8 +275,8 @@ public static partial class GameSession
         }
 
         json.Append("],");
-        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clGameRefs.pSoundManager?.mIsMusicPlaying() == true ? "true" : "false")},");
-        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clGameRefs.pProfileManager?.mGetShopTokens() ?? 0},");
+        json.Append(CultureInfo.InvariantCulture, $"\"musicPlaying\":{(clSoundManager.pInstance?.mIsMusicPlaying() == true ? "true" : "false")},");
+        json.Append(CultureInfo.InvariantCulture, $"\"gemBalance\":{clProfileManager.pInstance?.mGetShopTokens() ?? 0},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsFromOffers\":{SessionStats.pGemsFromOffers},");
         json.Append(CultureInfo.InvariantCulture, $"\"gemsSpent\":{SessionStats.pGemsSpent},");
         json.Append(CultureInfo.InvariantCulture, $"\"unlocks\":{SessionStats.pUnlocks},");

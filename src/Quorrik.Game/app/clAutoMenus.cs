@@ -3,6 +3,8 @@ using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
@@ -230,7 +232,7 @@ public sealed class clAutoMenus
             pOptionsVisits++;
             pActions++;
             // A second press would take the request back.
-            if (pOptionsVisits % 2 == 0 && clGameRefs.pProfileManager?.mGetTutorial() == false)
+            if (pOptionsVisits % 2 == 0 && clProfileManager.pInstance?.mGetTutorial() == false)
             {
                 mClickButton(aScreen, clNotificationNames.NTF_RESET_TUTORIAL_BTN);
                 return;
@@ -433,7 +435,7 @@ public sealed class clAutoMenus
     /// <summary>Now and then a run is paused with Esc a few seconds in; the pause screen then decides how it goes on.</summary>
     private void mMaybePause(float aDt)
     {
-        SceneObject? run = clGameRefs.pEngine?.pObject;
+        SceneObject? run = clRunRefs.pEngine?.pObject;
         if (!ReferenceEquals(run, pRun))
         {
             pRun = run;

@@ -73,8 +73,8 @@ public sealed class clAutoPlayer
 
     private void mPlay(InputFrame aFrame)
     {
-        clJumper? jumper = clGameRefs.pEngine?.pScript?.jumper;
-        Camera? camera = clGameRefs.pMainCamera?.pScript?.pCamera;
+        clJumper? jumper = clRunRefs.pEngine?.pScript?.jumper;
+        Camera? camera = clRunRefs.pMainCamera?.pScript?.pCamera;
         if (jumper is null || camera is null || clGameData.pPaused || jumper.currentState == clJumper.ePlayerState.DEAD)
         {
             holding = false;
@@ -139,7 +139,7 @@ public sealed class clAutoPlayer
             reviveReadLeft = Rng.Range(0.6f, 1.4f);
         }
 
-        SceneObject? button = reviveTake ? clGameRefs.pEngine?.pScript?.RevivePivot : clGameRefs.pEngine?.pScript?.ReviveSkipPivot;
+        SceneObject? button = reviveTake ? clRunRefs.pEngine?.pScript?.RevivePivot : clRunRefs.pEngine?.pScript?.ReviveSkipPivot;
         if (button is null || !aJumper.hasActivatedSkipBtn || aJumper.haltReviveProcessing)
         {
             mWrite(aFrame, aCamera, hand, false);

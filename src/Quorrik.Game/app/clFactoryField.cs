@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Run;
 
 namespace Quorrik.Game.App;
 
@@ -26,7 +26,7 @@ public sealed class clFactoryField : IAutoPlayerField
     public void mRefresh()
     {
         count = 0;
-        clEnemyFactory? factory = clGameRefs.pEngine?.pScript?.enemyFactory;
+        clEnemyFactory? factory = clRunRefs.pEngine?.pScript?.enemyFactory;
         if (factory is null)
         {
             return;

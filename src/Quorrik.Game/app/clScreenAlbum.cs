@@ -25,6 +25,9 @@ public sealed class clScreenAlbum(string aFolder)
     /// <summary>Seconds a popup is left to settle before its picture.</summary>
     public const float cPOPUP_SETTLE = 0.7f;
 
+    /// <summary>Seconds the revive offer's buttons are left up before its picture.</summary>
+    public const float cREVIVE_SETTLE = 0.3f;
+
     private readonly int[][] pScreenThemes = mNoThemes(MenuStats.cSCREEN_NAMES.Length);
     private readonly int[][] pPopupThemes = mNoThemes(16);
     private int pScreen = -1;
@@ -34,6 +37,9 @@ public sealed class clScreenAlbum(string aFolder)
     private float pPopupTime;
     private bool pPopupTaken;
     private bool pBreakTaken;
+    private readonly int[] pReviveThemes = [-1, -1];
+    private float pReviveTime;
+    private bool pReviveTaken;
 
     /// <summary>Looks once per frame and asks for a picture when something has settled.</summary>
     public void mLook()
@@ -67,6 +73,11 @@ public sealed class clScreenAlbum(string aFolder)
             return;
         }
 
+        if (mReviveSettled(dt))
+        {
+            return;
+        }
+
         if (clRewardBreak.pCurrent is clRewardBreak rewardBreak)
         {
             if (!pBreakTaken && rewardBreak.pElapsed >= 2f)
@@ -93,6 +104,34 @@ public sealed class clScreenAlbum(string aFolder)
             pScreenTaken = true;
             mShoot(MenuStats.cSCREEN_NAMES[active]);
         }
+    }
+
+    /// <summary>
+    /// The revive offer, pictured once its skip button has been up a moment (the bot answers it after 0.6 s at the
+    /// earliest). True while the offer is on, so no screen behind it is pictured.
+    /// </summary>
+    private bool mReviveSettled(float aDelta)
+    {
+        clJumper? jumper = clRunRefs.pEngine?.pScript?.jumper;
+        if (jumper is null || jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT)
+        {
+            pReviveTime = 0f;
+            pReviveTaken = false;
+            return false;
+        }
+
+        if (jumper.hasActivatedSkipBtn)
+        {
+            pReviveTime += aDelta;
+        }
+
+        if (!pReviveTaken && pReviveTime >= cREVIVE_SETTLE && mNewTheme(pReviveThemes))
+        {
+            pReviveTaken = true;
+            mShoot("revive");
+        }
+
+        return true;
     }
 
     /// <summary>

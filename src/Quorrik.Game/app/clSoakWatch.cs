@@ -1,4 +1,3 @@
-using Quorrik.Game.Flow;
 using Quorrik.Game.Run;
 
 namespace Quorrik.Game.App;
@@ -47,7 +46,7 @@ public static class clSoakWatch
             pWarmHeapBytes = GC.GetTotalMemory(forceFullCollection: true);
         }
 
-        if (pFrame % cCHECK_EVERY != 0 || clGameRefs.pEngine?.pScript is not clEngine engine)
+        if (pFrame % cCHECK_EVERY != 0 || clRunRefs.pEngine?.pScript is not clEngine engine)
         {
             return;
         }

@@ -174,8 +174,8 @@ public sealed class clWorldNameField : Component
         if (key != pDrawnKey)
         {
             pDrawnKey = key;
-            string label = clLocStrings.mText(clLocStrings.cLST_WORLD_NAME);
-            pLine = pEditing ? $"{label}: {new string(pTyped, 0, pLength)}_" : $"{label}: {clWorldBoard.pCurrentPlayer?.pName}";
+            string label = clLocStrings.mText(clLocStrings.cLST_WORLD_NAME) + clLocStrings.mText(clLocStrings.cLST_LABEL_COLON);
+            pLine = pEditing ? $"{label}{new string(pTyped, 0, pLength)}_" : $"{label}{clWorldBoard.pCurrentPlayer?.pName}";
             pNote = pEditing ? clLocStrings.mText(clLocStrings.cLST_WORLD_NAME_EDIT) : clWorldBoard.pRenameState switch
             {
                 clWorldBoard.enRename.Taken => clLocStrings.mText(clLocStrings.cLST_WORLD_NAME_TAKEN),

@@ -13,7 +13,7 @@ namespace Quorrik.Game.Audio;
 /// </summary>
 public sealed partial class clSoundManager : Component
 {
-    /// <summary>The game's sound manager once the loader has made it; <c>clGameRefs.pSoundManager</c> is this slot.</summary>
+    /// <summary>The game's sound manager once the loader has made it; <c>clSoundManager.pInstance</c> is this slot.</summary>
     public static clSoundManager? pInstance;
 
     public const int cLOAD_AUDIO_STEP_COUNT = 3;

@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
@@ -91,7 +92,7 @@ public sealed class clGameManager : Component
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -129,7 +130,7 @@ public sealed class clGameManager : Component
     /// <summary>Retry or menu from the pause screen gives the run up: it keeps what it earned, then the reset clears it.</summary>
     private void mGiveUpRun()
     {
-        if (clGameRefs.pProfileManager is clProfileManager profile && pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
+        if (clProfileManager.pInstance is clProfileManager profile && pPrgCtrl == enPrgCtrl.Game && clGameData.pGame.pRunning)
         {
             mKeepRunCutShort(profile, "Run given up from the pause screen");
             profile.mSaveData();
@@ -193,19 +194,19 @@ public sealed class clGameManager : Component
     /// <summary>Play pressed on the main menu: note a pending tutorial, clear the menu and fade out.</summary>
     public void mMenuPlay()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         bool tutorial = profile is not null && profile.mGetTutorial();
         clGameData.pGame.pStart = tutorial ? clGameData.enGameStart.Tutorial : clGameData.enGameStart.Normal;
         if (tutorial)
         {
             profile!.mSetTutorial(false);
             profile.mSaveData();
-            clEngine.tutorialModeActive = true;
+            clEngine.mSetTutorialMode(true);
         }
 
         mMenu()?.RequestClearMenu();
         pMainMenu = enMenuCtrl.FadeOut;
-        clGameRefs.pSoundManager?.mPlayRunMusic();
+        clSoundManager.pInstance?.mPlayRunMusic();
     }
 
     /// <summary>Creates the run's engine and HUD and starts the fade-in of the run.</summary>
@@ -221,8 +222,8 @@ public sealed class clGameManager : Component
             engine.Name = clGameDefs.cTEMPLATE_ENGINE_NAME;
         }
 
-        clGameRefs.pEngine = clGenericHolder<clEngine>.mFrom(engine);
-        clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME));
+        clRunRefs.pEngine = clGenericHolder<clEngine>.mFrom(engine);
+        clRunRefs.pHUD = clGenericHolder<clHUD>.mFrom(Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME));
         clMissionSystem.ResetMissionSlotsForNewRun();
         clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_PLAY_GAME, 1, null);
         SessionStats.pRuns++;
@@ -233,7 +234,7 @@ public sealed class clGameManager : Component
     /// <summary>What the run about to start takes from the game around it (a replay starts the same way from it).</summary>
     private static clRunRecord.stStart mRunStart()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         int best = profile?.mGetBestScore() ?? 0;
         // The revive counter as the run's character will find it; a program's first run makes it from the profile.
         int revive = clJumper.hasSetupReviveActivation ? clJumper.reviveGameOverActivation
@@ -248,20 +249,19 @@ public sealed class clGameManager : Component
     public static void mPrepareRun(in clRunRecord.stStart aStart)
     {
         clRunRandom.pNextSeed = aStart.pSeed;
-        if (clGameRefs.pProfileManager is { } profile)
+        if (clProfileManager.pInstance is { } profile)
         {
             profile.mSetBestScore(aStart.pBestScore);
             profile.mSetShopIndex(aStart.pCharacter);
             profile.mSetTutorial(false);
         }
 
-        clJumper.hasSetupReviveActivation = true;
-        clJumper.reviveGameOverActivation = aStart.pReviveActivation;
-        clEngine.tutorialModeActive = aStart.pTutorial;
+        clJumper.mSetReviveActivation(aStart.pReviveActivation);
+        clEngine.mSetTutorialMode(aStart.pTutorial);
         // The bombs count down to their next gem across runs.
-        clEnemy_A.coinGenerationCount = aStart.pGemCountdownA;
-        clEnemy_C.coinGenerationCount = aStart.pGemCountdownC;
-        clJumper.sGraceDecided = aStart.pGrace;
+        clEnemy_A.mSetGemCountdown(aStart.pGemCountdownA);
+        clEnemy_C.mSetGemCountdown(aStart.pGemCountdownC);
+        clJumper.mSetGraceDecided(aStart.pGrace);
         clGrabMode.sDecided = aStart.pToggleGrab;
     }
 
@@ -274,11 +274,11 @@ public sealed class clGameManager : Component
         clGameData.pGame.pRunning = false;
         clGameRefs.pAdManager?.mAvaliate();
         mMarkHudDisabled();
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is not null)
         {
             profile.mSetScore(score);
-            clSubGameOver.oldStarCount = profile.mGetShopTokens();
+            clSubGameOver.mKeepBalanceBeforeRunGems(profile.mGetShopTokens());
             profile.mAddShopTokens(clGameData.pProperties.pTokens);
             profile.mSaveData();
         }
@@ -289,7 +289,7 @@ public sealed class clGameManager : Component
         pPopUpInterID = 0;
         pDelayCounter = 0f;
         pPrgCtrl = enPrgCtrl.GameOver;
-        clGameRefs.pSoundManager?.mPlayMenuMusic();
+        clSoundManager.pInstance?.mPlayMenuMusic();
     }
 
     /// <summary>The interstitial closed: show the game-over screen if it is still awaited.</summary>
@@ -317,7 +317,7 @@ public sealed class clGameManager : Component
 
     public void mEventBtPlayAgain()
     {
-        clEngine.tutorialModeActive = false;
+        clEngine.mSetTutorialMode(false);
         mBeginReset(false, false, enResetGame.PlayLevel);
     }
 
@@ -329,7 +329,7 @@ public sealed class clGameManager : Component
         pPaused = aPaused;
         clGameData.pPaused = aPaused;
         Time.TimeScale = aPaused ? 0f : 1f;
-        clGameRefs.pSoundManager?.mPause(aPaused);
+        clSoundManager.pInstance?.mPause(aPaused);
         clMenuManager? menu = mMenu();
         if (aPaused)
         {
@@ -354,18 +354,18 @@ public sealed class clGameManager : Component
             mSetPause(false);
         }
 
-        if (aDisableEngine && clGameRefs.pEngine?.pScript is clEngine engine)
+        if (aDisableEngine && clRunRefs.pEngine?.pScript is clEngine engine)
         {
             engine.pEnabled = false;
         }
 
         if (aTarget == enResetGame.PlayLevel)
         {
-            clGameRefs.pSoundManager?.mPlayRunMusic();
+            clSoundManager.pInstance?.mPlayRunMusic();
         }
         else
         {
-            clGameRefs.pSoundManager?.mPlayMenuMusic();
+            clSoundManager.pInstance?.mPlayMenuMusic();
         }
 
         pResetTarget = aTarget;
@@ -522,22 +522,22 @@ public sealed class clGameManager : Component
     /// <summary>Destroys the run's engine and HUD objects and empties their slots.</summary>
     private static void mHoldersDestroy()
     {
-        if (clGameRefs.pEngine is not null)
+        if (clRunRefs.pEngine is not null)
         {
-            SceneObject.Destroy(clGameRefs.pEngine.pObject);
-            clGameRefs.pEngine = null;
+            SceneObject.Destroy(clRunRefs.pEngine.pObject);
+            clRunRefs.pEngine = null;
         }
 
-        if (clGameRefs.pHUD is not null)
+        if (clRunRefs.pHUD is not null)
         {
-            SceneObject.Destroy(clGameRefs.pHUD.pObject);
-            clGameRefs.pHUD = null;
+            SceneObject.Destroy(clRunRefs.pHUD.pObject);
+            clRunRefs.pHUD = null;
         }
     }
 
     private static void mMarkHudDisabled()
     {
-        if (clGameRefs.pHUD?.pScript is clHUD hud)
+        if (clRunRefs.pHUD?.pScript is clHUD hud)
         {
             hud.pEnabled = false;
         }

@@ -124,7 +124,7 @@ public sealed class clLoader : Component
                 break;
             case 1:
                 pLoadStep.pInner++;
-                if (clGameRefs.pSoundManager is not null && clGameRefs.pSoundManager.mLoadAudio())
+                if (clSoundManager.pInstance is not null && clSoundManager.pInstance.mLoadAudio())
                 {
                     pLoadStep.pInner = 0;
                     pLoadStep.pOuter++;
@@ -168,9 +168,9 @@ public sealed class clLoader : Component
 
     public void mCreateAdManager() => clGameRefs.pAdManager = mCreateManager<clAdManager>(clGameDefs.cTEMPLATE_MANAGER_AD_NAME);
 
-    public void mCreateSoundManager() => clGameRefs.pSoundManager = mCreateManager<clSoundManager>(clGameDefs.cTEMPLATE_MANAGER_SOUND_NAME);
+    public void mCreateSoundManager() => clSoundManager.pInstance = mCreateManager<clSoundManager>(clGameDefs.cTEMPLATE_MANAGER_SOUND_NAME);
 
-    public void mCreateProfileManager() => clGameRefs.pProfileManager = mCreateManager<clProfileManager>(clGameDefs.cTEMPLATE_MANAGER_PROFILE_NAME);
+    public void mCreateProfileManager() => clProfileManager.pInstance = mCreateManager<clProfileManager>(clGameDefs.cTEMPLATE_MANAGER_PROFILE_NAME);
 
     public void mCreateNewsManager() => clGameRefs.pNewsManager = mCreateManager<clNewsManager>(clGameDefs.cTEMPLATE_MANAGER_NEWS_NAME);
 
@@ -184,15 +184,15 @@ public sealed class clLoader : Component
             playfield.Name = clGameDefs.cTEMPLATE_PLAYFIELD_NAME;
         }
 
-        clGameRefs.pPlayfield = clGenericHolder<clPlayfield>.mFrom(playfield);
-        clWorldFolders.pParticles = clGameRefs.pPlayfield.pScript?.pFolder.pParticles;
+        clRunRefs.pPlayfield = clGenericHolder<clPlayfield>.mFrom(playfield);
+        clWorldFolders.pParticles = clRunRefs.pPlayfield.pScript?.pFolder.pParticles;
     }
 
     /// <summary>Fires the warm-up effects, in order.</summary>
     public void mFireParticles()
     {
         // Each under the playfield's particle folder at (0, 0, -50); a missing template is skipped.
-        Transform? folder = clGameRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE);
+        Transform? folder = clRunRefs.pPlayfield?.pScript?.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE);
         foreach (string particle in cWARM_UP_PARTICLES)
         {
             clMonoBase.mFireParticleAt(particle, folder, new Vector3(0f, 0f, -50f), false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;
 
@@ -8,6 +9,7 @@ namespace Quorrik.Game.Hazards;
 /// and reports the direction as an angle. The owner calls <see cref="Process"/> every frame and applies
 /// <see cref="position"/> and <see cref="angle"/>.
 /// </summary>
+[clInertByDesign("a self-contained arched-path mover of the hazards; no part of the game starts one in this version")]
 public sealed class clDriveProjectile2D : Component
 {
     public const float _180DivPI = 57.29578f;

@@ -245,7 +245,7 @@ public sealed class clEnemyDispenser : Component
         {
             case clPatternDefs.ePatternType.HARD:
                 mDebug("P - Pattern Type already at HARD! Speed up");
-                clEngine.scrollFactor += cHARD_PASS_SPEED_UP;
+                clEngine.mSpeedUp(cHARD_PASS_SPEED_UP);
                 clPatternDefs.mPatternMixer(clPatternDefs.lstHardIndexShuffle);
                 break;
             case clPatternDefs.ePatternType.MEDIUM:

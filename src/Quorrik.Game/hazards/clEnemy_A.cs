@@ -20,6 +20,9 @@ public sealed class clEnemy_A : clFusedEnemy
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
     public static int coinGenerationCount = cGEM_BURSTS;
 
+    /// <summary>The bursts left before this kind's next gem, as the run's start recorded them.</summary>
+    public static void mSetGemCountdown(int aCount) => coinGenerationCount = aCount;
+
     public float enterSceneElapsedTime;
 
     /// <summary>Back to the values of a fresh program (a new session).</summary>

@@ -20,8 +20,14 @@ public sealed class clEnemy_C : clFusedEnemy
     /// <summary>Bursts left until the next gem; kept across runs.</summary>
     public static int coinGenerationCount = cGEM_BURSTS;
 
+    /// <summary>The bursts left before this kind's next gem, as the run's start recorded them.</summary>
+    public static void mSetGemCountdown(int aCount) => coinGenerationCount = aCount;
+
     /// <summary>True at the start of every run; false once a flying bomb has dropped a shield.</summary>
     public static bool canGenerateShield;
+
+    /// <summary>A shield may come again: the run engine allows it at each run's start.</summary>
+    public static void mAllowShield() => canGenerateShield = true;
 
     /// <summary>Back to the values of a fresh program (a new session).</summary>
     public static void mResetClassWide()

@@ -1,6 +1,9 @@
+using Quorrik.Game.Shell;
+
 namespace Quorrik.Game.Hazards;
 
 /// <summary>The eight difficulty levels: enemy pacing, enemy counts and scroll speed of each.</summary>
+[clInertByDesign("the eight difficulty levels as configuration data; a run's difficulty comes from the pattern blocks and the scroll factor")]
 public static class clLevelDefs
 {
     public const float cDIFFICULTY_CHANGE_TIME_GAP = 0.0f;

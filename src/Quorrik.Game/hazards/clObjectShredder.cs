@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Hazards;
 
@@ -7,6 +8,7 @@ namespace Quorrik.Game.Hazards;
 /// Textures still shown elsewhere can be rescued from the unload list first. The owner calls
 /// <see cref="Process"/> once per frame; each entry then takes one frame per state after its delay.
 /// </summary>
+[clInertByDesign("a delayed remover of objects and their textures; no part of the game creates one in this version")]
 public sealed class clObjectShredder
 {
     public const int TARGET_STATE_WAIT = 0;

@@ -1,4 +1,3 @@
-using Quorrik.Engine;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 

@@ -90,7 +90,7 @@ public static partial class clLocStrings
         "clique em uma partida (ou aperte a posição dela) para assistir",
         "haz clic en una partida (o pulsa su puesto) para verla",
         "cliquez sur une partie (ou sur son rang au clavier) pour la revoir",
-        "Runde anklicken (oder ihren Platz drücken) zum Ansehen",
+        "Runde anklicken (oder Platzziffer drücken) zum Ansehen",
         "clicca una partita (o premi il suo posto) per rivederla",
         "нажми на забег (или цифру его места), чтобы посмотреть",
         "プレイをクリック（または順位の数字キー）で再生",

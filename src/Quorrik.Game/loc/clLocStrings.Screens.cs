@@ -34,7 +34,7 @@ public static partial class clLocStrings
         "Quorrik non può avviarsi",
         "Quorrik не может запуститься",
         "Quorrik を起動できません",
-        "Quorrik을 시작할 수 없습니다",
+        "Quorrik을 시작할 수 없어요",
         "Quorrik 无法启动",
         "Quorrik 無法啟動",
     ];
@@ -50,7 +50,7 @@ public static partial class clLocStrings
         "Manca il file {0}.",
         "Нет файла {0}.",
         "ファイル {0} が見つかりません。",
-        "파일 {0}이(가) 없습니다.",
+        "파일 {0}이(가) 없어요.",
         "找不到文件 {0}。",
         "找不到檔案 {0}。",
     ];
@@ -66,7 +66,7 @@ public static partial class clLocStrings
         "Impossibile leggere il file {0}.",
         "Не удаётся прочитать файл {0}.",
         "ファイル {0} を読み込めません。",
-        "파일 {0}을(를) 읽을 수 없습니다.",
+        "파일 {0}을(를) 읽을 수 없어요.",
         "无法读取文件 {0}。",
         "無法讀取檔案 {0}。",
     ];
@@ -82,7 +82,7 @@ public static partial class clLocStrings
         "Il file {0} è danneggiato ({1}).",
         "Файл {0} повреждён ({1}).",
         "ファイル {0} が壊れています（{1}）。",
-        "파일 {0}이(가) 손상되었습니다({1}).",
+        "파일 {0}이(가) 손상되었어요({1}).",
         "文件 {0} 已损坏（{1}）。",
         "檔案 {0} 已損壞（{1}）。",
     ];
@@ -96,9 +96,9 @@ public static partial class clLocStrings
         "L'installation doit être réparée\u00A0: réinstallez le jeu.",
         "Die Installation muss repariert werden: Installiere das Spiel neu.",
         "L'installazione va riparata: reinstalla il gioco.",
-        "Установку нужно исправить: установи игру заново.",
+        "Установку нужно восстановить: установи игру заново.",
         "インストールの修復が必要です。ゲームをもう一度インストールしてください。",
-        "설치를 복구해야 합니다. 게임을 다시 설치해 주세요.",
+        "설치를 복구해야 해요. 게임을 다시 설치해 주세요.",
         "安装需要修复：请重新安装游戏。",
         "安裝需要修復：請重新安裝遊戲。",
     ];
@@ -196,7 +196,7 @@ public static partial class clLocStrings
         "clicca per spegnere musica e suoni",
         "щёлкни, чтобы выключить музыку и звуки",
         "クリックで音楽と効果音をオフ",
-        "클릭하면 음악과 효과음이 꺼집니다",
+        "클릭하면 음악과 효과음이 꺼져요",
         "单击关闭音乐和音效",
         "按一下關閉音樂和音效",
     ];
@@ -212,7 +212,7 @@ public static partial class clLocStrings
         "clicca per accendere musica e suoni",
         "щёлкни, чтобы включить музыку и звуки",
         "クリックで音楽と効果音をオン",
-        "클릭하면 음악과 효과음이 켜집니다",
+        "클릭하면 음악과 효과음이 켜져요",
         "单击开启音乐和音效",
         "按一下開啟音樂和音效",
     ];
@@ -228,7 +228,7 @@ public static partial class clLocStrings
         "clicca per rifare il tutorial nella prossima partita",
         "щёлкни, чтобы пройти обучение в следующем забеге",
         "クリックで次のプレイをチュートリアルに",
-        "클릭하면 다음 판에서 튜토리얼을 다시 합니다",
+        "클릭하면 다음 판에서 튜토리얼을 다시 해요",
         "单击后下一局重玩教程",
         "按一下，下一局重玩教學",
     ];
@@ -240,11 +240,11 @@ public static partial class clLocStrings
         "a próxima partida é o tutorial: clique para cancelar",
         "la próxima partida es el tutorial: haz clic para anularlo",
         "la prochaine partie est le tutoriel\u00A0: cliquez pour annuler",
-        "die nächste Runde ist das Tutorial: klicken, um es zurückzunehmen",
+        "die nächste Runde ist das Tutorial: klicken, um das rückgängig zu machen",
         "la prossima partita è il tutorial: clicca per annullare",
         "следующий забег — обучение: щёлкни, чтобы отменить",
         "次のプレイはチュートリアル：クリックで取り消し",
-        "다음 판은 튜토리얼입니다: 클릭하면 취소됩니다",
+        "다음 판은 튜토리얼이에요: 클릭하면 취소돼요",
         "下一局是教程：单击取消",
         "下一局是教學：按一下取消",
     ];
@@ -321,7 +321,7 @@ public static partial class clLocStrings
         "cada partida concluída pode ganhar um lugar aqui",
         "cada partida terminada puede ganarse un puesto aquí",
         "chaque partie terminée peut gagner sa place ici",
-        "jede beendete Runde kann hier einen Platz holen",
+        "jede beendete Runde kann sich hier einen Platz holen",
         "ogni partita conclusa può guadagnarsi un posto qui",
         "каждый завершённый забег может попасть сюда",
         "プレイを終えるたびにここに載るチャンス",

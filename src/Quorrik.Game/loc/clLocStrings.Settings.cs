@@ -38,13 +38,13 @@ public static partial class clLocStrings
     public static readonly string[] cLST_OPTIONS_TIP_VOLUME =
     [
         "drag, scroll or arrow keys",
-        "arraste, role ou use as setas",
+        "arrasta, usa a roda ou as setas",
         "arraste, role ou use as setas",
         "arrastra, usa la rueda o las flechas",
         "glissez, molette ou flèches",
         "ziehen, Mausrad oder Pfeiltasten",
         "trascina, rotella o frecce",
-        "тяните, колесо или стрелки",
+        "тяни, колесо или стрелки",
         "ドラッグ、ホイール、矢印キーで調整",
         "드래그, 휠, 화살표 키로 조절",
         "拖动、滚轮或方向键调节",
@@ -70,17 +70,17 @@ public static partial class clLocStrings
     public static readonly string[] cLST_OPTIONS_TIP_FULLSCREEN =
     [
         "click to switch (or F11)",
-        "clique para mudar (ou F11)",
+        "clica para mudar (ou F11)",
         "clique para alternar (ou F11)",
         "haz clic para cambiar (o F11)",
         "cliquez pour basculer (ou F11)",
         "klicken zum Umschalten (oder F11)",
-        "clic per cambiare (o F11)",
+        "clicca per cambiare (o F11)",
         "щелчок переключает (или F11)",
         "クリックで切り替え（F11でも）",
         "클릭하여 전환 (또는 F11)",
-        "点击切换（或按 F11）",
-        "點擊切換（或按 F11）",
+        "单击切换（或按 F11）",
+        "按一下切換（或按 F11）",
     ];
 
     public static readonly string[] cLST_TIP_QUIT =
@@ -105,7 +105,7 @@ public static partial class clLocStrings
         "tens a certeza de que queres sair?",
         "tem certeza de que quer sair?",
         "¿seguro que quieres salir?",
-        "voulez-vous vraiment quitter ?",
+        "voulez-vous vraiment quitter\u00A0?",
         "wirklich beenden?",
         "vuoi davvero uscire?",
         "точно выйти из игры?",

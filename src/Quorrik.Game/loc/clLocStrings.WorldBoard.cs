@@ -38,13 +38,13 @@ public static partial class clLocStrings
     public static readonly string[] cLST_WORLD_PERIOD_ALL =
     [
         "all time",
-        "sempre",
+        "de sempre",
         "geral",
         "histórico",
-        "toujours",
-        "ewig",
-        "sempre",
-        "всё время",
+        "tous les temps",
+        "gesamt",
+        "di sempre",
+        "за всё время",
         "全期間",
         "전체",
         "总榜",
@@ -76,7 +76,7 @@ public static partial class clLocStrings
         "cette semaine",
         "diese Woche",
         "settimana",
-        "неделя",
+        "эта неделя",
         "今週",
         "이번 주",
         "本周",
@@ -108,7 +108,7 @@ public static partial class clLocStrings
         "vous",
         "du",
         "tu",
-        "вы",
+        "ты",
         "あなた",
         "나",
         "你",
@@ -118,15 +118,15 @@ public static partial class clLocStrings
     public static readonly string[] cLST_WORLD_OFFLINE =
     [
         "offline:\nthe world board cannot be reached",
-        "sem ligação:\no quadro mundial não responde",
+        "sem ligação:\na classificação mundial não responde",
         "offline:\no placar mundial não responde",
-        "sin conexión:\nno se llega a la tabla mundial",
-        "hors ligne :\nle classement mondial est injoignable",
+        "sin conexión:\nla tabla mundial no responde",
+        "hors ligne\u00A0:\nle classement mondial est injoignable",
         "offline:\ndie Weltrangliste ist nicht erreichbar",
         "offline:\nla classifica mondiale non risponde",
         "нет связи:\nмировая таблица недоступна",
         "オフライン：\nワールドランキングに接続できません",
-        "오프라인:\n월드 순위에 연결할 수 없습니다",
+        "오프라인:\n월드 순위에 연결할 수 없어요",
         "离线：\n无法连接全球排行榜",
         "離線：\n無法連線全球排行榜",
     ];
@@ -138,11 +138,11 @@ public static partial class clLocStrings
         "sua última partida ainda está sendo verificada",
         "tu última partida aún se está comprobando",
         "votre dernière partie est en cours de vérification",
-        "dein letzter Lauf wird noch geprüft",
+        "deine letzte Runde wird noch geprüft",
         "la tua ultima partita è ancora in verifica",
         "последний забег ещё проверяется",
         "前回のプレイはまだ確認中です",
-        "마지막 판은 아직 확인 중입니다",
+        "마지막 판은 아직 확인 중이에요",
         "你的上一局仍在核验中",
         "你的上一局仍在核驗中",
     ];
@@ -150,7 +150,7 @@ public static partial class clLocStrings
     public static readonly string[] cLST_WORLD_LOADING =
     [
         "loading the world board…",
-        "a carregar o quadro mundial…",
+        "a carregar a classificação mundial…",
         "carregando o placar mundial…",
         "cargando la tabla mundial…",
         "chargement du classement mondial…",
@@ -159,8 +159,8 @@ public static partial class clLocStrings
         "загрузка мировой таблицы…",
         "ワールドランキングを読み込み中…",
         "월드 순위를 불러오는 중…",
-        "正在载入全球排行榜…",
-        "正在載入全球排行榜…",
+        "正在载入全球排行榜……",
+        "正在載入全球排行榜……",
     ];
 
     public static readonly string[] cLST_WORLD_EMPTY =
@@ -170,11 +170,11 @@ public static partial class clLocStrings
         "ainda não há partidas verificadas",
         "aún no hay partidas comprobadas",
         "aucune partie vérifiée pour l'instant",
-        "noch keine geprüften Läufe",
+        "noch keine geprüften Runden",
         "ancora nessuna partita verificata",
         "проверенных забегов пока нет",
         "確認済みのプレイはまだありません",
-        "확인된 판이 아직 없습니다",
+        "확인된 판이 아직 없어요",
         "还没有已核验的对局",
         "還沒有已核驗的對局",
     ];
@@ -186,13 +186,13 @@ public static partial class clLocStrings
         "nome no mundo",
         "nombre mundial",
         "nom mondial",
-        "Weltname",
+        "Spielername",
         "nome mondiale",
-        "имя в мире",
-        "ワールド名",
-        "월드 이름",
-        "全球名称",
-        "全球名稱",
+        "имя игрока",
+        "ランキング表示名",
+        "월드 순위 닉네임",
+        "排行榜昵称",
+        "排行榜暱稱",
     ];
 
     public static readonly string[] cLST_WORLD_NAME_CHANGE =
@@ -200,15 +200,15 @@ public static partial class clLocStrings
         "click to change",
         "clica para mudar",
         "clique para mudar",
-        "clic para cambiar",
-        "cliquer pour changer",
+        "haz clic para cambiar",
+        "cliquez pour changer",
         "zum Ändern klicken",
-        "clic per cambiare",
-        "нажмите, чтобы сменить",
+        "clicca per cambiare",
+        "нажми, чтобы сменить",
         "クリックで変更",
         "클릭하여 변경",
-        "点击修改",
-        "點擊修改",
+        "单击修改",
+        "按一下修改",
     ];
 
     public static readonly string[] cLST_WORLD_NAME_EDIT =
@@ -218,9 +218,9 @@ public static partial class clLocStrings
         "3-16 letras, números, - ou _ · Enter envia · Esc cancela",
         "3-16 letras, cifras, - o _ · Enter envía · Esc cancela",
         "3-16 lettres, chiffres, - ou _ · Entrée envoie · Échap annule",
-        "3-16 Buchstaben, Ziffern, - oder _ · Enter sendet · Esc bricht ab",
+        "3–16 Buchstaben, Ziffern, - oder _ · Enter sendet · Esc bricht ab",
         "3-16 lettere, cifre, - o _ · Invio invia · Esc annulla",
-        "3-16 букв, цифр, - или _ · Enter отправить · Esc отмена",
+        "3–16 букв, цифр, - или _ · Enter: отправка · Esc: отмена",
         "英数字と - _ で3～16文字 · Enterで送信 · Escで取消",
         "영문·숫자·- _ 3~16자 · Enter 전송 · Esc 취소",
         "3-16 个字母、数字、- 或 _ · Enter 发送 · Esc 取消",
@@ -238,7 +238,7 @@ public static partial class clLocStrings
         "quel nome è già preso",
         "это имя занято",
         "その名前は使われています",
-        "이미 있는 이름입니다",
+        "이미 있는 이름이에요",
         "该名称已被使用",
         "該名稱已被使用",
     ];
@@ -254,8 +254,26 @@ public static partial class clLocStrings
         "impossibile cambiare il nome",
         "не удалось сменить имя",
         "名前を変更できませんでした",
-        "이름을 바꾸지 못했습니다",
+        "이름을 바꾸지 못했어요",
         "无法修改名称",
         "無法修改名稱",
+    ];
+
+    /// <summary>What follows a label before its value ("name: Ada"): French keeps a no-break space before the colon,
+    /// Japanese and Chinese take the full-width colon, which needs no space after it.</summary>
+    public static readonly string[] cLST_LABEL_COLON =
+    [
+        ": ",
+        ": ",
+        ": ",
+        ": ",
+        "\u00A0: ",
+        ": ",
+        ": ",
+        ": ",
+        "：",
+        ": ",
+        "：",
+        "：",
     ];
 }

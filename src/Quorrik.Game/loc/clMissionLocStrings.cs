@@ -464,17 +464,17 @@ public static class clMissionLocStrings
     public static readonly string[] cMSTR_AVOID_HAZARD_BALL_200_TIMES =
     [
         "avoid 200 blast balls", // en
-        "evita 200 bolas explosivas", // pt-PT
-        "desvie de 200 bolas explosivas", // pt-BR
-        "esquiva 200 bolas explosivas", // es
-        "éviter 200 boules explosives", // fr
+        "evita 200 estilhaços", // pt-PT
+        "desvie de 200 estilhaços", // pt-BR
+        "esquiva la metralla 200 veces", // es
+        "éviter 200 éclats", // fr
         "200 Splittern ausweichen", // de
-        "evita 200 sfere esplosive", // it
-        "увернись от 200 взрывных шаров", // ru
-        "爆発ボールを200回よける", // ja
-        "폭발 구슬 200개 피하기", // ko
-        "躲开200个爆炸球", // zh-Hans
-        "躲開200個爆炸球", // zh-Hant
+        "evita 200 schegge", // it
+        "увернись от 200 осколков", // ru
+        "破片を200回よける", // ja
+        "파편 200개 피하기", // ko
+        "躲开200个弹片", // zh-Hans
+        "躲開200個彈片", // zh-Hant
     ];
 
     public static readonly string[] cMSTR_AVOID_TRIANGLE_120_TIMES =
@@ -532,7 +532,7 @@ public static class clMissionLocStrings
         "compartilhe sua pontuação com um amigo", // pt-BR
         "comparte tu puntuación con un amigo", // es
         "partager votre score avec un ami", // fr
-        "Punktestand mit einem Freund teilen", // de
+        "Punktzahl mit einem Freund teilen", // de
         "condividi il tuo punteggio con un amico", // it
         "поделись счётом с другом", // ru
         "スコアを友達にシェアする", // ja

@@ -15,7 +15,7 @@ namespace Quorrik.Game.Progression;
 /// </summary>
 public sealed class clProfileManager : Component
 {
-    /// <summary>The game's profile once the loader has made it; <c>clGameRefs.pProfileManager</c> is this slot.</summary>
+    /// <summary>The game's profile once the loader has made it; <c>clProfileManager.pInstance</c> is this slot.</summary>
     public static clProfileManager? pInstance;
 
     /// <summary>First count at which the rate prompt is due.</summary>
@@ -50,7 +50,7 @@ public sealed class clProfileManager : Component
         }
 
         // A brand-new profile gets its first gift at the first game over.
-        clSubGameOver.freeGiftOnFirstGameOverState = 0;
+        clSubGameOver.mFirstGiftDue();
         mSaveData();
     }
 

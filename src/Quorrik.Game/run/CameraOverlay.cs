@@ -1,9 +1,11 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
 /// <summary>Stretches a quad over the whole view of the camera on the same object, once, on its first frame.</summary>
+[clInertByDesign("an ambient component (a quad stretched over the camera's view) that no template of this version places")]
 public sealed class CameraOverlay : Component
 {
     public Transform? theQuad;

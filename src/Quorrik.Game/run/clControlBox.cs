@@ -7,6 +7,7 @@ namespace Quorrik.Game.Run;
 /// One logical control, Action, read from the keyboard on desktop devices or from touches inside a screen
 /// area on handhelds: went down this frame, is held, went up this frame. Answers false until enabled.
 /// </summary>
+[clInertByDesign("an input reader for schemes that need a large tap area; the jumper reads its input itself")]
 public sealed class clControlBox
 {
     /// <summary>The input button name of each control.</summary>

@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
@@ -39,6 +40,12 @@ public sealed class clEngine : Component
 
     /// <summary>The run is the tutorial run: the jumper takes no input.</summary>
     public static bool tutorialModeActive;
+
+    /// <summary>Whether runs are the tutorial, from now on: the game manager and the tutorial screen set it.</summary>
+    public static void mSetTutorialMode(bool aOn) => tutorialModeActive = aOn;
+
+    /// <summary>Scrolls faster by <paramref name="aStep"/>: the dispenser asks it each time the hard block starts over.</summary>
+    public static void mSpeedUp(float aStep) => scrollFactor += aStep;
 
     private static readonly string[] cNOTIFICATIONS =
     [
@@ -87,7 +94,7 @@ public sealed class clEngine : Component
         lauchManageStateAction = MANAGE_ACTION_NONE;
         scrollFactor = DEFAULT_SCROLL_FACTOR;
         clFusedEnemy.mFreeSound(clEnemyFactory.cENEMY_A);
-        clEnemy_C.canGenerateShield = true;
+        clEnemy_C.mAllowShield();
 
         clNotificationCenter bus = clNotificationCenter.Instance;
         foreach (string name in cNOTIFICATIONS)
@@ -280,7 +287,7 @@ public sealed class clEngine : Component
 
         FinishObjects();
         mSetState(STATE_DEAD);
-        SceneObject? hud = clGameRefs.pHUD?.pObject;
+        SceneObject? hud = clRunRefs.pHUD?.pObject;
         if (Exist.Alive(hud))
         {
             hud!.SetActive(false);
@@ -288,7 +295,7 @@ public sealed class clEngine : Component
 
         enemyDispenser?.SendEnemiesUnder();
         clGameRefs.pGameManager?.mEventPlayerGameOver();
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_GAME_OVER);
     }
 
     private void mEnterManageState()

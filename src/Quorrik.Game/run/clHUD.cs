@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Shell;
@@ -126,7 +127,7 @@ public sealed class clHUD : Component
     /// </summary>
     public void mPlace()
     {
-        float aspect = clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
+        float aspect = clRunRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
         Vector2 corner = cPOSITION_SCORE[mGetBandIndex(aspect)];
         if (clGameRefs.pMenuCamera?.pScript?.pCamera is Camera view)
         {
@@ -181,7 +182,7 @@ public sealed class clHUD : Component
         switch (aState)
         {
             case clButton.enControlState.Down:
-                clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
+                clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_CLICK_TAP);
                 break;
             case clButton.enControlState.Up:
                 clNotificationCenter.Instance.PostNotification(this, clNotificationNames.NTF_PAUSE);

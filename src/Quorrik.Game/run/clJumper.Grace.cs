@@ -1,7 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
@@ -43,10 +43,16 @@ public sealed partial class clJumper
     /// <summary>Whether the next run starts with the grace, decided already (a replay's run starts as it was played).</summary>
     public static bool? sGraceDecided;
 
+    /// <summary>The grace of the run about to start, as its start recorded it.</summary>
+    public static void mSetGraceDecided(bool? aGrace) => sGraceDecided = aGrace;
+
+    /// <summary>The next run starts with the grace: the tutorial screen gives it when the tutorial is left.</summary>
+    public static void mGiveGraceNextRun() => sGraceForNextRun = true;
+
     /// <summary>The first run of a profile made in this session, and the run after the tutorial, start with the grace.</summary>
     public static bool mGraceDueNextRun()
     {
-        bool newProfile = clGameRefs.pProfileManager is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
+        bool newProfile = clProfileManager.pInstance is { pDataExists: false } profile && profile.mGetBestScore() == 0 && SessionStats.pRuns <= 1;
         return sGraceDecided ?? (sGraceForNextRun || newProfile);
     }
 

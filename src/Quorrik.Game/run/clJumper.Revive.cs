@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
@@ -13,7 +13,7 @@ public sealed partial class clJumper : Component
     public void SetupForReviveState()
     {
         mReviveLog("Setup for revive state");
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_PRE_REVIVE);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_PRE_REVIVE);
         mSetTip("");
         reviveElapsedTime = 0f;
         hasActivatedRevivePivot = false;
@@ -32,7 +32,7 @@ public sealed partial class clJumper : Component
             return;
         }
 
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         switch (reviveState)
         {
             case eReviveState.REVIVE_SUBSTATE_WAIT_NO_INPUT:
@@ -121,7 +121,7 @@ public sealed partial class clJumper : Component
             return;
         }
 
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_REVIVE);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_REVIVE);
         haltReviveProcessing = false;
         reviveState = eReviveState.REVIVE_SUBSTATE_EXECUTE_REVIVE_ACTIONS;
         mBurst(clGameDefs.cPARTICLE_REVIVE, Vector3.Zero);

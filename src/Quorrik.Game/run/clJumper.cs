@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
@@ -59,6 +59,13 @@ public sealed partial class clJumper : Component
     public static int reviveOfferControl;
     public static bool hasSetupReviveActivation;
     public static int reviveGameOverActivation;
+
+    /// <summary>The score past which the run offers its revive, as the run's start fixed it.</summary>
+    public static void mSetReviveActivation(int aActivation)
+    {
+        hasSetupReviveActivation = true;
+        reviveGameOverActivation = aActivation;
+    }
 
     // Designer-set on the engine template.
     public SpriteRenderer? thePlayer;
@@ -159,7 +166,7 @@ public sealed partial class clJumper : Component
     /// <summary>The worn character's trail, shape and inner pattern.</summary>
     private void mDress()
     {
-        int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        int product = clProfileManager.pInstance?.mGetShopIndex() ?? 0;
         clJumperLooks.stLook look = clJumperLooks.mGet(product);
         playerTrailMaterial = clThemeManager.GetInstance()?.mGetPlayerMaterial(product);
         playerTrailMaterial?.SetColor(Material.ColorProperty, clThemeManager.themeTrailColor);
@@ -179,7 +186,7 @@ public sealed partial class clJumper : Component
 
     private void mFindRunParts()
     {
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         enemyDispenser = engine?.enemyDispenser;
         enemyFactory = engine?.enemyFactory;
         maestro = engine?.maestro;
@@ -206,7 +213,7 @@ public sealed partial class clJumper : Component
         if (!hasSetupReviveActivation)
         {
             hasSetupReviveActivation = true;
-            clProfileManager? profile = clGameRefs.pProfileManager;
+            clProfileManager? profile = clProfileManager.pInstance;
             if (profile is null || !profile.pDataExists)
             {
                 reviveGameOverActivation = 10;
@@ -354,7 +361,7 @@ public sealed partial class clJumper : Component
         }
 
         reviveOfferControl++;
-        int target = (int)((clGameRefs.pProfileManager?.mGetBestScore() ?? 0) * cREVIVE_SCORE_FACTOR);
+        int target = (int)((clProfileManager.pInstance?.mGetBestScore() ?? 0) * cREVIVE_SCORE_FACTOR);
         int score = clGameData.pProperties.pScore;
         if (showReviveDebug)
         {
@@ -382,7 +389,7 @@ public sealed partial class clJumper : Component
         hasShield = true;
         shieldPivot?.SetActive(true);
         mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_ON);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_SHIELD_ON);
     }
 
     public void DisableShield()
@@ -390,7 +397,7 @@ public sealed partial class clJumper : Component
         hasShield = false;
         shieldPivot?.SetActive(false);
         mBurst(clGameDefs.cPARTICLE_SHIELD_BLAST, Transform.Position);
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_SHIELD_OFF);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_SHIELD_OFF);
     }
 
     /// <summary>The character is dead: the conductor reports the end of the run from here.</summary>
@@ -402,7 +409,7 @@ public sealed partial class clJumper : Component
     }
 
     /// <summary>Fires the effect "Particles/PAR_" + <paramref name="aParticle"/> under the run engine at a world position.</summary>
-    private static void mBurst(string aParticle, Vector3 aPosition) => clMonoBase.mFireParticleAt(aParticle, clGameRefs.pEngine?.pTransform, aPosition, false);
+    private static void mBurst(string aParticle, Vector3 aPosition) => clMonoBase.mFireParticleAt(aParticle, clRunRefs.pEngine?.pTransform, aPosition, false);
 
     protected override void OnTriggerEnter(Collider2D other) => other.SceneObject.GetComponent<clEnemyBase>()?.NotifyTakeDamage(1f);
 
@@ -421,7 +428,7 @@ public sealed partial class clJumper : Component
             return;
         }
 
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_PLAYER_LOCK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_PLAYER_LOCK);
         if (firstTouch)
         {
             firstTouch = false;
@@ -516,10 +523,10 @@ public sealed partial class clJumper : Component
     private Vector3 mInsideView(Vector3 aWorld)
     {
         float radius = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
-        return clGameRefs.pMainCamera?.pScript?.mClampToView(aWorld, radius) ?? aWorld;
+        return clRunRefs.pMainCamera?.pScript?.mClampToView(aWorld, radius) ?? aWorld;
     }
 
-    private static Camera? mCamera() => clGameRefs.pMainCamera?.pScript?.pCamera;
+    private static Camera? mCamera() => clRunRefs.pMainCamera?.pScript?.pCamera;
 
     private void mSetTip(string[] aTable) => mSetTip(clLocStrings.mText(aTable));
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Shell;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 
 namespace Quorrik.Game.Run;
@@ -103,7 +102,7 @@ public sealed class clMaestro : Component
             case STATE_IDLE:
                 if (jumper is not null && jumper.willDie)
                 {
-                    if (clGameRefs.pHUD?.pScript is clHUD hud)
+                    if (clRunRefs.pHUD?.pScript is clHUD hud)
                     {
                         hud.pEnabled = false;
                     }
@@ -229,7 +228,7 @@ public sealed class clMaestro : Component
 
     private void mTakeReferences()
     {
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         enemyFactory = engine?.enemyFactory;
         jumper = engine?.jumper;
         enemyDispenser = engine?.enemyDispenser;
@@ -285,5 +284,5 @@ public sealed class clMaestro : Component
         }
     }
 
-    private static float mAspect() => clGameRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
+    private static float mAspect() => clRunRefs.pMainCamera?.pScript?.pCamera?.Aspect ?? Screen.Aspect;
 }

@@ -44,7 +44,7 @@ public sealed class clMainCamera : Component
         mApplyQualitySettings();
         pTransform = Transform;
         pCamera = GetComponent<Camera>();
-        clGameRefs.pMainCamera = clGenericHolder<clMainCamera>.mFrom(Scene.Find("MainCamera"));
+        clRunRefs.pMainCamera = clGenericHolder<clMainCamera>.mFrom(Scene.Find("MainCamera"));
     }
 
     /// <summary>The aspect ratio the view is fitted to; a window that changes shape is fitted again on the next update.</summary>
@@ -74,10 +74,10 @@ public sealed class clMainCamera : Component
             float before = Transform.Position.X;
             mFit();
             clGameRefs.pMenuCamera?.pScript?.mFit();
-            clEngine? engine = clGameRefs.pEngine?.pScript;
+            clEngine? engine = clRunRefs.pEngine?.pScript;
             engine?.maestro?.mRefitNodes();
             engine?.jumper?.mRefitToView(Transform.Position.X - before);
-            clGameRefs.pHUD?.pScript?.mPlace();
+            clRunRefs.pHUD?.pScript?.mPlace();
         }
     }
 

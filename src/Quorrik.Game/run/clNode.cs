@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 
 namespace Quorrik.Game.Run;
 
@@ -28,7 +27,7 @@ public sealed class clNode : Component
     protected override void OnFirstFrame()
     {
         defaultLocalPosition = Transform.LocalPosition;
-        clEngine? engine = clGameRefs.pEngine?.pScript;
+        clEngine? engine = clRunRefs.pEngine?.pScript;
         if (!Exist.Alive(maestro))
         {
             maestro = engine?.maestro;

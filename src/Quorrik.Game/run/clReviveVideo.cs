@@ -153,7 +153,7 @@ public sealed class clReviveVideo : Component
 
         pState = enState.Showing;
         pWait = 0f;
-        clRewardBreak.pCloseCost = clLocStrings.mText(clLocStrings.cLST_BREAK_CLOSE_REVIVE);
+        clRewardBreak.mSetCloseCost(clLocStrings.mText(clLocStrings.cLST_BREAK_CLOSE_REVIVE));
         ads.mShowVideoReward();
     }
 

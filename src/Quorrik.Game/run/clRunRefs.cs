@@ -3,8 +3,8 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.Run;
 
 /// <summary>
-/// The run's long-lived objects: the main camera, the playfield, the run engine and the HUD. <c>clGameRefs</c>
-/// names these same slots; the hazards reach them here, without going up to the game's flow.
+/// The run's long-lived objects: the main camera, the playfield, the run engine and the HUD, here and under no
+/// other name, so the hazards and the run reach them without going up to the game's flow.
 /// </summary>
 public static class clRunRefs
 {

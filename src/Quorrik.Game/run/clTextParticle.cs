@@ -1,9 +1,11 @@
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
 /// <summary>A floating text that fades in when activated and removes its object when its lifetime ends.</summary>
+[clInertByDesign("a self-destroying floating text of the run's display kit; nothing in this version shows one")]
 public sealed class clTextParticle : Component
 {
     public const int STATE_WAITING = 0;

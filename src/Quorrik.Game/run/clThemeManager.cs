@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Shell;
 
@@ -184,7 +183,7 @@ public sealed class clThemeManager : Component
         themeMenuFaderColor = t.menuFaderColor;
         themeMenuFaderSubColor = t.menuFaderSubColor;
 
-        clGameRefs.pMainCamera?.pScript?.ApplyTheme();
+        clRunRefs.pMainCamera?.pScript?.ApplyTheme();
     }
 
     /// <summary>The trail material of shop product <paramref name="productIndex"/>, or null when there is none.</summary>

@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Run;
 
@@ -6,6 +7,7 @@ namespace Quorrik.Game.Run;
 /// Hears the tutorial's climbing messages. The tutorial run shows its tips through the jumper's tip text, so
 /// nothing here needs to act on them; the receiver is kept so a tutorial object can address it.
 /// </summary>
+[clInertByDesign("the tutorial's climbing-message receiver, which does nothing; the tutorial shows its tips through the jumper")]
 public sealed class clTutorialMessageReceiver : Component
 {
     public void StartClimbing() { }

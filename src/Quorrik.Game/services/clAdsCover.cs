@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
 
@@ -8,6 +9,7 @@ namespace Quorrik.Game.Services;
 /// Puts the backdrop behind the banner in place on tall notched screens: moved down once, by three quarters of
 /// a unit along its own vertical axis. Elsewhere it waits a second for the menu camera's verdict and stops.
 /// </summary>
+[clInertByDesign("the backdrop behind an ad banner on tall screens; no menu template of this version places it")]
 public sealed class clAdsCover : Component
 {
     public const float cNOTCH_DROP = 0.75f;

@@ -1,6 +1,9 @@
+using Quorrik.Game.Shell;
+
 namespace Quorrik.Game.Services;
 
 /// <summary>The iOS counterpart of the device tools; on this build each does nothing and gives its neutral answer.</summary>
+[clInertByDesign("the iOS device tools, empty placeholders on this build")]
 public static class clIOSTools
 {
     public enum ImpactFeedback

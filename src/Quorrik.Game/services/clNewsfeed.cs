@@ -90,6 +90,12 @@ public sealed class clNewsfeed : Component
                     pCard.SetActive(false);
                 }
 
+                // A player may refuse the clip only once it has looked at it, off the frame loop, after it started.
+                if (pVideoPlayer is not null && !pVideoPlayer.HasPicture && pVideoPlayer.Error.Length > 0)
+                {
+                    mShowCard();
+                }
+
                 mReadTouch(news);
                 break;
         }
@@ -102,7 +108,17 @@ public sealed class clNewsfeed : Component
             return;
         }
 
-        pCard?.SetActive(true);
+        mShowCard();
+    }
+
+    /// <summary>The video cannot be played: the card stays in its place, and the reason is logged once a session.</summary>
+    private void mShowCard()
+    {
+        if (pCard is not null && !pCard.ActiveSelf)
+        {
+            pCard.SetActive(true);
+        }
+
         if (!pCardReported)
         {
             pCardReported = true;

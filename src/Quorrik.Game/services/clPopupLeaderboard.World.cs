@@ -184,7 +184,7 @@ public sealed partial class clPopupLeaderboard
 
         stRow? me = state == enState.Shown ? mMe(pPeriod) : null;
         mSetText(txtWorldMe, me is { } mine
-            ? $"{clPopupTexts.mText(clLocStrings.cLST_WORLD_YOU)}: {mine.pRank.ToString(CultureInfo.InvariantCulture)}.  {mine.pPlayer}  {mine.pScore.ToString(CultureInfo.InvariantCulture)}"
+            ? $"{clPopupTexts.mText(clLocStrings.cLST_WORLD_YOU)}{clPopupTexts.mText(clLocStrings.cLST_LABEL_COLON)}{mine.pRank.ToString(CultureInfo.InvariantCulture)}.  {mine.pPlayer}  {mine.pScore.ToString(CultureInfo.InvariantCulture)}"
             : "");
         mSetText(txtWorldState, state != enState.Offline && pChecking ? clPopupTexts.mText(clLocStrings.cLST_WORLD_CHECKING) : "");
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Quorrik.Engine;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Services;
 

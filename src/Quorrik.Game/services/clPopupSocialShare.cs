@@ -5,6 +5,7 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.Services;
 
 /// <summary>The share choices; it listens to its five share buttons while it is open.</summary>
+[clInertByDesign(clNotificationNames.NTF_POP_SHARE_GOOGLE_PLUS, "the G+ share button's name: the popup logs it, but its template has no such button")]
 public sealed class clPopupSocialShare : clPopup
 {
     private static readonly string[] cSHARE_NOTIFICATIONS =

@@ -41,6 +41,9 @@ public sealed class clRewardBreak : Component
     /// </summary>
     public static string pCloseCost = "";
 
+    /// <summary>What leaving the next break early costs, as text: set by whoever asks for the break.</summary>
+    public static void mSetCloseCost(string aText) => pCloseCost = aText;
+
     public float pElapsed;
     public bool pFinished;
     public bool pClosed;

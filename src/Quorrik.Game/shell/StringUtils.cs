@@ -5,6 +5,7 @@ using Quorrik.Engine;
 namespace Quorrik.Game.Shell;
 
 /// <summary>Further text helpers: random alphanumeric text, MD5 digests, RC4, bytes to text and numbers in a custom digit set.</summary>
+[clInertByDesign("further string helpers (random text, MD5, RC4, digit sets) offered to the game and used by none of it")]
 public static class StringUtils
 {
     public const string cALPHANUMERIC = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";

@@ -7,8 +7,9 @@ namespace Quorrik.Game.Shell;
 /// <summary>
 /// The notification bus. A component subscribes to a name; a post of that name runs the method of the
 /// same name (no argument, one <see cref="clNotification"/>, or one typed <see cref="clNotification{T}"/>)
-/// on every component of each subscriber's object, before the post returns. The bus lives on its own scene
-/// object, made on first use.
+/// on every component of each subscriber's object, before the post returns. A subscription that no component of
+/// the subscriber's object can handle is logged, unless the subscriber marks it <see cref="clInertByDesignAttribute"/>.
+/// The bus lives on its own scene object, made on first use.
 /// </summary>
 public sealed class clNotificationCenter : Component
 {
@@ -17,6 +18,10 @@ public sealed class clNotificationCenter : Component
 
     // Handlers are looked up by reflection once per component type and name; a post then only calls delegates.
     private static readonly Dictionary<(Type, string), Action<Component, clNotification>?> pHandlerCache = new();
+
+    // Whether a subscription of a component type to a name that its object has no handler for is marked as kept by
+    // design (clInertByDesignAttribute); looked up once per type and name.
+    private static readonly Dictionary<(Type, string), bool> pInertCache = new();
 
     private static readonly Predicate<Component> pIsGone = static c => !Exist.Alive(c);
 
@@ -70,6 +75,7 @@ public sealed class clNotificationCenter : Component
         {
             observers.Add(aObserver);
             pChanges++;
+            mWarnWithoutHandler(aObserver, aName);
         }
     }
 
@@ -161,6 +167,36 @@ public sealed class clNotificationCenter : Component
         if (pInstance == this)
         {
             pInstance = null;
+        }
+    }
+
+    /// <summary>A subscription that no component of the observer's object can handle would hear nothing: it is logged, unless marked as kept by design.</summary>
+    private static void mWarnWithoutHandler(Component aObserver, string aName)
+    {
+        IReadOnlyList<Component> components = aObserver.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (mGetHandler(components[i].GetType(), aName) is not null)
+            {
+                return;
+            }
+        }
+
+        Type type = aObserver.GetType();
+        if (!pInertCache.TryGetValue((type, aName), out bool inert))
+        {
+            inert = false;
+            foreach (clInertByDesignAttribute mark in type.GetCustomAttributes(typeof(clInertByDesignAttribute), true).Cast<clInertByDesignAttribute>())
+            {
+                inert |= mark.pNotification == aName;
+            }
+
+            pInertCache.Add((type, aName), inert);
+        }
+
+        if (!inert)
+        {
+            Log.Line($"WARNING: {type.Name} on \"{aObserver.Name}\" subscribes to {aName}, which no component of its object handles; its posts reach nothing there.");
         }
     }
 

@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Quorrik.Server.Tests.Support;
 
 /// <summary>The two stores every service test runs on, and a fresh database of either kind.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quorrik.Engine;
 using Quorrik.Game.Services;
 using Xunit;

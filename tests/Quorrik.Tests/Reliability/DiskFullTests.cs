@@ -23,7 +23,7 @@ public sealed class DiskFullTests
         game.Driver.Step(120);
         clSaveNotice notice = Quorrik.Engine.Scene.Current!.FindComponent<clSaveNotice>()!;
         string profile = Path.Combine(game.DataDir, "profiles.dat");
-        clProfileManager manager = Quorrik.Game.Flow.clGameRefs.pProfileManager!;
+        clProfileManager manager = clProfileManager.pInstance!;
         byte[] before = File.ReadAllBytes(profile);
         Assert.Equal("", notice.pMessage);
         Log.Clear();

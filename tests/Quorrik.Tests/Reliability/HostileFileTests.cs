@@ -5,7 +5,6 @@ using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Loc;
-using Quorrik.Game.Shell;
 using Xunit;
 
 namespace Quorrik.Tests.Reliability;

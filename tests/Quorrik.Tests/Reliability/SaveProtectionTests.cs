@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;

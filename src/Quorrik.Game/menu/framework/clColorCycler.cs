@@ -1,4 +1,5 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
@@ -6,6 +7,7 @@ namespace Quorrik.Game.Menu.Framework;
 /// Fades a sprite (or a text) through a list of colours: each sweep starts from the colour the last one
 /// reached and ends at the next colour of the list, wrapping round; a looping cycler may hold each colour.
 /// </summary>
+[clInertByDesign("a colour-cycling motion component of the menus' kit; no template of this version uses it")]
 public sealed class clColorCycler : clColorTarget
 {
     public enum STATE

@@ -1,5 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
@@ -34,7 +35,7 @@ public sealed class clMenuCamera : Component
     /// <summary>Enlarges the menu view on very tall screens, and gives it back when the window changes to another shape.</summary>
     public void mFit()
     {
-        Camera? game = clGameRefs.pMainCamera?.pScript?.pCamera;
+        Camera? game = clRunRefs.pMainCamera?.pScript?.pCamera;
         if (game is null || pCamera is null)
         {
             return;

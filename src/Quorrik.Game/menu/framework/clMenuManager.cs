@@ -10,6 +10,7 @@ namespace Quorrik.Game.Menu.Framework;
 /// half a second later, the incoming one is built from its template in the next update and springs in,
 /// and one update after that it becomes the active screen.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_CLEAR_ALL_MENUS, "subscribed with the manager's other names; the manager has no handler, so a post of it changes nothing")]
 public sealed class clMenuManager : Component
 {
     public const int SUB_IDX_NONE = -1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
@@ -29,7 +30,7 @@ public sealed class clMenuPositionComponent : Component
 
     protected override void OnCreated()
     {
-        pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
+        pCamera = useGameCamera ? clRunRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
         if (pCamera is null)
         {
             Log.Line("ERROR: No menu Camera Found!");

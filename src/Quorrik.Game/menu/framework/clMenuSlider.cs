@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
-using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
@@ -67,7 +69,7 @@ public sealed class clMenuTouchComponent : Component
 
         // A press already held when the item appears began elsewhere: it is not a press of this item.
         pPressSpoiled = Input.TouchCount > 0 || Input.GetButton(Input.PrimaryButton);
-        pCamera = useGameCamera ? clGameRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
+        pCamera = useGameCamera ? clRunRefs.pMainCamera?.pScript?.pCamera : clGameRefs.pMenuCamera?.pScript?.pCamera;
         if (pCamera is null)
         {
             Log.Line("ERROR: No Menu Camera Found!");
@@ -163,7 +165,7 @@ public sealed class clMenuTouchComponent : Component
             mPost(touchDownNotification, false);
             if (soundOnTouchDown)
             {
-                clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
+                clSoundManager.pInstance?.mPlaySound(touchDownSoundID);
             }
         }
     }
@@ -221,7 +223,7 @@ public sealed class clMenuTouchComponent : Component
     {
         if (soundOnTouchDown)
         {
-            clGameRefs.pSoundManager?.mPlaySound(touchDownSoundID);
+            clSoundManager.pInstance?.mPlaySound(touchDownSoundID);
         }
 
         mPost(touchUpNotification, false);

@@ -10,6 +10,9 @@ public sealed class clPopupEarnedStars : clPopupOk
     /// <summary>The gems to show, set by the screen before it asks for the popup.</summary>
     public static int rewardAmount;
 
+    /// <summary>The gems the next earned-gems popup shows: the game-over screen sets them before asking for it.</summary>
+    public static void mSetRewardAmount(int aAmount) => rewardAmount = aAmount;
+
     public TextMesh? amountText;
     public SpriteRenderer? currencySprite;
 

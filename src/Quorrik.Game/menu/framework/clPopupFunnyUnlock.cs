@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
@@ -58,7 +58,7 @@ public sealed class clPopupFunnyUnlock : clPopupOk
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_UNLOCK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_UNLOCK);
         clThemeTint.mPaint(buttonSprite, clThemeColors.themeMenuButtonColor);
         clThemeTint.mPaint(playerSprite, clThemeColors.themePlayerColor);
         clThemeTint.mPaint(caption, clThemeColors.themeMenuTextColor);

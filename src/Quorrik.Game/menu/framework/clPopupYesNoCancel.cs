@@ -1,8 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>A question with three buttons.</summary>
+[clInertByDesign("the three-button question the popup manager can show; no screen asks one in this version")]
 public class clPopupYesNoCancel : clPopupYesNo
 {
     public clMenuTouchComponent? buttonC;

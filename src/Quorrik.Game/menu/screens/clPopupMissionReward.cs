@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
@@ -179,7 +179,7 @@ public sealed class clPopupMissionReward : clPopupOk
         elapsedTime = 0f;
         mShow(buttonA, false);
         coverAnimator?.Play(clPopupCover.cSTATE_MISSION_REWARD_COVER);
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
 
         bool more = false;
         for (int s = found + 1; s < slots.Length; s++)
@@ -198,7 +198,7 @@ public sealed class clPopupMissionReward : clPopupOk
 
     private static void mDeliverReward(int aSlot)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (clMissionSystem.mPayReward(aSlot, profile))
         {
             profile?.mSaveData();

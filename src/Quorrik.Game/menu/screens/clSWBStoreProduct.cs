@@ -1,7 +1,7 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 
@@ -69,7 +69,7 @@ public sealed class clSWBStoreProduct : clSwipeControlBlock
     {
         blockItem.swipeBlockIndex = aSwipeblockIndex;
         blockItem.productID = aProductID;
-        blockItem.purchased = clGameRefs.pProfileManager?.mGetShopPurchaseState(aProductID) ?? aProductID == 0;
+        blockItem.purchased = clProfileManager.pInstance?.mGetShopPurchaseState(aProductID) ?? aProductID == 0;
         blockItem.selected = false;
         if (blockItem.touchComponent is not null)
         {

@@ -1,9 +1,8 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
-using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
@@ -14,7 +13,7 @@ public sealed partial class clSubGameOver
     /// <summary>The run's score, the best score and the gem balance read from the profile; the count-up waits for the slide-in.</summary>
     private void mStartCountUp()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         profile?.mSaveData();
         if (profile is not null)
         {
@@ -159,7 +158,7 @@ public sealed partial class clSubGameOver
             pop.ScaleOut(false);
         }
 
-        clGameRefs.pSoundManager?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
+        clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_IN_GAME_MISSION_OK);
     }
 
     /// <summary>The popup that told of the gems is closed: the balance counts up to them and the unlock may follow.</summary>
@@ -180,7 +179,7 @@ public sealed partial class clSubGameOver
         mOfferUnlockIfAffordable();
     }
 
-    private static int mBalance() => clGameRefs.pProfileManager?.mGetShopTokens() ?? 0;
+    private static int mBalance() => clProfileManager.pInstance?.mGetShopTokens() ?? 0;
 
     private void mShowBalance()
     {

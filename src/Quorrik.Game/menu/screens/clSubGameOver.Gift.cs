@@ -3,7 +3,6 @@ using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Progression;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
@@ -23,6 +22,9 @@ public sealed partial class clSubGameOver
 
     public static bool hasInitializedGiftTimeInFirstRun;
     public static int currentFreeGiftTurn;
+
+    /// <summary>A brand-new profile gets its first gift at its first game over; the profile calls this when it starts one.</summary>
+    public static void mFirstGiftDue() => freeGiftOnFirstGameOverState = 0;
 
     public void NTF_GIFT_BTN()
     {
@@ -149,7 +151,7 @@ public sealed partial class clSubGameOver
             nextGiftTime = mNow() + cFREE_GIFT_INTERVALS[0];
         }
 
-        clPopupEarnedStars.rewardAmount = amount;
+        clPopupEarnedStars.mSetRewardAmount(amount);
         mGrant(amount);
         pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Gift };
     }

@@ -111,7 +111,7 @@ public sealed partial class clSubGameOver
         SessionStats.mOfferShown(SessionStats.enOffer.CollectionComplete);
     }
 
-    private static bool mCollectionComplete() => clGameRefs.pProfileManager is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
+    private static bool mCollectionComplete() => clProfileManager.pInstance is clProfileManager profile && !profile.mGetProductsAvailableForPurchase();
 
     private void mShowPendingPopup()
     {
@@ -216,7 +216,7 @@ public sealed partial class clSubGameOver
             return;
         }
 
-        clPopupEarnedStars.rewardAmount = cVIDEO_REWARD_STAR_AMOUNT;
+        clPopupEarnedStars.mSetRewardAmount(cVIDEO_REWARD_STAR_AMOUNT);
         mGrant(cVIDEO_REWARD_STAR_AMOUNT);
         pPopMsg = new stPopMsg { pEnabled = true, pType = enPopMsg.Success };
     }
@@ -262,7 +262,7 @@ public sealed partial class clSubGameOver
     /// <summary>Adds gems from an offer, saves, shows the balance and offers the unlock if it is now affordable.</summary>
     private void mGrant(int aAmount)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -298,7 +298,7 @@ public sealed partial class clSubGameOver
     /// <summary>Unlocks a random locked character for 100 gems, selects it, and shows it in a popup.</summary>
     public void UnlockRandomBall()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -335,9 +335,9 @@ public sealed partial class clSubGameOver
         incentivisedVideoIntent = aIntent;
         pShowVideoReward = true;
         int lang = mLang();
-        clRewardBreak.pCloseCost = aIntent == eIncentivisedIntent.NEXT_GIFT_X2
+        clRewardBreak.mSetCloseCost(aIntent == eIncentivisedIntent.NEXT_GIFT_X2
             ? string.Format(CultureInfo.InvariantCulture, clLocStrings.cLST_BREAK_CLOSE_GIFT[lang], clAuxFunctions.mFormatValue(mGiftAmount()), clAuxFunctions.mFormatValue(2 * mGiftAmount()))
-            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang];
+            : clLocStrings.cLST_BREAK_CLOSE_GEMS[lang]);
         clGameRefs.pAdManager?.mShowVideoReward();
     }
 
@@ -356,5 +356,5 @@ public sealed partial class clSubGameOver
     /// <summary>Whether a rewarded video can be asked for; the reward break needs no network, so the ad manager says.</summary>
     private static bool mIsConnected() => clGameRefs.pAdManager?.mIsVideoRewardReachable() ?? false;
 
-    private static bool mUnlockAffordable() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
+    private static bool mUnlockAffordable() => clProfileManager.pInstance?.mCanBuyRandomUnlock() ?? false;
 }

@@ -1,9 +1,7 @@
-using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Services;
-using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
 
@@ -29,7 +27,7 @@ public sealed partial class clSubGameOver
         }
 
         CutTheCrap();
-        int product = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        int product = clProfileManager.pInstance?.mGetShopIndex() ?? 0;
         pShareWrite = clShareScore.mSaveCardLater(pScore.pCurrent, pScore.pBest, pScore.pNewBest, product);
         pShareWait = 0f;
         pBusy = true;

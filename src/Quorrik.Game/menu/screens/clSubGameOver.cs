@@ -5,7 +5,6 @@ using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
-using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
 
 namespace Quorrik.Game.Menu.Screens;
@@ -16,6 +15,9 @@ namespace Quorrik.Game.Menu.Screens;
 /// video can double) and switches its buttons on only once the menu is idle and the touch that ended the run has
 /// been lifted. The gift schedule lives in class-wide fields for as long as the program runs.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_GAME_CENTER, "a social button's name the screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_FACEBOOK_RANT, "a social button's name the screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_FACE_LIKE, "a social button's name the screen hears but does not act on")]
 public sealed partial class clSubGameOver : clSubScreen
 {
     public const int DV_LEVEL_SCORE = 0;
@@ -68,7 +70,7 @@ public sealed partial class clSubGameOver : clSubScreen
         clNotificationNames.NTF_VIDEO_REWARD_SHOWN, clNotificationNames.NTF_VIDEO_REWARD_LOADED, clNotificationNames.NTF_VIDEO_REWARD_INCOMPLETE, clNotificationNames.NTF_GEMS_EXPLAINED, clNotificationNames.NTF_GAME_CENTER, clNotificationNames.NTF_FACEBOOK_RANT, clNotificationNames.NTF_FACE_LIKE,
     ];
 
-    /// <summary>The gem balance before the last run's gems were added; the game manager writes it at the end of a run.</summary>
+    /// <summary>The gem balance before the last run's gems were added; set through <see cref="mKeepBalanceBeforeRunGems"/>.</summary>
     public static int oldStarCount;
 
     public stPopMsg pPopMsg;
@@ -146,6 +148,9 @@ public sealed partial class clSubGameOver : clSubScreen
     private SpriteRenderer? pUnlockSprite;
 
     /// <summary>Back to the state of a program that has just started.</summary>
+    /// <summary>The game manager gives the balance as it was before the run's gems are added, for the count-up.</summary>
+    public static void mKeepBalanceBeforeRunGems(int aBalance) => oldStarCount = aBalance;
+
     public static void mResetClassWide()
     {
         oldStarCount = 0;
@@ -158,7 +163,7 @@ public sealed partial class clSubGameOver : clSubScreen
     /// <summary>The menu music, "00_Beat_01" looping from its start, unless it is playing already.</summary>
     public static void PlayMusic()
     {
-        clSoundManager? sound = clGameRefs.pSoundManager;
+        clSoundManager? sound = clSoundManager.pInstance;
         if (sound is not null && !sound.mIsMusicPlaying(clGameDefs.cMUSIC_NAME_BEAT_01))
         {
             sound.mPlayMusic(clGameDefs.cMUSIC_BEAT_01, true, 0);
@@ -190,7 +195,7 @@ public sealed partial class clSubGameOver : clSubScreen
         mHideOffers();
 
         // What is left of the run (hazards, shrapnel) would be drawn over the results: it is hidden now.
-        clGameRefs.pEngine?.pScript?.enemyFactory?.SceneObject.SetActive(false);
+        clRunRefs.pEngine?.pScript?.enemyFactory?.SceneObject.SetActive(false);
 
         mStartCountUp();
         mChooseOffer();
@@ -255,7 +260,7 @@ public sealed partial class clSubGameOver : clSubScreen
 
         if (txtEndedBy is not null)
         {
-            string[]? endedBy = clGameRefs.pEngine?.pScript?.jumper?.mEndedByTexts();
+            string[]? endedBy = clRunRefs.pEngine?.pScript?.jumper?.mEndedByTexts();
             txtEndedBy.Text = endedBy is null ? "" : endedBy[lang];
         }
     }

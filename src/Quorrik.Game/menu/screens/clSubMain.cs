@@ -15,6 +15,8 @@ namespace Quorrik.Game.Menu.Screens;
 /// The screen between runs: tap to play, the sound switch, the leaderboard, the shop and the missions, and on the
 /// desktop the options. Waiting mission rewards and an affordable unlock make their buttons pop with a burst.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_BTN_LIKE, "the like button's name, heard but not acted on by the main menu")]
+[clInertByDesign(clNotificationNames.NTF_BTN_RATE_APP, "the rate button's name, heard but not acted on by the main menu")]
 public sealed partial class clSubMain : clSubScreen
 {
     private static readonly string[] cNOTIFICATIONS =
@@ -99,7 +101,7 @@ public sealed partial class clSubMain : clSubScreen
 
         missionCounterPivot?.SetActive(missions);
 
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         bool shop = profile?.mCanBuyRandomUnlock() ?? false;
         if (shop)
         {
@@ -143,7 +145,7 @@ public sealed partial class clSubMain : clSubScreen
     // The mission reward popup pays on this screen: the balance follows it, written only when it changes.
     private void mShowBalance()
     {
-        int balance = clGameRefs.pProfileManager?.mGetShopTokens() ?? 0;
+        int balance = clProfileManager.pInstance?.mGetShopTokens() ?? 0;
         if (txtGemBalance is not null && balance != pShownBalance)
         {
             pShownBalance = balance;
@@ -223,7 +225,7 @@ public sealed partial class clSubMain : clSubScreen
     /// <summary>Both switches flip, each from its own state; a sound switched on clicks, music switched on starts.</summary>
     public void mChangeAudioSetting()
     {
-        clSoundManager? sound = clGameRefs.pSoundManager;
+        clSoundManager? sound = clSoundManager.pInstance;
         if (sound is null)
         {
             return;

@@ -12,6 +12,9 @@ namespace Quorrik.Game.Menu.Screens;
 /// line and a gauge of how many are completed. Right after a reward was collected it opens at that mission.
 /// Esc and the back button return to the main menu.
 /// </summary>
+[clInertByDesign(clNotificationNames.NTF_MODE_STOP, "a play-mode button's name the missions screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_MODE_REPEAT, "a play-mode button's name the missions screen hears but does not act on")]
+[clInertByDesign(clNotificationNames.NTF_MODE_SHUFFLE, "a play-mode button's name the missions screen hears but does not act on")]
 public sealed class clSubMissions : clSubScreen
 {
     private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_BACK_BTN_PRESSED, clNotificationNames.NTF_MODE_STOP, clNotificationNames.NTF_MODE_REPEAT, clNotificationNames.NTF_MODE_SHUFFLE];

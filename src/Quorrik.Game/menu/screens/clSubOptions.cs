@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Audio;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
@@ -173,7 +172,7 @@ public sealed partial class clSubOptions : clSubScreen
 
     public void NTF_RESET_TUTORIAL_BTN()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (!mCanAct() || profile is null)
         {
             return;
@@ -225,7 +224,7 @@ public sealed partial class clSubOptions : clSubScreen
     /// <summary>Music first, then the sound effects; each switch flips from its own state.</summary>
     public void mChangeSoundSetting()
     {
-        clSoundManager? sound = clGameRefs.pSoundManager;
+        clSoundManager? sound = clSoundManager.pInstance;
         if (sound is null)
         {
             return;
@@ -298,5 +297,5 @@ public sealed partial class clSubOptions : clSubScreen
 
     private void mShowTutorialMark() => tutorialPendingMark?.SetActive(mTutorialPending());
 
-    private static bool mTutorialPending() => clGameRefs.pProfileManager?.mGetTutorial() ?? false;
+    private static bool mTutorialPending() => clProfileManager.pInstance?.mGetTutorial() ?? false;
 }

@@ -120,12 +120,12 @@ public abstract class clSubScreen : clSubMenu
     /// <summary>Plays sound <paramref name="aIdx"/> once at the stored sound volume.</summary>
     protected static void mPlaySound(int aIdx)
     {
-        clSoundManager? sound = clGameRefs.pSoundManager;
+        clSoundManager? sound = clSoundManager.pInstance;
         sound?.mPlaySound(aIdx, false, 0f, sound.pCapabilities.pSound.pVolume, clSoundManager.enFade.Null, 0f, 0f);
     }
 
     /// <summary>Whether sound effects play; with no sound manager the switch shows on.</summary>
-    protected static bool mSoundOn() => clGameRefs.pSoundManager is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
+    protected static bool mSoundOn() => clSoundManager.pInstance is not clSoundManager sound || sound.pCapabilities.pSound.pCanPlay;
 
     /// <summary>The sound switch flips from its own state: switched on it clicks, switched off what plays stops.</summary>
     protected static void mFlipSound(clSoundManager aSound)

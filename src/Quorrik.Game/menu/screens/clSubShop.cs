@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
@@ -115,7 +114,7 @@ public sealed class clSubShop : clSubScreen
     /// <summary>Unlocks a product in the profile without paying or wearing it, and saves.</summary>
     public static void UnlockSpecificBallSilent(int newBallIndex)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null || newBallIndex < 0 || newBallIndex >= clGameDefs.cNUMBER_PRODUCTS)
         {
             return;
@@ -159,7 +158,7 @@ public sealed class clSubShop : clSubScreen
         pPivotL?.SpringToHiddenPosition(0f);
         pPivotR?.SpringToHiddenPosition(0f);
         mForEachProduct(static p => p.HideTrail());
-        int worn = clGameRefs.pProfileManager?.mGetShopIndex() ?? characterUponEntering;
+        int worn = clProfileManager.pInstance?.mGetShopIndex() ?? characterUponEntering;
         if (worn != characterUponEntering)
         {
             clMissionSystem.NotifyMissionEvent(clMissionDefs.MISSION_EVENT_CHARACTER_SELECT, 1, null);
@@ -169,7 +168,7 @@ public sealed class clSubShop : clSubScreen
     protected override void OnFirstFrame()
     {
         mBuildProducts();
-        int worn = clGameRefs.pProfileManager?.mGetShopIndex() ?? 0;
+        int worn = clProfileManager.pInstance?.mGetShopIndex() ?? 0;
         SetSelectedProduct(worn, false);
         int index = GetSwipeBlockIndexForProductID(worn, 0);
         swipeControl?.SnapToBlockIndex(index);
@@ -288,7 +287,7 @@ public sealed class clSubShop : clSubScreen
     /// <summary>Wears product <paramref name="theProductID"/> and saves the profile at once.</summary>
     public void SetSelectedProduct(int theProductID, bool supressParticles)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         int current = profile?.mGetShopIndex() ?? lastValidProductID;
         if (current != theProductID)
         {
@@ -339,14 +338,14 @@ public sealed class clSubShop : clSubScreen
     {
         if (txtCurrency is not null)
         {
-            txtCurrency.Text = clAuxFunctions.mFormatValue(clGameRefs.pProfileManager?.mGetShopTokens() ?? 0);
+            txtCurrency.Text = clAuxFunctions.mFormatValue(clProfileManager.pInstance?.mGetShopTokens() ?? 0);
         }
     }
 
     /// <summary>The unlock is usable with 100 gems and a locked product; with nothing locked it is hidden.</summary>
     public void EvaluateCanPurchaseRandom()
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         bool anyLocked = profile?.mGetProductsAvailableForPurchase() ?? false;
         pUnlockRandomPivot?.SetActive(anyLocked);
         if (txtCollectionComplete is not null)
@@ -383,7 +382,7 @@ public sealed class clSubShop : clSubScreen
     /// </summary>
     public void UnlockRandomBall(bool forceSpecificBallID, int forcedBallIndex)
     {
-        clProfileManager? profile = clGameRefs.pProfileManager;
+        clProfileManager? profile = clProfileManager.pInstance;
         if (profile is null)
         {
             return;
@@ -454,7 +453,7 @@ public sealed class clSubShop : clSubScreen
         pPivotR?.SnapToHiddenPosition();
     }
 
-    private static bool mCanUnlock() => clGameRefs.pProfileManager?.mCanBuyRandomUnlock() ?? false;
+    private static bool mCanUnlock() => clProfileManager.pInstance?.mCanBuyRandomUnlock() ?? false;
 
     private void mBuildProducts()
     {

@@ -98,8 +98,8 @@ public sealed class clSubTutorial : clSubScreen
             tutorialAnimator.Speed = 0f;
         }
 
-        clEngine.tutorialModeActive = false;
-        clJumper.sGraceForNextRun = true;
+        clEngine.mSetTutorialMode(false);
+        clJumper.mGiveGraceNextRun();
         clGameRefs.pGameManager?.mEventBtPlayAgain();
     }
 }

@@ -1,6 +1,5 @@
 using Quorrik.Engine;
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -21,7 +20,7 @@ public sealed class AutoplaySoakTests
         for (int frame = 0; frame < 40000; frame++)
         {
             game.Driver.Step();
-            clEngine? engine = clGameRefs.pEngine?.pScript;
+            clEngine? engine = clRunRefs.pEngine?.pScript;
             if (engine?.enemyDispenser is { } dispenser)
             {
                 lowestLiveCount = Math.Min(lowestLiveCount, dispenser.enemyCount);

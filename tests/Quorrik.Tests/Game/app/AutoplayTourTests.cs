@@ -1,7 +1,7 @@
 using Quorrik.Engine;
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -35,6 +35,6 @@ public sealed class AutoplayTourTests
         Assert.True(MenuStats.pPopupsShown >= 2);
         Assert.Equal(
             SessionStats.pGems + SessionStats.pGemsFromOffers + SessionStats.pMissionRewards - SessionStats.pGemsSpent,
-            clGameRefs.pProfileManager!.mGetShopTokens());
+            clProfileManager.pInstance!.mGetShopTokens());
     }
 }

@@ -51,7 +51,7 @@ public sealed class RunReleaseTests
     {
         s.Driver.Step(90);
         Assert.Equal(clGameManager.enPrgCtrl.Game, s.Manager.pPrgCtrl);
-        Assert.True(clGameRefs.pEngine?.pScript?.enemyFactory is { ENEMY_COUNT: > 0 });
+        Assert.True(clRunRefs.pEngine?.pScript?.enemyFactory is { ENEMY_COUNT: > 0 });
     }
 
     private static void LeaveAndPlayAgain(ScreenSession s, string aWayOut)
@@ -83,7 +83,7 @@ public sealed class RunReleaseTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void WeakRun(List<WeakReference<object>> aInto)
     {
-        clEngine engine = clGameRefs.pEngine!.pScript!;
+        clEngine engine = clRunRefs.pEngine!.pScript!;
         aInto.Add(new WeakReference<object>(engine.SceneObject));
         aInto.Add(new WeakReference<object>(engine.jumper!));
         foreach (clEnemyBase? enemy in engine.enemyFactory!.enemyArray)

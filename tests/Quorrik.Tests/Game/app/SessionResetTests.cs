@@ -1,5 +1,4 @@
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Tests.Game.Run;
 using Xunit;
 
@@ -36,6 +35,8 @@ public sealed class SessionResetTests
         "clNotificationCenter.pInstance",
         // The handlers found for a screen's notification names: the same for every session of the program.
         "clNotificationCenter.pHandlerCache",
+        // Whether a handler-less subscription is marked as kept: the same for every session of the program.
+        "clNotificationCenter.pInertCache",
         // Wrapped mission banners by language and mission, made from the fixed texts once each.
         "clMissionFeedback.cBoxedTexts",
         // The ladder's step positions, written afresh whenever a run's ladder is built.

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
 using Quorrik.Game.Audio;
-using Quorrik.Game.Content;
 using Quorrik.Game.Shell;
 using Xunit;
 

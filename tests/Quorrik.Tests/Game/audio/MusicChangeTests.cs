@@ -3,7 +3,6 @@ using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -158,7 +157,7 @@ public sealed class MusicChangeTests : SoundScene
         using var game = GameHarness.Start();
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
         clGameManager flow = clGameRefs.pGameManager!;
-        clSoundManager sound = clGameRefs.pSoundManager!;
+        clSoundManager sound = clSoundManager.pInstance!;
         Assert.True(game.Driver.StepUntil(() => flow.pMainMenu == clGameManager.enMenuCtrl.Idle, 30));
         Assert.True(sound.mIsMusicPlaying(clGameDefs.cMUSIC_NAME_BEAT_01));
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Quorrik.Engine;
 using Quorrik.Game.App;
 using Quorrik.Game.Audio;
-using Quorrik.Game.Content;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -25,7 +24,7 @@ public sealed class SoundSessionTests
     {
         using var game = GameHarness.Start();
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 400));
-        clSoundManager manager = clGameRefs.pSoundManager!;
+        clSoundManager manager = clSoundManager.pInstance!;
         Assert.Equal(clAudioClips.cCHANNEL_COUNT, manager.pAudio.Length);
         Assert.Equal((8, 19), (manager.pMusicList.Count, manager.pSoundList.Count));
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
@@ -45,7 +44,7 @@ public sealed class SoundSessionTests
     {
         using var game = GameHarness.Start();
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 400));
-        clSoundManager manager = clGameRefs.pSoundManager!;
+        clSoundManager manager = clSoundManager.pInstance!;
         Assert.Equal(clAudioClips.cSOUND_TAKES, manager.pSoundTakes.Select(t => t.Length));
         Assert.All(manager.pSoundTakes.SelectMany(t => t), clip => Assert.True(clip.SampleCount > 0, clip.Name));
 

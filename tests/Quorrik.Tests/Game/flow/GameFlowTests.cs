@@ -2,6 +2,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
@@ -40,20 +41,20 @@ public sealed class GameFlowTests
     {
         using var game = GameHarness.Start();
         clGameManager manager = StartAtMainMenu(game);
-        clGameRefs.pProfileManager!.mSetTutorial(true);
+        clProfileManager.pInstance!.mSetTutorial(true);
 
         manager.mMenuPlay();
 
         Assert.Equal(clGameData.enGameStart.Tutorial, clGameData.pGame.pStart);
         Assert.True(clEngine.tutorialModeActive);
-        Assert.False(clGameRefs.pProfileManager.mGetTutorial());
+        Assert.False(clProfileManager.pInstance.mGetTutorial());
         byte[] saved = File.ReadAllBytes(Path.Combine(game.DataDir, "profiles.dat"));
         Assert.Equal(0, saved[4]);
 
         // The fade-out runs, then the run objects are made and the fade-in uncovers them.
         Assert.True(game.Driver.StepUntil(() => manager.pPrgCtrl == clGameManager.enPrgCtrl.Start, 30));
         Assert.Equal(clGameData.enGameStart.Null, clGameData.pGame.pStart);
-        Assert.NotNull(clGameRefs.pEngine);
+        Assert.NotNull(clRunRefs.pEngine);
         Assert.False(clGameData.pGame.pRunning);
         Assert.True(game.Driver.StepUntil(() => clGameData.pGame.pRunning, 30));
         game.Driver.Step();
@@ -74,14 +75,14 @@ public sealed class GameFlowTests
         clAdManager ads = clGameRefs.pAdManager!;
         sdk.Ready = loaded ? clAdSdkDefs.enAdType.Interstitial : clAdSdkDefs.enAdType.None;
         clGameData.pProperties = new clGameData.stProperties(7, 3);
-        int gemsBefore = clGameRefs.pProfileManager!.mGetShopTokens();
+        int gemsBefore = clProfileManager.pInstance!.mGetShopTokens();
 
         manager.mEventPlayerGameOver();
         ads.pRequest.pInterstitial = due;
 
         Assert.False(clGameData.pGame.pRunning);
-        Assert.Equal(7, clGameRefs.pProfileManager.mGetBestScore());
-        Assert.Equal(gemsBefore + 3, clGameRefs.pProfileManager.mGetShopTokens());
+        Assert.Equal(7, clProfileManager.pInstance.mGetBestScore());
+        Assert.Equal(gemsBefore + 3, clProfileManager.pInstance.mGetShopTokens());
         Assert.Equal(gemsBefore, clSubGameOver.oldStarCount);
         game.Driver.Step(44);
         Assert.Equal(clGameManager.enPrgCtrl.GameOver, manager.pPrgCtrl);
@@ -159,7 +160,7 @@ public sealed class GameFlowTests
         using var game = GameHarness.Start();
         clGameManager manager = StartAtMainMenu(game);
         PlayUntilRunning(game, manager);
-        SceneObject? engine = clGameRefs.pEngine?.pObject;
+        SceneObject? engine = clRunRefs.pEngine?.pObject;
         manager.mEventPlayerGameOver();
         game.Driver.StepSeconds(1f);
         clNotificationCenter.Instance.PostNotification(null, clNotificationNames.NTF_PAUSE);
@@ -180,8 +181,8 @@ public sealed class GameFlowTests
         Assert.True(game.Driver.StepUntil(() => manager.pResetGame == clGameManager.enResetGame.ResetData, 30));
         Assert.Equal(1f, clScreenFader.Instance.pFadeList[0].pGUI.pAlpha.pCurrent);
         game.Driver.Step(2);
-        Assert.Null(clGameRefs.pEngine);
-        Assert.Null(clGameRefs.pHUD);
+        Assert.Null(clRunRefs.pEngine);
+        Assert.Null(clRunRefs.pHUD);
         Assert.True(engine is null || engine.IsDestroyed);
 
         game.Driver.Step();
@@ -193,7 +194,7 @@ public sealed class GameFlowTests
         }
         else
         {
-            Assert.NotNull(clGameRefs.pEngine);
+            Assert.NotNull(clRunRefs.pEngine);
             Assert.Equal(clGameManager.enStartSeq.FadeIn, manager.pStartSeq);
         }
     }

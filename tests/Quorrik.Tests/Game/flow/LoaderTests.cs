@@ -1,7 +1,10 @@
 using Quorrik.Engine;
+using Quorrik.Game.Audio;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -18,14 +21,14 @@ public sealed class LoaderTests
         // Before the first frame no manager exists.
         Assert.NotNull(clGameRefs.pLoader);
         Assert.Null(clGameRefs.pAdManager);
-        Assert.NotNull(clGameRefs.pMainCamera?.pScript);
+        Assert.NotNull(clRunRefs.pMainCamera?.pScript);
         Assert.NotNull(clGameRefs.pMenuCamera?.pScript);
 
         driver.Step();
         clLoader loader = clGameRefs.pLoader!;
         Assert.NotNull(clGameRefs.pAdManager);
-        Assert.NotNull(clGameRefs.pSoundManager);
-        Assert.Null(clGameRefs.pProfileManager);
+        Assert.NotNull(clSoundManager.pInstance);
+        Assert.Null(clProfileManager.pInstance);
         Assert.Equal(1, loader.pLoadStep.pOuter);
 
         // The sound manager needs three calls: step 1 repeats, counting its calls.
@@ -35,11 +38,11 @@ public sealed class LoaderTests
         Assert.Equal((1, 2), (loader.pLoadStep.pOuter, loader.pLoadStep.pInner));
         driver.Step();
         Assert.Equal((2, 0), (loader.pLoadStep.pOuter, loader.pLoadStep.pInner));
-        Assert.Null(clGameRefs.pProfileManager);
+        Assert.Null(clProfileManager.pInstance);
 
         driver.Step();
-        Assert.NotNull(clGameRefs.pProfileManager);
-        Transform particleFolder = clGameRefs.pPlayfield!.pScript!.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE)!;
+        Assert.NotNull(clProfileManager.pInstance);
+        Transform particleFolder = clRunRefs.pPlayfield!.pScript!.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE)!;
         Assert.Equal(clLoader.cWARM_UP_PARTICLES, particleFolder.Children.Select(c => c.Name));
         Assert.All(particleFolder.Children, c => Assert.Equal(-50f, c.Position.Z));
 
@@ -89,7 +92,7 @@ public sealed class LoaderTests
 
         game.Driver.Step(5);
 
-        Transform folder = clGameRefs.pPlayfield!.pScript!.pFolder.pParticles!;
+        Transform folder = clRunRefs.pPlayfield!.pScript!.pFolder.pParticles!;
         Assert.Equal(7, folder.ChildCount);
         Assert.DoesNotContain(folder.Children, c => c.Name == clGameDefs.cPARTICLE_COIN);
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 80));

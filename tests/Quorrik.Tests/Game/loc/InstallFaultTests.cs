@@ -1,10 +1,9 @@
 using Quorrik.Engine;
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards.Patterns;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Shell;
+using Quorrik.Game.Run;
 using Quorrik.Tests.Game.Hazards;
 using Xunit;
 
@@ -44,7 +43,7 @@ public sealed class InstallFaultTests
         Assert.Contains("PatternDefs.bytes", message.Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Contains("needs repair", message, StringComparison.Ordinal);
         Assert.Contains(Log.Lines, l => l.StartsWith("ERROR: " + clInstallFault.cTITLE, StringComparison.Ordinal));
-        Assert.Null(clGameRefs.pEngine);
+        Assert.Null(clRunRefs.pEngine);
     }
 
     [Fact]
@@ -60,7 +59,7 @@ public sealed class InstallFaultTests
         Assert.Equal(clInstallFault.pMessage, text.Text);
         Assert.True(shown.ActiveInHierarchy);
         Assert.Null(clMenuManager.GetInstance()?.pSubMenu);
-        Assert.Null(clGameRefs.pEngine);
+        Assert.Null(clRunRefs.pEngine);
     }
 
     [Theory]

@@ -119,7 +119,7 @@ public sealed class MissionBannerTests
     private static float TopRowScreenY(ScreenSession aRun)
     {
         float top = float.MinValue;
-        foreach (clStep? step in clGameRefs.pEngine!.pScript!.maestro!.stepsArray)
+        foreach (clStep? step in clRunRefs.pEngine!.pScript!.maestro!.stepsArray)
         {
             foreach (clNode? node in step!.nodeArray)
             {
@@ -127,7 +127,7 @@ public sealed class MissionBannerTests
             }
         }
 
-        return clGameRefs.pMainCamera!.pScript!.pCamera!.WorldToScreenPoint(new Vector3(0f, top, 0f)).Y;
+        return clRunRefs.pMainCamera!.pScript!.pCamera!.WorldToScreenPoint(new Vector3(0f, top, 0f)).Y;
     }
 
     private static float BannerBottomScreenY(clMissionFeedback aBanner)

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.App;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Replay;
 using Quorrik.Game.Run;
@@ -40,8 +38,8 @@ public sealed class KeyPlayReplayTests
             var keys = new RunKeys(s.Driver, aRunDevice);
 
             pad.Press();
-            Assert.True(s.Driver.StepUntil(() => clGameRefs.pEngine?.pScript?.jumper?.currentState == clJumper.ePlayerState.WAIT_TOUCH, 300), "the press did not start a run");
-            clJumper jumper = clGameRefs.pEngine!.pScript!.jumper!;
+            Assert.True(s.Driver.StepUntil(() => clRunRefs.pEngine?.pScript?.jumper?.currentState == clJumper.ePlayerState.WAIT_TOUCH, 300), "the press did not start a run");
+            clJumper jumper = clRunRefs.pEngine!.pScript!.jumper!;
             if (aToggle)
             {
                 keys.Tap();

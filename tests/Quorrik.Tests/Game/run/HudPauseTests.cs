@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -23,7 +24,7 @@ public sealed class HudPauseTests
 
     private static void PressPause(GameHarness game)
     {
-        clHUD hud = clGameRefs.pHUD!.pScript!;
+        clHUD hud = clRunRefs.pHUD!.pScript!;
         Vector2 face = hud.pBtPause.pScript!.GetComponent<BoxCollider2D>()!.WorldCenter;
         game.Driver.PressWorld(clGameRefs.pMenuCamera!.pScript!.pCamera!, face);
         game.Driver.Step();
@@ -43,7 +44,7 @@ public sealed class HudPauseTests
     {
         using var game = GameHarness.Start();
         clGameManager manager = StartRun(game);
-        clButton button = clGameRefs.pHUD!.pScript!.pBtPause.pScript!;
+        clButton button = clRunRefs.pHUD!.pScript!.pBtPause.pScript!;
 
         PressPause(game);
         game.Driver.Step(5);
@@ -105,10 +106,10 @@ public sealed class HudPauseTests
     {
         using var game = GameHarness.Start();
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
-        clGameRefs.pProfileManager!.mSetTutorial(true);
+        clProfileManager.pInstance!.mSetTutorial(true);
         clGameManager manager = StartRun(game);
 
-        clHUD hud = clGameRefs.pHUD!.pScript!;
+        clHUD hud = clRunRefs.pHUD!.pScript!;
         Assert.False(hud.SceneObject.ActiveSelf);
         TapEscape(game);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -144,7 +145,7 @@ public sealed class JumperTests
     public void An_unshielded_hit_ends_the_run_once_even_from_two_hazards_once_the_revive_is_used()
     {
         using var run = RunSession.InPlay();
-        clGameRefs.pProfileManager!.mSetBestScore(10);
+        clProfileManager.pInstance!.mSetBestScore(10);
         clGameData.pProperties.pScore = 50;
         clJumper.reviveGameOverActivation = 0;
         run.Jumper.DEBUG_AlwaysShowRevive = true;

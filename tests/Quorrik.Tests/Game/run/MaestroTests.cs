@@ -93,7 +93,7 @@ public sealed class MaestroTests
             hud.AddComponent<clHUD>(h => h.pEnabled = true);
             return hud;
         }));
-        clHUD hud = clGameRefs.pHUD!.pScript!;
+        clHUD hud = clRunRefs.pHUD!.pScript!;
         run.Grab();
         Assert.Equal(clEnemyDispenser.STATE_ACTIVE, run.Dispenser.currentState);
 

@@ -87,7 +87,7 @@ public sealed class PlayAreaTests
         }
 
         using var run = RunSession.InPlay();
-        clHUD hud = clGameRefs.pHUD!.pScript!;
+        clHUD hud = clRunRefs.pHUD!.pScript!;
 
         // Parked at the right edge of the 3 : 4 view first: the narrow view must not lose the character.
         run.Driver.Platform.Width = 768;
@@ -146,7 +146,7 @@ public sealed class PlayAreaTests
         menu.AddComponent<Camera>(c => c.OrthographicSize = clLayers.cMENU_CAMERA_SIZE);
         menu.AddComponent<clMenuCamera>();
         SceneObject hud = Templates.Instantiate(clGameDefs.cTEMPLATE_HUD_NAME)!;
-        clGameRefs.pHUD = clGenericHolder<clHUD>.mFrom(hud);
+        clRunRefs.pHUD = clGenericHolder<clHUD>.mFrom(hud);
         return hud.GetComponent<clHUD>()!;
     }
 

@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
@@ -12,8 +11,8 @@ public sealed class PlayfieldTests
     public void Reset_destroys_what_both_folders_hold_and_keeps_the_folders()
     {
         using GameHarness game = GameHarness.Start();
-        Assert.True(game.Driver.StepUntil(() => clGameRefs.pPlayfield?.pScript is not null, 60));
-        clPlayfield playfield = clGameRefs.pPlayfield!.pScript!;
+        Assert.True(game.Driver.StepUntil(() => clRunRefs.pPlayfield?.pScript is not null, 60));
+        clPlayfield playfield = clRunRefs.pPlayfield!.pScript!;
         Transform balls = playfield.mGetParentFolder(clGameDefs.cGAME_ELEMENT_BALL)!;
         Transform particles = playfield.mGetParentFolder(clGameDefs.cGAME_ELEMENT_PARTICLE)!;
         var inBalls = new[] { new SceneObject("A"), new SceneObject("B") };

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
@@ -80,7 +79,7 @@ public sealed class ReviveTests
                 revives.Add(count);
             }
         };
-        clGameRefs.pProfileManager!.mSetBestScore(8);
+        clProfileManager.pInstance!.mSetBestScore(8);
         clJumper.reviveGameOverActivation = 0;
         clGameData.pProperties.pScore = 6; // three quarters of the best
         run.Grab();
@@ -263,12 +262,12 @@ public sealed class ReviveTests
         if (profileExisted)
         {
             // A second start on this device finds the profile file.
-            clGameRefs.pProfileManager!.mInitiate();
+            clProfileManager.pInstance!.mInitiate();
             clJumper.mResetClassWide();
         }
 
         run.Driver.Step();
-        Assert.Equal(profileExisted, clGameRefs.pProfileManager!.pDataExists);
+        Assert.Equal(profileExisted, clProfileManager.pInstance!.pDataExists);
         Assert.True(clJumper.hasSetupReviveActivation);
         Assert.Equal(firstValue - 1, clJumper.reviveGameOverActivation);
 

@@ -3,6 +3,7 @@ using Quorrik.Engine;
 using Quorrik.Engine.Testing;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Xunit;
 
@@ -29,18 +30,18 @@ public sealed class RunSession : IDisposable
 
     public clEnemyDispenser Dispenser => Engine.enemyDispenser!;
 
-    public Camera Camera => clGameRefs.pMainCamera!.pScript!.pCamera!;
+    public Camera Camera => clRunRefs.pMainCamera!.pScript!.pCamera!;
 
     /// <summary>Starts the game, waits for the hand-over to the main menu, presses play and waits until the engine exists.</summary>
     public static RunSession Begin(int width = 540, int height = 960, bool tutorial = false, Action? beforePlay = null)
     {
         GameHarness game = GameHarness.Start(width: width, height: height);
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
-        clGameRefs.pProfileManager!.mSetTutorial(tutorial);
+        clProfileManager.pInstance!.mSetTutorial(tutorial);
         beforePlay?.Invoke();
         clGameRefs.pGameManager!.mMenuPlay();
-        Assert.True(game.Driver.StepUntil(() => clGameRefs.pEngine?.pScript is not null, 120));
-        return new RunSession(game, clGameRefs.pEngine!.pScript!);
+        Assert.True(game.Driver.StepUntil(() => clRunRefs.pEngine?.pScript is not null, 120));
+        return new RunSession(game, clRunRefs.pEngine!.pScript!);
     }
 
     /// <summary>As <see cref="Begin"/>, then on until the jumper waits to be taken hold of.</summary>
@@ -90,7 +91,7 @@ public sealed class TestHazard : clEnemyBase
     public override void NotifyTakeDamage(float damageVal)
     {
         pDamageCalls++;
-        clGameRefs.pEngine?.pScript?.jumper?.NotifyEnemyOfContact_Explode();
+        clRunRefs.pEngine?.pScript?.jumper?.NotifyEnemyOfContact_Explode();
     }
 
     public override void StartEnemy(int maestroNode, int param) { }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorrik.Game.Flow;
+using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Xunit;
 
@@ -22,10 +23,10 @@ public sealed class RunTextsTests
     {
         using GameHarness game = GameHarness.Start(lang);
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
-        clGameRefs.pProfileManager!.mSetTutorial(false);
+        clProfileManager.pInstance!.mSetTutorial(false);
         clGameRefs.pGameManager!.mMenuPlay();
-        Assert.True(game.Driver.StepUntil(() => clGameRefs.pEngine?.pScript is not null, 120));
-        clEngine engine = clGameRefs.pEngine!.pScript!;
+        Assert.True(game.Driver.StepUntil(() => clRunRefs.pEngine?.pScript is not null, 120));
+        clEngine engine = clRunRefs.pEngine!.pScript!;
         game.Driver.Step();
         game.Driver.Step();
 

@@ -198,7 +198,7 @@ public sealed class ThemeManagerTests
         using var game = GameHarness.Start();
         Assert.True(game.Driver.StepUntil(() => clGameRefs.pLoader is null, 120));
         clThemeManager manager = clThemeManager.GetInstance()!;
-        Camera camera = clGameRefs.pMainCamera!.pScript!.pCamera!;
+        Camera camera = clRunRefs.pMainCamera!.pScript!.pCamera!;
         Assert.Equal(clThemeTemplates.cDEFAULT_THEME, clThemeManager.currentTheme);
         Assert.Equal(Color.FromHex(clThemeTemplates.cTHEMES[clThemeTemplates.cDEFAULT_THEME].Background), camera.BackgroundColor);
 
@@ -218,7 +218,7 @@ public sealed class ThemeManagerTests
     {
         using var game = GameHarness.Start(width: width, height: height);
         game.Driver.Step(2);
-        Camera camera = clGameRefs.pMainCamera!.pScript!.pCamera!;
+        Camera camera = clRunRefs.pMainCamera!.pScript!.pCamera!;
         GradientQuad backdrop = clThemeManager.GetInstance()!.SceneObject.GetComponentInChildren<GradientQuad>()!;
 
         Assert.True(camera.DrawsLayer(backdrop.SceneObject.Layer));

@@ -34,6 +34,7 @@ public sealed class NewsfeedPanelTests : IDisposable
     public void Dispose()
     {
         UrlOpener.Override = null;
+        VideoPlayers.Factory = () => new NoVideoPlayer();
         host.Dispose();
     }
 
@@ -87,6 +88,26 @@ public sealed class NewsfeedPanelTests : IDisposable
         s.Click(clNotificationNames.NTF_GO_MENU_BTN);
         Assert.True(RealTimeUntil(s, () => clGameRefs.pNewsManager!.mGetData().pEntryIdx == 1 && clGameRefs.pNewsManager.mItsReady()));
         Assert.Equal("/v/9.mp4", host.Requests.Last());
+    }
+
+    [Fact]
+    public void A_clip_the_player_refuses_after_it_started_keeps_the_card_and_the_log_says_why()
+    {
+        const string refused = "the clip is not played: it is 8192x8192, larger than the 1280x720 allowed";
+        VideoPlayers.Factory = () => new LateRefusalVideoPlayer(refused);
+        using ScreenSession s = Ready();
+        clSubGameOver.freeGiftOnFirstGameOverState = -1;
+        clSubGameOver.hasInitializedGiftTimeInFirstRun = true;
+        clSubGameOver.nextGiftTime = 1e9;
+        s.PlayFromMenu();
+        clNewsfeed panel = Panel(s.EndRun(3, 0));
+        Assert.True(s.Driver.StepUntil(() => panel.pPrgCtrl == clNewsfeed.enPrgCtrl.Input, 10));
+
+        s.Driver.Step(3);
+
+        Assert.True(panel.pCard!.ActiveSelf, "the title stays on its card");
+        Assert.False(panel.pVideoPlayer!.HasPicture);
+        Assert.Single(Log.Lines, l => l == $"WARNING: the newsfeed video cannot be played ({refused}); the game's title is shown on a card.");
     }
 
     [Fact]

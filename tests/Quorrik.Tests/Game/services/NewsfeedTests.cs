@@ -1,4 +1,3 @@
-using System.Text;
 using Quorrik.Engine;
 using Quorrik.Game.Shell;
 using Xunit;

@@ -55,6 +55,11 @@ public sealed class NotificationBusTests
     {
     }
 
+    [clInertByDesign(cNAME, "kept without a handler")]
+    private sealed class KeptWithoutHandler : Component
+    {
+    }
+
     private sealed class Counter : Component
     {
         public int Calls;
@@ -100,6 +105,35 @@ public sealed class NotificationBusTests
         driver.Scene.Quit();
         Assert.Null(clNotificationCenter.pInstance);
     }
+
+    [Theory]
+    [InlineData(nameof(NoHandler), null, 1)]
+    [InlineData(nameof(KeptWithoutHandler), null, 0)]
+    [InlineData(nameof(NoHandler), nameof(Listener), 0)]
+    [InlineData(nameof(Listener), null, 0)]
+    public void A_subscription_no_component_of_the_object_handles_is_logged_once_unless_kept_by_design(string observer, string? sibling, int warnings)
+    {
+        _ = new SceneDriver();
+        clNotificationCenter bus = clNotificationCenter.Instance;
+        var target = new SceneObject("target");
+        Component subscriber = Add(target, observer);
+        if (sibling is not null)
+        {
+            Add(target, sibling);
+        }
+
+        bus.AddObserver(subscriber, cNAME);
+        bus.AddObserver(subscriber, cNAME);
+
+        Assert.Equal(warnings, Log.Lines.Count(l => l.StartsWith("WARNING: " + observer + " on \"target\" subscribes to " + cNAME + ",", StringComparison.Ordinal)));
+    }
+
+    private static Component Add(SceneObject target, string type) => type switch
+    {
+        nameof(NoHandler) => target.AddComponent<NoHandler>(),
+        nameof(KeptWithoutHandler) => target.AddComponent<KeptWithoutHandler>(),
+        _ => target.AddComponent<Listener>(),
+    };
 
     [Fact]
     public void A_second_subscription_of_the_same_component_delivers_once_with_sender_and_payload()

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Shell;

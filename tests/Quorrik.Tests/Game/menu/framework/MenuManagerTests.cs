@@ -286,7 +286,7 @@ public sealed class MenuManagerTests
         var main = new SceneObject("MainCamera");
         main.AddComponent<Camera>();
         main.AddComponent<clMainCamera>();
-        clGameRefs.pMainCamera = clGenericHolder<clMainCamera>.mFrom(main);
+        clRunRefs.pMainCamera = clGenericHolder<clMainCamera>.mFrom(main);
         Camera menu = MotionTestKit.AddMenuCamera();
         driver.Step();
 

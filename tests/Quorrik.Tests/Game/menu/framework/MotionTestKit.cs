@@ -1,7 +1,6 @@
 using Quorrik.Engine;
 using Quorrik.Engine.Testing;
 using Quorrik.Game.App;
-using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Content;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
@@ -101,7 +100,7 @@ public sealed class PopupKindsTests : IDisposable
     {
         Assert.True(DataFolder.Open(folder));
         clProfileManager profile = new SceneObject("ProfileManager").AddComponent<clProfileManager>();
-        clGameRefs.pProfileManager = profile;
+        clProfileManager.pInstance = profile;
         var slots = new clMissionDefs.stMissionData[aSlots.Length];
         for (int i = 0; i < aSlots.Length; i++)
         {

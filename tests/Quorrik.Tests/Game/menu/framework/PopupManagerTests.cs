@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Content;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 

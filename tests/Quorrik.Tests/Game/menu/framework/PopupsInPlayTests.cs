@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Quorrik.Tests.Game.Run;
 using Xunit;
@@ -37,7 +38,7 @@ public sealed class PopupsInPlayTests
         run.Driver.StepSeconds(1f);
 
         TapEscape(run);
-        Vector2 pause = clGameRefs.pHUD!.pScript!.pBtPause.pScript!.GetComponent<BoxCollider2D>()!.WorldCenter;
+        Vector2 pause = clRunRefs.pHUD!.pScript!.pBtPause.pScript!.GetComponent<BoxCollider2D>()!.WorldCenter;
         run.Driver.PressWorld(clGameRefs.pMenuCamera!.pScript!.pCamera!, pause);
         run.Driver.Step(2);
         run.Driver.Release();
@@ -58,7 +59,7 @@ public sealed class PopupsInPlayTests
         Assert.Single(Popups.popupList);
 
         clGameRefs.pGameManager!.mEventBtMenu();
-        Assert.True(run.Driver.StepUntil(() => clGameRefs.pEngine is null, 120));
+        Assert.True(run.Driver.StepUntil(() => clRunRefs.pEngine is null, 120));
         run.Driver.Step();
 
         Assert.Empty(Popups.popupList);

@@ -22,7 +22,7 @@ public sealed class RunBehindMenuTests
         clSubGameOver screen = s.EndRun(10, 3);
         Assert.True(s.Driver.StepUntil(() => screen.hasEnabledButton && screen.currentState == clSubGameOver.STATE_IDLE, 600));
         clMenuTouchComponent gift = s.Button(clNotificationNames.NTF_GIFT_BTN);
-        clJumper jumper = clGameRefs.pEngine!.pScript!.jumper!;
+        clJumper jumper = clRunRefs.pEngine!.pScript!.jumper!;
         // Held there, nearer the eye than the button, as the run's objects may be: depth alone must not decide.
         Vector3 under = gift.Transform.Position - new Vector3(0f, 0f, 1f);
         s.Driver.ScriptFrame = _ => jumper.Transform.Position = under;
@@ -42,9 +42,9 @@ public sealed class RunBehindMenuTests
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
         s.PlayFromMenu();
-        clButton pause = clGameRefs.pHUD!.pScript!.pBtPause.pScript!;
+        clButton pause = clRunRefs.pHUD!.pScript!.pBtPause.pScript!;
         Vector2 face = pause.GetComponent<BoxCollider2D>()!.WorldCenter;
-        clEnemyBase hazard = clGameRefs.pEngine!.pScript!.enemyFactory!.enemyArray.First(e => e is { theCollider: not null } && e.mIsHazard())!;
+        clEnemyBase hazard = clRunRefs.pEngine!.pScript!.enemyFactory!.enemyArray.First(e => e is { theCollider: not null } && e.mIsHazard())!;
         hazard.theCollider!.Enabled = true;
         hazard.Transform.Position = new Vector3(face, hazard.Transform.Position.Z);
 

@@ -12,12 +12,12 @@ namespace Quorrik.Tests.Game.Menu.Screens;
 /// <summary>A new player's first minute: the first run cannot be lost while its tips show, and the results say what ended it.</summary>
 public sealed class FirstRunTests
 {
-    private static clJumper Jumper() => clGameRefs.pEngine!.pScript!.jumper!;
+    private static clJumper Jumper() => clRunRefs.pEngine!.pScript!.jumper!;
 
     private static void TakeHold(ScreenSession s)
     {
         clJumper jumper = Jumper();
-        Camera camera = clGameRefs.pMainCamera!.pScript!.pCamera!;
+        Camera camera = clRunRefs.pMainCamera!.pScript!.pCamera!;
         s.Driver.PressWorld(camera, new System.Numerics.Vector2(jumper.Transform.Position.X, jumper.Transform.Position.Y));
         s.Driver.Step();
     }
@@ -108,7 +108,7 @@ public sealed class FirstRunTests
         s.PlayToGameOver(3, 0);
         clJumper first = Jumper();
         s.Click(clNotificationNames.NTF_TRY_AGAIN_BTN);
-        Assert.True(s.Driver.StepUntil(() => clGameRefs.pEngine?.pScript?.jumper is { currentState: clJumper.ePlayerState.WAIT_TOUCH } j && j != first, 240));
+        Assert.True(s.Driver.StepUntil(() => clRunRefs.pEngine?.pScript?.jumper is { currentState: clJumper.ePlayerState.WAIT_TOUCH } j && j != first, 240));
 
         Assert.False(Jumper().pTipsGrace);
         TakeHold(s);

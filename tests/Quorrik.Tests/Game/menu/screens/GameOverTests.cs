@@ -3,6 +3,7 @@ using Quorrik.Engine;
 using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
+using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 
@@ -92,7 +93,7 @@ public sealed class GameOverTests
         using ScreenSession s = ScreenSession.AtMainMenu();
         clSubGameOver screen = s.PlayToGameOver(2, 0);
 
-        Assert.False(clGameRefs.pEngine!.pScript!.enemyFactory!.SceneObject.ActiveInHierarchy);
+        Assert.False(clRunRefs.pEngine!.pScript!.enemyFactory!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public sealed class GameOverTests
         s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU, 300);
 
         Assert.True(Log.Contains("Unable to instantiate requested sub menu with index: 2"));
-        Assert.Null(clGameRefs.pEngine);
+        Assert.Null(clRunRefs.pEngine);
         Assert.Equal(2, s.Profile.mGetBestScore());
     }
 }

@@ -1,5 +1,4 @@
 using Quorrik.Engine;
-using Quorrik.Game.Flow;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Run;

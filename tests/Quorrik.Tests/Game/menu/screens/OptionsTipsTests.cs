@@ -1,4 +1,3 @@
-using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Shell;

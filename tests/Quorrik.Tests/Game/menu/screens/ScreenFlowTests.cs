@@ -133,7 +133,7 @@ public sealed class ScreenFlowTests
     public void The_main_menus_sound_button_flips_each_switch_from_its_own_state(bool soundBefore, bool musicBefore, bool soundAfter, bool musicAfter)
     {
         using ScreenSession s = ScreenSession.AtMainMenu();
-        clSoundManager sound = clGameRefs.pSoundManager!;
+        clSoundManager sound = clSoundManager.pInstance!;
         sound.mSetCapabilities(musicBefore, soundBefore, true);
 
         s.Click(clNotificationNames.NTF_BTN_SOUND);

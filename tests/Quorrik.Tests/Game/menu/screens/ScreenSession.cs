@@ -23,7 +23,7 @@ internal sealed class ScreenSession : IDisposable
 
     public clMenuManager Menu => clMenuManager.GetInstance()!;
 
-    public clProfileManager Profile => clGameRefs.pProfileManager!;
+    public clProfileManager Profile => clProfileManager.pInstance!;
 
     /// <summary>Starts the game and waits until the main menu is up and at rest.</summary>
     public static ScreenSession AtMainMenu(Action? beforeStart = null, int width = 540, int height = 960)

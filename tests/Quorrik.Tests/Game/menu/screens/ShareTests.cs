@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Quorrik.Engine;
 using Quorrik.Game.Menu.Framework;
-using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;

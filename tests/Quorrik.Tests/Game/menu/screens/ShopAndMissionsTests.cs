@@ -1,11 +1,9 @@
 using System.Numerics;
 using Quorrik.Engine;
-using Quorrik.Game.Content;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
 using Quorrik.Game.Progression;
-using Quorrik.Game.Run;
 using Quorrik.Game.Shell;
 using Xunit;
 

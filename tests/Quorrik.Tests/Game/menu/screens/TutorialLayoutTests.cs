@@ -25,7 +25,7 @@ public sealed class TutorialLayoutTests
         s.Driver.Step(30);
 
         Camera menu = clGameRefs.pMenuCamera!.pScript!.pCamera!;
-        Camera run = clGameRefs.pMainCamera!.pScript!.pCamera!;
+        Camera run = clRunRefs.pMainCamera!.pScript!.pCamera!;
         SceneObject overlay = s.Menu.pSubMenu!.SceneObject;
         float panelBottom = mBottom(menu, mSprite(overlay, "Panel"));
         float buttonBottom = mBottom(menu, s.Button(clNotificationNames.NTF_GO_GAME_BTN).SceneObject.Transform.Find("Disc")!.SceneObject.GetComponent<SpriteRenderer>()!);
