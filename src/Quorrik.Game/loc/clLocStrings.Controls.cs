@@ -18,7 +18,7 @@ public static partial class clLocStrings
         "Clicca per afferrare",
         "Щёлкни, чтобы схватить",
         "クリックでつかむ",
-        "클릭해서 잡기",
+        "클릭해서 잡으세요",
         "点击抓住",
         "點擊抓住",
     ];
@@ -52,7 +52,7 @@ public static partial class clLocStrings
         "Tieni premuto SPAZIO",
         "Зажми ПРОБЕЛ",
         "スペースキーを長押し",
-        "스페이스 키를 꾹 누르기",
+        "스페이스 키를 꾹 누르세요",
         "按住空格键",
         "按住空白鍵",
     ];
@@ -69,7 +69,7 @@ public static partial class clLocStrings
         "Premi SPAZIO per afferrare",
         "Нажми ПРОБЕЛ, чтобы схватить",
         "スペースキーでつかむ",
-        "스페이스 키로 잡기",
+        "스페이스 키로 잡으세요",
         "按空格键抓住",
         "按空白鍵抓住",
     ];
@@ -103,7 +103,7 @@ public static partial class clLocStrings
         "Tieni premuto il tasto in basso",
         "Зажми нижнюю кнопку",
         "下のボタンを長押し",
-        "아래 버튼을 꾹 누르기",
+        "아래 버튼을 꾹 누르세요",
         "按住下方按键",
         "按住下方按鈕",
     ];
@@ -120,7 +120,7 @@ public static partial class clLocStrings
         "Tasto in basso per afferrare",
         "Нижняя кнопка — схватить",
         "下のボタンでつかむ",
-        "아래 버튼으로 잡기",
+        "아래 버튼으로 잡으세요",
         "按下方按键抓住",
         "按下方按鈕抓住",
     ];
