@@ -1,19 +1,28 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Raylib_cs;
+using PadButton = Raylib_cs.GamepadButton;
 
 namespace Quorrik.Desktop;
 
 /// <summary>
-/// Reads the window's mouse, touch points and keys into the engine's frame, in viewport pixels from the
+/// Reads the window's mouse, touch points, keys and first gamepad into the engine's frame, in viewport pixels from the
 /// bottom-left corner. A press that begins outside the viewport is no press at all; one that begins
 /// inside stays held when the pointer is dragged out, so a drag is not cut at the border.
 /// </summary>
 public sealed class RaylibInput
 {
+    private const int firstPad = 0;
+
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly PadButton[] PadMap = BuildPadMap();
+
+    // Keys that went down since the last frame, by raylib's key code: a tap quicker than a frame is down and up
+    // again before the frame looks, and still counts as held in that one frame.
+    private readonly bool[] tapped = new bool[512];
 
     private bool pressBeganInside;
+    private bool padSeen;
 
     public void Read(InputFrame frame, Viewport viewport)
     {
@@ -48,10 +57,45 @@ public sealed class RaylibInput
             }
         }
 
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < tapped.Length)
+            {
+                tapped[code] = true;
+            }
+        }
+
         for (int k = 1; k < KeyMap.Length; k++)
         {
-            frame.KeysHeld[k] = KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+            KeyboardKey key = KeyMap[k];
+            frame.KeysHeld[k] = key != KeyboardKey.Null && (Raylib.IsKeyDown(key) || tapped[(int)key]);
         }
+
+        Array.Clear(tapped);
+
+        ReadGamepad(frame);
+    }
+
+    /// <summary>
+    /// The first gamepad, read only while the window has the focus (the keys do not reach a window without it either).
+    /// The stick's y is turned round: the pad counts down as positive, the engine up.
+    /// </summary>
+    private void ReadGamepad(InputFrame frame)
+    {
+        bool available = Raylib.IsGamepadAvailable(firstPad);
+        if (available != padSeen)
+        {
+            padSeen = available;
+            Log.Line(available ? $"Gamepad connected: {Raylib.GetGamepadName_(firstPad)}" : "Gamepad disconnected");
+        }
+
+        bool read = available && frame.Focused;
+        for (int b = 0; b < PadMap.Length; b++)
+        {
+            frame.GamepadButtonsHeld[b] = read && Raylib.IsGamepadButtonDown(firstPad, PadMap[b]);
+        }
+
+        frame.LeftStick = read ? new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY)) : Vector2.Zero;
     }
 
     /// <summary>F11, or Alt with Enter, went down this frame.</summary>
@@ -66,10 +110,33 @@ public sealed class RaylibInput
         return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }
 
+    // A pad that reports past the ends (or not a number) is read as at the end (or at rest).
+    private static float Axis(GamepadAxis axis)
+    {
+        float value = Raylib.GetGamepadAxisMovement(firstPad, axis);
+        return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
     // On the desktop raylib mirrors the mouse as touch point 0; that is the mouse, not a finger.
     private static bool IsOnlyTheMouse(int touches, bool mouseDown, Vector2 mouse) =>
         touches == 1 && (mouseDown || Raylib.IsMouseButtonReleased(MouseButton.Left))
         && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 1f;
+
+    private static PadButton[] BuildPadMap()
+    {
+        var map = new PadButton[(int)Engine.GamepadButton.Count];
+        map[(int)Engine.GamepadButton.South] = PadButton.RightFaceDown;
+        map[(int)Engine.GamepadButton.East] = PadButton.RightFaceRight;
+        map[(int)Engine.GamepadButton.West] = PadButton.RightFaceLeft;
+        map[(int)Engine.GamepadButton.North] = PadButton.RightFaceUp;
+        map[(int)Engine.GamepadButton.DpadUp] = PadButton.LeftFaceUp;
+        map[(int)Engine.GamepadButton.DpadDown] = PadButton.LeftFaceDown;
+        map[(int)Engine.GamepadButton.DpadLeft] = PadButton.LeftFaceLeft;
+        map[(int)Engine.GamepadButton.DpadRight] = PadButton.LeftFaceRight;
+        map[(int)Engine.GamepadButton.Start] = PadButton.MiddleRight;
+        map[(int)Engine.GamepadButton.Select] = PadButton.MiddleLeft;
+        return map;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quorrik.Engine;
 
 /// <summary>
-/// Input as the game reads it during a frame: touches with phases, the mouse, the primary button "Fire1"
-/// and keys, with their went-down and went-up edges. Fed once per frame from an <see cref="InputFrame"/>.
+/// Input as the game reads it during a frame: touches with phases, the mouse, the primary button "Fire1",
+/// keys and the first gamepad's buttons, with their went-down and went-up edges, and its left stick. Fed once per frame from an <see cref="InputFrame"/>.
 /// </summary>
 public static class Input
 {
@@ -15,6 +15,8 @@ public static class Input
     private static readonly Vector2[] PreviousPositions = new Vector2[InputFrame.MaxTouches];
     private static readonly bool[] Keys = new bool[(int)Key.Count];
     private static readonly bool[] PreviousKeys = new bool[(int)Key.Count];
+    private static readonly bool[] Pad = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] PreviousPad = new bool[(int)GamepadButton.Count];
     private static int previousCount;
     private static bool primary;
     private static bool previousPrimary;
@@ -27,6 +29,12 @@ public static class Input
     public static Vector3 MousePosition { get; private set; }
 
     public static int TouchCount { get; private set; }
+
+    /// <summary>The first gamepad's left stick this frame, each axis from -1 to 1 (x to the right, y up), as the pad reports it.</summary>
+    public static Vector2 LeftStick { get; private set; }
+
+    /// <summary>The left stick in the frame before, to tell a push from a stick already held over.</summary>
+    public static Vector2 PreviousLeftStick { get; private set; }
 
     /// <summary>Mouse wheel notches of this frame: positive turned up (away from the player), negative down.</summary>
     public static float MouseScrollDelta { get; private set; }
@@ -58,6 +66,12 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !Keys[(int)key] && PreviousKeys[(int)key];
 
+    public static bool GetGamepadButton(GamepadButton button) => Pad[(int)button];
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => Pad[(int)button] && !PreviousPad[(int)button];
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => !Pad[(int)button] && PreviousPad[(int)button];
+
     /// <summary>Reads the platform's frame: derives edges and touch phases from the previous one.</summary>
     public static void Apply(InputFrame frame)
     {
@@ -72,6 +86,10 @@ public static class Input
         frame.MouseWheel = 0f;
         Array.Copy(Keys, PreviousKeys, Keys.Length);
         Array.Copy(frame.KeysHeld, Keys, Keys.Length);
+        Array.Copy(Pad, PreviousPad, Pad.Length);
+        Array.Copy(frame.GamepadButtonsHeld, Pad, Pad.Length);
+        PreviousLeftStick = LeftStick;
+        LeftStick = frame.LeftStick;
 
         int n = 0;
         for (int i = 0; i < frame.TouchPointCount; i++)
@@ -125,6 +143,9 @@ public static class Input
         MouseScrollDelta = 0f;
         Array.Clear(Keys);
         Array.Clear(PreviousKeys);
+        Array.Clear(Pad);
+        Array.Clear(PreviousPad);
+        LeftStick = PreviousLeftStick = Vector2.Zero;
     }
 
     private static bool IsPrimary(string name) => string.Equals(name, PrimaryButton, StringComparison.Ordinal);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quorrik.Engine;
 
 /// <summary>
-/// What the platform read for one frame: the pointer, the primary button, touch points and held keys,
-/// in viewport pixels from the bottom-left corner. Backends fill it; tests and the bot script it.
+/// What the platform read for one frame: the pointer, the primary button, touch points, held keys and the first
+/// gamepad, in viewport pixels from the bottom-left corner. Backends fill it; tests and the bot script it.
 /// </summary>
 public sealed class InputFrame
 {
@@ -19,6 +19,12 @@ public sealed class InputFrame
     public bool PrimaryHeld { get; set; }
 
     public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
+
+    /// <summary>The first gamepad's buttons held (all up when there is no gamepad).</summary>
+    public bool[] GamepadButtonsHeld { get; } = new bool[(int)GamepadButton.Count];
+
+    /// <summary>The first gamepad's left stick, each axis from -1 to 1, x to the right and y up; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; set; }
 
     /// <summary>Mouse wheel notches turned since the last frame: positive away from the player (up), negative towards.</summary>
     public float MouseWheel { get; set; }
@@ -68,4 +74,6 @@ public sealed class InputFrame
     public Vector2 TouchPosition(int index) => touchPositions[index];
 
     public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
+
+    public void SetGamepadButton(GamepadButton button, bool held) => GamepadButtonsHeld[(int)button] = held;
 }

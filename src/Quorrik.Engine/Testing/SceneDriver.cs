@@ -4,7 +4,8 @@ namespace Quorrik.Engine.Testing;
 
 /// <summary>
 /// Runs a fresh scene on the headless platform frame by frame, for tests: step frames, press and
-/// release the primary button or a finger at a screen point, and read what happened.
+/// release the primary button or a finger at a screen point, hold keys and gamepad buttons, push the
+/// gamepad's stick, and read what happened.
 /// </summary>
 public sealed class SceneDriver
 {
@@ -12,6 +13,9 @@ public sealed class SceneDriver
     private bool held;
     private bool finger;
     private float wheel;
+    private readonly bool?[] keys = new bool?[(int)Key.Count];
+    private readonly bool[] pad = new bool[(int)GamepadButton.Count];
+    private Vector2 stick;
 
     /// <summary>Makes a new current scene with a virtual screen of the given size; input and the kept log are cleared.</summary>
     public SceneDriver(int width = 540, int height = 960, DeviceType device = DeviceType.Desktop)
@@ -28,6 +32,18 @@ public sealed class SceneDriver
             frame.PrimaryHeld = held && !finger;
             frame.MouseWheel = wheel;
             wheel = 0f;
+            // Keys the driver was told about; the rest stay as a frame script left them.
+            for (int k = 0; k < keys.Length; k++)
+            {
+                if (keys[k] is bool down)
+                {
+                    frame.KeysHeld[k] = down;
+                    keys[k] = down ? true : null;
+                }
+            }
+
+            Array.Copy(pad, frame.GamepadButtonsHeld, pad.Length);
+            frame.LeftStick = stick;
             frame.ClearTouches();
             if (held && finger)
             {
@@ -91,6 +107,15 @@ public sealed class SceneDriver
     public void MoveTo(Vector2 screenPoint) => pointer = screenPoint;
 
     public void Release() => held = false;
+
+    /// <summary>Holds <paramref name="key"/> down from the next frame on, or lets it up.</summary>
+    public void HoldKey(Key key, bool down = true) => keys[(int)key] = down;
+
+    /// <summary>Holds the gamepad's <paramref name="button"/> down from the next frame on, or lets it up.</summary>
+    public void HoldPad(GamepadButton button, bool down = true) => pad[(int)button] = down;
+
+    /// <summary>Pushes the gamepad's left stick (each axis -1 to 1, y up) from the next frame on.</summary>
+    public void PushStick(Vector2 at) => stick = at;
 
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame (positive: up).</summary>
     public void Wheel(float notches) => wheel += notches;

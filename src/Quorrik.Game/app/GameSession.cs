@@ -325,6 +325,8 @@ public static partial class GameSession
         clMenuCamera.isIphoneX = false;
         clPopupManager.mResetClassWide();
         clButtonHint.mResetClassWide();
+        clMenuKeys.mReset();
+        clInputDevice.mReset();
         clThemeManager.mResetClassWide();
         clThemeTemplates.pStartTheme = clThemeTemplates.cDEFAULT_THEME;
         clEngine.scrollFactor = clEngine.DEFAULT_SCROLL_FACTOR;

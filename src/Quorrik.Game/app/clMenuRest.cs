@@ -45,7 +45,8 @@ public static class clMenuRest
     /// <summary>A click or a key this frame: what a button does when pressed (a save, a sound) is not rest.</summary>
     private static bool mPressedSomething() =>
         Input.GetButtonDown(Input.PrimaryButton) || Input.GetButtonUp(Input.PrimaryButton)
-        || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape);
+        || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape)
+        || Input.GetGamepadButtonDown(GamepadButton.South) || Input.GetGamepadButtonDown(GamepadButton.East);
 
     public static void mReset()
     {

@@ -315,6 +315,7 @@ public static partial class clPopupTemplates
             t.touchEventsEnabled = true;
             t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
         });
+        clFocusFrame.mAdd(touch, size, Color.White, 9, bar => bar.AddComponent<clThemeTint>(c => c.slot = clThemeTint.eSlot.MenuButton));
         TextMesh text = mText(button, "Text", new Vector2(0f, 0f), cBUTTON_TEXT_SIZE, aSecondary ? clThemeTint.eSlot.MenuButton : clThemeTint.eSlot.Background, true);
         text.SortingOrder = 9;
         text.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
@@ -333,11 +334,13 @@ public static partial class clPopupTemplates
             mSprite(bar, SpriteShape.Quad, new Vector2(0.06f, 0.36f), 6, clThemeTint.eSlot.MenuButton, 1f);
         }
 
-        return button.AddComponent<clMenuTouchComponent>(t =>
+        clMenuTouchComponent close = button.AddComponent<clMenuTouchComponent>(t =>
         {
             t.touchEventsEnabled = true;
             t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
         });
+        clFocusFrame.mAdd(close, new Vector2(0.6f, 0.6f), Color.White, 9, bar => bar.AddComponent<clThemeTint>(c => c.slot = clThemeTint.eSlot.MenuButton));
+        return close;
     }
 
     private static SpriteRenderer mGem(SceneObject aParent, Vector2 aPosition, float aSize)

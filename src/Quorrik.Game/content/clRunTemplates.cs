@@ -62,7 +62,7 @@ public static class clRunTemplates
             r.SortingOrder = 40;
         });
         jumper.revivePadTouchComponent = revive.AddComponent<CircleCollider2D>(c => c.Radius = 1.6f);
-        mReviveButton(revive, jumper.revivePadTouchComponent, clNotificationNames.NTF_DO_VIDEO_REVIVE);
+        mReviveButton(revive, jumper.revivePadTouchComponent, clNotificationNames.NTF_DO_VIDEO_REVIVE, new Vector2(3.2f, 3.2f));
         TextMesh keep = mReviveText(revive, "Keep", new Vector3(0f, 1f, -0.1f));
         TextMesh going = mReviveText(revive, "Going", new Vector3(0f, -1f, -0.1f));
         // What the pad costs, under it: the revive comes after a reward break.
@@ -85,7 +85,7 @@ public static class clRunTemplates
             t.SortingOrder = 41;
         });
         jumper.reviveSkipTouchComponent = skip.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(3f, 0.9f));
-        mReviveButton(skip, jumper.reviveSkipTouchComponent, clNotificationNames.NTF_DO_SKIP_REVIVE);
+        mReviveButton(skip, jumper.reviveSkipTouchComponent, clNotificationNames.NTF_DO_SKIP_REVIVE, new Vector2(3f, 0.9f));
 
         root.AddComponent<clEngine>(e =>
         {
@@ -108,7 +108,7 @@ public static class clRunTemplates
     /// Makes a revive pad or skip button clickable in the run's camera. It stays deaf until the jumper turns its
     /// input on, so the offer answers no press before the finger has been lifted.
     /// </summary>
-    private static void mReviveButton(SceneObject aButton, Collider2D aCollider, string aTouchUp)
+    private static void mReviveButton(SceneObject aButton, Collider2D aCollider, string aTouchUp, Vector2 aSize)
     {
         aButton.AddComponent<clMenuTouchComponent>(t =>
         {
@@ -118,6 +118,7 @@ public static class clRunTemplates
             t.touchUpNotification = aTouchUp;
             t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
         });
+        clFocusFrame.mAdd(aButton.GetComponent<clMenuTouchComponent>()!, aSize, clPalette.cSUBTITLE, 42);
         aCollider.Enabled = false;
     }
 

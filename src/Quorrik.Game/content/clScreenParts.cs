@@ -70,8 +70,19 @@ public static class clScreenParts
         });
     }
 
-    /// <summary>A tappable object with a box collider of <paramref name="aHitSize"/> that posts <paramref name="aTouchUp"/>.</summary>
+    /// <summary>
+    /// A tappable object with a box collider of <paramref name="aHitSize"/> that posts <paramref name="aTouchUp"/>; a
+    /// frame round the box shows when it has the keyboard focus.
+    /// </summary>
     public static clMenuTouchComponent mTouch(SceneObject aParent, string aName, Vector3 aPosition, Vector2 aHitSize, string aTouchUp)
+    {
+        clMenuTouchComponent touch = mTouchArea(aParent, aName, aPosition, aHitSize, aTouchUp);
+        clFocusFrame.mAdd(touch, aHitSize, clThemeManager.themeMenuTextColor, cORDER_ICON + 1);
+        return touch;
+    }
+
+    /// <summary>As <see cref="mTouch"/> without the focus frame, for a button that shows its focus its own way.</summary>
+    private static clMenuTouchComponent mTouchArea(SceneObject aParent, string aName, Vector3 aPosition, Vector2 aHitSize, string aTouchUp)
     {
         SceneObject node = mNode(aParent, aName, aPosition);
         node.AddComponent<BoxCollider2D>(c => c.Size = aHitSize);
@@ -89,7 +100,7 @@ public static class clScreenParts
     /// </summary>
     public static clMenuTouchComponent mRoundButton(SceneObject aParent, string aName, Vector3 aPosition, float aSize, string aTouchUp, List<SpriteRenderer> aThemed, List<SpriteRenderer> aGlows, Action<SceneObject, float, List<SpriteRenderer>> aIcon)
     {
-        clMenuTouchComponent button = mTouch(aParent, aName, aPosition, new Vector2(aSize, aSize), aTouchUp);
+        clMenuTouchComponent button = mTouchArea(aParent, aName, aPosition, new Vector2(aSize, aSize), aTouchUp);
         SceneObject node = button.SceneObject;
         SpriteRenderer disc = mSprite(node, "Disc", Vector3.Zero, SpriteShape.Circle, new Vector2(aSize, aSize), clThemeManager.themeMenuButtonColor.WithAlpha(cGLOW_ALPHA), cORDER_PANEL);
         aGlows.Add(disc);

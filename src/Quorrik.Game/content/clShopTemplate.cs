@@ -119,6 +119,7 @@ public static class clShopTemplate
             t.touchUpNotification = clNotificationNames.NTF_BLOCK_ITEM_TOUCH;
             t.isInputEnabled = false;
         });
+        clFocusFrame.mAdd(touch, cBLOCK_SIZE, clThemeManager.themeMenuTextColor, cORDER_ICON + 1);
 
         mSprite(root, "Panel", new Vector3(0f, 0f, 0.3f), SpriteShape.RoundedRect, cBLOCK_SIZE, Color.White.WithAlpha(0.07f), cORDER_PANEL);
         SpriteRenderer cover = mSprite(root, "Cover", new Vector3(0f, -1.1f, 0.2f), SpriteShape.RoundedRect, new Vector2(1.4f, 0.12f), Color.White.WithAlpha(0.18f), cORDER_FACE);

@@ -27,7 +27,17 @@ public static class clVolumeSliderParts
 
         SceneObject bar = mNode(row, "Bar", new Vector3(cBAR_X, 0f, 0f));
         // The hit area is taller than the bar, so that the knob is easy to catch.
-        bar.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(cBAR_WIDTH + cKNOB, 0.5f));
+        var hitSize = new Vector2(cBAR_WIDTH + cKNOB, 0.5f);
+        bar.AddComponent<BoxCollider2D>(c => c.Size = hitSize);
+
+        // The bar takes the keyboard focus as a button does; it posts nothing, the slider does the work.
+        clMenuTouchComponent touch = bar.AddComponent<clMenuTouchComponent>(t =>
+        {
+            t.touchEventsEnabled = true;
+            t.rolloverEnabled = false;
+            t.soundOnTouchDown = false;
+        });
+        clButtonHint focus = clFocusFrame.mAdd(touch, hitSize, clThemeManager.themeMenuTextColor, cORDER_ICON + 1);
         mSprite(bar, "Track", Vector3.Zero, SpriteShape.RoundedRect, new Vector2(cBAR_WIDTH, cBAR_HEIGHT), clThemeManager.themeMenuButtonColor.WithAlpha(0.3f), cORDER_PANEL);
         SpriteRenderer fill = mSprite(bar, "Fill", new Vector3(0f, 0f, -0.02f), SpriteShape.RoundedRect, new Vector2(cBAR_WIDTH, cBAR_HEIGHT), clThemeManager.themeMenuButtonColor, cORDER_FACE);
         SceneObject knob = mNode(bar, "Knob", new Vector3(0f, 0f, -0.04f));
@@ -38,6 +48,7 @@ public static class clVolumeSliderParts
             s.fill = fill;
             s.knob = knob.Transform;
             s.txtValue = value;
+            s.focus = focus;
         });
     }
 }

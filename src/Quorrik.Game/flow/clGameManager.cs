@@ -139,6 +139,7 @@ public sealed class clGameManager : Component
 
     protected override void OnUpdate()
     {
+        clInputDevice.mObserve();
         if (!pEnabled || clGameData.pPaused)
         {
             return;

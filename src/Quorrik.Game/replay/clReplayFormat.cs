@@ -13,7 +13,7 @@ namespace Quorrik.Game.Replay;
 /// </summary>
 public static class clReplayFormat
 {
-    public const int cVERSION = 2;
+    public const int cVERSION = 3;
 
     /// <summary>The largest replay file read: an hour's run is well under a megabyte.</summary>
     public const int cMAX_FILE_BYTES = 4 * 1024 * 1024;
@@ -21,7 +21,7 @@ public static class clReplayFormat
     /// <summary>The most frames a replay may hold (about four hours at 144 frames a second).</summary>
     public const int cMAX_FRAMES = 2_000_000;
 
-    private const int cFRAME_BYTES = 4 + 4 + 1 + 8 + 4 + 4;
+    private const int cFRAME_BYTES = 4 + 4 + 1 + 8 + 4 + 4 + 2 + 4 + 4;
     private const int cMAX_BUILD_ID = 128;
     private const int cHASH_BYTES = 32;
     private static readonly byte[] cMAGIC = "QRUN"u8.ToArray();
@@ -151,6 +151,9 @@ public static class clReplayFormat
             BinaryPrimitives.WriteUInt64LittleEndian(span[((n * 9) + (i * 8))..], f.pKeys);
             BinaryPrimitives.WriteSingleLittleEndian(span[((n * 17) + (i * 4))..], f.pWheel);
             BinaryPrimitives.WriteInt32LittleEndian(span[((n * 21) + (i * 4))..], f.pTicks);
+            BinaryPrimitives.WriteUInt16LittleEndian(span[((n * 25) + (i * 2))..], f.pPad);
+            BinaryPrimitives.WriteSingleLittleEndian(span[((n * 27) + (i * 4))..], f.pStickX);
+            BinaryPrimitives.WriteSingleLittleEndian(span[((n * 31) + (i * 4))..], f.pStickY);
         }
 
         using var packed = new MemoryStream();
@@ -198,14 +201,19 @@ public static class clReplayFormat
             float x = BinaryPrimitives.ReadSingleLittleEndian(span[(i * 4)..]);
             float y = BinaryPrimitives.ReadSingleLittleEndian(span[((n * 4) + (i * 4))..]);
             float wheel = BinaryPrimitives.ReadSingleLittleEndian(span[((n * 17) + (i * 4))..]);
+            ushort pad = BinaryPrimitives.ReadUInt16LittleEndian(span[((n * 25) + (i * 2))..]);
+            float stickX = BinaryPrimitives.ReadSingleLittleEndian(span[((n * 27) + (i * 4))..]);
+            float stickY = BinaryPrimitives.ReadSingleLittleEndian(span[((n * 31) + (i * 4))..]);
             if (buttons > 3 || ticks < 0 || ticks > Engine.InputFrame.MaxFrameTicks
-                || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(wheel))
+                || !float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(wheel)
+                || !(MathF.Abs(stickX) <= 1f) || !(MathF.Abs(stickY) <= 1f))
             {
                 return false;
             }
 
             frames[i] = new clReplayFrame(
-                x, y, (buttons & 1) != 0, (buttons & 2) != 0, BinaryPrimitives.ReadUInt64LittleEndian(span[((n * 9) + (i * 8))..]), wheel, ticks);
+                x, y, (buttons & 1) != 0, (buttons & 2) != 0, BinaryPrimitives.ReadUInt64LittleEndian(span[((n * 9) + (i * 8))..]), wheel, ticks,
+                pad, stickX, stickY);
         }
 
         aResult = frames;

@@ -5,10 +5,14 @@ namespace Quorrik.Game.Replay;
 
 /// <summary>
 /// One frame of a run as the player gave it: the pointer in the viewport's pixels, the button, the keys held, the
-/// wheel, the window's focus, and the frame's time in ticks of the frame clock.
+/// wheel, the window's focus, the frame's time in ticks of the frame clock, and the gamepad's buttons and left stick.
 /// </summary>
-public readonly record struct clReplayFrame(float pX, float pY, bool pPrimary, bool pFocused, ulong pKeys, float pWheel, int pTicks)
+public readonly record struct clReplayFrame(
+    float pX, float pY, bool pPrimary, bool pFocused, ulong pKeys, float pWheel, int pTicks, ushort pPad = 0, float pStickX = 0f, float pStickY = 0f)
 {
+    /// <summary>The gamepad buttons a frame keeps, one bit each.</summary>
+    public const int cPAD_BITS = 16;
+
     /// <summary>The frame as the platform read it (touches are not kept: the desktop plays with the mouse and keys).</summary>
     public static clReplayFrame mFrom(InputFrame aFrame)
     {
@@ -22,8 +26,19 @@ public readonly record struct clReplayFrame(float pX, float pY, bool pPrimary, b
             }
         }
 
+        ushort pad = 0;
+        bool[] buttons = aFrame.GamepadButtonsHeld;
+        for (int b = 0; b < buttons.Length && b < cPAD_BITS; b++)
+        {
+            if (buttons[b])
+            {
+                pad |= (ushort)(1 << b);
+            }
+        }
+
         return new clReplayFrame(
-            aFrame.MousePosition.X, aFrame.MousePosition.Y, aFrame.PrimaryHeld, aFrame.Focused, keys, aFrame.MouseWheel, aFrame.FrameTicks);
+            aFrame.MousePosition.X, aFrame.MousePosition.Y, aFrame.PrimaryHeld, aFrame.Focused, keys, aFrame.MouseWheel, aFrame.FrameTicks,
+            pad, aFrame.LeftStick.X, aFrame.LeftStick.Y);
     }
 
     /// <summary>Puts this frame into <paramref name="aFrame"/> in place of what the platform read.</summary>
@@ -40,6 +55,13 @@ public readonly record struct clReplayFrame(float pX, float pY, bool pPrimary, b
             held[k] = k < 64 && (pKeys & (1UL << k)) != 0;
         }
 
+        bool[] buttons = aFrame.GamepadButtonsHeld;
+        for (int b = 0; b < buttons.Length; b++)
+        {
+            buttons[b] = b < cPAD_BITS && (pPad & (1 << b)) != 0;
+        }
+
+        aFrame.LeftStick = new Vector2(pStickX, pStickY);
         aFrame.FrameTicks = pTicks;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Quorrik.Engine;
 using Quorrik.Game.Flow;
@@ -108,6 +109,8 @@ public sealed class clReplayPlayback(clReplayHeader aHeader, clReplayFrame[] aFr
         aFrame.Focused = true;
         aFrame.ClearTouches();
         Array.Clear(aFrame.KeysHeld);
+        Array.Clear(aFrame.GamepadButtonsHeld);
+        aFrame.LeftStick = Vector2.Zero;
         aFrame.FrameTicks = InputFrame.ToTicks(HeadlessPlatform.Step);
     }
 

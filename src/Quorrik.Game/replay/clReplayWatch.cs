@@ -3,8 +3,8 @@ using Quorrik.Engine;
 namespace Quorrik.Game.Replay;
 
 /// <summary>
-/// Watching a replay in the window: Space pauses and goes on, F switches between normal and double speed,
-/// Esc leaves. These keys are read off the player's own input before the recorded frame takes its place, so
+/// Watching a replay in the window: Space (the gamepad's bottom button) pauses and goes on, F (its top button)
+/// switches between normal and double speed, Esc (its right button or Start) leaves. These keys are read off the player's own input before the recorded frame takes its place, so
 /// none of them reaches the run.
 /// </summary>
 public sealed class clReplayWatch(clReplayPlayback aPlayback, Action<int> aPace)
@@ -34,9 +34,11 @@ public sealed class clReplayWatch(clReplayPlayback aPlayback, Action<int> aPace)
             new SceneObject("ReplayBanner").AddComponent<clReplayBanner>(b => b.pWatch = this);
         }
 
-        bool pause = aFrame.KeysHeld[(int)Key.Space];
-        bool speed = aFrame.KeysHeld[(int)Key.F];
-        if (aFrame.KeysHeld[(int)Key.Escape] || aFrame.KeysHeld[(int)Key.Backspace])
+        // The gamepad's alike: the bottom button pauses, the top one switches the speed, the right one or Start leaves.
+        bool[] pad = aFrame.GamepadButtonsHeld;
+        bool pause = aFrame.KeysHeld[(int)Key.Space] || pad[(int)GamepadButton.South];
+        bool speed = aFrame.KeysHeld[(int)Key.F] || pad[(int)GamepadButton.North];
+        if (aFrame.KeysHeld[(int)Key.Escape] || aFrame.KeysHeld[(int)Key.Backspace] || pad[(int)GamepadButton.East] || pad[(int)GamepadButton.Start])
         {
             aLoop.StopRequested = true;
         }

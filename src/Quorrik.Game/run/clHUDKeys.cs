@@ -6,8 +6,8 @@ using Quorrik.Game.Shell;
 namespace Quorrik.Game.Run;
 
 /// <summary>
-/// The desktop's ways into the pause, on the HUD and hidden with it: while a run is running or paused, Esc posts
-/// the same "NTF_PAUSE" as the pause button, so it pauses and resumes (while a popup is open, Esc belongs to the
+/// The desktop's ways into the pause, on the HUD and hidden with it: while a run is running or paused, Esc
+/// (or the gamepad's Start, and its east button in the pause) posts the same "NTF_PAUSE" as the pause button, so it pauses and resumes (while a popup is open, Esc belongs to the
 /// popup); and a running run pauses by itself when the window loses the focus, so a player who turns to another
 /// window finds the run waiting.
 /// </summary>
@@ -25,7 +25,9 @@ public sealed class clHUDKeys : Component
             return;
         }
 
-        bool escape = Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();
+        bool back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)
+            || (clGameData.pPaused && Input.GetGamepadButtonDown(GamepadButton.East));
+        bool escape = back && !clPopupManager.mEscapeTakenByPopup();
         bool focusPause = Input.FocusLost && !clGameData.pPaused;
         if (escape || focusPause)
         {

@@ -35,6 +35,7 @@ public sealed partial class clJumper
         if (currentState != ePlayerState.HAS_TOUCH)
         {
             pGrabLatched = false;
+            pKeyLatched = false;
         }
     }
 }

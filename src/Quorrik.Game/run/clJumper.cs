@@ -130,7 +130,7 @@ public sealed partial class clJumper : Component
     protected override void OnFirstFrame()
     {
         shieldPivot?.SetActive(false);
-        mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
+        mSetTip(clControlTips.mTake(clGrabMode.mToggleNextRun()));
         if (tipText is not null && clGameData.pLocalization.pLanguageIdx != clGameData.cLANGUAGE_IDX_EN)
         {
             tipText.Transform.LocalPosition += new Vector3(0f, -0.1f, 0f);
@@ -144,6 +144,8 @@ public sealed partial class clJumper : Component
         mFindRunParts();
         currentState = ePlayerState.INIT;
         hadInputLastFrame = false;
+        pHoldKeyBefore = true;
+        pKeyLatched = false;
         colorOn = clThemeManager.themePlayerColor;
         mSetColor(colorOff);
 
@@ -263,7 +265,7 @@ public sealed partial class clJumper : Component
                 }
                 else if (tipLockElapsedTime <= 0f)
                 {
-                    mSetTip(clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD);
+                    mSetTip(clControlTips.mTake(clRunRecord.pStart.pToggleGrab));
                 }
 
                 break;
@@ -272,6 +274,7 @@ public sealed partial class clJumper : Component
                 break;
             case ePlayerState.STATE_REVIVE_WAIT:
                 pGrabLatched = false;
+                pKeyLatched = false;
                 ProcessReviveState();
                 break;
         }
@@ -283,6 +286,13 @@ public sealed partial class clJumper : Component
     public bool HasInput()
     {
         bool tutorial = clEngine.tutorialModeActive;
+        pByKeys = Input.DeviceType == DeviceType.Desktop && !tutorial && mKeyHold();
+        if (pByKeys)
+        {
+            hadInputLastFrame = true;
+            return true;
+        }
+
         if (Input.DeviceType == DeviceType.Desktop && !tutorial && clRunRecord.pStart.pToggleGrab)
         {
             return mToggledInput();
@@ -307,9 +317,11 @@ public sealed partial class clJumper : Component
         return false;
     }
 
-    /// <summary>True when nothing is down: on a desktop the primary button, elsewhere every finger.</summary>
+    /// <summary>True when nothing is down: on a desktop the primary button and the hold key or pad button, elsewhere every finger.</summary>
     public bool VerifyNoInput() =>
-        Input.DeviceType == DeviceType.Desktop ? !Input.GetButton(Input.PrimaryButton) : !mFirstFinger(out _);
+        Input.DeviceType == DeviceType.Desktop
+            ? !Input.GetButton(Input.PrimaryButton) && !Input.GetKey(Key.Space) && !Input.GetGamepadButton(GamepadButton.South)
+            : !mFirstFinger(out _);
 
     /// <summary>
     /// A hazard of kind <paramref name="aKind"/> touched the character: the shield goes, a beginner's tips are
@@ -409,7 +421,8 @@ public sealed partial class clJumper : Component
             return;
         }
 
-        Vector3 touch = camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
+        // The keys take hold of the character where it is.
+        Vector3 touch = pByKeys ? Transform.Position with { Z = 0f } : camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f };
         if (Vector3.Distance(touch, Transform.Position) >= cGRAB_RADIUS)
         {
             return;
@@ -426,7 +439,7 @@ public sealed partial class clJumper : Component
         mSetColor(colorOn);
         currentState = ePlayerState.HAS_TOUCH;
         tipLockElapsedTime = cTIP_LOCK_GRAB;
-        mSetTip(clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE);
+        mSetTip(clControlTips.mMove(clRunRecord.pStart.pToggleGrab));
         randomRotationDir = clRunRandom.mRange(0, 2) == 0 ? -1f : 1f;
         if (justCameFromRevive)
         {
@@ -444,7 +457,11 @@ public sealed partial class clJumper : Component
             mHeldTips(aDeltaTime);
 
             Camera? camera = mCamera();
-            if (camera is not null)
+            if (pByKeys)
+            {
+                mMoveByKeys(aDeltaTime);
+            }
+            else if (camera is not null)
             {
                 Transform.Position = mInsideView(camera.ScreenToWorldPoint(new Vector3(cursorPosition, 0f)) with { Z = 0f });
             }
@@ -452,7 +469,7 @@ public sealed partial class clJumper : Component
         else
         {
             tipLockElapsedTime = cTIP_LOCK_RELEASE;
-            mSetTip(clLocStrings.cLST_TUTORIAL_DONT_LET_GO);
+            mSetTip(clControlTips.mLetGo(clRunRecord.pStart.pToggleGrab));
             tipAvoidShrapnel = 0f;
             mSetColor(colorOff);
             currentState = ePlayerState.WAIT_TOUCH;

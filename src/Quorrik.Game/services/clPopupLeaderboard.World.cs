@@ -127,9 +127,17 @@ public sealed partial class clPopupLeaderboard
         }
 
         mPoll();
-        if (pWorldShown && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Left)))
+        // Left and right (the d-pad and the stick alike) switch the world view's period while no button has the focus.
+        bool keys = pWorldShown && !clButtonHint.mHasFocus();
+        int side = keys ? clMenuKeys.mStep().X : 0;
+        if (keys)
         {
-            int step = Input.GetKeyDown(Key.Right) ? 1 : cPERIOD_NAMES.Length - 1;
+            clMenuKeys.mClaimHorizontal();
+        }
+
+        if (side != 0)
+        {
+            int step = side > 0 ? 1 : cPERIOD_NAMES.Length - 1;
             mShowPeriod((enPeriod)(((int)pPeriod + step) % cPERIOD_NAMES.Length));
         }
 

@@ -237,7 +237,7 @@ public sealed class clRewardBreak : Component
 
     private bool mCloseAsked()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
         {
             return true;
         }

@@ -4,9 +4,10 @@ using Quorrik.Engine;
 namespace Quorrik.Game.Menu.Framework;
 
 /// <summary>
-/// What a round icon button says of itself on a desktop: its disc brightens under the mouse, a short line over it
-/// names what it does, and Tab (Shift+Tab back) moves a keyboard focus, drawn as a ring, from button to button of
-/// the screen, Enter or Space pressing the focused one. Only buttons that could be pressed now take part.
+/// What a button says of itself on a desktop: a round one's disc brightens under the mouse and a short line over it
+/// names what it does; Tab (Shift+Tab back) moves a keyboard focus, drawn as a ring or a frame, from button to button
+/// of the screen, and the arrows, the d-pad or the stick move it to the nearest button that way; Enter, Space or the
+/// pad's south button presses the focused one. Only buttons that could be pressed now take part.
 /// </summary>
 public sealed class clButtonHint : Component
 {
@@ -85,12 +86,76 @@ public sealed class clButtonHint : Component
             int next = at < 0 ? (back ? sReady.Count - 1 : 0) : (at + (back ? sReady.Count - 1 : 1)) % sReady.Count;
             sFocused = sReady[next];
         }
-        else if (sFocused is not null && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+        else if (mStepFocus())
+        {
+            // the focus moved
+        }
+        else if (sFocused is not null && clMenuKeys.mPressDown())
         {
             sFocused.button?.mPressByKey();
         }
 
         sReady.Clear();
+    }
+
+    /// <summary>
+    /// An arrow's step: to the nearest ready button that way, counting a button off to the side as twice as far; the
+    /// first step, with no focus yet, goes to the button nearest the middle of the screen. A step that finds no button
+    /// that way keeps the focus where it is, or lets it go towards a list that wants the arrows. False with no step.
+    /// </summary>
+    private static bool mStepFocus()
+    {
+        (int x, int y) = clMenuKeys.mStep();
+        x = clMenuKeys.pHorizontalClaimed ? 0 : x;
+        y = clMenuKeys.pVerticalClaimed ? 0 : y;
+        bool listWantsIt = (x != 0 && clMenuKeys.pHorizontalWanted) || (y != 0 && clMenuKeys.pVerticalWanted);
+        if ((x == 0 && y == 0) || sReady.Count == 0)
+        {
+            return false;
+        }
+
+        Vector2 from = sFocused is null ? new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f) : sFocused.mScreenCentre();
+        var way = new Vector2(x, y);
+        clButtonHint? best = null;
+        float bestScore = float.MaxValue;
+        foreach (clButtonHint hint in sReady)
+        {
+            if (ReferenceEquals(hint, sFocused))
+            {
+                continue;
+            }
+
+            Vector2 to = hint.mScreenCentre() - from;
+            float along = Vector2.Dot(to, way);
+            float across = MathF.Abs((to.X * way.Y) - (to.Y * way.X));
+            float score = sFocused is null ? to.Length() : along + (2f * across);
+            if ((sFocused is null || along > 0.5f) && score < bestScore)
+            {
+                best = hint;
+                bestScore = score;
+            }
+        }
+
+        if (best is null)
+        {
+            // Off the last button towards a list: the list has the arrows again.
+            if (listWantsIt)
+            {
+                sFocused = null;
+            }
+
+            return true;
+        }
+
+        sFocused = best;
+        return true;
+    }
+
+    private Vector2 mScreenCentre()
+    {
+        Camera? camera = button?.pCamera;
+        Vector3 at = camera is null ? Vector3.Zero : camera.WorldToScreenPoint(Transform.Position);
+        return new Vector2(at.X, at.Y);
     }
 
     protected override void OnDestroyed()

@@ -28,6 +28,9 @@ public sealed class clMenuSlider : Component
     /// <summary>The end of a drag, or a wheel or key step.</summary>
     public Action<int>? onSettled;
 
+    /// <summary>The slider's keyboard focus: while it has it, left and right move this slider.</summary>
+    public clButtonHint? focus;
+
     private Collider2D? pCollider;
     private Camera? pCamera;
     private bool pDragging;

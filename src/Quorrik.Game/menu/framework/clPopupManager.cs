@@ -89,10 +89,10 @@ public sealed class clPopupManager : Component
         bus?.RemoveObserver(this, NTF_BTN_D);
     }
 
-    /// <summary>On the desktop, Esc works the self-cancel of the front popup; while any popup is open Esc does nothing else.</summary>
+    /// <summary>On the desktop, Esc (or the pad's east button) works the self-cancel of the front popup; while any popup is open Esc does nothing else.</summary>
     protected override void OnUpdate()
     {
-        if (!pInitialized || popupList.Count == 0 || !Input.GetKeyDown(Key.Escape))
+        if (!pInitialized || popupList.Count == 0 || !clMenuKeys.mBackDown())
         {
             return;
         }
@@ -102,12 +102,12 @@ public sealed class clPopupManager : Component
     }
 
     /// <summary>
-    /// True when Esc went down in this frame while a popup was open: the popup has it, and the run and the
+    /// True when Esc (or the pad's east button) went down in this frame while a popup was open: the popup has it, and the run and the
     /// screens must not also act on it.
     /// </summary>
     public static bool mEscapeTakenByPopup()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!clMenuKeys.mBackDown())
         {
             return false;
         }

@@ -517,7 +517,8 @@ public sealed class clSwipeControl : Component
         cursorAutoControl = true;
     }
 
-    // The desktop's list keys: the wheel turned up, Left or Up go back one block; down, Right or Down go on one.
+    // The desktop's list keys: the wheel turned up, or Left (Up for a vertical list; the d-pad and the stick alike)
+    // go back one block; down, Right (Down) go on one. The list's axis is its own while no button has the focus.
     private void mStepByKeys()
     {
         if (!stepInputEnabled || blocks.Count == 0 || Input.DeviceType != DeviceType.Desktop || !ReferenceEquals(lastKnownInstance, this))
@@ -531,13 +532,35 @@ public sealed class clSwipeControl : Component
             return;
         }
 
+        // While a button has the keyboard focus the arrows are the focus's; the list has the wheel still.
+        bool focus = clButtonHint.mHasFocus();
+        (int x, int y) = focus ? (0, 0) : clMenuKeys.mStep();
+        int along = verticalControl ? -y : x;
+        if (verticalControl)
+        {
+            clMenuKeys.mWantVertical();
+        }
+        else
+        {
+            clMenuKeys.mWantHorizontal();
+        }
+
+        if (!focus && verticalControl)
+        {
+            clMenuKeys.mClaimVertical();
+        }
+        else if (!focus)
+        {
+            clMenuKeys.mClaimHorizontal();
+        }
+
         int step = 0;
         float wheel = Input.MouseScrollDelta;
-        if (wheel > 0f || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up))
+        if (wheel > 0f || along < 0)
         {
             step = -1;
         }
-        else if (wheel < 0f || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down))
+        else if (wheel < 0f || along > 0)
         {
             step = 1;
         }

@@ -202,12 +202,29 @@ public sealed partial class clSubGameOver : clSubScreen
         ApplyTheme();
     }
 
+    // "click to retry", or the key or the pad button, as the device in use changes.
+    private string[]? pRetryPromptShown;
+
+    private static string[] mRetryPrompt() =>
+        clControlTips.mPrompt(clLocStrings.cLST_SUB_GAME_OVER_TAP_TO_RETRY, clLocStrings.cLST_SUB_RETRY_BY_KEYS, clLocStrings.cLST_SUB_RETRY_BY_PAD);
+
+    private void mShowRetryPrompt()
+    {
+        string[] prompt = mRetryPrompt();
+        if (txtTapToRetry is not null && !ReferenceEquals(prompt, pRetryPromptShown))
+        {
+            pRetryPromptShown = prompt;
+            txtTapToRetry.Text = clLocStrings.mText(prompt);
+        }
+    }
+
     private void mSetTexts()
     {
         int lang = mLang();
         if (txtTapToRetry is not null)
         {
-            txtTapToRetry.Text = clLocStrings.cLST_SUB_GAME_OVER_TAP_TO_RETRY[lang];
+            pRetryPromptShown = mRetryPrompt();
+            txtTapToRetry.Text = clLocStrings.mText(pRetryPromptShown);
         }
 
         if (txtLocBtnRewardStars is not null)
@@ -295,6 +312,7 @@ public sealed partial class clSubGameOver : clSubScreen
 
     protected override void OnUpdate()
     {
+        mShowRetryPrompt();
         mFinishShare();
         mShowPendingPopup();
         mCountUp();

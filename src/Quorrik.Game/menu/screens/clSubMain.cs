@@ -73,7 +73,7 @@ public sealed partial class clSubMain : clSubScreen
         int lang = mLang();
         if (txtTapToPlay is not null)
         {
-            txtTapToPlay.Text = clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY[lang];
+            txtTapToPlay.Text = clLocStrings.mText(mPlayPrompt());
             txtTapToPlay.Transform.LocalScale = mRelativeScale(clLocStrings.cLVEC_SUB_MAIN_BTN_TAP_TO_PLAY, lang);
         }
 
@@ -115,6 +115,22 @@ public sealed partial class clSubMain : clSubScreen
         }
     }
 
+    // "click to play", or the key or the pad button, as the device in use changes.
+    private string[]? pPromptShown;
+
+    private static string[] mPlayPrompt() =>
+        clControlTips.mPrompt(clLocStrings.cLST_SUB_MAIN_TAP_TO_PLAY, clLocStrings.cLST_SUB_PLAY_BY_KEYS, clLocStrings.cLST_SUB_PLAY_BY_PAD);
+
+    private void mShowPlayPrompt()
+    {
+        string[] prompt = mPlayPrompt();
+        if (txtTapToPlay is not null && !ReferenceEquals(prompt, pPromptShown))
+        {
+            pPromptShown = prompt;
+            txtTapToPlay.Text = clLocStrings.mText(prompt);
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (mTapKeyPressed() && mCanAct())
@@ -123,6 +139,7 @@ public sealed partial class clSubMain : clSubScreen
         }
 
         mShowBalance();
+        mShowPlayPrompt();
     }
 
     // The mission reward popup pays on this screen: the balance follows it, written only when it changes.

@@ -9,7 +9,8 @@ namespace Quorrik.Game.Menu.Screens;
 
 /// <summary>
 /// The options' music and effects volumes: two sliders, each heard at once as it moves and kept in the settings file
-/// when it comes to rest. The left and right keys move the slider under the mouse, else the one used last.
+/// when it comes to rest. The left and right keys (the d-pad, the stick) move the slider with the keyboard focus; with
+/// no focus, the slider under the mouse, else the one used last.
 /// </summary>
 public sealed partial class clSubOptions
 {
@@ -51,13 +52,37 @@ public sealed partial class clSubOptions
         var mouse = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
         bool pressed = Input.GetMouseButtonDown(0);
         bool held = Input.GetMouseButton(0);
-        int keyStep = !mKeysFree() ? 0 : (Input.GetKeyDown(Key.Right) ? 1 : 0) - (Input.GetKeyDown(Key.Left) ? 1 : 0);
+        int keyStep = !mKeysFree() ? 0 : clMenuKeys.mStep().X;
         for (int i = 0; i < volumeSliders.Length; i++)
         {
             if (volumeSliders[i] is clMenuSlider slider && slider.mIsUnder(mouse))
             {
                 pKeySlider = i;
             }
+        }
+
+        // A slider with the focus takes left and right; another button with it leaves them to the focus.
+        clButtonHint? focused = clButtonHint.pFocused;
+        int focusedSlider = -1;
+        for (int i = 0; i < volumeSliders.Length; i++)
+        {
+            if (focused is not null && ReferenceEquals(volumeSliders[i]?.focus, focused))
+            {
+                focusedSlider = i;
+            }
+        }
+        if (focusedSlider >= 0)
+        {
+            pKeySlider = focusedSlider;
+        }
+
+        if (focused is not null && focusedSlider < 0)
+        {
+            keyStep = 0;
+        }
+        else if (mKeysFree())
+        {
+            clMenuKeys.mClaimHorizontal();
         }
 
         for (int i = 0; i < volumeSliders.Length; i++)

@@ -77,11 +77,11 @@ public abstract class clSubScreen : clSubMenu
         return popups is not null && popups.popupList.Count > 0;
     }
 
-    /// <summary>Enter or Space went down this frame: the desktop's "tap" on a screen that says "tap to ...".</summary>
-    public static bool mTapKeyPressed() => mKeysFree() && !clButtonHint.mHasFocus() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space));
+    /// <summary>Enter, Space or the pad's south button went down this frame: the desktop's "tap" on a screen that says "tap to ...".</summary>
+    public static bool mTapKeyPressed() => mKeysFree() && !clButtonHint.mHasFocus() && clMenuKeys.mPressDown();
 
-    /// <summary>Esc went down this frame and no popup took it: "back" on the screens that have one.</summary>
-    public static bool mBackKeyPressed() => mKeysFree() && Input.GetKeyDown(Key.Escape) && !clPopupManager.mEscapeTakenByPopup();
+    /// <summary>Esc or the pad's east button went down this frame and no popup took it: "back" on the screens that have one.</summary>
+    public static bool mBackKeyPressed() => mKeysFree() && clMenuKeys.mBackDown() && !clPopupManager.mEscapeTakenByPopup();
 
     /// <summary>The keys belong to the screens unless a reward break is on screen (it takes Esc for itself).</summary>
     protected static bool mKeysFree() => clGameRefs.pAdManager?.mIsVideoRewardOnScreen() != true && !clKeyboardTaken.pTaken;

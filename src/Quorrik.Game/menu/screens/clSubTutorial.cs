@@ -19,11 +19,19 @@ public sealed class clSubTutorial : clSubScreen
 
     private static readonly string[] cNOTIFICATIONS = [clNotificationNames.NTF_GO_GAME_BTN];
 
-    // The tips by moment of the loop: coming down, dragging, holding on, letting go.
-    private static readonly string[][] cTIPS =
-    [
-        clLocStrings.cLST_TUTORIAL_TOUCH_AND_HOLD, clLocStrings.cLST_TUTORIAL_DRAG_TO_MOVE, clLocStrings.cLST_TUTORIAL_DONT_LET_GO, clLocStrings.cLST_TUTORIAL_AVOID_BEING_HIT,
-    ];
+    // The tips by moment of the loop: coming down, dragging, holding on, letting go; in the words of the device in use.
+    private static string[] mTipOf(int aPhase)
+    {
+        bool toggle = clGrabMode.mToggleNextRun();
+        return aPhase switch
+        {
+            0 => clControlTips.mTake(toggle),
+            1 => clControlTips.mMove(toggle),
+            // Holding on: in the toggle mode nothing need be held, the move goes on.
+            2 => toggle ? clControlTips.mMove(toggle) : clLocStrings.cLST_TUTORIAL_DONT_LET_GO,
+            _ => clLocStrings.cLST_TUTORIAL_AVOID_BEING_HIT,
+        };
+    }
 
     public clMenuPositionComponent? pMainPivot;
 
@@ -73,7 +81,7 @@ public sealed class clSubTutorial : clSubScreen
         if (phase != pPhase)
         {
             pPhase = phase;
-            txtTip.Text = clLocStrings.mText(cTIPS[phase]);
+            txtTip.Text = clLocStrings.mText(mTipOf(phase));
         }
     }
 

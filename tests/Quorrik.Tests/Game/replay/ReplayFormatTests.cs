@@ -17,7 +17,8 @@ public sealed class ReplayFormatTests : IDisposable
 
     private static clReplayFrame[] Frames(int n) =>
         [.. Enumerable.Range(0, n).Select(i => new clReplayFrame(
-            i * 1.5f, 960f - i, i % 3 == 0, i % 7 != 0, i % 11 == 0 ? 1UL << (int)Key.Escape : 0UL, i % 5 == 0 ? -1f : 0f, 120_000 + (i % 4)))];
+            i * 1.5f, 960f - i, i % 3 == 0, i % 7 != 0, i % 11 == 0 ? 1UL << (int)Key.Escape : 0UL, i % 5 == 0 ? -1f : 0f, 120_000 + (i % 4),
+            (ushort)(i % 13 == 0 ? 1 << (int)GamepadButton.South | 1 << (int)GamepadButton.DpadLeft : 0), MathF.Sin(i) * 0.9f, i % 2 == 0 ? -1f : 0.25f))];
 
     private static byte[] Sample(int frames = 40) =>
         clReplayFormat.mWrite(new clReplayHeader("1.0.0+abc", cSTART, 17, 4, frames, false), Frames(frames));
@@ -89,6 +90,32 @@ public sealed class ReplayFormatTests : IDisposable
     {
         Assert.False(clReplayFormat.mTryRead(file, out _, out _, out string reason), what);
         Assert.NotEmpty(reason);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_replay_of_an_older_format_is_refused_and_says_which_format_it_is(int aVersion)
+    {
+        byte[] old = Reseal(Sample(), b => BitConverter.TryWriteBytes(b.AsSpan(4), (ushort)aVersion));
+
+        Assert.False(clReplayFormat.mTryRead(old, out _, out _, out string reason));
+        Assert.Equal($"a replay of format {aVersion}; this game reads format {clReplayFormat.cVERSION}", reason);
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(-1.01f)]
+    [InlineData(float.NaN)]
+    public void A_frame_whose_stick_is_pushed_past_its_end_or_is_not_a_number_is_refused(float aStick)
+    {
+        clReplayFrame[] frames = Frames(3);
+        frames[1] = frames[1] with { pStickY = aStick };
+
+        byte[] file = clReplayFormat.mWrite(new clReplayHeader("b", cSTART, 0, 0, frames.Length, false), frames);
+
+        Assert.False(clReplayFormat.mTryRead(file, out _, out _, out string reason));
+        Assert.Equal("the frames cannot be read", reason);
     }
 
     public static TheoryData<string> Hostile() => ["missing", "empty", "folder", "1 GB sparse file", "fifo", "/dev/zero", "not a replay"];

@@ -129,6 +129,35 @@ public sealed class ReviveTests
         Assert.Equal(State.DEAD, jumper.currentState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gamepad_reaches_the_pad_and_the_skip_button_and_presses_them(bool aSkip)
+    {
+        using RunSession run = OfferUp();
+        var pad = new Quorrik.Tests.Game.Menu.Framework.MenuPad(run.Driver, Quorrik.Tests.Game.Menu.Framework.MenuPad.cGAMEPAD);
+        Vector2 At(Quorrik.Game.Menu.Framework.clButtonHint h)
+        {
+            Vector3 p = run.Camera.WorldToScreenPoint(h.Transform.Position);
+            return new Vector2(p.X, p.Y);
+        }
+
+        SceneObject button = aSkip ? run.Engine.ReviveSkipPivot! : run.Engine.RevivePivot!;
+        Quorrik.Game.Menu.Framework.clButtonHint hint = button.GetComponent<Quorrik.Game.Menu.Framework.clButtonHint>()!;
+        Assert.True(pad.FocusOn(hint, At(hint), At));
+        pad.Press();
+
+        if (aSkip)
+        {
+            run.Driver.Step();
+            Assert.Equal(State.DEAD, run.Jumper.currentState);
+        }
+        else
+        {
+            Assert.True(run.Driver.StepUntil(() => clRewardBreak.pShowing, 60));
+        }
+    }
+
     [Fact]
     public void The_skip_button_ends_the_run_without_a_break()
     {

@@ -210,7 +210,7 @@ public sealed class SwipeControlTests
         scene.Driver.Wheel(-1f);
         SettleAndAssertAt(scene, carousel, 3);
 
-        scene.Driver.ScriptFrame = f => f.SetKey(Key.Up, true);
+        scene.Driver.ScriptFrame = f => f.SetKey(Key.Left, true);
         scene.Driver.Step();
         scene.Driver.ScriptFrame = null;
         SettleAndAssertAt(scene, carousel, 2);
