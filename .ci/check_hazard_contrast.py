@@ -57,18 +57,24 @@ def main():
             continue
         if any(o is not h and math.hypot(o["x"] + ox - x, o["y"] + oy - y) < reach + o["reach"] + BAND[1] + 2 for o in hazards):
             continue
+        # under the HUD's pause button the hazard is seen through the button, not against the backdrop
+        if any(math.hypot(c["x"] + ox - x, c["y"] + oy - y) < outer + c["reach"] for c in hazard_map.get("covers", [])):
+            continue
         band = []
         for k in range(72):
             a = k * math.tau / 72
             for d in range(BAND[0], BAND[1] + 1):
                 band.append(pixel(x + math.cos(a) * (reach + d), y + math.sin(a) * (reach + d)))
         backdrop = tuple(sorted(p[c] for p in band)[len(band) // 2] for c in range(3))
+        # a ray runs out to the corner of the hazard's square, not only to its inscribed circle: towards a
+        # triangle's corners the body reaches past the circle, and the ray must reach the edge round it
+        corner = reach * math.sqrt(2) + 1
         for sight in SIGHTS:
             worst = float("inf")
             for k in range(RAYS):
                 a = k * math.tau / RAYS
                 best, d = 1.0, 0.0
-                while d <= reach + 1:
+                while d <= corner:
                     best = max(best, contrast(pixel(x + math.cos(a) * d, y + math.sin(a) * d), backdrop, sight))
                     d += 0.5
                 worst = min(worst, best)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quorrik.Engine;
+using Quorrik.Game.Flow;
 using Quorrik.Game.Hazards;
 using Quorrik.Game.Run;
 
@@ -10,7 +11,8 @@ namespace Quorrik.Game.App;
 /// <summary>
 /// For <c>--hazard-map FILE</c>: in the session's last frame, after every update and before the drawing, writes where
 /// each hazard in play is on the screen, so a picture of that frame (<c>--screenshot</c>) can be checked hazard by
-/// hazard: the theme, the view's size, and per hazard its kind, centre and reach in view pixels from the top-left.
+/// hazard: the theme, the view's size, and per hazard its kind, centre and reach in view pixels from the top-left;
+/// then what the HUD draws over the run (the pause button), which the check keeps clear of.
 /// </summary>
 public sealed class clHazardMap : Component
 {
@@ -64,7 +66,29 @@ public sealed class clHazardMap : Component
             first = false;
         }
 
+        json.Append("],\"covers\":[");
+        mAppendPauseButton(json);
         return json.Append("]}").ToString();
+    }
+
+    /// <summary>
+    /// The HUD's pause button, drawn over the run: a hazard under it is seen through it, so the check leaves out a
+    /// hazard whose surroundings it covers. Its centre and half its width, in view pixels from the top-left.
+    /// </summary>
+    private static void mAppendPauseButton(StringBuilder aJson)
+    {
+        Transform? pause = clRunRefs.pHUD?.pScript?.pBtPause.pTransform;
+        Camera? menuCamera = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        BoxCollider2D? box = pause?.SceneObject.GetComponent<BoxCollider2D>();
+        if (pause is null || menuCamera is null || box is null || !pause.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Vector3 at = menuCamera.WorldToScreenPoint(pause.Position);
+        float half = 0.5f * MathF.Max(box.Size.X * pause.LossyScale.X, box.Size.Y * pause.LossyScale.Y)
+            * Screen.Height / (2f * menuCamera.OrthographicSize);
+        aJson.Append(CultureInfo.InvariantCulture, $"{{\"x\":{at.X:0.0},\"y\":{Screen.Height - at.Y:0.0},\"reach\":{half:0.0}}}");
     }
 
     /// <summary>World units from the hazard's centre to the edge of its widest solid shape (glows left out).</summary>
