@@ -85,7 +85,8 @@ public sealed class clHazardMap : Component
             return;
         }
 
-        Vector3 at = menuCamera.WorldToScreenPoint(pause.Position);
+        Vector2 centre = box.WorldCenter; // the button hangs down and left from its pivot
+        Vector3 at = menuCamera.WorldToScreenPoint(new Vector3(centre, pause.Position.Z));
         float half = 0.5f * MathF.Max(box.Size.X * pause.LossyScale.X, box.Size.Y * pause.LossyScale.Y)
             * Screen.Height / (2f * menuCamera.OrthographicSize);
         aJson.Append(CultureInfo.InvariantCulture, $"{{\"x\":{at.X:0.0},\"y\":{Screen.Height - at.Y:0.0},\"reach\":{half:0.0}}}");
