@@ -27,6 +27,13 @@ public sealed class clButtonHint : Component
     private static clButtonHint? sFocused;
     private static int sKeysFrame = -1;
 
+    // A button to give the focus to once it can be pressed, and the last frame it may still take it.
+    private static clButtonHint? sWanted;
+    private static int sWantedUntil = -1;
+
+    /// <summary>How many frames a button asked for by <see cref="mFocusWhenReady"/> has to become ready.</summary>
+    public const int cWANT_FRAMES = 10;
+
     private float pRestAlpha = -1f;
     private bool pLit;
 
@@ -42,6 +49,18 @@ public sealed class clButtonHint : Component
         sReady.Clear();
         sFocused = null;
         sKeysFrame = -1;
+        sWanted = null;
+        sWantedUntil = -1;
+    }
+
+    /// <summary>
+    /// Gives the focus to <paramref name="aHint"/> as soon as it can be pressed, within a few frames (a screen that opens
+    /// for the keys with one of its buttons chosen); null takes such a wish back.
+    /// </summary>
+    public static void mFocusWhenReady(clButtonHint? aHint)
+    {
+        sWanted = aHint;
+        sWantedUntil = Time.FrameCount + cWANT_FRAMES;
     }
 
     /// <summary>The button could be pressed in the last frame.</summary>
@@ -73,6 +92,17 @@ public sealed class clButtonHint : Component
         if (sFocused is not null && !sReady.Contains(sFocused))
         {
             sFocused = null;
+        }
+
+        if (sWanted is not null)
+        {
+            bool lapsed = sWanted.IsDestroyed || Time.FrameCount > sWantedUntil;
+            if (!lapsed && sReady.Contains(sWanted))
+            {
+                sFocused = sWanted;
+            }
+
+            sWanted = lapsed || ReferenceEquals(sFocused, sWanted) ? null : sWanted;
         }
 
         if (Shell.clKeyboardTaken.pTaken)
