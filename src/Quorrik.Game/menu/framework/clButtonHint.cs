@@ -37,6 +37,9 @@ public sealed class clButtonHint : Component
     private float pRestAlpha = -1f;
     private bool pLit;
 
+    // Where the tooltip was placed, over the button, before it was first shown.
+    private Vector3? pTipAbove;
+
     /// <summary>A button of the screen has the keyboard focus: Enter is its press, not the screen's "tap".</summary>
     public static bool mHasFocus() => sFocused is { IsDestroyed: false, pReady: true };
 
@@ -196,6 +199,24 @@ public sealed class clButtonHint : Component
         }
     }
 
+    /// <summary>Over the button, or under it when the line over it would be cut off by the top of the view.</summary>
+    private void mPlaceTooltip(TextMesh aTip)
+    {
+        Camera? camera = button?.pCamera;
+        Vector3 above = pTipAbove ??= aTip.Transform.LocalPosition;
+        aTip.Transform.LocalPosition = above;
+        if (camera is null)
+        {
+            return;
+        }
+
+        float halfLine = aTip.CharacterSize * 0.5f * MathF.Abs(aTip.Transform.LossyScale.Y);
+        if (aTip.Transform.Position.Y + halfLine > camera.Transform.Position.Y + camera.OrthographicSize)
+        {
+            aTip.Transform.LocalPosition = above with { Y = -above.Y };
+        }
+    }
+
     private void mLight(bool aLit, bool aFocused)
     {
         focusRing?.SetActive(aFocused);
@@ -221,6 +242,10 @@ public sealed class clButtonHint : Component
             string? line = aLit ? tip?.Invoke() : null;
             tooltip.Text = line ?? "";
             tooltip.SceneObject.SetActive(line is { Length: > 0 });
+            if (line is { Length: > 0 })
+            {
+                mPlaceTooltip(tooltip);
+            }
         }
     }
 }
