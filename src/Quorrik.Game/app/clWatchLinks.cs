@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
+using Quorrik.Game.Content;
+using Quorrik.Game.Flow;
 using Quorrik.Game.Loc;
 using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Menu.Screens;
@@ -13,13 +15,16 @@ namespace Quorrik.Game.App;
 /// Where the player can watch a kept run: "watch again" on the game-over screen (a click, or W) for the last run,
 /// and each run of the leaderboard popup whose replay is kept (a click on its row, which lights up under the
 /// pointer and ends in a "›", or the place's digit key, 0 for the tenth), with a line that says so. Drawn over the
-/// screens in the GUI pass, on no button of theirs.
+/// screens in the GUI pass, on no button of theirs. Each link also has a box of its own where the menus' camera shows
+/// it, so the focus's arrows reach it and Enter or the pad's south button presses it like any other button.
 /// </summary>
 public sealed class clWatchLinks : Component
 {
     private static readonly Color cBACK = Color.Black.WithAlpha(0.35f);
     private static readonly Color cHOVER = new(0.55f, 0.85f, 1f, 0.16f);
     private static readonly Color cTEXT = new(0.55f, 0.85f, 1f, 1f);
+    // The focus frame round a board row sits where the popups' own button frames do.
+    private const int cBOARD_FOCUS_ORDER = 9;
     private static readonly Key[] cPLACE_KEYS = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0];
 
     // The board's rows with a kept replay: the file, and where its link is drawn (GUI pixels, from the top-left).
@@ -37,6 +42,11 @@ public sealed class clWatchLinks : Component
     private string? pFolder;
     private bool pFolderKnown;
 
+    // The links' boxes for the focus, made as a link shows (again when the window's height changes) and dropped as it goes.
+    private readonly clButtonHint?[] pRowKeys = new clButtonHint?[clLocalLeaderboard.cMAX_ENTRIES];
+    private clButtonHint? pAgainKey;
+    private float pKeysHeight;
+
     protected override void OnUpdate()
     {
         if (!pFolderKnown)
@@ -50,6 +60,7 @@ public sealed class clWatchLinks : Component
         clPopupLeaderboard? board = open is { pWorldShown: true } ? null : open; // no links over the world view's rows
         if (board != pBoardShown)
         {
+            mDropKeys();
             pBoardShown = board;
             if (board is not null)
             {
@@ -66,17 +77,118 @@ public sealed class clWatchLinks : Component
             pLastRun = File.Exists(last) ? last : null;
         }
 
+        if (gameOver != pGameOverShown)
+        {
+            mDropKey(ref pAgainKey);
+        }
+
         pGameOverShown = gameOver;
         mLayOut();
+        mPlaceKeys();
         if (pBoardShown is not null)
         {
             mBoardInput();
         }
-        else if (pGameOverShown && pLastRun is not null && (Input.GetKeyDown(Key.W) || mClicked(pAgainLink)))
+        else if (pGameOverShown && pLastRun is not null && (Input.GetKeyDown(Key.W) || mClicked(pAgainLink) || mPressedByFocus(pAgainKey)))
         {
             clWatchRequest.mAsk(pLastRun);
         }
     }
+
+    protected override void OnDestroyed() => mDropKeys();
+
+    /// <summary>Each link shown has its box, on its place and of its size; a change of the window's height makes them anew.</summary>
+    private void mPlaceKeys()
+    {
+        if (pKeysHeight != Screen.Height)
+        {
+            pKeysHeight = Screen.Height;
+            mDropKeys();
+        }
+
+        if (pBoardShown is { } board)
+        {
+            for (int i = 0; i < pRowFiles.Length; i++)
+            {
+                if (pRowFiles[i] is not null)
+                {
+                    mPlaceKey(ref pRowKeys[i], board.SceneObject, pRowLinks[i], cBOARD_FOCUS_ORDER);
+                }
+            }
+        }
+        else if (pGameOverShown && pLastRun is not null && mGameOverScreen() is { } screen)
+        {
+            mPlaceKey(ref pAgainKey, screen.SceneObject, pAgainLink, clScreenParts.cORDER_ICON + 1);
+        }
+    }
+
+    /// <summary>Makes the box of a link drawn on <paramref name="aLink"/> (GUI pixels) under <paramref name="aOwner"/>, or moves it there.</summary>
+    private static void mPlaceKey(ref clButtonHint? aKey, SceneObject aOwner, Rect aLink, int aOrder)
+    {
+        Camera? camera = clGameRefs.pMenuCamera?.pScript?.pCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        Vector3 low = camera.ScreenToWorldPoint(new Vector3(aLink.X, Screen.Height - aLink.Y - aLink.Height, 0f));
+        Vector3 high = camera.ScreenToWorldPoint(new Vector3(aLink.X + aLink.Width, Screen.Height - aLink.Y, 0f));
+        float z = aKey is null || aKey.IsDestroyed ? mInFrontOf(aOwner) : aKey.Transform.Position.Z;
+        if (aKey is null || aKey.IsDestroyed)
+        {
+            var box = new SceneObject("WatchLinkKey") { Layer = aOwner.Layer };
+            box.Transform.SetParent(aOwner.Transform, false);
+            Vector2 size = new(high.X - low.X, high.Y - low.Y);
+            box.AddComponent<BoxCollider2D>(c => c.Size = size);
+            clMenuTouchComponent touch = box.AddComponent<clMenuTouchComponent>(t =>
+            {
+                t.touchEventsEnabled = true;
+                t.rolloverEnabled = false;
+                t.touchDownSoundID = clGameDefs.cSOUND_CLICK_TAP;
+            });
+            aKey = clFocusFrame.mAdd(touch, size, cTEXT, aOrder);
+        }
+
+        aKey.Transform.Position = new Vector3((low.X + high.X) * 0.5f, (low.Y + high.Y) * 0.5f, z);
+    }
+
+    /// <summary>A depth in front of every box of <paramref name="aOwner"/> (a popup's blocker lies in front of its own root).</summary>
+    private static float mInFrontOf(SceneObject aOwner)
+    {
+        var boxes = new List<Collider2D>();
+        aOwner.GetComponentsInChildren(boxes, includeInactive: false);
+        float z = aOwner.Transform.Position.Z;
+        foreach (Collider2D box in boxes)
+        {
+            z = MathF.Min(z, box.Transform.Position.Z);
+        }
+
+        return z - 0.1f;
+    }
+
+    private void mDropKeys()
+    {
+        for (int i = 0; i < pRowKeys.Length; i++)
+        {
+            mDropKey(ref pRowKeys[i]);
+        }
+
+        mDropKey(ref pAgainKey);
+    }
+
+    private static void mDropKey(ref clButtonHint? aKey)
+    {
+        if (aKey is not null && !aKey.IsDestroyed)
+        {
+            SceneObject.Destroy(aKey.SceneObject);
+        }
+
+        aKey = null;
+    }
+
+    /// <summary>The link's box has the focus and the menus' press went down.</summary>
+    private static bool mPressedByFocus(clButtonHint? aKey) =>
+        aKey is not null && ReferenceEquals(clButtonHint.pFocused, aKey) && clMenuKeys.mPressDown();
 
     protected override void OnGui(IGuiPainter painter)
     {
@@ -198,7 +310,7 @@ public sealed class clWatchLinks : Component
     {
         for (int i = 0; i < pRowFiles.Length; i++)
         {
-            if (pRowFiles[i] is string file && (Input.GetKeyDown(cPLACE_KEYS[i]) || mClicked(pRowLinks[i])))
+            if (pRowFiles[i] is string file && (Input.GetKeyDown(cPLACE_KEYS[i]) || mClicked(pRowLinks[i]) || mPressedByFocus(pRowKeys[i])))
             {
                 clWatchRequest.mAsk(file);
                 return;

@@ -57,7 +57,7 @@ public static class clGameOverTemplate
         TextMesh coinsLabel = mText(coins, "Free", new Vector3(-0.35f, 0.14f, -0.01f), "free", 0.36f, dark, true);
         TextMesh coinsAmount = mText(coins, "Amount", new Vector3(0.55f, 0.14f, -0.01f), "20", 0.4f, dark, true);
         mSprite(coins, "Gem", new Vector3(1.05f, 0.14f, -0.01f), SpriteShape.Diamond, new Vector2(0.24f, 0.32f), dark, cORDER_ICON);
-        TextMesh coinsHow = mText(coins, "How", new Vector3(0.1f, -0.24f, -0.01f), "", 0.22f, dark);
+        TextMesh coinsHow = mText(coins, "How", new Vector3(0.1f, -0.24f, -0.01f), "", 0.225f, dark);
 
         // The unlock says what it buys (a random character) and what it costs before it is pressed.
         SceneObject unlock = mOffer(main.SceneObject, "UnlockRandom", clNotificationNames.NTF_UNLOCK_BTN, out _, out _);

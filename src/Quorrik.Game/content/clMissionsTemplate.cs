@@ -28,7 +28,7 @@ public static class clMissionsTemplate
     public static readonly Color cMORE_50 = Color.FromHex("B5E48C");
     public static readonly Color cDONE = Color.FromHex("4CC9F0");
 
-    private const float cMIN_CARD_SCALE = 0.72f;
+    private const float cMIN_CARD_SCALE = 0.75f;
 
     public static void mRegister()
     {

@@ -71,8 +71,8 @@ public static class clSmallScreenTemplates
 
         clMenuTouchComponent back = mRoundButton(content, "BtBack", new Vector3(0f, -2.2f, 0f), 1f, clNotificationNames.NTF_BACK_BTN_PRESSED, themed, glows, mIconBack);
         TextMesh backLabel = mText(content, "BackLabel", new Vector3(0f, -2.95f, 0f), "", cLABEL_SIZE, clThemeManager.themeMenuTextColor);
-        TextMesh tip = mText(content, "Tip", new Vector3(0f, -3.6f, 0f), "", 0.22f, clThemeManager.themeMenuFaderColor);
-        TextMesh legal = mText(content, "Legal", new Vector3(0f, -4.4f, 0f), "", 0.22f, clThemeManager.themeMenuTextColor);
+        TextMesh tip = mText(content, "Tip", new Vector3(0f, -3.6f, 0f), "", 0.225f, clThemeManager.themeMenuFaderColor);
+        TextMesh legal = mText(content, "Legal", new Vector3(0f, -4.4f, 0f), "", 0.225f, clThemeManager.themeMenuTextColor);
         legal.LineSpacing = 1.2f;
 
         clLanguageList list = mBuildLanguageList(main.SceneObject);

@@ -24,6 +24,9 @@ public sealed partial class clJumper
     // This frame's hold comes from the keys or the pad, not the mouse.
     private bool pByKeys;
 
+    // The hit that opened the revive offer came while the keys or the pad held the character.
+    private bool pOfferByKeys;
+
     // The hold key was down in the run's frame before. A run starts with it counted as down, so a key held over from
     // the menu must be let go before it presses: the run sees only its own frames, as its replay does.
     private bool pHoldKeyBefore = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Audio;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Shell;
 
@@ -15,6 +16,7 @@ public sealed partial class clJumper : Component
         mReviveLog("Setup for revive state");
         clSoundManager.pInstance?.mPlaySound(clGameDefs.cSOUND_PRE_REVIVE);
         mSetTip("");
+        pOfferByKeys = pByKeys;
         reviveElapsedTime = 0f;
         hasActivatedRevivePivot = false;
         haltReviveProcessing = false;
@@ -96,6 +98,13 @@ public sealed partial class clJumper : Component
         if (VerifyNoInput())
         {
             mEnableTouch(revivePadTouchComponent);
+            if (pOfferByKeys && revivePadTouchComponent?.SceneObject.GetComponent<clButtonHint>() is { } pad)
+            {
+                // Played by keys or a pad: the focus starts on "keep going", so one press answers the offer. It is
+                // told by the run's own frames (not by the device seen in the menus), so a replay does the same.
+                clButtonHint.mFocusWhenReady(pad);
+            }
+
             mReviveLog("No input. activating revive button input");
             reviveState = eReviveState.REVIVE_SUBSTATE_WAIT_PLAYER_INPUT;
         }

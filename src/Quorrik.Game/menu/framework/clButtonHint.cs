@@ -27,8 +27,18 @@ public sealed class clButtonHint : Component
     private static clButtonHint? sFocused;
     private static int sKeysFrame = -1;
 
+    // A button to give the focus to once it can be pressed, and the last frame it may still take it.
+    private static clButtonHint? sWanted;
+    private static int sWantedUntil = -1;
+
+    /// <summary>How many frames a button asked for by <see cref="mFocusWhenReady"/> has to become ready.</summary>
+    public const int cWANT_FRAMES = 10;
+
     private float pRestAlpha = -1f;
     private bool pLit;
+
+    // Where the tooltip was placed, over the button, before it was first shown.
+    private Vector3? pTipAbove;
 
     /// <summary>A button of the screen has the keyboard focus: Enter is its press, not the screen's "tap".</summary>
     public static bool mHasFocus() => sFocused is { IsDestroyed: false, pReady: true };
@@ -42,6 +52,18 @@ public sealed class clButtonHint : Component
         sReady.Clear();
         sFocused = null;
         sKeysFrame = -1;
+        sWanted = null;
+        sWantedUntil = -1;
+    }
+
+    /// <summary>
+    /// Gives the focus to <paramref name="aHint"/> as soon as it can be pressed, within a few frames (a screen that opens
+    /// for the keys with one of its buttons chosen); null takes such a wish back.
+    /// </summary>
+    public static void mFocusWhenReady(clButtonHint? aHint)
+    {
+        sWanted = aHint;
+        sWantedUntil = Time.FrameCount + cWANT_FRAMES;
     }
 
     /// <summary>The button could be pressed in the last frame.</summary>
@@ -73,6 +95,17 @@ public sealed class clButtonHint : Component
         if (sFocused is not null && !sReady.Contains(sFocused))
         {
             sFocused = null;
+        }
+
+        if (sWanted is not null)
+        {
+            bool lapsed = sWanted.IsDestroyed || Time.FrameCount > sWantedUntil;
+            if (!lapsed && sReady.Contains(sWanted))
+            {
+                sFocused = sWanted;
+            }
+
+            sWanted = lapsed || ReferenceEquals(sFocused, sWanted) ? null : sWanted;
         }
 
         if (Shell.clKeyboardTaken.pTaken)
@@ -166,6 +199,24 @@ public sealed class clButtonHint : Component
         }
     }
 
+    /// <summary>Over the button, or under it when the line over it would be cut off by the top of the view.</summary>
+    private void mPlaceTooltip(TextMesh aTip)
+    {
+        Camera? camera = button?.pCamera;
+        Vector3 above = pTipAbove ??= aTip.Transform.LocalPosition;
+        aTip.Transform.LocalPosition = above;
+        if (camera is null)
+        {
+            return;
+        }
+
+        float halfLine = aTip.CharacterSize * 0.5f * MathF.Abs(aTip.Transform.LossyScale.Y);
+        if (aTip.Transform.Position.Y + halfLine > camera.Transform.Position.Y + camera.OrthographicSize)
+        {
+            aTip.Transform.LocalPosition = above with { Y = -above.Y };
+        }
+    }
+
     private void mLight(bool aLit, bool aFocused)
     {
         focusRing?.SetActive(aFocused);
@@ -191,6 +242,10 @@ public sealed class clButtonHint : Component
             string? line = aLit ? tip?.Invoke() : null;
             tooltip.Text = line ?? "";
             tooltip.SceneObject.SetActive(line is { Length: > 0 });
+            if (line is { Length: > 0 })
+            {
+                mPlaceTooltip(tooltip);
+            }
         }
     }
 }

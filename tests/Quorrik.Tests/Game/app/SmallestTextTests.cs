@@ -12,7 +12,7 @@ namespace Quorrik.Tests.Game.App;
 /// No text of the game is drawn smaller than a handheld's 1280 x 800 screen shows legibly. Every screen is opened
 /// and left, then the bot goes round the game (runs, the pause and game-over screens, gifts, breaks and offers), at
 /// the views such a screen gives: fullscreen (600 x 800) and the default window fitted to the screen's height
-/// (540 x 800).
+/// (540 x 800), and that window under a desktop's title bar of about 30 pixels (540 x 770).
 /// </summary>
 public sealed class SmallestTextTests(ITestOutputHelper output)
 {
@@ -27,6 +27,7 @@ public sealed class SmallestTextTests(ITestOutputHelper output)
     [Theory]
     [InlineData(600, 800)]
     [InlineData(540, 800)]
+    [InlineData(540, 770)]
     public void Every_text_on_every_screen_and_in_a_tour_of_the_game_is_drawn_at_least_nine_pixels_high(int width, int height)
     {
         using ScreenSession s = ScreenSession.AtMainMenu(width: width, height: height);
@@ -62,7 +63,7 @@ public sealed class SmallestTextTests(ITestOutputHelper output)
         List<(float Px, string What)> sizes = watch.Smallest();
         foreach ((float px, string what) in sizes.Take(6))
         {
-            output.WriteLine($"{px:0.0} px line, {px * cCAPITAL_PER_LINE:0.0} px capitals: {what}");
+            output.WriteLine($"{px:0.00} px line, {px * cCAPITAL_PER_LINE:0.0} px capitals: {what}");
         }
 
         Assert.True(sizes.Count > 40, $"only {sizes.Count} texts seen");

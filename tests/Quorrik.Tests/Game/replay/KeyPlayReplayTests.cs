@@ -90,6 +90,52 @@ public sealed class KeyPlayReplayTests
         Assert.Equal(header.pScore, verdict.pScore);
     }
 
+    [Fact]
+    public void A_revive_offer_answered_by_keys_from_its_first_focus_replays_the_same()
+    {
+        byte[] replay;
+        using (ScreenSession s = ScreenSession.AtMainMenu())
+        {
+            clReplayRecorder.pKeeps = false;
+            s.Driver.Loop.BeforeUpdate = clReplayRecorder.mObserve;
+            s.Profile.mSetTutorial(false);
+            s.Profile.mSetBestScore(2);
+            clJumper.mSetReviveActivation(0);
+            var pad = new MenuPad(s.Driver, MenuPad.cKEYBOARD);
+            var keys = new RunKeys(s.Driver, RunKeys.cARROWS);
+            pad.Press();
+            Assert.True(s.Driver.StepUntil(() => clRunRefs.pEngine?.pScript?.jumper?.currentState == clJumper.ePlayerState.WAIT_TOUCH, 300), "the press did not start a run");
+            clJumper jumper = clRunRefs.pEngine!.pScript!.jumper!;
+            keys.Hold(true);
+            for (int i = 0; i < cMOVE_FRAMES && jumper.currentState != clJumper.ePlayerState.STATE_REVIVE_WAIT && clRunRecord.mInRun(); i++)
+            {
+                int quarter = i / 30 % 4;
+                keys.Push(quarter == 0 ? 1 : quarter == 2 ? -1 : 0, quarter == 1 ? 1 : quarter == 3 ? -1 : 0);
+                s.Driver.Step();
+            }
+
+            keys.Push(0, 0);
+            keys.Hold(false);
+            Assert.Equal(clJumper.ePlayerState.STATE_REVIVE_WAIT, jumper.currentState);
+            Assert.True(s.Driver.StepUntil(() => jumper.reviveSkipTouchComponent!.Enabled, 120));
+            s.Driver.Step();
+
+            // From "keep going", where the focus starts, one step down to the skip button and its press.
+            Assert.Same(clRunRefs.pEngine.pScript.RevivePivot!.GetComponent<clButtonHint>(), clButtonHint.pFocused);
+            pad.Step(0, -1);
+            pad.Press();
+            clSubGameOverWait(s);
+            OpenByKeys(s, pad, clNotificationNames.NTF_GO_MENU_BTN);
+            s.WaitForScreen(clMenuManager.SUB_IDX_MAIN_MENU, 600);
+            replay = Assert.IsType<byte[]>(clReplayRecorder.pLastReplay);
+        }
+
+        Assert.True(clReplayFormat.mTryRead(replay, out clReplayHeader header, out _, out string reason), reason);
+        clReplayVerdict verdict = clReplayVerifier.mVerify(replay, clReplayFormat.cMAX_FRAMES, TimeSpan.FromMinutes(1));
+        Assert.True(verdict.pValid, verdict.pReason);
+        Assert.Equal(header.pScore, verdict.pScore);
+    }
+
     private static void clSubGameOverWait(ScreenSession s)
     {
         s.WaitForScreen(clMenuManager.SUB_IDX_GAME_OVER, 600);

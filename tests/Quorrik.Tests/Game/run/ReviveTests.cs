@@ -1,10 +1,12 @@
 using System.Numerics;
 using Quorrik.Engine;
 using Quorrik.Game.Hazards;
+using Quorrik.Game.Menu.Framework;
 using Quorrik.Game.Progression;
 using Quorrik.Game.Run;
 using Quorrik.Game.Services;
 using Quorrik.Game.Shell;
+using Quorrik.Tests.Game.Menu.Framework;
 using Xunit;
 using Revive = Quorrik.Game.Run.clJumper.eReviveState;
 using State = Quorrik.Game.Run.clJumper.ePlayerState;
@@ -156,6 +158,59 @@ public sealed class ReviveTests
         {
             Assert.True(run.Driver.StepUntil(() => clRewardBreak.pShowing, 60));
         }
+    }
+
+    /// <summary>
+    /// An offer opened by a hit while the character was held by the keyboard, the pad, or the mouse (none): the focus
+    /// starts on "keep going" for the keys, the skip button is one step down and back up, and a press takes the break.
+    /// </summary>
+    [Theory]
+    [InlineData(RunKeys.cARROWS, MenuPad.cKEYBOARD)]
+    [InlineData(RunKeys.cDPAD, MenuPad.cGAMEPAD)]
+    [InlineData(null, null)]
+    public void An_offer_opened_while_playing_by_keys_starts_with_the_focus_on_keep_going(string? aRunDevice, string? aMenuDevice)
+    {
+        using RunSession run = RunSession.InPlay();
+        clProfileManager.pInstance!.mSetBestScore(8);
+        clJumper.reviveGameOverActivation = 0;
+        clGameData.pProperties.pScore = 6;
+        var keys = aRunDevice is null ? null : new RunKeys(run.Driver, aRunDevice);
+        if (keys is null)
+        {
+            run.Grab();
+        }
+        else
+        {
+            keys.Hold(true);
+            run.Driver.StepSeconds(0.2f);
+            Assert.Equal(State.HAS_TOUCH, run.Jumper.currentState);
+        }
+
+        run.HazardOnJumper();
+        run.Driver.Step();
+        Assert.Equal(State.STATE_REVIVE_WAIT, run.Jumper.currentState);
+        keys?.Hold(false);
+        run.Driver.Release();
+        Assert.True(run.Driver.StepUntil(() => run.Jumper.reviveSkipTouchComponent!.Enabled, 120));
+        run.Driver.Step();
+
+        clButtonHint padHint = run.Engine.RevivePivot!.GetComponent<clButtonHint>()!;
+        clButtonHint skipHint = run.Engine.ReviveSkipPivot!.GetComponent<clButtonHint>()!;
+        if (aMenuDevice is null)
+        {
+            Assert.Null(clButtonHint.pFocused);
+            return;
+        }
+
+        Assert.Same(padHint, clButtonHint.pFocused);
+        Assert.True(padHint.focusRing!.ActiveSelf, "the pad shows no focus");
+        var pad = new MenuPad(run.Driver, aMenuDevice);
+        pad.Step(0, -1);
+        Assert.Same(skipHint, clButtonHint.pFocused);
+        pad.Step(0, 1);
+        Assert.Same(padHint, clButtonHint.pFocused);
+        pad.Press();
+        Assert.True(run.Driver.StepUntil(() => clRewardBreak.pShowing, 60));
     }
 
     [Fact]

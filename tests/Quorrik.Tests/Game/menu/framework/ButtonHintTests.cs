@@ -71,4 +71,56 @@ public sealed class ButtonHintTests
         Assert.True(screen.pLeaving);
         Assert.Equal(clGameManager.enResetGame.MainMenu, s.Manager.pResetTarget);
     }
+
+    /// <summary>
+    /// Every round button of the main menu and the game over, given the focus, shows its whole line inside the view: a
+    /// button near the top has it under itself, the others over themselves.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 770)]
+    [InlineData(600, 800)]
+    public void A_focused_buttons_line_is_never_cut_off_by_the_top_of_the_view(int aWidth, int aHeight)
+    {
+        using ScreenSession s = ScreenSession.AtMainMenu(width: aWidth, height: aHeight);
+        Camera camera = clGameRefs.pMenuCamera!.pScript!.pCamera!;
+        float top = camera.Transform.Position.Y + camera.OrthographicSize;
+        int below = 0;
+        int shown = 0;
+        foreach (bool gameOver in (bool[])[false, true])
+        {
+            if (gameOver)
+            {
+                s.PlayToGameOver(1, 0);
+            }
+
+            var hints = new List<clButtonHint>();
+            s.Menu.pSubMenu!.SceneObject.GetComponentsInChildren(hints, includeInactive: false);
+            hints = hints.FindAll(h => h.pReady && h.tooltip is not null);
+            var pad = new MenuPad(s.Driver, MenuPad.cKEYBOARD);
+            foreach (clButtonHint hint in hints)
+            {
+                Assert.True(pad.FocusOn(hint, s.ScreenPointOf(hint.button!), h => s.ScreenPointOf(h.button!)), hint.SceneObject.Name + " was not reached");
+                TextMesh line = hint.tooltip!;
+                if (!line.SceneObject.ActiveInHierarchy)
+                {
+                    continue; // a button its screen explains itself
+                }
+
+                shown++;
+                float y = line.Transform.Position.Y;
+                Assert.True(y + (line.CharacterSize * 0.5f) <= top, $"{hint.SceneObject.Name}: its line reaches past the top at {aWidth}x{aHeight}");
+                float buttonY = hint.Transform.Position.Y;
+                if (y < buttonY)
+                {
+                    // Under the button only when over it the line would have been cut off.
+                    below++;
+                    Assert.True((2f * buttonY) - y + (line.CharacterSize * 0.5f) > top, $"{hint.SceneObject.Name}: its line is under it with room over it");
+                }
+            }
+        }
+
+        Assert.True(shown > 3, $"only {shown} lines shown");
+        Assert.True(below > 0, "no button near the top had its line moved under it");
+    }
 }
