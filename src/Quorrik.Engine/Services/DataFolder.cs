@@ -180,6 +180,22 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// Writes a file named on the command line (a picture, a map of the last frame), whose folder may be still to
+    /// be made: as <see cref="WriteAllBytesAtomic(string, ReadOnlySpan{byte})"/>, replacing a file or a link of its
+    /// name, never a FIFO, a device, a socket or a folder (an <see cref="IOException"/>, and it is left as it is).
+    /// </summary>
+    public static void WriteNamedFile(string fullPath, ReadOnlySpan<byte> bytes)
+    {
+        if (UnixFiles.IsSpecial(fullPath))
+        {
+            throw new IOException("a FIFO, a device, a socket or a folder has that name; it is left as it is");
+        }
+
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath) ?? ".");
+        WriteAllBytesAtomic(fullPath, bytes);
+    }
+
+    /// <summary>
     /// Writes a file whole through <see cref="FileWriter"/>: a new temporary file of the game's own naming in the
     /// same folder, which then replaces the old file in one step, so a write cut off half-way never destroys what
     /// was there; nothing is opened under the final name. Throws an <see cref="IOException"/> instead of replacing

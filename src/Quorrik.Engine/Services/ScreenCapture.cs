@@ -133,16 +133,9 @@ public static class ScreenCapture
                 return true;
             }
 
-            // A file named on the command line may be in a folder still to be made. It replaces a file or a link of
-            // its name, never a FIFO, a device, a socket or a folder, and goes through the data folder's writer,
-            // which refuses a save file it could not read and writes nothing there for a second copy of the game.
-            if (UnixFiles.IsSpecial(full))
-            {
-                throw new IOException("a FIFO, a device, a socket or a folder has that name; it is left as it is");
-            }
-
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full) ?? ".");
-            DataFolder.WriteAllBytesAtomic(full, png);
+            // A file named on the command line goes through the data folder's writer, which refuses a save file it
+            // could not read and writes nothing there for a second copy of the game.
+            DataFolder.WriteNamedFile(full, png);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

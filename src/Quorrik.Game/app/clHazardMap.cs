@@ -30,7 +30,7 @@ public sealed class clHazardMap : Component
 
         try
         {
-            DataFolder.WriteAllBytesAtomic(Path.GetFullPath(pPath), Encoding.UTF8.GetBytes(mJson()));
+            DataFolder.WriteNamedFile(Path.GetFullPath(pPath), Encoding.UTF8.GetBytes(mJson()));
             Log.Line($"clHazardMap -> {pPath} written.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
